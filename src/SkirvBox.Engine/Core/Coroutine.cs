@@ -1,0 +1,145 @@
+using System.Collections;
+
+namespace SkirvBox.Engine;
+
+/// <summary>Handle of a running timed routine.</summary>
+public sealed class Coroutine
+{
+    internal readonly Component owner;
+    internal readonly Stack<IEnumerator> stack = new();
+    internal float waitLeft;
+    internal Coroutine? waitingFor;
+    internal bool finished;
+
+    internal Coroutine(Component owner, IEnumerator routine)
+    {
+        this.owner = owner;
+        stack.Push(routine);
+    }
+
+    public bool isDone => finished;
+}
+
+/// <summary>Yield from a routine to resume after the given number of game seconds.</summary>
+public sealed class WaitForSeconds(float seconds)
+{
+    public readonly float seconds = seconds;
+}
+
+/// <summary>Runs the routines of all components; resumed once per frame after Update.</summary>
+public sealed class CoroutineRunner
+{
+    // Waits compare against a hair less than the target so 0.1 s at 1/60 s frames is 6 frames, not 7.
+    const float waitEpsilonSeconds = 1e-4f;
+
+    readonly List<Coroutine> _running = new();
+    readonly List<Coroutine> _snapshot = new();
+
+    public int count => _running.Count;
+
+    internal Coroutine Start(Component owner, IEnumerator routine)
+    {
+        var co = new Coroutine(owner, routine);
+        if (!owner.isAlive || !owner.gameObject.activeInHierarchy)
+        {
+            co.finished = true;
+            return co;
+        }
+        _running.Add(co);
+        Advance(co, 0f);
+        return co;
+    }
+
+    internal void Stop(Coroutine co)
+    {
+        co.finished = true;
+        _running.Remove(co);
+    }
+
+    internal void StopAll(Component owner)
+    {
+        for (int i = _running.Count - 1; i >= 0; i--)
+        {
+            if (_running[i].owner == owner)
+            {
+                _running[i].finished = true;
+                _running.RemoveAt(i);
+            }
+        }
+    }
+
+    internal void StopAllOn(GameObject go)
+    {
+        for (int i = _running.Count - 1; i >= 0; i--)
+        {
+            if (_running[i].owner._gameObject == go)
+            {
+                _running[i].finished = true;
+                _running.RemoveAt(i);
+            }
+        }
+    }
+
+    internal void Clear()
+    {
+        foreach (var co in _running) co.finished = true;
+        _running.Clear();
+    }
+
+    internal void Tick(float dt)
+    {
+        _snapshot.Clear();
+        _snapshot.AddRange(_running);
+        foreach (var co in _snapshot)
+        {
+            if (co.finished) continue;
+            if (!co.owner.isAlive || !co.owner.gameObject.activeInHierarchy)
+            {
+                Stop(co);
+                continue;
+            }
+            if (co.waitingFor != null)
+            {
+                if (!co.waitingFor.finished) continue;
+                co.waitingFor = null;
+            }
+            if (co.waitLeft > 0f)
+            {
+                co.waitLeft -= dt;
+                if (co.waitLeft > waitEpsilonSeconds) continue;
+                co.waitLeft = 0f;
+            }
+            Advance(co, dt);
+        }
+    }
+
+    void Advance(Coroutine co, float dt)
+    {
+        while (co.stack.Count > 0)
+        {
+            var top = co.stack.Peek();
+            if (!top.MoveNext())
+            {
+                co.stack.Pop();
+                continue;
+            }
+            switch (top.Current)
+            {
+                case WaitForSeconds w:
+                    co.waitLeft = w.seconds;
+                    if (co.waitLeft <= waitEpsilonSeconds) co.waitLeft = 0f;
+                    return;
+                case IEnumerator nested:
+                    co.stack.Push(nested);
+                    continue;
+                case Coroutine other:
+                    if (!other.finished) co.waitingFor = other;
+                    return;
+                default:
+                    return; // null or anything else: next frame
+            }
+        }
+        co.finished = true;
+        _running.Remove(co);
+    }
+}

@@ -1,0 +1,150 @@
+namespace SkirvBox.Engine;
+
+/// <summary>A node of the scene tree: a name, a <see cref="RectTransform"/>, an active flag and components.</summary>
+public sealed class GameObject
+{
+    internal readonly List<Component> _components = new();
+    bool _activeSelf = true;
+
+    /// <summary>Creates an object under <paramref name="parent"/>, or as a root of the current scene.</summary>
+    public GameObject(string name, RectTransform? parent = null)
+    {
+        this.name = name;
+        transform = new RectTransform(this);
+        if (parent != null)
+        {
+            scene = parent.gameObject.scene;
+            transform.SetParent(parent);
+        }
+        else
+        {
+            scene = Runtime.CurrentOrNull?.Scenes.active;
+            scene?.AddRoot(this);
+        }
+    }
+
+    public string name { get; set; }
+    public RectTransform transform { get; }
+    public Scene? scene { get; internal set; }
+    public bool isDestroyed { get; internal set; }
+    public IReadOnlyList<Component> components => _components;
+
+    public bool activeSelf => _activeSelf;
+
+    public bool activeInHierarchy
+    {
+        get
+        {
+            for (var t = transform; t != null; t = t.parent)
+                if (!t.gameObject._activeSelf) return false;
+            return !isDestroyed;
+        }
+    }
+
+    public void SetActive(bool value)
+    {
+        if (_activeSelf == value) return;
+        bool was = activeInHierarchy;
+        _activeSelf = value;
+        OnHierarchyActiveChanged(was);
+    }
+
+    internal void OnHierarchyActiveChanged(bool wasActive)
+    {
+        bool now = activeInHierarchy;
+        if (wasActive == now) return;
+        var rt = Runtime.CurrentOrNull;
+        if (rt == null) return;
+        if (now) rt.Lifecycle.Activate(this);
+        else rt.Lifecycle.Deactivate(this);
+    }
+
+    public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
+
+    public Component AddComponent(Component c)
+    {
+        if (c._gameObject != null) throw new InvalidOperationException("component already attached");
+        c._gameObject = this;
+        _components.Add(c);
+        Runtime.CurrentOrNull?.Lifecycle.Attached(c);
+        return c;
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in _components)
+            if (c is T t) return t;
+        return null;
+    }
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !activeInHierarchy) return null;
+        var own = GetComponent<T>();
+        if (own != null) return own;
+        foreach (var child in transform.children)
+        {
+            var found = child.gameObject.GetComponentInChildren<T>(includeInactive);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    public void GetComponentsInChildren<T>(List<T> into, bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !activeInHierarchy) return;
+        foreach (var c in _components)
+            if (c is T t) into.Add(t);
+        foreach (var child in transform.children)
+            child.gameObject.GetComponentsInChildren(into, includeInactive);
+    }
+
+    /// <summary>Deep copy of <paramref name="template"/> under <paramref name="parent"/>; see <see cref="ObjectCopier"/>.</summary>
+    public static GameObject Instantiate(GameObject template, RectTransform? parent = null) =>
+        ObjectCopier.Copy(template, parent ?? template.transform.parent);
+
+    public static T Instantiate<T>(T template, RectTransform? parent = null) where T : Component
+    {
+        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        ObjectCopier.Copy(template.gameObject, parent ?? template.transform.parent, map);
+        return (T)map[template];
+    }
+
+    /// <summary>Removes the object (and its subtree) at the end of the frame.</summary>
+    public static void Destroy(GameObject? go)
+    {
+        if (go == null || go.isDestroyed) return;
+        var rt = Runtime.CurrentOrNull;
+        if (rt == null) go.DestroyNow();
+        else rt.Lifecycle.QueueDestroy(go);
+    }
+
+    public static void Destroy(Component? c)
+    {
+        if (c == null || c._destroyed) return;
+        var rt = Runtime.CurrentOrNull;
+        if (rt == null) c._destroyed = true;
+        else rt.Lifecycle.QueueDestroy(c);
+    }
+
+    internal void DestroyNow()
+    {
+        if (isDestroyed) return;
+        bool was = activeInHierarchy;
+        var rt = Runtime.CurrentOrNull;
+        for (int i = transform.childCount - 1; i >= 0; i--) transform.GetChild(i).gameObject.DestroyNow();
+        if (was) rt?.Lifecycle.Deactivate(this, recurse: false);
+        foreach (var c in _components)
+        {
+            if (c._destroyed) continue;
+            c._destroyed = true;
+            if (c._awoken) rt?.Lifecycle.SafeCall(c, static x => x.OnDestroy());
+        }
+        rt?.Coroutines.StopAllOn(this);
+        isDestroyed = true;
+        if (transform.parent != null) transform.parent.RemoveChild(transform);
+        else scene?.RemoveRoot(this);
+    }
+
+    public override string ToString() => name;
+}

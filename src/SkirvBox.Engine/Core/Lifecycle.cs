@@ -1,0 +1,173 @@
+namespace SkirvBox.Engine;
+
+/// <summary>Keeps the live components and calls their lifecycle methods in order.</summary>
+public sealed class Lifecycle
+{
+    readonly Runtime _runtime;
+    readonly List<Component> _live = new();
+    readonly List<Component> _pendingStart = new();
+    readonly List<Component> _snapshot = new();
+    readonly List<GameObject> _destroyQueue = new();
+    readonly List<Component> _componentDestroyQueue = new();
+
+    internal Lifecycle(Runtime runtime) => _runtime = runtime;
+
+    public int liveCount => _live.Count;
+
+    /// <summary>Exceptions thrown by a component are logged, never allowed to stop the frame.</summary>
+    internal void SafeCall(Component c, Action<Component> call)
+    {
+        try
+        {
+            call(c);
+        }
+        catch (Exception e) when (!_runtime.rethrowComponentExceptions)
+        {
+            _runtime.Log.Write($"{c.GetType().Name} on '{c._gameObject?.name}': {e}");
+        }
+    }
+
+    internal void Attached(Component c)
+    {
+        _live.Add(c);
+        if (_runtime.Scenes.isBuilding) return;
+        if (c.gameObject.activeInHierarchy) Wake(c);
+    }
+
+    void Wake(Component c)
+    {
+        if (c._destroyed) return;
+        if (!c._awoken)
+        {
+            c._awoken = true;
+            SafeCall(c, static x => x.Awake());
+        }
+        if (!c._enabledCalled && !c._destroyed && c.gameObject.activeInHierarchy)
+        {
+            c._enabledCalled = true;
+            SafeCall(c, static x => x.OnEnable());
+        }
+        if (!c._started) _pendingStart.Add(c);
+    }
+
+    internal void AwakeScene(Scene scene)
+    {
+        var order = new List<Component>();
+        foreach (var go in scene.AllObjects())
+        {
+            if (!go.activeInHierarchy) continue;
+            order.AddRange(go._components);
+        }
+        foreach (var c in order)
+        {
+            if (c._awoken || c._destroyed) continue;
+            c._awoken = true;
+            SafeCall(c, static x => x.Awake());
+        }
+        foreach (var c in order)
+        {
+            if (c._destroyed || c._enabledCalled || !c.gameObject.activeInHierarchy) continue;
+            c._enabledCalled = true;
+            SafeCall(c, static x => x.OnEnable());
+            if (!c._started) _pendingStart.Add(c);
+        }
+    }
+
+    internal void Activate(GameObject go)
+    {
+        if (_runtime.Scenes.isBuilding) return;
+        if (!go.activeSelf || go.isDestroyed) return;
+        var list = new List<Component>(go._components);
+        foreach (var c in list) Wake(c);
+        foreach (var child in go.transform.children.ToArray())
+            if (child.gameObject.activeSelf) Activate(child.gameObject);
+    }
+
+    internal void Deactivate(GameObject go, bool recurse = true)
+    {
+        if (recurse)
+            foreach (var child in go.transform.children.ToArray())
+                if (child.gameObject.activeSelf) Deactivate(child.gameObject);
+        foreach (var c in go._components.ToArray())
+        {
+            if (!c._enabledCalled) continue;
+            c._enabledCalled = false;
+            SafeCall(c, static x => x.OnDisable());
+        }
+        _runtime.Coroutines.StopAllOn(go);
+    }
+
+    internal void RunStarts()
+    {
+        if (_pendingStart.Count == 0) return;
+        _snapshot.Clear();
+        _snapshot.AddRange(_pendingStart);
+        _pendingStart.Clear();
+        foreach (var c in _snapshot)
+        {
+            if (c._started || c._destroyed) continue;
+            if (!c.gameObject.activeInHierarchy)
+            {
+                continue; // starts when it becomes active again
+            }
+            c._started = true;
+            SafeCall(c, static x => x.Start());
+        }
+    }
+
+    internal void RunUpdates(bool late)
+    {
+        _snapshot.Clear();
+        _snapshot.AddRange(_live);
+        foreach (var c in _snapshot)
+        {
+            if (!c._started || c._destroyed || !c._enabledCalled) continue;
+            if (late) SafeCall(c, static x => x.LateUpdate());
+            else SafeCall(c, static x => x.Update());
+        }
+    }
+
+    internal void Broadcast(Action<Component> call)
+    {
+        _snapshot.Clear();
+        _snapshot.AddRange(_live);
+        foreach (var c in _snapshot)
+            if (!c._destroyed) SafeCall(c, call);
+    }
+
+    internal void QueueDestroy(GameObject go)
+    {
+        if (!_destroyQueue.Contains(go)) _destroyQueue.Add(go);
+    }
+
+    internal void QueueDestroy(Component c)
+    {
+        if (!_componentDestroyQueue.Contains(c)) _componentDestroyQueue.Add(c);
+    }
+
+    internal void FlushDestroys()
+    {
+        if (_destroyQueue.Count == 0 && _componentDestroyQueue.Count == 0) return;
+        foreach (var c in _componentDestroyQueue)
+        {
+            if (c._destroyed) continue;
+            if (c._enabledCalled) SafeCall(c, static x => x.OnDisable());
+            c._destroyed = true;
+            if (c._awoken) SafeCall(c, static x => x.OnDestroy());
+            c._gameObject?._components.Remove(c);
+            _runtime.Coroutines.StopAll(c);
+        }
+        _componentDestroyQueue.Clear();
+        foreach (var go in _destroyQueue) go.DestroyNow();
+        _destroyQueue.Clear();
+        _live.RemoveAll(static c => c._destroyed);
+    }
+
+    internal void Forget(Scene scene)
+    {
+        _live.RemoveAll(c => c._destroyed || c._gameObject?.scene == scene);
+        _pendingStart.RemoveAll(c => c._destroyed || c._gameObject?.scene == scene);
+        _destroyQueue.Clear();
+        _componentDestroyQueue.Clear();
+    }
+}

@@ -1,0 +1,186 @@
+using System.Numerics;
+
+namespace SkirvBox.Engine;
+
+/// <summary>
+/// Position, size and hierarchy of a scene object. Coordinates are canvas units with y pointing up.
+/// The rectangle follows anchors in the parent's rectangle: its size is the anchored span of the
+/// parent plus <see cref="sizeDelta"/>, and its pivot sits at <see cref="anchoredPosition"/> from the
+/// anchor reference point.
+/// </summary>
+public sealed class RectTransform
+{
+    readonly List<RectTransform> _children = new();
+    Vector2 _anchorMin = new(0.5f, 0.5f);
+    Vector2 _anchorMax = new(0.5f, 0.5f);
+    Vector2 _pivot = new(0.5f, 0.5f);
+    Vector2 _anchoredPosition;
+    Vector2 _sizeDelta = new(100f, 100f);
+    Vector2 _localScale = Vector2.One;
+    float _localRotation;
+
+    internal RectTransform(GameObject owner) => gameObject = owner;
+
+    public GameObject gameObject { get; }
+    public RectTransform? parent { get; private set; }
+    public int childCount => _children.Count;
+    public IReadOnlyList<RectTransform> children => _children;
+
+    /// <summary>Raised (rarely) when size, anchors or children change; layout groups listen.</summary>
+    internal int version { get; private set; }
+
+    public RectTransform GetChild(int index) => _children[index];
+
+    public Vector2 anchorMin { get => _anchorMin; set { _anchorMin = value; Touch(); } }
+    public Vector2 anchorMax { get => _anchorMax; set { _anchorMax = value; Touch(); } }
+    public Vector2 pivot { get => _pivot; set { _pivot = value; Touch(); } }
+    public Vector2 anchoredPosition { get => _anchoredPosition; set { if (_anchoredPosition != value) { _anchoredPosition = value; Touch(); } } }
+    public Vector2 sizeDelta { get => _sizeDelta; set { if (_sizeDelta != value) { _sizeDelta = value; Touch(); } } }
+    public Vector2 localScale { get => _localScale; set => _localScale = value; }
+
+    /// <summary>Rotation about z in degrees, counter-clockwise.</summary>
+    public float localRotation { get => _localRotation; set => _localRotation = value; }
+
+    /// <summary>Sets anchors, pivot, position and size at once.</summary>
+    public RectTransform Set(Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 anchoredPosition, Vector2 sizeDelta)
+    {
+        _anchorMin = anchorMin;
+        _anchorMax = anchorMax;
+        _pivot = pivot;
+        _anchoredPosition = anchoredPosition;
+        _sizeDelta = sizeDelta;
+        Touch();
+        return this;
+    }
+
+    /// <summary>Stretch over the whole parent with the given insets (left, bottom, right, top).</summary>
+    public RectTransform Stretch(float left = 0f, float bottom = 0f, float right = 0f, float top = 0f) =>
+        Set(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), new Vector2((left - right) / 2f, (bottom - top) / 2f), new Vector2(-(left + right), -(bottom + top)));
+
+    /// <summary>A fixed-size rectangle with its centre at (x, y) from the parent's centre.</summary>
+    public RectTransform Place(float x, float y, float width, float height) =>
+        Set(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(x, y), new Vector2(width, height));
+
+    Vector2 ParentSize => parent?.rect.size ?? Runtime.CurrentOrNull?.canvasSize ?? new Vector2(1080f, 1920f);
+
+    /// <summary>The rectangle in local space (pivot at the origin).</summary>
+    public Rect rect
+    {
+        get
+        {
+            var size = ParentSize * (_anchorMax - _anchorMin) + _sizeDelta;
+            return new Rect(-_pivot.X * size.X, -_pivot.Y * size.Y, size.X, size.Y);
+        }
+    }
+
+    /// <summary>Pivot position in the parent's local space.</summary>
+    public Vector2 localPosition
+    {
+        get
+        {
+            if (parent == null) return _anchoredPosition + ParentSize * Vector2.Lerp(_anchorMin, _anchorMax, _pivot);
+            var pr = parent.rect;
+            return pr.min + pr.size * Vector2.Lerp(_anchorMin, _anchorMax, _pivot) + _anchoredPosition;
+        }
+        set => anchoredPosition = _anchoredPosition + (value - localPosition);
+    }
+
+    /// <summary>Transform from this object's local space to canvas space.</summary>
+    public Matrix3x2 localToWorld
+    {
+        get
+        {
+            var m = Matrix3x2.CreateScale(_localScale) * Matrix3x2.CreateRotation(_localRotation * MathF.PI / 180f) * Matrix3x2.CreateTranslation(localPosition);
+            return parent == null ? m : m * parent.localToWorld;
+        }
+    }
+
+    /// <summary>Pivot position in canvas space.</summary>
+    public Vector2 position
+    {
+        get => Vector2.Transform(Vector2.Zero, localToWorld);
+        set
+        {
+            if (parent == null)
+            {
+                localPosition = value;
+                return;
+            }
+            Matrix3x2.Invert(parent.localToWorld, out var inv);
+            localPosition = Vector2.Transform(value, inv);
+        }
+    }
+
+    /// <summary>Product of the local scales up the tree.</summary>
+    public Vector2 lossyScale => parent == null ? _localScale : _localScale * parent.lossyScale;
+
+    /// <summary>Canvas-space bounds of the rectangle (exact when nothing above is rotated).</summary>
+    public Rect worldRect
+    {
+        get
+        {
+            var r = rect;
+            var m = localToWorld;
+            var a = Vector2.Transform(r.min, m);
+            var b = Vector2.Transform(r.max, m);
+            var c = Vector2.Transform(new Vector2(r.xMin, r.yMax), m);
+            var d = Vector2.Transform(new Vector2(r.xMax, r.yMin), m);
+            return Rect.MinMax(Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
+        }
+    }
+
+    public bool ContainsWorldPoint(Vector2 world)
+    {
+        if (!Matrix3x2.Invert(localToWorld, out var inv)) return false;
+        return rect.Contains(Vector2.Transform(world, inv));
+    }
+
+    public void SetParent(RectTransform? newParent, bool worldPositionStays = false)
+    {
+        if (newParent == parent) return;
+        for (var p = newParent; p != null; p = p.parent)
+            if (p == this) throw new InvalidOperationException("cannot parent an object under itself");
+        bool wasActive = gameObject.activeInHierarchy;
+        var world = position;
+        parent?.RemoveChild(this);
+        if (newParent == null) gameObject.scene?.AddRoot(gameObject);
+        else
+        {
+            if (parent == null) gameObject.scene?.RemoveRoot(gameObject);
+            newParent._children.Add(this);
+            newParent.Touch();
+        }
+        parent = newParent;
+        if (worldPositionStays) position = world;
+        Touch();
+        gameObject.OnHierarchyActiveChanged(wasActive);
+    }
+
+    internal void RemoveChild(RectTransform child)
+    {
+        _children.Remove(child);
+        Touch();
+    }
+
+    public int GetSiblingIndex() => parent?._children.IndexOf(this) ?? 0;
+
+    public void SetSiblingIndex(int index)
+    {
+        if (parent == null) return;
+        var list = parent._children;
+        list.Remove(this);
+        list.Insert(Math.Clamp(index, 0, list.Count), this);
+        parent.Touch();
+    }
+
+    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+    public void SetAsFirstSibling() => SetSiblingIndex(0);
+
+    public RectTransform? Find(string childName)
+    {
+        foreach (var c in _children) if (c.gameObject.name == childName) return c;
+        return null;
+    }
+
+    internal void Touch() => version++;
+}

@@ -1,0 +1,138 @@
+using System.Numerics;
+
+namespace SkirvBox.Engine;
+
+/// <summary>
+/// The running engine: backend, services, the scene and the frame loop. One exists at a time and is
+/// reachable as <see cref="Current"/>; the game's static facades (Time, Input, Debug, ...) read it.
+/// </summary>
+public sealed class Runtime : IDisposable
+{
+    public static readonly Vector2 referenceSize = new(1080f, 1920f);
+
+    static Runtime? _current;
+
+    public Runtime(IBackend backend, RuntimeOptions? options = null)
+    {
+        options ??= new RuntimeOptions();
+        this.backend = backend;
+        dataFolder = options.dataFolder ?? DataFolder.Default();
+        Directory.CreateDirectory(dataFolder);
+        Log = options.log ?? new Log(Path.Combine(dataFolder, "SkirvBox.log"));
+        Random = options.random ?? new RandomGenerator(options.seed);
+        Coroutines = new CoroutineRunner();
+        Lifecycle = new Lifecycle(this);
+        Scenes = new SceneManager(this);
+        Ui = new UiSystem(this);
+        _current = this;
+        Time.time = 0f;
+        Time.deltaTime = 0f;
+        Time.frameCount = 0;
+    }
+
+    public static Runtime Current => _current ?? throw new InvalidOperationException("no engine runtime is running");
+    public static Runtime? CurrentOrNull => _current;
+
+    public IBackend backend { get; }
+    public string dataFolder { get; }
+    public Log Log { get; }
+    public IRandomGenerator Random { get; set; }
+    public CoroutineRunner Coroutines { get; }
+    public Lifecycle Lifecycle { get; }
+    public SceneManager Scenes { get; }
+    public UiSystem Ui { get; }
+    public InputState input { get; } = new();
+    public int targetFrameRate { get; private set; } = 60;
+    public bool quitRequested { get; private set; }
+
+    /// <summary>Tests set this so a failing component fails the test instead of only being logged.</summary>
+    public bool rethrowComponentExceptions { get; set; }
+
+    /// <summary>Canvas size in canvas units; always the portrait reference size.</summary>
+    public Vector2 canvasSize => referenceSize;
+
+    /// <summary>Window pixels per canvas unit, letterboxed to keep the aspect.</summary>
+    public float canvasScale => MathF.Min(backend.screenWidth / referenceSize.X, backend.screenHeight / referenceSize.Y);
+
+    /// <summary>Window pixel position of the canvas's top-left corner.</summary>
+    public Vector2 canvasOffset => new((backend.screenWidth - referenceSize.X * canvasScale) / 2f, (backend.screenHeight - referenceSize.Y * canvasScale) / 2f);
+
+    public Vector2 CanvasToScreen(Vector2 canvas)
+    {
+        float s = canvasScale;
+        var o = canvasOffset;
+        return new Vector2(o.X + canvas.X * s, o.Y + (referenceSize.Y - canvas.Y) * s);
+    }
+
+    public Vector2 ScreenToCanvas(Vector2 screen)
+    {
+        float s = canvasScale;
+        var o = canvasOffset;
+        return new Vector2((screen.X - o.X) / s, referenceSize.Y - (screen.Y - o.Y) / s);
+    }
+
+    public Rect CanvasToScreen(Rect canvas)
+    {
+        var a = CanvasToScreen(new Vector2(canvas.xMin, canvas.yMax));
+        float s = canvasScale;
+        return new Rect(a.X, a.Y, canvas.width * s, canvas.height * s);
+    }
+
+    public void SetTargetFrameRate(int fps)
+    {
+        targetFrameRate = fps;
+        backend.SetTargetFrameRate(fps);
+    }
+
+    /// <summary>Asks the loop to end after this frame (the quit notification is sent then).</summary>
+    public void RequestQuit() => quitRequested = true;
+
+    /// <summary>One frame: input, starts, pointer events, updates, routines, late updates, drawing, removals, scene change.</summary>
+    public void Step(float deltaSeconds)
+    {
+        Time.deltaTime = deltaSeconds;
+        Time.time += deltaSeconds;
+        Time.frameCount++;
+        backend.PollInput(input);
+        Lifecycle.RunStarts();
+        Ui.ProcessInput(input);
+        Lifecycle.RunUpdates(late: false);
+        Coroutines.Tick(deltaSeconds);
+        Lifecycle.RunUpdates(late: true);
+        backend.audio.Update();
+        backend.BeginFrame();
+        Ui.Draw(backend.renderer);
+        backend.EndFrame();
+        Lifecycle.FlushDestroys();
+        Scenes.EndOfFrame();
+    }
+
+    /// <summary>Steps a fixed frame time (default: the backend's) a number of times.</summary>
+    public void StepFrames(int frames, float? deltaSeconds = null)
+    {
+        for (int i = 0; i < frames; i++) Step(deltaSeconds ?? backend.frameSeconds);
+    }
+
+    public void StepSeconds(float seconds, float? deltaSeconds = null)
+    {
+        float dt = deltaSeconds ?? backend.frameSeconds;
+        StepFrames((int)MathF.Ceiling(seconds / dt - 1e-4f), dt);
+    }
+
+    public void Pause(bool paused) => Lifecycle.Broadcast(c => c.OnApplicationPause(paused));
+
+    public void Quit() => Lifecycle.Broadcast(static c => c.OnApplicationQuit());
+
+    public void Dispose()
+    {
+        if (_current == this) _current = null;
+    }
+}
+
+public sealed class RuntimeOptions
+{
+    public string? dataFolder;
+    public int? seed;
+    public IRandomGenerator? random;
+    public Log? log;
+}

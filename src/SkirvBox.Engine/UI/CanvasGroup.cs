@@ -1,0 +1,12 @@
+namespace SkirvBox.Engine;
+
+/// <summary>
+/// A panel group: its opacity multiplies down the tree, and a non-interactable or non-blocking group
+/// makes everything under it deaf to the pointer. Unlike hiding, the objects keep running.
+/// </summary>
+public sealed class CanvasGroup : Component
+{
+    public float alpha = 1f;
+    public bool interactable = true;
+    public bool blocksRaycasts = true;
+}

@@ -1,0 +1,155 @@
+using System.Numerics;
+
+namespace SkirvBox.Engine;
+
+/// <summary>Draws the scene tree and routes pointer input to the topmost target under the pointer.</summary>
+public sealed class UiSystem
+{
+    // A press that moves further than this (canvas units) becomes a drag and no longer clicks.
+    const float dragThreshold = 18f;
+
+    readonly Runtime _runtime;
+    readonly PointerEvent _event = new();
+    GameObject? _pressed;
+    GameObject? _dragTarget;
+    bool _dragging;
+
+    internal UiSystem(Runtime runtime) => _runtime = runtime;
+
+    public Color clearColor = Color.black;
+
+    /// <summary>The object of the topmost target under the pointer this frame, or null.</summary>
+    public GameObject? hovered { get; private set; }
+
+    /// <summary>The object that took the current press, while the pointer is held.</summary>
+    public GameObject? pressed => _pressed;
+
+    internal void Draw(IRenderer renderer)
+    {
+        renderer.Clear(clearColor);
+        var scene = _runtime.Scenes.active;
+        if (scene == null) return;
+        foreach (var root in scene.roots) DrawTree(root, renderer, 1f);
+    }
+
+    void DrawTree(GameObject go, IRenderer renderer, float alpha)
+    {
+        if (!go.activeSelf || go.isDestroyed) return;
+        bool clips = false;
+        foreach (var c in go._components)
+        {
+            if (c is CanvasGroup g) alpha *= g.alpha;
+            else if (c is IClipper) clips = true;
+        }
+        if (alpha <= 0.001f) return;
+        var ctx = new DrawContext(_runtime, renderer, alpha);
+        foreach (var c in go._components)
+            if (c is Graphic gr && !c._destroyed && c._awoken) gr.OnDraw(ctx);
+        if (go.transform.childCount == 0) return;
+        if (clips) renderer.PushClip(_runtime.CanvasToScreen(go.transform.worldRect));
+        var children = go.transform.children;
+        for (int i = 0; i < children.Count; i++) DrawTree(children[i].gameObject, renderer, alpha);
+        if (clips) renderer.PopClip();
+    }
+
+    /// <summary>The topmost pointer target at a canvas point, or null.</summary>
+    public Graphic? Raycast(Vector2 canvasPoint)
+    {
+        var scene = _runtime.Scenes.active;
+        if (scene == null) return null;
+        for (int i = scene.roots.Count - 1; i >= 0; i--)
+        {
+            var hit = RaycastTree(scene.roots[i], canvasPoint);
+            if (hit != null) return hit;
+        }
+        return null;
+    }
+
+    Graphic? RaycastTree(GameObject go, Vector2 p)
+    {
+        if (!go.activeSelf || go.isDestroyed) return null;
+        bool clips = false;
+        foreach (var c in go._components)
+        {
+            if (c is CanvasGroup g && !g.blocksRaycasts) return null;
+            if (c is IClipper) clips = true;
+        }
+        if (clips && !go.transform.ContainsWorldPoint(p)) return null;
+        var children = go.transform.children;
+        for (int i = children.Count - 1; i >= 0; i--)
+        {
+            var hit = RaycastTree(children[i].gameObject, p);
+            if (hit != null) return hit;
+        }
+        for (int i = go._components.Count - 1; i >= 0; i--)
+            if (go._components[i] is Graphic { raycastTarget: true } gr && gr._awoken && go.transform.ContainsWorldPoint(p)) return gr;
+        return null;
+    }
+
+    /// <summary>False when a panel group above the object is not interactable.</summary>
+    public static bool IsInteractable(GameObject go)
+    {
+        for (var t = go.transform; t != null; t = t.parent)
+            foreach (var c in t.gameObject._components)
+                if (c is CanvasGroup { interactable: false }) return false;
+        return true;
+    }
+
+    static T? FindHandler<T>(GameObject? go) where T : class
+    {
+        for (var t = go?.transform; t != null; t = t.parent)
+            foreach (var c in t.gameObject._components)
+                if (c is T h && !c._destroyed && c._enabledCalled) return h;
+        return null;
+    }
+
+    static GameObject? OwnerOf(object? handler) => (handler as Component)?._gameObject;
+
+    internal void ProcessInput(InputState input)
+    {
+        var p = _runtime.ScreenToCanvas(input.pointer);
+        _event.delta = p - _event.position;
+        _event.position = p;
+        _event.wheel = input.wheel;
+        var target = Raycast(p)?.gameObject;
+        hovered = target;
+
+        if (input.pointerPressed)
+        {
+            _event.pressPosition = p;
+            _dragging = false;
+            _pressed = target;
+            _dragTarget = OwnerOf(FindHandler<IDragHandler>(target));
+            FindHandler<IPointerDownHandler>(target)?.OnPointerDown(_event);
+        }
+        else if (input.pointerHeld && _pressed != null)
+        {
+            if (!_dragging && _dragTarget != null && Vector2.Distance(p, _event.pressPosition) > dragThreshold)
+            {
+                _dragging = true;
+                _dragTarget.GetComponent<IDragHandler>()?.OnBeginDrag(_event);
+            }
+            if (_dragging) _dragTarget?.GetComponent<IDragHandler>()?.OnDrag(_event);
+        }
+
+        if (input.pointerReleased)
+        {
+            var pressed = _pressed;
+            _pressed = null;
+            if (pressed != null) FindHandler<IPointerUpHandler>(pressed)?.OnPointerUp(_event);
+            if (_dragging)
+            {
+                _dragging = false;
+                _dragTarget?.GetComponent<IDragHandler>()?.OnEndDrag(_event);
+            }
+            else if (pressed != null)
+            {
+                var click = FindHandler<IPointerClickHandler>(pressed);
+                if (click != null && click == FindHandler<IPointerClickHandler>(target)) click.OnPointerClick(_event);
+            }
+            _dragTarget = null;
+        }
+
+        if (input.wheel != 0f) FindHandler<IScrollHandler>(target)?.OnScroll(_event);
+    }
+}
