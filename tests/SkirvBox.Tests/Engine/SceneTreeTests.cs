@@ -1,0 +1,281 @@
+using System.Collections;
+using SkirvBox.Engine;
+
+namespace SkirvBox.Tests.Engine;
+
+public class SceneTreeTests
+{
+    /// <summary>Shared journal of lifecycle calls; a class so copies of a recorder write to the same one.</summary>
+    sealed class Journal
+    {
+        public readonly List<string> lines = new();
+        public void Add(string line) => lines.Add(line);
+        public int IndexOf(string line) => lines.IndexOf(line);
+        public int Count(string line) => lines.Count(l => l == line);
+    }
+
+    sealed class Recorder : Component
+    {
+        public Journal? journal;
+        public string tag = "";
+
+        void Note(string what) => journal?.Add(tag + "." + what);
+
+        protected internal override void Awake() => Note("Awake");
+        protected internal override void OnEnable() => Note("OnEnable");
+        protected internal override void Start() => Note("Start");
+        protected internal override void Update() => Note("Update");
+        protected internal override void OnDisable() => Note("OnDisable");
+        protected internal override void OnDestroy() => Note("OnDestroy");
+        protected internal override void OnApplicationPause(bool pause) => Note(pause ? "Pause" : "Resume");
+        protected internal override void OnApplicationQuit() => Note("Quit");
+    }
+
+    /// <summary>Holds references and a list so a copy can be checked.</summary>
+    sealed class Holder : Component
+    {
+        public GameObject? inside;
+        public Recorder? insideComponent;
+        public RectTransform? outside;
+        public List<RectTransform> targets = new();
+        public int number;
+    }
+
+    sealed class RoutineHost : Component
+    {
+        public int ticks;
+        public bool finished;
+
+        public IEnumerator WaitThenFinish(float seconds)
+        {
+            yield return new WaitForSeconds(seconds);
+            finished = true;
+        }
+
+        public IEnumerator CountFrames()
+        {
+            while (true)
+            {
+                ticks++;
+                yield return null;
+            }
+        }
+    }
+
+    static Recorder AddRecorder(GameObject go, Journal journal, string tag)
+    {
+        var r = go.AddComponent<Recorder>();
+        r.journal = journal;
+        r.tag = tag;
+        return r;
+    }
+
+    [Fact]
+    public void LoadedScene_EveryAwakeBeforeAnyStart_StartBeforeFirstUpdate()
+    {
+        var journal = new Journal();
+        using var f = EngineFixture.WithScene(_ =>
+        {
+            var a = new GameObject("a");
+            AddRecorder(a, journal, "a");
+            var b = new GameObject("b", a.transform);
+            AddRecorder(b, journal, "b");
+            AddRecorder(new GameObject("c"), journal, "c");
+        });
+
+        Assert.Equal(3, journal.lines.Count(l => l.EndsWith(".Awake")));
+        Assert.DoesNotContain(journal.lines, l => l.EndsWith(".Start"));
+        f.Step();
+
+        int lastAwake = journal.lines.FindLastIndex(l => l.EndsWith(".Awake"));
+        int firstStart = journal.lines.FindIndex(l => l.EndsWith(".Start"));
+        Assert.True(lastAwake < firstStart);
+        foreach (var tag in new[] { "a", "b", "c" })
+        {
+            Assert.True(journal.IndexOf(tag + ".Start") < journal.IndexOf(tag + ".Update"));
+            Assert.Equal(1, journal.Count(tag + ".Start"));
+        }
+    }
+
+    [Fact]
+    public void InactiveObject_DoesNotUpdate_AndWakesOnFirstActivation()
+    {
+        var journal = new Journal();
+        GameObject? hidden = null;
+        using var f = EngineFixture.WithScene(_ =>
+        {
+            var root = new GameObject("root");
+            hidden = new GameObject("hidden", root.transform);
+            hidden.SetActive(false);
+            AddRecorder(hidden, journal, "h");
+        });
+
+        f.Step(3);
+        Assert.Empty(journal.lines);
+
+        hidden!.SetActive(true);
+        Assert.Equal(new[] { "h.Awake", "h.OnEnable" }, journal.lines);
+        f.Step(2);
+        Assert.Equal(1, journal.Count("h.Start"));
+        Assert.Equal(2, journal.Count("h.Update"));
+
+        hidden.SetActive(false);
+        f.Step(2);
+        Assert.Equal(2, journal.Count("h.Update"));
+        hidden.SetActive(true);
+        Assert.Equal(1, journal.Count("h.Awake"));
+        Assert.Equal(2, journal.Count("h.OnEnable"));
+    }
+
+    [Fact]
+    public void PauseAndQuit_ReachInactiveComponents()
+    {
+        var journal = new Journal();
+        using var f = EngineFixture.WithScene(_ =>
+        {
+            var hidden = new GameObject("hidden");
+            AddRecorder(hidden, journal, "h");
+            hidden.SetActive(false);
+            AddRecorder(new GameObject("shown"), journal, "s");
+        });
+        f.Step();
+
+        f.runtime.Pause(true);
+        f.runtime.Pause(false);
+        f.runtime.Quit();
+
+        foreach (var tag in new[] { "h", "s" })
+        {
+            Assert.Equal(1, journal.Count(tag + ".Pause"));
+            Assert.Equal(1, journal.Count(tag + ".Resume"));
+            Assert.Equal(1, journal.Count(tag + ".Quit"));
+        }
+    }
+
+    sealed class DestroyInUpdate : Component
+    {
+        public RectTransform? list;
+        public int countAfterDestroy = -1;
+
+        protected internal override void Update()
+        {
+            if (countAfterDestroy >= 0 || list == null) return;
+            GameObject.Destroy(list.GetChild(0).gameObject);
+            countAfterDestroy = list.childCount;
+        }
+    }
+
+    [Fact]
+    public void Destroy_TakesEffectAtEndOfFrame()
+    {
+        var journal = new Journal();
+        DestroyInUpdate? killer = null;
+        RectTransform? list = null;
+        using var f = EngineFixture.WithScene(_ =>
+        {
+            list = new GameObject("list").transform;
+            for (int i = 0; i < 3; i++) AddRecorder(new GameObject("item" + i, list), journal, "i" + i);
+            killer = new GameObject("killer").AddComponent<DestroyInUpdate>();
+            killer.list = list;
+        });
+
+        f.Step();
+
+        Assert.Equal(3, killer!.countAfterDestroy);
+        Assert.Equal(2, list!.childCount);
+        Assert.Equal(1, journal.Count("i0.OnDestroy"));
+        Assert.True(journal.IndexOf("i0.OnDisable") < journal.IndexOf("i0.OnDestroy"));
+    }
+
+    [Fact]
+    public void Instantiate_RepointsInsideReferences_KeepsOutsideOnes_CopiesLists()
+    {
+        var journal = new Journal();
+        GameObject? template = null;
+        RectTransform? outside = null;
+        using var f = EngineFixture.WithScene(_ =>
+        {
+            outside = new GameObject("outside").transform;
+            template = new GameObject("card");
+            var icon = new GameObject("icon", template.transform);
+            var holder = template.AddComponent<Holder>();
+            holder.inside = icon;
+            holder.insideComponent = AddRecorder(icon, journal, "icon");
+            holder.outside = outside;
+            holder.targets.Add(icon.transform);
+            holder.targets.Add(outside);
+            holder.number = 7;
+        });
+
+        var copy = GameObject.Instantiate(template!, outside);
+        var src = template!.GetComponent<Holder>()!;
+        var dst = copy.GetComponent<Holder>()!;
+        var copiedIcon = copy.transform.GetChild(0).gameObject;
+
+        Assert.NotSame(src, dst);
+        Assert.Same(copiedIcon, dst.inside);
+        Assert.Same(copiedIcon.GetComponent<Recorder>(), dst.insideComponent);
+        Assert.Same(outside, dst.outside);
+        Assert.Equal(7, dst.number);
+        Assert.NotSame(src.targets, dst.targets);
+        Assert.Equal(new[] { copiedIcon.transform, outside }, dst.targets);
+        Assert.Same(template.transform.GetChild(0), src.targets[0]);
+        Assert.Same(outside, copy.transform.parent);
+        Assert.Equal(2, journal.Count("icon.Awake"));
+    }
+
+    [Fact]
+    public void Coroutine_WaitForTenthOfSecond_ResumesOnSixthFrameAt60Fps()
+    {
+        RoutineHost? host = null;
+        using var f = EngineFixture.WithScene(_ => host = new GameObject("host").AddComponent<RoutineHost>());
+        f.Step();
+
+        host!.StartCoroutine(host.WaitThenFinish(0.1f));
+        f.Step(5);
+        Assert.False(host.finished);
+        f.Step();
+        Assert.True(host.finished);
+    }
+
+    [Fact]
+    public void Coroutine_YieldNull_RunsOncePerFrame_UntilStopped()
+    {
+        RoutineHost? host = null;
+        using var f = EngineFixture.WithScene(_ => host = new GameObject("host").AddComponent<RoutineHost>());
+        f.Step();
+
+        var co = host!.StartCoroutine(host.CountFrames());
+        Assert.Equal(1, host.ticks); // the first step runs at once
+        f.Step(3);
+        Assert.Equal(4, host.ticks);
+
+        host.StopCoroutine(co);
+        f.Step(3);
+        Assert.Equal(4, host.ticks);
+        Assert.True(co.isDone);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Coroutine_EndsWhenObjectDeactivatedOrDestroyed(bool destroy)
+    {
+        RoutineHost? host = null;
+        using var f = EngineFixture.WithScene(_ => host = new GameObject("host").AddComponent<RoutineHost>());
+        f.Step();
+        var co = host!.StartCoroutine(host.CountFrames());
+        f.Step(2);
+
+        if (destroy) GameObject.Destroy(host.gameObject);
+        else host.gameObject.SetActive(false);
+        f.Step(3);
+        int ticks = host.ticks;
+        if (!destroy) host.gameObject.SetActive(true);
+        f.Step(3);
+
+        Assert.True(co.isDone);
+        Assert.Equal(ticks, host.ticks);
+        Assert.Equal(0, f.runtime.Coroutines.count);
+    }
+}
