@@ -7,7 +7,7 @@ public sealed class AnimatorTests : IDisposable
 {
     const float frame = 1f / 60f;
 
-    readonly ServiceFixture _engine = new();
+    readonly EngineFixture _engine = new();
 
     public void Dispose() => _engine.Dispose();
 
@@ -154,7 +154,7 @@ public sealed class AnimatorTests : IDisposable
         animator.Play("Nowhere");
 
         Assert.True(animator.IsInState("Hidden"));
-        Assert.Contains(_engine.log.recent, l => l.Contains("'Nowhere'"));
+        Assert.Contains(_engine.runtime.Log.recent, l => l.Contains("'Nowhere'"));
     }
 
     [Fact]
