@@ -1,0 +1,353 @@
+using System.Numerics;
+
+namespace SkirvBox.Engine;
+
+/// <summary>
+/// Text in the object's rectangle: a font and size in canvas units, nine alignments, word wrap,
+/// shrink-to-fit down to <see cref="minFontSize"/>, outline and shadow, and colour markup (see
+/// <see cref="RichText"/>). The parsed runs and the line layout are cached and redone only when the
+/// text, font, sizes or the rectangle change, so a still label costs no garbage per frame.
+/// </summary>
+public sealed class Label : Graphic, ILayoutElement
+{
+    static readonly IRenderer FallbackMeasurer = new HeadlessRenderer();
+
+    public string text = "";
+    public FontAsset? font;
+
+    /// <summary>Canvas units.</summary>
+    public float fontSize = 40f;
+
+    public TextAnchor alignment = TextAnchor.MiddleCenter;
+    public bool wrap = true;
+    public bool richText = true;
+
+    /// <summary>Shrinks the size (never below <see cref="minFontSize"/>) until the text fits the rectangle without breaking a word.</summary>
+    public bool autoSize;
+
+    public float minFontSize = 14f;
+
+    /// <summary>Distance between baselines, in multiples of the font size.</summary>
+    public float lineSpacing = 1.15f;
+
+    public Color outlineColor = Color.clear;
+
+    /// <summary>Canvas units; 0 draws no outline.</summary>
+    public float outlineWidth;
+
+    /// <summary>Clear (the default) draws no shadow.</summary>
+    public Color shadowColor = Color.clear;
+
+    /// <summary>Canvas units, y up.</summary>
+    public Vector2 shadowOffset = new(3f, -3f);
+
+    /// <summary>Set by an input field while its caret is showing.</summary>
+    [NonSerialized] internal bool showCaret;
+
+    readonly record struct Line(int start, int length, float width);
+    readonly record struct Segment(int line, int start, int length, float x, int run);
+
+    [NonSerialized] char[] _chars = Array.Empty<char>();
+    [NonSerialized] int _charCount;
+    [NonSerialized] readonly List<TextRun> _runs = new();
+    [NonSerialized] readonly List<Color> _colorStack = new();
+    [NonSerialized] string? _parsedText;
+    [NonSerialized] bool _parsedRich;
+    [NonSerialized] int _parseVersion;
+
+    [NonSerialized] readonly List<Line> _lines = new();
+    [NonSerialized] readonly List<Segment> _segments = new();
+    [NonSerialized] LayoutKey _layoutKey;
+    [NonSerialized] bool _layoutValid;
+    [NonSerialized] float _layoutSize;
+
+    [NonSerialized] LayoutKey _widthKey, _heightKey;
+    [NonSerialized] bool _widthValid, _heightValid;
+    [NonSerialized] float _preferredWidth, _preferredHeight;
+
+    readonly record struct LayoutKey(int parse, FontAsset? font, float size, float width, float height, bool wrap, bool auto, float min, float spacing);
+
+    static IRenderer Measurer => Runtime.CurrentOrNull?.backend.renderer ?? FallbackMeasurer;
+
+    /// <summary>The text without markup.</summary>
+    public string parsedText
+    {
+        get
+        {
+            EnsureParsed();
+            return new string(_chars, 0, _charCount);
+        }
+    }
+
+    public IReadOnlyList<TextRun> runs
+    {
+        get
+        {
+            EnsureParsed();
+            return _runs;
+        }
+    }
+
+    /// <summary>The size the text is drawn at: <see cref="fontSize"/>, or smaller when shrunk to fit.</summary>
+    public float resolvedFontSize
+    {
+        get
+        {
+            EnsureLayout(Measurer);
+            return _layoutSize;
+        }
+    }
+
+    public int lineCount
+    {
+        get
+        {
+            EnsureLayout(Measurer);
+            return _lines.Count;
+        }
+    }
+
+    /// <summary>Width of the longest line at <see cref="fontSize"/> without wrapping.</summary>
+    public float preferredWidth
+    {
+        get
+        {
+            EnsureParsed();
+            var key = new LayoutKey(_parseVersion, font, fontSize, 0f, 0f, false, false, 0f, 0f);
+            if (!_widthValid || key != _widthKey)
+            {
+                _preferredWidth = Layout(Measurer, fontSize, float.PositiveInfinity, store: false, out _, out _);
+                _widthKey = key;
+                _widthValid = true;
+            }
+            return _preferredWidth;
+        }
+    }
+
+    /// <summary>Height of the text at <see cref="fontSize"/>, wrapped to the current width when wrapping.</summary>
+    public float preferredHeight
+    {
+        get
+        {
+            EnsureParsed();
+            float width = wrap ? transform.rect.width : float.PositiveInfinity;
+            var key = new LayoutKey(_parseVersion, font, fontSize, width, 0f, wrap, false, 0f, lineSpacing);
+            if (!_heightValid || key != _heightKey)
+            {
+                Layout(Measurer, fontSize, width, store: false, out int lines, out _);
+                _preferredHeight = BlockHeight(fontSize, lines);
+                _heightKey = key;
+                _heightValid = true;
+            }
+            return _preferredHeight;
+        }
+    }
+
+    float BlockHeight(float size, int lines) => size + (lines - 1) * size * lineSpacing;
+
+    void EnsureParsed()
+    {
+        var t = text ?? "";
+        if (ReferenceEquals(t, _parsedText) && richText == _parsedRich) return;
+        if (richText == _parsedRich && string.Equals(t, _parsedText, StringComparison.Ordinal))
+        {
+            _parsedText = t; // same words in a new string: nothing to redo
+            return;
+        }
+        if (richText) _charCount = RichText.Parse(t, ref _chars, _runs, _colorStack);
+        else
+        {
+            if (_chars.Length < t.Length) _chars = new char[Math.Max(t.Length, _chars.Length * 2)];
+            t.CopyTo(0, _chars, 0, t.Length);
+            _charCount = t.Length;
+            _runs.Clear();
+            if (t.Length > 0) _runs.Add(new TextRun(0, t.Length, false, Color.white));
+        }
+        _parsedText = t;
+        _parsedRich = richText;
+        _parseVersion++;
+    }
+
+    void EnsureLayout(IRenderer r)
+    {
+        EnsureParsed();
+        var rect = transform.rect;
+        var key = new LayoutKey(_parseVersion, font, fontSize, rect.width, rect.height, wrap, autoSize, minFontSize, lineSpacing);
+        if (_layoutValid && key == _layoutKey) return;
+        _layoutKey = key;
+        _layoutValid = true;
+        float maxWidth = wrap ? rect.width : float.PositiveInfinity;
+        float size = fontSize;
+        if (autoSize && !Fits(r, fontSize, rect))
+        {
+            // largest size that fits, to a tenth of a unit; the smallest allowed when none does
+            float lo = MathF.Min(minFontSize, fontSize), hi = fontSize;
+            while (hi - lo > 0.1f)
+            {
+                float mid = (lo + hi) / 2f;
+                if (Fits(r, mid, rect)) lo = mid;
+                else hi = mid;
+            }
+            size = lo;
+        }
+        _layoutSize = size;
+        Layout(r, size, maxWidth, store: true, out _, out _);
+    }
+
+    bool Fits(IRenderer r, float size, Rect rect)
+    {
+        float widest = Layout(r, size, wrap ? rect.width : float.PositiveInfinity, store: false, out int lines, out bool brokeWord);
+        return !brokeWord && widest <= rect.width + 0.01f && BlockHeight(size, lines) <= rect.height + 0.01f;
+    }
+
+    float Measure(IRenderer r, int start, int length, float size) =>
+        length <= 0 ? 0f : r.MeasureText(font, _chars.AsSpan(start, length), size, 0f).X;
+
+    /// <summary>Breaks the parsed text into lines; returns the widest line's width.</summary>
+    float Layout(IRenderer r, float size, float maxWidth, bool store, out int lineCount, out bool brokeWord)
+    {
+        if (store)
+        {
+            _lines.Clear();
+            _segments.Clear();
+        }
+        lineCount = 0;
+        brokeWord = false;
+        float widest = 0f;
+        int n = _charCount;
+        int paraStart = 0;
+        while (true)
+        {
+            int nl = Array.IndexOf(_chars, '\n', paraStart, n - paraStart);
+            int paraEnd = nl < 0 ? n : nl;
+            int pos = paraStart;
+            do
+            {
+                int end = FitLine(r, pos, paraEnd, size, maxWidth, ref brokeWord);
+                int trimmed = end;
+                while (trimmed > pos && _chars[trimmed - 1] == ' ') trimmed--;
+                float w = Measure(r, pos, trimmed - pos, size);
+                widest = MathF.Max(widest, w);
+                if (store) _lines.Add(new Line(pos, trimmed - pos, w));
+                lineCount++;
+                pos = end;
+                while (pos < paraEnd && _chars[pos] == ' ') pos++;
+            }
+            while (pos < paraEnd);
+            if (nl < 0) break;
+            paraStart = nl + 1;
+        }
+        if (store) BuildSegments(r, size);
+        return widest;
+    }
+
+    /// <summary>End of the line that starts at <paramref name="start"/>: after the last whole word that fits.</summary>
+    int FitLine(IRenderer r, int start, int paraEnd, float size, float maxWidth, ref bool brokeWord)
+    {
+        if (float.IsPositiveInfinity(maxWidth) || Measure(r, start, paraEnd - start, size) <= maxWidth) return paraEnd;
+        int lastFit = -1;
+        int i = start;
+        while (i < paraEnd)
+        {
+            while (i < paraEnd && _chars[i] != ' ') i++;
+            if (Measure(r, start, i - start, size) > maxWidth) break;
+            lastFit = i;
+            while (i < paraEnd && _chars[i] == ' ') i++;
+        }
+        if (lastFit > start) return lastFit;
+        // one word wider than the line: cut it where it overflows, keeping at least one character
+        brokeWord = true;
+        int k = start + 1;
+        while (k < paraEnd && Measure(r, start, k + 1 - start, size) <= maxWidth) k++;
+        return k;
+    }
+
+    void BuildSegments(IRenderer r, float size)
+    {
+        int run = 0;
+        for (int li = 0; li < _lines.Count; li++)
+        {
+            var line = _lines[li];
+            int lineEnd = line.start + line.length;
+            while (run < _runs.Count && _runs[run].end <= line.start) run++;
+            for (int ri = run; ri < _runs.Count && _runs[ri].start < lineEnd; ri++)
+            {
+                int s = Math.Max(line.start, _runs[ri].start);
+                int e = Math.Min(lineEnd, _runs[ri].end);
+                if (e <= s) continue;
+                _segments.Add(new Segment(li, s, e - s, Measure(r, line.start, s - line.start, size), ri));
+            }
+        }
+    }
+
+    static readonly Vector2[] OutlineDirections =
+    [
+        new(-1f, -1f), new(0f, -1f), new(1f, -1f), new(-1f, 0f),
+        new(1f, 0f), new(-1f, 1f), new(0f, 1f), new(1f, 1f),
+    ];
+
+    protected internal override void OnDraw(DrawContext ctx)
+    {
+        var r = ctx.renderer;
+        EnsureLayout(r);
+        var baseColor = Tinted(color, ctx);
+        if (baseColor.a <= 0f && outlineColor.a <= 0f && shadowColor.a <= 0f) return;
+        var frame = UiFrame.Of(transform, ctx.runtime);
+        float pixelSize = _layoutSize * frame.pixelsPerUnitY;
+        if (pixelSize < 1f) return;
+
+        // shadow and outline fade with the label's own colour
+        if (shadowColor.a > 0f)
+        {
+            var sc = Tinted(shadowColor, ctx);
+            DrawPass(r, frame, pixelSize, new Vector2(shadowOffset.X * frame.pixelsPerUnitX, -shadowOffset.Y * frame.pixelsPerUnitY), sc.WithAlpha(sc.a * color.a), fixedColor: true);
+        }
+        if (outlineWidth > 0f && outlineColor.a > 0f)
+        {
+            var oc = Tinted(outlineColor, ctx);
+            oc = oc.WithAlpha(oc.a * color.a);
+            float ox = outlineWidth * frame.pixelsPerUnitX, oy = outlineWidth * frame.pixelsPerUnitY;
+            foreach (var d in OutlineDirections) DrawPass(r, frame, pixelSize, new Vector2(d.X * ox, d.Y * oy), oc, fixedColor: true);
+        }
+        DrawPass(r, frame, pixelSize, Vector2.Zero, baseColor, fixedColor: false);
+        if (showCaret) DrawCaret(r, frame, baseColor);
+    }
+
+    float LineX(Rect rect, float lineWidth) => rect.xMin + (rect.width - lineWidth) * alignment.Horizontal();
+
+    float BlockTop(Rect rect) => rect.yMax - (rect.height - BlockHeight(_layoutSize, _lines.Count)) * alignment.Vertical();
+
+    void DrawPass(IRenderer r, in UiFrame frame, float pixelSize, Vector2 offset, Color passColor, bool fixedColor)
+    {
+        var rect = transform.rect;
+        float top = BlockTop(rect);
+        float step = _layoutSize * lineSpacing;
+        foreach (var seg in _segments)
+        {
+            var line = _lines[seg.line];
+            var p = frame.ToScreen(new Vector2(LineX(rect, line.width) + seg.x, top - seg.line * step)) + offset;
+            var c = passColor;
+            if (!fixedColor)
+            {
+                var run = _runs[seg.run];
+                if (run.hasColor)
+                {
+                    // a fading label fades its coloured words too
+                    c = new Color(run.color.r * stateTint.r, run.color.g * stateTint.g, run.color.b * stateTint.b, run.color.a * passColor.a);
+                }
+            }
+            r.DrawText(font, _chars.AsSpan(seg.start, seg.length), new Vector2(MathF.Round(p.X), MathF.Round(p.Y)), pixelSize, 0f, c);
+        }
+    }
+
+    void DrawCaret(IRenderer r, in UiFrame frame, Color c)
+    {
+        var rect = transform.rect;
+        var last = _lines[^1];
+        float x = LineX(rect, last.width) + Measure(r, last.start, _charCount - last.start, _layoutSize) + _layoutSize * 0.05f;
+        float y = BlockTop(rect) - (_lines.Count - 1) * _layoutSize * lineSpacing;
+        var p = frame.ToScreen(new Vector2(x, y));
+        float width = MathF.Max(2f, _layoutSize * 0.07f * frame.pixelsPerUnitX);
+        r.FillRect(new Rect(MathF.Round(p.X), MathF.Round(p.Y), width, _layoutSize * frame.pixelsPerUnitY), c);
+    }
+}

@@ -1,0 +1,118 @@
+using System.Numerics;
+using SkirvBox.Engine;
+
+namespace SkirvBox.Tests.Engine;
+
+public class UiPointerRoutingTests
+{
+    public enum Overlay { None, SiblingButton, PassThroughGroup, DeafGroup, HiddenPanel }
+
+    /// <summary>
+    /// A button under a panel at the same place: which of the two a click reaches depends on the
+    /// panel group; a non-interactable group takes the hit but fires nothing.
+    /// </summary>
+    [Theory]
+    [InlineData(Overlay.None, 1, 0)]
+    [InlineData(Overlay.SiblingButton, 0, 1)]
+    [InlineData(Overlay.PassThroughGroup, 1, 0)]
+    [InlineData(Overlay.DeafGroup, 0, 0)]
+    [InlineData(Overlay.HiddenPanel, 1, 0)]
+    public void Click_OverStackedTargets_ReachesOnlyTheTopmostUsableOne(Overlay overlay, int bottomClicks, int topClicks)
+    {
+        Button? bottom = null, top = null;
+        using var f = EngineFixture.WithScene(_ =>
+        {
+            var root = UiTestScene.Root();
+            bottom = UiTestScene.Button("bottom", root, 0f, 0f);
+            if (overlay == Overlay.None) return;
+            var panel = new GameObject("panel", root);
+            panel.transform.Stretch();
+            var group = panel.AddComponent<CanvasGroup>();
+            if (overlay == Overlay.PassThroughGroup) group.blocksRaycasts = false;
+            if (overlay == Overlay.DeafGroup) group.interactable = false;
+            if (overlay == Overlay.HiddenPanel) panel.SetActive(false);
+            top = UiTestScene.Button("top", panel.transform, 0f, 0f);
+        });
+        int bottomCount = 0, topCount = 0;
+        bottom!.onClick += () => bottomCount++;
+        if (top != null) top.onClick += () => topCount++;
+        f.Step();
+
+        f.Click(bottom.transform);
+
+        Assert.Equal(bottomClicks, bottomCount);
+        Assert.Equal(topClicks, topCount);
+    }
+
+    [Fact]
+    public void Click_PressedOnButtonReleasedElsewhere_DoesNotFire()
+    {
+        Button? button = null;
+        using var f = EngineFixture.WithScene(_ => button = UiTestScene.Button("b", UiTestScene.Root(), 0f, 0f));
+        int clicks = 0;
+        button!.onClick += () => clicks++;
+        f.Step();
+
+        f.backend.PointerDown(f.ToScreen(button.transform.worldRect.center));
+        f.Step();
+        f.backend.PointerUp(f.ToScreen(new Vector2(100f, 100f)));
+        f.Step();
+
+        Assert.Equal(0, clicks);
+    }
+
+    [Fact]
+    public void Button_NotInteractable_IgnoresClickAndShowsDisabledLook()
+    {
+        Button? button = null;
+        using var f = EngineFixture.WithScene(_ => button = UiTestScene.Button("b", UiTestScene.Root(), 0f, 0f));
+        int clicks = 0;
+        button!.onClick += () => clicks++;
+        button.interactable = false;
+        f.Step();
+
+        f.Click(button.transform);
+        button.Press();
+
+        Assert.Equal(0, clicks);
+        Assert.Equal(button.style.disabled, button.targetGraphic!.stateTint);
+    }
+
+    [Fact]
+    public void Button_WhileHeld_ShrinksAndEasesBackAfterRelease()
+    {
+        Button? button = null;
+        using var f = EngineFixture.WithScene(_ => button = UiTestScene.Button("b", UiTestScene.Root(), 0f, 0f));
+        int clicks = 0;
+        button!.AddListener(() => clicks++);
+        button.transform.localScale = new Vector2(2f, 2f); // an animation's scale stays under the press
+        f.Step();
+        var centre = f.ToScreen(button.transform.worldRect.center);
+
+        f.backend.PointerDown(centre);
+        f.StepSeconds(0.3f);
+        Assert.Equal(2f * 0.94f, button.transform.localScale.X, 3);
+        Assert.Equal(button.style.pressed, button.targetGraphic!.stateTint);
+
+        f.backend.PointerUp(centre);
+        f.StepSeconds(0.5f);
+        Assert.Equal(2f, button.transform.localScale.X, 3);
+        Assert.Equal(1, clicks);
+        Assert.Equal(button.style.hover, button.targetGraphic.stateTint);
+    }
+
+    [Fact]
+    public void Button_ListenerThrows_IsLoggedAndTheFrameGoesOn()
+    {
+        Button? button = null;
+        using var f = EngineFixture.WithScene(_ => button = UiTestScene.Button("b", UiTestScene.Root(), 0f, 0f));
+        f.runtime.rethrowComponentExceptions = false;
+        button!.onClick += () => throw new InvalidOperationException("boom");
+        f.Step();
+
+        f.Click(button.transform);
+        f.Step();
+
+        Assert.Contains(f.runtime.Log.recent, l => l.Contains("boom"));
+    }
+}
