@@ -20,6 +20,12 @@ public sealed class Runtime : IDisposable
         Directory.CreateDirectory(dataFolder);
         Log = options.log ?? new Log(Path.Combine(dataFolder, "SkirvBox.log"));
         Random = options.random ?? new RandomGenerator(options.seed);
+        assetsFolder = options.assetsFolder ?? Path.Combine(AppContext.BaseDirectory, "assets");
+        prefs = new PreferenceStore(Path.Combine(dataFolder, PreferenceStore.fileName), Log);
+        localization = new Localization(assetsFolder, Log, options.language);
+        audio = new AudioManager(backend.audio, Log);
+        browser = new SystemBrowser(Log, options.browserLauncher ?? (backend.isHeadless ? NoBrowserWithoutWindow : null));
+        ads = options.ads ?? new HouseAdSdk(Log);
         Coroutines = new CoroutineRunner();
         Lifecycle = new Lifecycle(this);
         Scenes = new SceneManager(this);
@@ -37,6 +43,14 @@ public sealed class Runtime : IDisposable
     public string dataFolder { get; }
     public Log Log { get; }
     public IRandomGenerator Random { get; set; }
+    public string assetsFolder { get; }
+    public PreferenceStore prefs { get; }
+    public Localization localization { get; }
+    public AudioManager audio { get; }
+    public SystemBrowser browser { get; }
+
+    /// <summary>The advertising SDK; one that implements <see cref="IAdvertisingPump"/> is pumped every frame.</summary>
+    public IAdvertisingSdk ads { get; set; }
     public CoroutineRunner Coroutines { get; }
     public Lifecycle Lifecycle { get; }
     public SceneManager Scenes { get; }
@@ -84,6 +98,13 @@ public sealed class Runtime : IDisposable
         backend.SetTargetFrameRate(fps);
     }
 
+    // Headless runs (tests, scripted frames) must never start a desktop program.
+    bool NoBrowserWithoutWindow(System.Diagnostics.ProcessStartInfo start)
+    {
+        Log.Write($"browser: no window, not opening {start.ArgumentList[0]}");
+        return true;
+    }
+
     /// <summary>Asks the loop to end after this frame (the quit notification is sent then).</summary>
     public void RequestQuit() => quitRequested = true;
 
@@ -98,6 +119,7 @@ public sealed class Runtime : IDisposable
         Ui.ProcessInput(input);
         Lifecycle.RunUpdates(late: false);
         Coroutines.Tick(deltaSeconds);
+        (ads as IAdvertisingPump)?.Pump(deltaSeconds);
         Lifecycle.RunUpdates(late: true);
         backend.audio.Update();
         backend.BeginFrame();
@@ -135,4 +157,16 @@ public sealed class RuntimeOptions
     public int? seed;
     public IRandomGenerator? random;
     public Log? log;
+
+    /// <summary>Folder holding lang/ and the other data files; default: "assets" beside the program.</summary>
+    public string? assetsFolder;
+
+    /// <summary>Language code to start in instead of the device's.</summary>
+    public string? language;
+
+    /// <summary>Default: the house adverts.</summary>
+    public IAdvertisingSdk? ads;
+
+    /// <summary>Starts the browser program; default: a real process with a window, none headless.</summary>
+    public Func<System.Diagnostics.ProcessStartInfo, bool>? browserLauncher;
 }

@@ -1,0 +1,125 @@
+namespace SkirvBox.Engine;
+
+/// <summary>
+/// Plays registered clips by name through the backend's audio device: short UI sounds and one music
+/// track at a time. Muting music stops it at once and unmuting starts the current track again;
+/// muted sounds are dropped. An unknown name is logged once and ignored, and a device without
+/// output makes every call harmless.
+/// </summary>
+public sealed class AudioManager
+{
+    readonly IAudioDevice _device;
+    readonly Log _log;
+    readonly Dictionary<string, AudioClip> _clips = new(StringComparer.Ordinal);
+    readonly HashSet<string> _reportedUnknown = new(StringComparer.Ordinal);
+    AudioClip? _music;
+    bool _musicPlaying;
+    bool _muteMusic;
+    float _musicVolume = 1f;
+
+    public AudioManager(IAudioDevice device, Log log)
+    {
+        _device = device;
+        _log = log;
+    }
+
+    public static AudioManager Instance => Runtime.Current.audio;
+
+    public float soundVolume { get; set; } = 1f;
+
+    public float musicVolume
+    {
+        get => _musicVolume;
+        set
+        {
+            _musicVolume = Math.Clamp(value, 0f, 1f);
+            _device.SetMusicVolume(_musicVolume);
+        }
+    }
+
+    public bool muteSounds { get; set; }
+
+    public bool muteMusic
+    {
+        get => _muteMusic;
+        set
+        {
+            if (_muteMusic == value) return;
+            _muteMusic = value;
+            if (value) StopDevice();
+            else StartDevice();
+        }
+    }
+
+    /// <summary>The last UI sound handed to the device (muted ones are not).</summary>
+    public string? lastSoundName { get; private set; }
+
+    /// <summary>The music track asked for last; it keeps its place while music is muted.</summary>
+    public string? currentMusicName => _music?.name;
+
+    /// <summary>True while the current track is sounding (not stopped, not muted).</summary>
+    public bool isMusicPlaying => _musicPlaying;
+
+    public void Register(AudioClip clip) => _clips[clip.name] = clip;
+
+    public bool IsRegistered(string name) => _clips.ContainsKey(name);
+
+    public void PlayUISound(string name)
+    {
+        var clip = Find(name);
+        if (clip == null || muteSounds) return;
+        lastSoundName = name;
+        _device.PlaySound(clip, soundVolume);
+    }
+
+    /// <summary>Loops the track; asking for the track that is already current changes nothing.</summary>
+    public void PlayMusic(string name)
+    {
+        var clip = Find(name);
+        if (clip == null) return;
+        if (_music == clip && (_musicPlaying || _muteMusic)) return;
+        StopDevice();
+        _music = clip;
+        StartDevice();
+    }
+
+    public void StopMusic()
+    {
+        StopDevice();
+        _music = null;
+    }
+
+    /// <summary>Frees the device's copy of a clip; it loads again when next played. The current track stays unless <paramref name="force"/>.</summary>
+    public void Unload(string name, bool force = false)
+    {
+        var clip = Find(name);
+        if (clip == null) return;
+        if (clip == _music)
+        {
+            if (!force) return;
+            StopMusic();
+        }
+        _device.Unload(clip);
+    }
+
+    AudioClip? Find(string name)
+    {
+        if (_clips.TryGetValue(name, out var clip)) return clip;
+        if (_reportedUnknown.Add(name)) _log.Write($"audio: no clip named '{name}'");
+        return null;
+    }
+
+    void StartDevice()
+    {
+        if (_music == null || _muteMusic) return;
+        _device.PlayMusic(_music, _musicVolume);
+        _musicPlaying = true;
+    }
+
+    void StopDevice()
+    {
+        if (!_musicPlaying) return;
+        _device.StopMusic();
+        _musicPlaying = false;
+    }
+}

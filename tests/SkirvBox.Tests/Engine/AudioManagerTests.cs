@@ -1,0 +1,111 @@
+using SkirvBox.Engine;
+
+namespace SkirvBox.Tests.Engine;
+
+public sealed class AudioManagerTests
+{
+    sealed class RecordingDevice : IAudioDevice
+    {
+        public readonly List<string> calls = new();
+        public bool isAvailable => true;
+        public void PlaySound(AudioClip clip, float volume) => calls.Add("sound " + clip.name);
+        public void Unload(AudioClip clip) => calls.Add("unload " + clip.name);
+        public void PlayMusic(AudioClip clip, float volume) => calls.Add("music " + clip.name);
+        public void StopMusic() => calls.Add("stop");
+        public void SetMusicVolume(float volume) => calls.Add("volume");
+        public void Update() { }
+    }
+
+    readonly RecordingDevice _device = new();
+    readonly Log _log = new(toStderr: false);
+    readonly AudioManager _audio;
+
+    public AudioManagerTests()
+    {
+        _audio = new AudioManager(_device, _log);
+        foreach (var name in new[] { "menu_click_08", "quandor_menu_01", "Clicker" }) _audio.Register(new AudioClip(name, new float[100]));
+    }
+
+    [Fact]
+    public void PlayMusic_SameTrackKeepsPlaying_OtherTrackReplacesIt()
+    {
+        _audio.PlayMusic("quandor_menu_01");
+        _audio.PlayMusic("quandor_menu_01");
+        _audio.PlayMusic("Clicker");
+
+        Assert.Equal(new[] { "music quandor_menu_01", "stop", "music Clicker" }, _device.calls);
+        Assert.Equal("Clicker", _audio.currentMusicName);
+    }
+
+    [Fact]
+    public void MuteMusic_StopsAtOnce_KeepsTheTrack_UnmuteResumesIt()
+    {
+        _audio.PlayMusic("quandor_menu_01");
+
+        _audio.muteMusic = true;
+        Assert.False(_audio.isMusicPlaying);
+        _audio.PlayMusic("Clicker");
+        Assert.Equal("Clicker", _audio.currentMusicName);
+        _audio.muteMusic = true;
+        _audio.muteMusic = false;
+
+        Assert.Equal(new[] { "music quandor_menu_01", "stop", "music Clicker" }, _device.calls);
+        Assert.True(_audio.isMusicPlaying);
+    }
+
+    [Fact]
+    public void MuteSounds_DropsUISounds_UnmuteLetsThemThrough()
+    {
+        _audio.muteSounds = true;
+        _audio.PlayUISound("menu_click_08");
+        Assert.Null(_audio.lastSoundName);
+
+        _audio.muteSounds = false;
+        _audio.PlayUISound("menu_click_08");
+
+        Assert.Equal(new[] { "sound menu_click_08" }, _device.calls);
+        Assert.Equal("menu_click_08", _audio.lastSoundName);
+    }
+
+    [Fact]
+    public void UnknownNames_LogOnceAndDoNothing()
+    {
+        _audio.PlayUISound("nope");
+        _audio.PlayUISound("nope");
+        _audio.PlayMusic("nope");
+        _audio.Unload("nope");
+
+        Assert.Empty(_device.calls);
+        Assert.Single(_log.recent, l => l.Contains("'nope'"));
+    }
+
+    [Fact]
+    public void Unload_LeavesTheCurrentTrackUnlessForced()
+    {
+        _audio.PlayMusic("Clicker");
+
+        _audio.Unload("Clicker");
+        _audio.Unload("menu_click_08");
+        Assert.True(_audio.isMusicPlaying);
+        _audio.Unload("Clicker", force: true);
+
+        Assert.Equal(new[] { "music Clicker", "unload menu_click_08", "stop", "unload Clicker" }, _device.calls);
+        Assert.Null(_audio.currentMusicName);
+    }
+
+    [Fact]
+    public void SilentDevice_EveryCallIsHarmless()
+    {
+        var audio = new AudioManager(new SilentAudioDevice(), _log);
+        audio.Register(new AudioClip("x", new float[1]));
+
+        audio.PlayMusic("x");
+        audio.muteMusic = true;
+        audio.muteMusic = false;
+        audio.PlayUISound("x");
+        audio.Unload("x", force: true);
+        audio.StopMusic();
+
+        Assert.Equal("x", audio.lastSoundName);
+    }
+}
