@@ -1,0 +1,18 @@
+namespace SkirvBox;
+
+/// <summary>The game's catalogue as loaded: every content record, in id order.</summary>
+public sealed class GameContent
+{
+    public Skirver[] skirvers = [];
+    public Rarity[] rarities = [];
+    public Box[] boxes = [];
+    public MiniGame[] games = [];
+    public Bonus[] bonuses = [];
+    public ResourcePack[] packs = [];
+    public Achievement[] achievements = [];
+
+    /// <summary>One per <see cref="MainBackground"/> member, in its order.</summary>
+    public BackGround[] backgrounds = [];
+
+    public Rarity RarityOf(Rarity.RarityEnum rare) => rarities[(int)rare];
+}

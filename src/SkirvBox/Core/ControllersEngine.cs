@@ -1,0 +1,21 @@
+namespace SkirvBox;
+
+/// <summary>
+/// References to the main scene's controllers and content arrays, published as
+/// <see cref="GameManager.engine"/> so components never look each other up. Each subsystem adds its
+/// controller here as it lands.
+/// </summary>
+public sealed class ControllersEngine
+{
+    /// <summary>The 35 fighters, index = <c>SkirverID</c>.</summary>
+    public Skirver[] iSkirver = [];
+    public Box[] iBox = [];
+
+    /// <summary>The mini games, index = <c>Id</c>.</summary>
+    public MiniGame[] iGame = [];
+
+    /// <summary>Raised after any change to fighters' lock state, points, power steps or star powers.</summary>
+    public Action? updateStateCards;
+
+    public ControllersEngine Copy() => (ControllersEngine)MemberwiseClone();
+}

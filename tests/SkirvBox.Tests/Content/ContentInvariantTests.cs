@@ -1,0 +1,197 @@
+using System.Text.Json;
+
+namespace SkirvBox.Tests.Content;
+
+/// <summary>Holds the shipped catalogue to what the game code relies on.</summary>
+public sealed class ContentInvariantTests
+{
+    static readonly GameContent content = ContentLoader.Load();
+
+    [Fact]
+    public void Fighters_AreTheRosterInIdOrder_WithTwoStarPowersAndNineLevels()
+    {
+        Assert.Equal(Data.SkirverCount, content.skirvers.Length);
+        for (int i = 0; i < content.skirvers.Length; i++)
+        {
+            var s = content.skirvers[i];
+            Assert.Equal(i, s.SkirverID);
+            Assert.Equal($"skirver_{i}", s.SkirverName);
+            Assert.Equal(2, s.starPowers.Length);
+            Assert.Equal(9, s.Levels.Length);
+            Assert.False(string.IsNullOrWhiteSpace(s.description));
+            Assert.All(s.starPowers, p => Assert.False(string.IsNullOrWhiteSpace(p.Name) || string.IsNullOrWhiteSpace(p.Description)));
+            for (int l = 1; l < 9; l++)
+            {
+                Assert.True(s.Levels[l].Health > s.Levels[l - 1].Health, $"fighter {i} health level {l}");
+                Assert.True(s.Levels[l].Attack > s.Levels[l - 1].Attack, $"fighter {i} attack level {l}");
+                Assert.True(s.Levels[l].Super > s.Levels[l - 1].Super, $"fighter {i} super level {l}");
+            }
+        }
+    }
+
+    [Fact]
+    public void Fighters_FollowTheRosterRarities()
+    {
+        // the roster sheet: 1 starting, 8 rare, 8 super rare, 7 epic, 6 mythic, 5 legendary, in id order
+        int[] counts = [1, 8, 8, 7, 6, 5];
+        var expected = counts.SelectMany((n, r) => Enumerable.Repeat((Rarity.RarityEnum)r, n)).ToArray();
+        Assert.Equal(expected, content.skirvers.Select(s => s.rarity.Rare).ToArray());
+        Assert.All(content.skirvers, s => Assert.Same(content.RarityOf(s.rarity.Rare), s.rarity));
+    }
+
+    [Fact]
+    public void Rarities_HaveChainedLevelTables_EndingAtThePointsCap()
+    {
+        Assert.Equal(6, content.rarities.Length);
+        for (int r = 0; r < 6; r++)
+        {
+            var rarity = content.rarities[r];
+            Assert.Equal((Rarity.RarityEnum)r, rarity.Rare);
+            var levels = rarity.Levels;
+            Assert.Equal(9, levels.Length);
+            Assert.Equal(0, levels[0].CurrentPoints);
+            for (int i = 0; i < 8; i++)
+            {
+                Assert.True(levels[i].CountToNextLevel > 0);
+                Assert.Equal(levels[i + 1].CurrentPoints, levels[i].CurrentPoints + levels[i].CountToNextLevel);
+                if (i > 0) Assert.True(levels[i].UpgradeNextLvlPrice > levels[i - 1].UpgradeNextLvlPrice, $"rarity {r} price {i}");
+            }
+            Assert.Equal(Data.PointsCap, levels[7].CurrentPoints + levels[7].CountToNextLevel);
+        }
+    }
+
+    [Fact]
+    public void Rarities_CostMoreToUpgradeTheRarerTheyAre()
+    {
+        for (int r = 1; r < 6; r++)
+            Assert.True(content.rarities[r].Levels[7].UpgradeNextLvlPrice >= content.rarities[r - 1].Levels[7].UpgradeNextLvlPrice);
+    }
+
+    [Fact]
+    public void Boxes_HaveDrawableRanges_AndAtMostFiveShares()
+    {
+        Assert.Equal(4, content.boxes.Length);
+        for (int i = 0; i < 4; i++)
+        {
+            var b = content.boxes[i];
+            Assert.Equal(i, b.ID);
+            Assert.True(b.MaxCoins > b.MinCoins && b.MinCoins >= 0);
+            Assert.True(b.MaxGems > b.MinGems && b.MinGems >= 0);
+            Assert.True(b.MaxTickets > b.MinTickets && b.MinTickets >= 0);
+            Assert.True(b.MaxPoints > b.MinPoints && b.MinPoints >= 0);
+            Assert.InRange(b.GemsChance, 0, 100);
+            Assert.InRange(b.TicketsChance, 0, 100);
+            Assert.InRange(b.skirverCount, 0, 5);
+            Assert.True(b.PriceBox >= 0);
+        }
+        Assert.Equal(0, content.boxes[Box.AdBoxID].PriceBox);
+        Assert.True(content.boxes[2].MaxPoints > content.boxes[1].MaxPoints && content.boxes[1].MaxPoints > content.boxes[0].MaxPoints);
+    }
+
+    [Fact]
+    public void IdsOfTheOtherRecords_MatchTheirIndex()
+    {
+        Assert.Equal(2, content.games.Length);
+        Assert.All(content.games.Select((g, i) => (g, i)), x => Assert.Equal(x.i, x.g.Id));
+        Assert.Equal(Data.BonusCount, content.bonuses.Length);
+        Assert.All(content.bonuses.Select((b, i) => (b, i)), x => Assert.Equal(x.i, x.b.id));
+        Assert.All(content.bonuses, b => Assert.StartsWith("https://", b.url));
+        Assert.All(content.bonuses, b => Assert.True(b.count > 0));
+        Assert.Equal(Data.AchievementCount, content.achievements.Length);
+        Assert.Equal(7, content.backgrounds.Length);
+        Assert.NotEmpty(content.packs);
+    }
+
+    [Fact]
+    public void Achievements_HaveThreeLevelsWithRisingTargets()
+    {
+        for (int i = 0; i < content.achievements.Length; i++)
+        {
+            var a = content.achievements[i];
+            Assert.Equal(i, a.ID);
+            Assert.Equal(AchiveSave.LevelCount, a.Info.Length);
+            for (int l = 0; l < 3; l++)
+            {
+                Assert.True(a.Info[l].MaxValue > 0);
+                Assert.True(a.Info[l].GemsReward > 0 || a.Info[l].CoinsReward > 0, $"achievement {i} level {l} pays nothing");
+                if (l > 0) Assert.True(a.Info[l].MaxValue >= a.Info[l - 1].MaxValue);
+            }
+        }
+    }
+
+    [Fact]
+    public void Achievements_AskNoMoreFightersThanTheRosterHasOfThatRarity()
+    {
+        for (int r = 0; r < 6; r++)
+        {
+            int owned = content.skirvers.Count(s => (int)s.rarity.Rare == r);
+            Assert.True(content.achievements[r].Info[2].MaxValue <= owned, $"achievement {r} asks for more than {owned}");
+        }
+        Assert.True(content.achievements[6].Info[2].MaxValue <= Data.SkirverCount);
+    }
+
+    [Fact]
+    public void Packs_ArePaidInTheOtherCurrency()
+    {
+        foreach (var p in content.packs)
+        {
+            Assert.True(p.price > 0 && p.count > 0);
+            Assert.Equal(p.item == ResourcePack.PackItem.Gems ? "coin" : "gem", p.iconPrice!.name);
+        }
+    }
+
+    [Fact]
+    public void EveryPicture_IsResolved()
+    {
+        Assert.All(content.skirvers, s =>
+        {
+            Assert.NotNull(s.SkirverSprite);
+            Assert.NotNull(s.Portrait);
+            Assert.NotNull(s.Model);
+            Assert.All(s.starPowers, p => Assert.NotNull(p.Icon));
+        });
+        Assert.All(content.boxes, b => Assert.True(b.Icon != null && b.IconDrop != null));
+        Assert.All(content.games, g => Assert.True(g.Icon != null && g.Portait != null));
+        Assert.All(content.achievements, a => Assert.NotNull(a.icon));
+        Assert.All(content.backgrounds, b => Assert.True(b.background != null && b.element != null));
+        Assert.Equal("bg_lemon", content.backgrounds[(int)MainBackground.Lemon].background!.name);
+    }
+
+    [Theory]
+    [InlineData("en.json")]
+    [InlineData("ru.json")]
+    public void Languages_TranslateEveryTermTheContentUses(string file)
+    {
+        var path = Path.Combine(AppContext.BaseDirectory, "assets", "lang", file);
+        var terms = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(path))!;
+        var keys = content.skirvers.Select(s => s.SkirverName)
+            .Concat(content.games.SelectMany(g => new[] { g.Name, g.Category }))
+            .Concat(content.achievements.SelectMany(a => a.Info.Select(l => l.Description)))
+            .Concat(Enumerable.Range(0, Data.SkirverCount).SelectMany(i => new[] { $"starpower_{i}_0", $"starpower_{i}_1", $"skirver_{i}_desc" }));
+        Assert.All(keys, k => Assert.False(string.IsNullOrWhiteSpace(terms.GetValueOrDefault(k)), $"{file} lacks {k}"));
+    }
+
+    [Fact]
+    public void Languages_HaveTheSameKeys()
+    {
+        string Dir(string f) => Path.Combine(AppContext.BaseDirectory, "assets", "lang", f);
+        var en = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(Dir("en.json")))!;
+        var ru = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(Dir("ru.json")))!;
+        Assert.Equal(en.Keys.Order(), ru.Keys.Order());
+    }
+
+    [Fact]
+    public void ReadOnlyProperties_IgnoreAssignment()
+    {
+        var s = content.skirvers[3];
+        var levels = s.Levels;
+        s.Levels = [];
+        Assert.Same(levels, s.Levels);
+        var a = content.achievements[5];
+        var info = a.Info;
+        a.ID = 99;
+        a.Info = [];
+        Assert.Equal(5, a.ID);
+        Assert.Same(info, a.Info);
+    }
+}
