@@ -9,7 +9,8 @@ namespace SkirvBox.Engine;
 /// and keeps its state and triggers while its object is hidden. Events are never skipped: every
 /// event between the point where a state was entered and where it stands fires exactly once, also
 /// when <see cref="JumpToEnd"/> or a transition with a normalised time jumps over them. There is no
-/// blending: a new state's pose replaces the old at once. Runs in LateUpdate on
+/// blending: a new state's pose replaces the old at once, and a clip that has ended holds its last
+/// pose without writing it again. Runs in LateUpdate on
 /// <see cref="Time.deltaTime"/> and allocates only the first time each state binds its targets.
 /// </summary>
 public sealed class Animator : Component
@@ -132,11 +133,18 @@ public sealed class Animator : Component
             if (state.exitTo >= 0) Enter(state.exitTo, 0f);
             return;
         }
+        bool loop = state.clip!.loop;
+        if (!loop && _time >= length)
+        {
+            // an ended clip holds its pose without writing it again, so game code may move the object
+            if (state.exitTo >= 0) Enter(state.exitTo, 0f);
+            return;
+        }
         float step = MathF.Max(0f, deltaSeconds * speed * state.speed);
-        if (step == 0f && _time < length) return;
+        if (step == 0f) return;
         _time += step;
         int entries = _entries;
-        if (state.clip!.loop)
+        if (loop)
         {
             if (_time >= length * maxLoopsPerFrame)
             {

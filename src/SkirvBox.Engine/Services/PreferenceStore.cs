@@ -38,8 +38,9 @@ public sealed class PreferenceStore
         Save();
     }
 
-    public void SetString(string key, string value)
+    public void SetString(string key, string? value)
     {
+        value ??= "";
         if (_values.TryGetValue(key, out var old) && old is string s && s == value) return;
         _values[key] = value;
         Save();

@@ -147,6 +147,22 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
+    public void EndedClip_HoldsItsPoseWithoutRewritingIt()
+    {
+        var (animator, _, face, _) = BuildPanel();
+        animator.Play("In", normalizedTime: 1f);
+        _engine.runtime.StepFrames(2, frame);
+
+        animator.transform.localScale = new Vector2(3f, 3f);
+        face.color = Color.black;
+        _engine.runtime.StepFrames(10, frame);
+
+        Assert.True(animator.IsInState("Shown"));
+        Assert.Equal(new Vector2(3f, 3f), animator.transform.localScale);
+        Assert.Equal(Color.black, face.color);
+    }
+
+    [Fact]
     public void Play_UnknownState_LogsAndKeepsState()
     {
         var (animator, _, _, _) = BuildPanel();
