@@ -29,7 +29,9 @@ public sealed class UiSystem
         renderer.Clear(clearColor);
         var scene = _runtime.Scenes.active;
         if (scene == null) return;
-        foreach (var root in scene.roots) DrawTree(root, renderer, 1f);
+        // indexed: foreach over the read-only list would box an enumerator every frame
+        var roots = scene.roots;
+        for (int i = 0; i < roots.Count; i++) DrawTree(roots[i], renderer, 1f);
     }
 
     void DrawTree(GameObject go, IRenderer renderer, float alpha)
