@@ -54,6 +54,9 @@ public sealed class AudioManager
     /// <summary>The last UI sound handed to the device (muted ones are not).</summary>
     public string? lastSoundName { get; private set; }
 
+    /// <summary>The last music track started, kept after it stops.</summary>
+    public string? lastMusicName { get; private set; }
+
     /// <summary>The music track asked for last; it keeps its place while music is muted.</summary>
     public string? currentMusicName => _music?.name;
 
@@ -80,6 +83,7 @@ public sealed class AudioManager
         if (_music == clip && (_musicPlaying || _muteMusic)) return;
         StopDevice();
         _music = clip;
+        lastMusicName = name;
         StartDevice();
     }
 

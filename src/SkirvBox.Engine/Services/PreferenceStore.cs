@@ -124,11 +124,11 @@ public sealed class PreferenceStore
         try
         {
             File.Move(path, aside, overwrite: false);
-            _log.Write($"preferences file {path} could not be read ({reason}); starting with defaults (kept as {Path.GetFileName(aside)})");
+            _log.Write($"preferences file {path} could not be read; starting with defaults (kept as {Path.GetFileName(aside)}): {reason}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Write($"preferences file {path} could not be read ({reason}); starting with defaults (it could not be moved aside: {e.Message})");
+            _log.Write($"preferences file {path} could not be read; starting with defaults (it could not be moved aside: {e.Message}): {reason}");
         }
     }
 }

@@ -91,6 +91,7 @@ public sealed class AudioManagerTests
 
         Assert.Equal(new[] { "music Clicker", "unload menu_click_08", "stop", "unload Clicker" }, _device.calls);
         Assert.Null(_audio.currentMusicName);
+        Assert.Equal("Clicker", _audio.lastMusicName);
     }
 
     [Fact]
