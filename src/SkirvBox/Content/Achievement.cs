@@ -1,6 +1,6 @@
 using SkirvBox.Engine;
 
-namespace SkirvBox;
+namespace SkirvBox.Content;
 
 /// <summary>An achievement and its three levels; the id indexes the save record's progress arrays.</summary>
 public sealed class Achievement

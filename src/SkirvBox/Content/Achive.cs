@@ -1,4 +1,4 @@
-namespace SkirvBox;
+namespace SkirvBox.Content;
 
 /// <summary>One level of an achievement.</summary>
 public sealed class Achive

@@ -1,6 +1,6 @@
 using SkirvBox.Engine;
 
-namespace SkirvBox;
+namespace SkirvBox.Content;
 
 /// <summary>A menu theme: the full-screen picture and the floating elements, each with a tint.</summary>
 public sealed class BackGround

@@ -1,6 +1,6 @@
 using SkirvBox.Engine;
 
-namespace SkirvBox;
+namespace SkirvBox.Content;
 
 /// <summary>A cross-promotion offer that pays once for following its link.</summary>
 public sealed class Bonus

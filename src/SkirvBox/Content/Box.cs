@@ -1,6 +1,6 @@
 using SkirvBox.Engine;
 
-namespace SkirvBox;
+namespace SkirvBox.Content;
 
 /// <summary>A box kind: price and the ranges its rewards are drawn from (each maximum is never drawn).</summary>
 public sealed class Box

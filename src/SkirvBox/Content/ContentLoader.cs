@@ -1,7 +1,7 @@
 using System.Text.Json;
 using SkirvBox.Engine;
 
-namespace SkirvBox;
+namespace SkirvBox.Content;
 
 /// <summary>
 /// Reads the catalogue from <c>assets/content/*.json</c>. Pictures are named in the files and found

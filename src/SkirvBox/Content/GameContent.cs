@@ -1,4 +1,4 @@
-namespace SkirvBox;
+namespace SkirvBox.Content;
 
 /// <summary>The game's catalogue as loaded: every content record, in id order.</summary>
 public sealed class GameContent

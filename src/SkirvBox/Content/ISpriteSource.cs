@@ -1,6 +1,6 @@
 using SkirvBox.Engine;
 
-namespace SkirvBox;
+namespace SkirvBox.Content;
 
 /// <summary>Where content finds its pictures by name.</summary>
 public interface ISpriteSource

@@ -1,6 +1,6 @@
 using SkirvBox.Engine;
 
-namespace SkirvBox;
+namespace SkirvBox.Content;
 
 /// <summary>
 /// Stands in for the game's art: every name gets a plain rounded square in a colour picked from the

@@ -1,6 +1,6 @@
 using SkirvBox.Engine;
 
-namespace SkirvBox;
+namespace SkirvBox.Content;
 
 /// <summary>A rarity: its colours and the power level table shared by every fighter of it.</summary>
 public sealed class Rarity

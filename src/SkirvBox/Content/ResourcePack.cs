@@ -1,6 +1,6 @@
 using SkirvBox.Engine;
 
-namespace SkirvBox;
+namespace SkirvBox.Content;
 
 /// <summary>A shop pack: gems bought with coins, or coins and tickets bought with gems.</summary>
 public sealed class ResourcePack

@@ -1,6 +1,6 @@
 using SkirvBox.Engine;
 
-namespace SkirvBox;
+namespace SkirvBox.Content;
 
 /// <summary>A fighter of the roster: its pictures, rarity, star powers and stats per power level.</summary>
 public sealed class Skirver

@@ -1,4 +1,4 @@
-namespace SkirvBox;
+namespace SkirvBox.Core;
 
 /// <summary>One level of an achievement.</summary>
 public enum AState

@@ -1,4 +1,4 @@
-namespace SkirvBox;
+namespace SkirvBox.Core;
 
 /// <summary>Saved progress of one achievement: the state of each of its three levels.</summary>
 public sealed class AchiveSave

@@ -1,4 +1,4 @@
-namespace SkirvBox;
+namespace SkirvBox.Core;
 
 /// <summary>One power step or one star power of a fighter.</summary>
 public enum BState

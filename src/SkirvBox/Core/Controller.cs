@@ -1,6 +1,6 @@
 using SkirvBox.Engine;
 
-namespace SkirvBox;
+namespace SkirvBox.Core;
 
 /// <summary>Shared presentation values of the main scene, published as <see cref="GameManager.controller"/>.</summary>
 public sealed class Controller

@@ -1,4 +1,4 @@
-namespace SkirvBox;
+namespace SkirvBox.Core;
 
 /// <summary>
 /// References to the main scene's controllers and content arrays, published as

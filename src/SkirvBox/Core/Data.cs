@@ -1,4 +1,4 @@
-namespace SkirvBox;
+namespace SkirvBox.Core;
 
 /// <summary>
 /// The whole of the player's progress. Field order is the key order of the save text, so do not

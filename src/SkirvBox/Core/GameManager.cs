@@ -1,7 +1,7 @@
 using System.Globalization;
 using SkirvBox.Engine;
 
-namespace SkirvBox;
+namespace SkirvBox.Core;
 
 /// <summary>
 /// Owner of the save record. On waking it publishes the scene's registries, loads "Save.json" (or

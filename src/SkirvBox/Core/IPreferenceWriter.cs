@@ -1,4 +1,4 @@
-namespace SkirvBox;
+namespace SkirvBox.Core;
 
 /// <summary>Where the save sequence stores its preference copy of the save text.</summary>
 public interface IPreferenceWriter

@@ -1,4 +1,4 @@
-namespace SkirvBox;
+namespace SkirvBox.Core;
 
 /// <summary>The menu theme the player chose; stored by number.</summary>
 public enum MainBackground

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json;
 
-namespace SkirvBox;
+namespace SkirvBox.Core;
 
 /// <summary>
 /// The save record as text: one compact JSON object, every field in declaration order, enumerations

@@ -1,4 +1,4 @@
-namespace SkirvBox;
+namespace SkirvBox.Core;
 
 /// <summary>Saved state of one fighter.</summary>
 public sealed class SkirverSave

@@ -1,6 +1,6 @@
 using SkirvBox.Engine;
 
-namespace SkirvBox;
+namespace SkirvBox.Economy;
 
 /// <summary>
 /// The wallet. The balances are process-wide and change only through the three setters, which cap
