@@ -1,10 +1,72 @@
+using SkirvBox.Engine;
+using SkirvBox.Sample;
+using SkirvBox.Scenes;
+
 namespace SkirvBox;
 
 public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.WriteLine("Skirv Box");
+        if (!LaunchOptions.TryParse(args, out var options, out var error))
+        {
+            Console.Error.WriteLine($"SkirvBox: {error}");
+            Console.Error.WriteLine(LaunchOptions.usage);
+            return 2;
+        }
+        if (options.help)
+        {
+            Console.WriteLine(LaunchOptions.usage);
+            return 0;
+        }
+        return Run(options);
+    }
+
+    static int Run(LaunchOptions options)
+    {
+        var dataFolder = options.dataDir ?? DataFolder.Default();
+        Directory.CreateDirectory(dataFolder);
+        var log = new Log(Path.Combine(dataFolder, "SkirvBox.log"));
+        int width = options.width ?? RaylibBackend.defaultWidth;
+
+        IBackend backend;
+        if (options.headless)
+        {
+            backend = new HeadlessBackend(width, (int)MathF.Round(width * Runtime.referenceSize.Y / Runtime.referenceSize.X));
+        }
+        else
+        {
+            try
+            {
+                backend = new RaylibBackend(width, log: log);
+            }
+            catch (InvalidOperationException e)
+            {
+                Console.Error.WriteLine($"SkirvBox: {e.Message}; --headless runs without one");
+                return 1;
+            }
+        }
+
+        var runtime = new Runtime(backend, new RuntimeOptions { dataFolder = dataFolder, seed = options.seed, log = log });
+        var host = new AppHost(runtime, new AppHostOptions
+        {
+            frames = options.frames,
+            screenshotPath = options.screenshot,
+            screenshotFrame = options.screenshotAt,
+            uiDumpPath = options.uiDump,
+        });
+        try
+        {
+            SampleScene.Register(runtime.Scenes);
+            GameScenes.Register(runtime, options);
+            runtime.Scenes.LoadNow(options.sample ? SampleScene.sceneName : GameScenes.firstScene);
+        }
+        catch
+        {
+            host.Dispose();
+            throw;
+        }
+        host.Run();
         return 0;
     }
 }

@@ -1,0 +1,166 @@
+using System.Text;
+using Raylib_cs;
+
+namespace SkirvBox.Engine;
+
+/// <summary>
+/// The real window: a resizable portrait window that keeps the canvas aspect, mouse and keyboard,
+/// drawing through <see cref="RaylibRenderer"/> and sound through <see cref="RaylibAudioDevice"/>.
+/// </summary>
+public sealed class RaylibBackend : IBackend
+{
+    public const int defaultWidth = 540;
+    public const string defaultTitle = "Skirv Box";
+    const int minWidth = 180;
+
+    // Keys that repeat while held, as text editing expects.
+    static readonly KeyCode[] repeatingKeys = [KeyCode.Backspace, KeyCode.Delete, KeyCode.Left, KeyCode.Right];
+
+    static readonly (KeyCode ours, KeyboardKey theirs)[] keyMap = BuildKeyMap();
+
+    readonly RaylibRenderer _renderer;
+    readonly IAudioDevice _audio;
+    int _setWidth, _setHeight;
+    string? _pendingScreenshot;
+    bool _disposed;
+
+    /// <summary>Opens the window; throws <see cref="InvalidOperationException"/> when there is no display.</summary>
+    public RaylibBackend(int width = defaultWidth, string title = defaultTitle, Log? log = null)
+    {
+        width = Math.Max(width, minWidth);
+        int height = HeightFor(width);
+        // Raylib warns about things we handle ourselves (a glyph taller than its size, no sound card).
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(width, height, title);
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("could not open a window (is there a display?)");
+        // Escape is the game's "back", never a way out.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(minWidth, HeightFor(minWidth));
+        Raylib.SetTargetFPS(60);
+        _setWidth = width;
+        _setHeight = height;
+        _renderer = new RaylibRenderer(log);
+        _audio = RaylibAudioDevice.Open(log);
+    }
+
+    public bool isHeadless => false;
+    public int screenWidth => Raylib.GetScreenWidth();
+    public int screenHeight => Raylib.GetScreenHeight();
+    public bool closeRequested => Raylib.WindowShouldClose();
+    public bool isForeground => !Raylib.IsWindowMinimized() && !Raylib.IsWindowHidden() && Raylib.IsWindowFocused();
+    public IRenderer renderer => _renderer;
+    public IAudioDevice audio => _audio;
+    public float frameSeconds => Raylib.GetFrameTime();
+
+    public void SetTargetFrameRate(int fps) => Raylib.SetTargetFPS(fps);
+
+    public void PollInput(InputState input)
+    {
+        if (Raylib.IsWindowResized()) KeepAspect();
+
+        input.BeginFrame();
+        input.pointer = Raylib.GetMousePosition();
+        input.pointerPressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
+        input.pointerReleased = Raylib.IsMouseButtonReleased(MouseButton.Left);
+        input.pointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
+        input.wheel = Raylib.GetMouseWheelMove();
+
+        input.keysHeld.Clear();
+        foreach (var (ours, theirs) in keyMap)
+        {
+            bool repeat = Array.IndexOf(repeatingKeys, ours) >= 0 && Raylib.IsKeyPressedRepeat(theirs);
+            if (Raylib.IsKeyPressed(theirs) || repeat) input.keysPressed.Add(ours);
+            if (Raylib.IsKeyDown(theirs)) input.keysHeld.Add(ours);
+        }
+        if (Raylib.IsKeyPressed(KeyboardKey.KpEnter) && !input.keysPressed.Contains(KeyCode.Enter)) input.keysPressed.Add(KeyCode.Enter);
+
+        Span<char> utf16 = stackalloc char[2];
+        for (int cp = Raylib.GetCharPressed(); cp != 0; cp = Raylib.GetCharPressed())
+        {
+            if (!Rune.IsValid(cp) || Rune.IsControl(new Rune(cp))) continue;
+            int n = new Rune(cp).EncodeToUtf16(utf16);
+            for (int i = 0; i < n; i++) input.typed.Add(utf16[i]);
+        }
+    }
+
+    public void BeginFrame()
+    {
+        Raylib.BeginDrawing();
+        _renderer.BeginFrame();
+    }
+
+    public void EndFrame()
+    {
+        _renderer.EndFrame();
+        if (_pendingScreenshot != null)
+        {
+            // Read before the swap: the back buffer's content after it is undefined.
+            Rlgl.DrawRenderBatchActive();
+            var image = Raylib.LoadImageFromScreen();
+            Raylib.ExportImage(image, _pendingScreenshot);
+            Raylib.UnloadImage(image);
+            _pendingScreenshot = null;
+        }
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>
+    /// Takes the picture when the frame being drawn next ends, just before it is shown; call it before
+    /// the frame you want. Always true: a window can always be read back.
+    /// </summary>
+    public bool SaveScreenshot(string path)
+    {
+        var full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        _pendingScreenshot = full;
+        return true;
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        (_audio as IDisposable)?.Dispose();
+        _renderer.Dispose();
+        Raylib.CloseWindow();
+    }
+
+    static int HeightFor(int width) => (int)MathF.Round(width * Runtime.referenceSize.Y / Runtime.referenceSize.X);
+
+    static int WidthFor(int height) => (int)MathF.Round(height * Runtime.referenceSize.X / Runtime.referenceSize.Y);
+
+    /// <summary>After the user drags a window edge, follows the side that moved and sets the other one.</summary>
+    void KeepAspect()
+    {
+        if (Raylib.IsWindowMaximized() || Raylib.IsWindowFullscreen()) return; // the canvas letterboxes there
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        if (w == _setWidth && h == _setHeight) return;
+        bool widthMoved = Math.Abs(w - _setWidth) * Runtime.referenceSize.Y >= Math.Abs(h - _setHeight) * Runtime.referenceSize.X;
+        if (widthMoved) h = HeightFor(w);
+        else w = WidthFor(h);
+        int monitorHeight = Raylib.GetMonitorHeight(Raylib.GetCurrentMonitor());
+        if (monitorHeight > 0 && h > monitorHeight)
+        {
+            h = monitorHeight;
+            w = WidthFor(h);
+        }
+        _setWidth = w;
+        _setHeight = h;
+        if (w != Raylib.GetScreenWidth() || h != Raylib.GetScreenHeight()) Raylib.SetWindowSize(w, h);
+    }
+
+    static (KeyCode, KeyboardKey)[] BuildKeyMap()
+    {
+        var map = new List<(KeyCode, KeyboardKey)>
+        {
+            (KeyCode.Escape, KeyboardKey.Escape), (KeyCode.Enter, KeyboardKey.Enter), (KeyCode.Space, KeyboardKey.Space),
+            (KeyCode.Backspace, KeyboardKey.Backspace), (KeyCode.Delete, KeyboardKey.Delete), (KeyCode.Tab, KeyboardKey.Tab),
+            (KeyCode.Left, KeyboardKey.Left), (KeyCode.Right, KeyboardKey.Right), (KeyCode.Up, KeyboardKey.Up),
+            (KeyCode.Down, KeyboardKey.Down), (KeyCode.Home, KeyboardKey.Home), (KeyCode.End, KeyboardKey.End),
+        };
+        for (int i = 0; i < 26; i++) map.Add((KeyCode.A + i, KeyboardKey.A + i));
+        for (int i = 0; i < 12; i++) map.Add((KeyCode.F1 + i, KeyboardKey.F1 + i));
+        return map.ToArray();
+    }
+}

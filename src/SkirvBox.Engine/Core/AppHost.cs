@@ -1,0 +1,234 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using System.Text;
+using System.Text.Json;
+
+namespace SkirvBox.Engine;
+
+/// <summary>What a run does besides playing: stop after a number of frames, take a picture, report the buttons.</summary>
+public sealed class AppHostOptions
+{
+    /// <summary>Stop after this many frames; null runs until the game or the player ends it.</summary>
+    public int? frames;
+
+    public string? screenshotPath;
+
+    /// <summary>The frame (counted from 1) whose picture is taken.</summary>
+    public int screenshotFrame = 1;
+
+    /// <summary>A JSON file kept up to date with the window rectangles of the buttons a player could press.</summary>
+    public string? uiDumpPath;
+}
+
+/// <summary>
+/// Runs a <see cref="Runtime"/> on its backend until the window closes, the game asks to quit, the
+/// frame budget is spent or SIGINT/SIGTERM arrives. The pause notification follows the window going
+/// to the background and back; the quit notification is sent once, on the main thread, and then the
+/// runtime and the backend are disposed.
+/// </summary>
+public sealed class AppHost : IDisposable
+{
+    /// <summary>A frame never stands for more than this, so a stall (window drag, debugger) is not one huge step.</summary>
+    public const float maxFrameSeconds = 0.1f;
+
+    const float uiDumpIntervalSeconds = 0.25f;
+
+    readonly Runtime _runtime;
+    readonly IBackend _backend;
+    readonly AppHostOptions _options;
+    volatile bool _signalled;
+    bool _inBackground;
+    bool _quitSent;
+    bool _disposed;
+    string? _lastUiDump;
+    float _sinceUiDump;
+
+    public AppHost(Runtime runtime, AppHostOptions? options = null)
+    {
+        _runtime = runtime;
+        _backend = runtime.backend;
+        _options = options ?? new AppHostOptions();
+    }
+
+    public int framesStepped { get; private set; }
+
+    /// <summary>Set once <see cref="Runtime.Quit"/> has been sent.</summary>
+    public bool quitSent => _quitSent;
+
+    public void Run()
+    {
+        using var interrupt = ListenFor(PosixSignal.SIGINT);
+        using var terminate = ListenFor(PosixSignal.SIGTERM);
+        try
+        {
+            if (_backend.isHeadless) RunHeadless();
+            else RunWindow();
+            WriteUiDump(force: true);
+        }
+        finally
+        {
+            try
+            {
+                Quit();
+            }
+            finally
+            {
+                Dispose();
+            }
+        }
+    }
+
+    /// <summary>Asks the loop to end after the current frame, as a signal does.</summary>
+    public void Stop() => _signalled = true;
+
+    bool ShouldStop() =>
+        _signalled || _runtime.quitRequested || _backend.closeRequested ||
+        (_options.frames is int limit && framesStepped >= limit);
+
+    void RunWindow()
+    {
+        while (!ShouldStop()) Frame(Math.Clamp(_backend.frameSeconds, 0f, maxFrameSeconds));
+    }
+
+    /// <summary>Fixed steps; with a frame budget as fast as possible, without one paced to real time.</summary>
+    void RunHeadless()
+    {
+        var clock = Stopwatch.StartNew();
+        double due = 0;
+        while (!ShouldStop())
+        {
+            float dt = _backend.frameSeconds;
+            Frame(dt);
+            if (_options.frames != null) continue;
+            due += dt;
+            double ahead = due - clock.Elapsed.TotalSeconds;
+            if (ahead > 0) Thread.Sleep(TimeSpan.FromSeconds(ahead));
+        }
+    }
+
+    void Frame(float dt)
+    {
+        FollowForeground();
+        bool shoot = _options.screenshotPath != null && framesStepped + 1 == _options.screenshotFrame;
+        // The backend takes the picture as this frame ends, before it is shown.
+        if (shoot && !_backend.SaveScreenshot(_options.screenshotPath!))
+            _runtime.Log.Write("screenshots need a window; none taken");
+        _runtime.Step(dt);
+        framesStepped++;
+        _sinceUiDump += dt;
+        WriteUiDump(force: shoot);
+    }
+
+    void FollowForeground()
+    {
+        bool background = !_backend.isForeground;
+        if (background == _inBackground) return;
+        _inBackground = background;
+        _runtime.Pause(background);
+    }
+
+    void Quit()
+    {
+        if (_quitSent) return;
+        _quitSent = true;
+        _runtime.Quit();
+    }
+
+    IDisposable? ListenFor(PosixSignal signal)
+    {
+        try
+        {
+            return PosixSignalRegistration.Create(signal, context =>
+            {
+                // End the loop on the main thread instead of terminating here.
+                context.Cancel = true;
+                _signalled = true;
+            });
+        }
+        catch (PlatformNotSupportedException)
+        {
+            return null;
+        }
+    }
+
+    void WriteUiDump(bool force)
+    {
+        if (_options.uiDumpPath == null) return;
+        if (!force && _sinceUiDump < uiDumpIntervalSeconds) return;
+        _sinceUiDump = 0f;
+        var json = UiDumpJson(PressableButtons(_runtime));
+        if (json == _lastUiDump) return;
+        _lastUiDump = json;
+        try
+        {
+            DataFolder.WriteAllTextAtomic(_options.uiDumpPath, json);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _runtime.Log.Write($"ui dump '{_options.uiDumpPath}' could not be written: {e.Message}");
+        }
+    }
+
+    /// <summary>
+    /// Window-pixel rectangles of the buttons a player could press now: active, not faded out, not
+    /// under a deaf or non-interactable panel group. A repeated name gets "#2", "#3"... in tree order.
+    /// </summary>
+    public static Dictionary<string, Rect> PressableButtons(Runtime runtime)
+    {
+        var found = new Dictionary<string, Rect>();
+        var scene = runtime.Scenes.active;
+        if (scene == null) return found;
+        foreach (var go in scene.AllObjects())
+        {
+            if (!IsPressable(go)) continue;
+            var name = go.name;
+            for (int n = 2; found.ContainsKey(name); n++) name = $"{go.name}#{n}";
+            found[name] = runtime.CanvasToScreen(go.transform.worldRect);
+        }
+        return found;
+    }
+
+    static bool IsPressable(GameObject go)
+    {
+        if (!go.activeInHierarchy) return false;
+        var handler = go.GetComponent<IPointerClickHandler>() as Component;
+        if (handler == null || !handler.isAlive || !handler._enabledCalled) return false;
+        float alpha = 1f;
+        for (var t = go.transform; t != null; t = t.parent)
+            foreach (var c in t.gameObject.components)
+                if (c is CanvasGroup g)
+                {
+                    if (!g.interactable || !g.blocksRaycasts) return false;
+                    alpha *= g.alpha;
+                }
+        return alpha > 0.001f;
+    }
+
+    internal static string UiDumpJson(Dictionary<string, Rect> buttons)
+    {
+        using var stream = new MemoryStream();
+        using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+        {
+            w.WriteStartObject();
+            foreach (var (name, r) in buttons)
+            {
+                w.WriteStartArray(name);
+                w.WriteNumberValue(MathF.Round(r.x));
+                w.WriteNumberValue(MathF.Round(r.y));
+                w.WriteNumberValue(MathF.Round(r.width));
+                w.WriteNumberValue(MathF.Round(r.height));
+                w.WriteEndArray();
+            }
+            w.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(stream.ToArray());
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        _runtime.Dispose();
+        _backend.Dispose();
+    }
+}

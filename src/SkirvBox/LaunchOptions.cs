@@ -1,0 +1,159 @@
+using System.Globalization;
+
+namespace SkirvBox;
+
+/// <summary>What the command line asked for. Parse with <see cref="TryParse"/>.</summary>
+public sealed record LaunchOptions
+{
+    public const string usage = """
+        usage: SkirvBox [options]
+
+          --headless             run without a window, sound or GPU
+          --frames N             stop after N frames (and save, as on quit)
+          --data-dir DIR         keep the save, preferences and log in DIR
+          --seed N               seed the random generator (play is unseeded)
+          --lang CODE            start in this language (en, ru, ...)
+          --mute                 start with music and sounds off
+          --no-ads               make every advert unavailable
+          --sample               open the widget sample scene instead of the game
+          --screenshot FILE      write a PNG of frame K (see --screenshot-frame)
+          --screenshot-frame K   the frame to take (default: the last of --frames, else 60)
+          --ui-dump FILE         keep FILE up to date with the window rectangles of pressable buttons (JSON)
+          --art-sheet FILE.png   draw every piece of art into one sheet
+          --width W              window width in pixels (default 540; the height keeps 9:16)
+          --help                 show this text
+        """;
+
+    /// <summary>The picture is taken here when no frame is named and the run has no frame budget.</summary>
+    public const int defaultScreenshotFrame = 60;
+
+    const int minWidth = 180;
+    const int maxWidth = 4320;
+
+    public bool help { get; init; }
+    public bool headless { get; init; }
+    public int? frames { get; init; }
+    public string? dataDir { get; init; }
+    public int? seed { get; init; }
+    public string? lang { get; init; }
+    public bool mute { get; init; }
+    public bool noAds { get; init; }
+    public bool sample { get; init; }
+    public string? screenshot { get; init; }
+    public int? screenshotFrame { get; init; }
+    public string? uiDump { get; init; }
+    public string? artSheet { get; init; }
+    public int? width { get; init; }
+
+    /// <summary>The frame whose picture <see cref="screenshot"/> takes.</summary>
+    public int screenshotAt => screenshotFrame ?? frames ?? defaultScreenshotFrame;
+
+    /// <summary>Reads "--name value" and "--name=value"; on failure <paramref name="error"/> says why.</summary>
+    public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string? error)
+    {
+        options = new LaunchOptions();
+        error = null;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string name = arg;
+            string? inlineValue = null;
+            int eq = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            {
+                name = arg[..eq];
+                inlineValue = arg[(eq + 1)..];
+            }
+
+            bool isFlag = name is "--help" or "-h" or "--headless" or "--mute" or "--no-ads" or "--sample";
+            if (isFlag)
+            {
+                if (inlineValue != null) return Fail($"{name} takes no value", out error);
+                options = name switch
+                {
+                    "--help" or "-h" => options with { help = true },
+                    "--headless" => options with { headless = true },
+                    "--mute" => options with { mute = true },
+                    "--no-ads" => options with { noAds = true },
+                    _ => options with { sample = true },
+                };
+                continue;
+            }
+
+            if (name is not ("--frames" or "--data-dir" or "--seed" or "--lang" or "--screenshot" or "--screenshot-frame"
+                or "--ui-dump" or "--art-sheet" or "--width"))
+                return Fail($"unknown option '{arg}'", out error);
+
+            string? value = inlineValue;
+            if (value == null)
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    return Fail($"{name} needs a value", out error);
+                value = args[++i];
+            }
+            if (value.Length == 0) return Fail($"{name} needs a value", out error);
+
+            switch (name)
+            {
+                case "--frames":
+                    if (!TryInt(value, 1, int.MaxValue, out int frames)) return Fail("--frames needs a whole number of at least 1", out error);
+                    options = options with { frames = frames };
+                    break;
+                case "--seed":
+                    if (!TryInt(value, int.MinValue, int.MaxValue, out int seed)) return Fail("--seed needs a whole number", out error);
+                    options = options with { seed = seed };
+                    break;
+                case "--screenshot-frame":
+                    if (!TryInt(value, 1, int.MaxValue, out int k)) return Fail("--screenshot-frame needs a whole number of at least 1", out error);
+                    options = options with { screenshotFrame = k };
+                    break;
+                case "--width":
+                    if (!TryInt(value, minWidth, maxWidth, out int w)) return Fail($"--width needs a whole number from {minWidth} to {maxWidth}", out error);
+                    options = options with { width = w };
+                    break;
+                case "--lang":
+                    if (!IsLanguageCode(value)) return Fail("--lang needs a language code such as en or pt-BR", out error);
+                    options = options with { lang = value };
+                    break;
+                case "--data-dir":
+                    options = options with { dataDir = Path.GetFullPath(value) };
+                    break;
+                case "--screenshot":
+                    options = options with { screenshot = value };
+                    break;
+                case "--ui-dump":
+                    options = options with { uiDump = value };
+                    break;
+                default:
+                    if (!value.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) return Fail("--art-sheet needs a .png file name", out error);
+                    options = options with { artSheet = value };
+                    break;
+            }
+        }
+
+        if (options.screenshotFrame != null && options.screenshot == null)
+            return Fail("--screenshot-frame needs --screenshot", out error);
+        if (options.screenshot != null && options.frames is int limit && options.screenshotAt > limit)
+            return Fail("--screenshot-frame is after the last of --frames", out error);
+        return true;
+    }
+
+    static bool Fail(string message, out string? error)
+    {
+        error = message;
+        return false;
+    }
+
+    static bool TryInt(string text, int min, int max, out int value) =>
+        int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value) && value >= min && value <= max;
+
+    // "en", "ru", "pt-BR", "zh_Hans": letters, then optional parts after a dash or underscore.
+    static bool IsLanguageCode(string text)
+    {
+        var parts = text.Split('-', '_');
+        if (parts[0].Length is < 2 or > 3) return false;
+        foreach (var part in parts)
+            if (part.Length is 0 or > 8 || !part.All(char.IsAsciiLetterOrDigit)) return false;
+        return parts[0].All(char.IsAsciiLetter);
+    }
+}
