@@ -47,7 +47,19 @@ public static class Program
             }
         }
 
-        var runtime = new Runtime(backend, new RuntimeOptions { dataFolder = dataFolder, seed = options.seed, log = log });
+        var runtime = new Runtime(backend, new RuntimeOptions
+        {
+            dataFolder = dataFolder,
+            seed = options.seed,
+            log = log,
+            language = options.lang,
+            ads = options.noAds ? new NoAdsSdk() : null,
+        });
+        if (options.mute)
+        {
+            runtime.audio.muteMusic = true;
+            runtime.audio.muteSounds = true;
+        }
         var host = new AppHost(runtime, new AppHostOptions
         {
             frames = options.frames,

@@ -16,7 +16,7 @@ public sealed class AppHostOptions
     /// <summary>The frame (counted from 1) whose picture is taken.</summary>
     public int screenshotFrame = 1;
 
-    /// <summary>A JSON file kept up to date with the window rectangles of the buttons a player could press.</summary>
+    /// <summary>A JSON file kept up to date with the window rectangles of the buttons a player could press now.</summary>
     public string? uiDumpPath;
 }
 
@@ -190,15 +190,14 @@ public sealed class AppHost : IDisposable
 
     static bool IsPressable(GameObject go)
     {
-        if (!go.activeInHierarchy) return false;
-        var handler = go.GetComponent<IPointerClickHandler>() as Component;
-        if (handler == null || !handler.isAlive || !handler._enabledCalled) return false;
+        var button = go.GetComponent<Button>();
+        if (button == null || !button._enabledCalled || !button.isInteractable) return false;
         float alpha = 1f;
         for (var t = go.transform; t != null; t = t.parent)
             foreach (var c in t.gameObject.components)
                 if (c is CanvasGroup g)
                 {
-                    if (!g.interactable || !g.blocksRaycasts) return false;
+                    if (!g.blocksRaycasts) return false;
                     alpha *= g.alpha;
                 }
         return alpha > 0.001f;
