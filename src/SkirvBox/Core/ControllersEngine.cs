@@ -14,6 +14,9 @@ public sealed class ControllersEngine
     /// <summary>The mini games, index = <c>Id</c>.</summary>
     public MiniGame[] iGame = [];
 
+    public MainController? mainController;
+    public GeneratorBgElements? bgController;
+
     /// <summary>Raised after any change to fighters' lock state, points, power steps or star powers.</summary>
     public Action? updateStateCards;
 

@@ -1,0 +1,23 @@
+using SkirvBox.Engine;
+
+namespace SkirvBox;
+
+/// <summary>A pop-up panel that fades in and out through its own animator.</summary>
+public class PanelController : Component
+{
+    Animator? myAnimator;
+
+    protected override void Awake() => myAnimator = GetComponent<Animator>();
+
+    public void FadeIn()
+    {
+        AudioManager.Instance.PlayUISound("menu_click_08");
+        myAnimator?.SetTrigger("In");
+    }
+
+    public void FadeOut()
+    {
+        AudioManager.Instance.PlayUISound("menu_dismiss_01");
+        myAnimator?.SetTrigger("Out");
+    }
+}
