@@ -130,7 +130,7 @@ public sealed class Label : Graphic, ILayoutElement
         get
         {
             EnsureParsed();
-            float width = wrap ? transform.rect.width : float.PositiveInfinity;
+            float width = WrapWidth(transform.rect.width);
             var key = new LayoutKey(_parseVersion, font, fontSize, width, 0f, wrap, false, 0f, lineSpacing);
             if (!_heightValid || key != _heightKey)
             {
@@ -142,6 +142,9 @@ public sealed class Label : Graphic, ILayoutElement
             return _preferredHeight;
         }
     }
+
+    // A label with no width yet (sized by a fitter) would otherwise stack one character per line.
+    float WrapWidth(float rectWidth) => wrap && rectWidth > 0f ? rectWidth : float.PositiveInfinity;
 
     float BlockHeight(float size, int lines) => size + (lines - 1) * size * lineSpacing;
 
@@ -176,7 +179,7 @@ public sealed class Label : Graphic, ILayoutElement
         if (_layoutValid && key == _layoutKey) return;
         _layoutKey = key;
         _layoutValid = true;
-        float maxWidth = wrap ? rect.width : float.PositiveInfinity;
+        float maxWidth = WrapWidth(rect.width);
         float size = fontSize;
         if (autoSize && !Fits(r, fontSize, rect))
         {
@@ -196,7 +199,7 @@ public sealed class Label : Graphic, ILayoutElement
 
     bool Fits(IRenderer r, float size, Rect rect)
     {
-        float widest = Layout(r, size, wrap ? rect.width : float.PositiveInfinity, store: false, out int lines, out bool brokeWord);
+        float widest = Layout(r, size, WrapWidth(rect.width), store: false, out int lines, out bool brokeWord);
         return !brokeWord && widest <= rect.width + 0.01f && BlockHeight(size, lines) <= rect.height + 0.01f;
     }
 
