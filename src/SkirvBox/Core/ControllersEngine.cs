@@ -1,3 +1,5 @@
+using SkirvBox.UI;
+
 namespace SkirvBox.Core;
 
 /// <summary>

@@ -1,7 +1,8 @@
 using System.Numerics;
 using SkirvBox.Engine;
+using SkirvBox.UI;
 
-namespace SkirvBox;
+namespace SkirvBox.Scenes;
 
 /// <summary>Builds the themed picture behind the menus and the generator of its floating elements.</summary>
 public static class BackgroundLayer

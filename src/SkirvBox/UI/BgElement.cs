@@ -1,7 +1,7 @@
 using System.Numerics;
 using SkirvBox.Engine;
 
-namespace SkirvBox;
+namespace SkirvBox.UI;
 
 /// <summary>One floating decoration of the menu background: rises along its own axis and goes past the top.</summary>
 public sealed class BgElement : Component

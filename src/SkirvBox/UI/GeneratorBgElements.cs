@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using SkirvBox.Engine;
 
-namespace SkirvBox;
+namespace SkirvBox.UI;
 
 /// <summary>
 /// The themed menu background: one tinted picture and a slow stream of elements rising from two

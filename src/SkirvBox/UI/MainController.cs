@@ -1,6 +1,6 @@
 using SkirvBox.Engine;
 
-namespace SkirvBox;
+namespace SkirvBox.UI;
 
 /// <summary>
 /// Shows exactly one menu screen (or none) by its panel group and remembers the one before it for a

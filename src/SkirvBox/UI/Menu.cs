@@ -1,4 +1,4 @@
-namespace SkirvBox;
+namespace SkirvBox.UI;
 
 /// <summary>The screens of the main scene; <see cref="None"/> hides them all.</summary>
 public enum Menu

@@ -1,6 +1,6 @@
 using SkirvBox.Engine;
 
-namespace SkirvBox;
+namespace SkirvBox.UI;
 
 /// <summary>A pop-up panel that fades in and out through its own animator.</summary>
 public class PanelController : Component

@@ -1,4 +1,4 @@
-namespace SkirvBox;
+namespace SkirvBox.UI;
 
 #pragma warning disable CS8981 // the game's own name for the screen kind is lower case
 /// <summary>The kind of screen now shown, as the menus tell the background.</summary>

@@ -1,5 +1,7 @@
 using SkirvBox.Engine;
+using SkirvBox.Scenes;
 using SkirvBox.Tests.Engine;
+using SkirvBox.UI;
 
 namespace SkirvBox.Tests.UI;
 

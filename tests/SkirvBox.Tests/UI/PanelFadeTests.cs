@@ -1,5 +1,6 @@
 using SkirvBox.Engine;
 using SkirvBox.Tests.Engine;
+using SkirvBox.UI;
 
 namespace SkirvBox.Tests.UI;
 
