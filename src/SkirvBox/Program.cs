@@ -19,6 +19,7 @@ public static class Program
             Console.WriteLine(LaunchOptions.usage);
             return 0;
         }
+        if (options.artSheet != null) return Art.ArtSheet.RenderToFile(options.artSheet);
         return Run(options);
     }
 

@@ -1,0 +1,81 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using SkiaSharp;
+using SkirvBox.Art.Drawing;
+using SkirvBox.Art.Sprites;
+using SkirvBox.Engine;
+
+namespace SkirvBox.Art;
+
+/// <summary>
+/// Every sprite of the game, looked up by name. Each is drawn the first time it is asked for and kept;
+/// <see cref="GenerateAll"/> draws the whole set on all cores at start so no screen waits for one.
+/// </summary>
+public sealed class ArtLibrary
+{
+    static readonly Lazy<ArtLibrary> _shared = new(() => new ArtLibrary());
+
+    /// <summary>The process-wide library; pictures never change, so one is enough.</summary>
+    public static ArtLibrary Shared => _shared.Value;
+
+    readonly Dictionary<string, Lazy<Sprite>> _sprites = new();
+    readonly List<string> _names = new();
+    readonly ConcurrentDictionary<int, Lazy<SKPicture>> _fighterPictures = new();
+
+    public ArtLibrary()
+    {
+        for (int id = 0; id < Fighters.Count; id++) AddFighter(id);
+        Items.Register(Add);
+        Backgrounds.Register(Add);
+        SkinSprites.Register(Add);
+    }
+
+    public IEnumerable<string> Names => _names;
+
+    public int Count => _names.Count;
+
+    /// <summary>Milliseconds the last <see cref="GenerateAll"/> took.</summary>
+    public double lastGenerateMilliseconds { get; private set; }
+
+    public Sprite? Get(string name) => _sprites.TryGetValue(name, out var lazy) ? lazy.Value : null;
+
+    public bool Has(string name) => _sprites.ContainsKey(name);
+
+    /// <summary>Draws every sprite not drawn yet, in parallel; safe to call from a background thread.</summary>
+    public void GenerateAll()
+    {
+        var watch = Stopwatch.StartNew();
+        Parallel.ForEach(_names, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount - 1) }, name => _ = _sprites[name].Value);
+        lastGenerateMilliseconds = watch.Elapsed.TotalMilliseconds;
+    }
+
+    public Task GenerateAllAsync() => Task.Run(GenerateAll);
+
+    void Add(string name, Func<Sprite> make)
+    {
+        if (_sprites.ContainsKey(name)) throw new InvalidOperationException($"sprite '{name}' is made twice");
+        _sprites[name] = new Lazy<Sprite>(make, LazyThreadSafetyMode.ExecutionAndPublication);
+        _names.Add(name);
+    }
+
+    SKPicture FighterPicture(int id) =>
+        _fighterPictures.GetOrAdd(id, i => new Lazy<SKPicture>(() => Raster.Record(Fighters.FrameWidth, Fighters.FrameHeight, f => Fighters.Draw(f, i)))).Value;
+
+    void AddFighter(int id)
+    {
+        var colors = Palette.Rarity(Fighters.rarity[id]);
+        Add($"fighter_{id}_model", () => Raster.Render($"fighter_{id}_model", 400, 500, FighterPicture(id), new SKRect(0, 0, Fighters.FrameWidth, Fighters.FrameHeight)));
+        Add($"fighter_{id}_portrait", () => Raster.Render($"fighter_{id}_portrait", 200, 200, FighterPicture(id), Fighters.PortraitRect(id)));
+        Add($"fighter_{id}_card", () =>
+        {
+            const int size = 320;
+            var source = new SKRect(-40, -20, 440, 460);
+            return Raster.Render($"fighter_{id}_card", size, size, FighterPicture(id), source, under: f => Items.RarityBackdrop(f, size, colors.portrait.Sk()));
+        });
+        for (int s = 0; s < 2; s++)
+        {
+            int star = s;
+            Add($"starpower_{id}_{star}", () => Raster.Render($"starpower_{id}_{star}", 160, 160, f => Items.StarPowerIcon(f, id, star), 160));
+        }
+    }
+}

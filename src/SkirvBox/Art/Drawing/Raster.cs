@@ -1,0 +1,73 @@
+using System.Runtime.InteropServices;
+using SkiaSharp;
+using SkirvBox.Engine;
+
+namespace SkirvBox.Art.Drawing;
+
+/// <summary>Turns drawings into engine sprites: Skia draws premultiplied, the engine wants straight RGBA.</summary>
+internal static class Raster
+{
+    /// <summary>Draws <paramref name="draw"/> in a <paramref name="frameWidth"/> x <paramref name="frameHeight"/> frame scaled to the pixel size.</summary>
+    public static Sprite Render(string name, int width, int height, Action<Fig> draw, float frameWidth = 0, float frameHeight = 0, Border border = default)
+    {
+        using var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using (var canvas = new SKCanvas(bitmap))
+        {
+            canvas.Clear(SKColors.Transparent);
+            if (frameWidth > 0) canvas.Scale(width / frameWidth, height / (frameHeight > 0 ? frameHeight : frameWidth));
+            draw(new Fig(canvas));
+        }
+        return new Sprite(name, ToPixels(bitmap), border);
+    }
+
+    /// <summary>Plays a recorded picture with its <paramref name="source"/> rectangle mapped onto the whole bitmap.</summary>
+    public static Sprite Render(string name, int width, int height, SKPicture picture, SKRect source, Action<Fig>? under = null)
+    {
+        using var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using (var canvas = new SKCanvas(bitmap))
+        {
+            canvas.Clear(SKColors.Transparent);
+            under?.Invoke(new Fig(canvas));
+            canvas.Scale(width / source.Width, height / source.Height);
+            canvas.Translate(-source.Left, -source.Top);
+            canvas.DrawPicture(picture);
+        }
+        return new Sprite(name, ToPixels(bitmap));
+    }
+
+    public static SKPicture Record(float width, float height, Action<Fig> draw)
+    {
+        using var recorder = new SKPictureRecorder();
+        var canvas = recorder.BeginRecording(new SKRect(0, 0, width, height));
+        draw(new Fig(canvas));
+        return recorder.EndRecording();
+    }
+
+    public static PixelBuffer ToPixels(SKBitmap bitmap)
+    {
+        var src = bitmap.GetPixelSpan();
+        var rgba = new byte[bitmap.Width * bitmap.Height * 4];
+        src[..rgba.Length].CopyTo(rgba);
+        var px = MemoryMarshal.Cast<byte, uint>(rgba.AsSpan());
+        for (int i = 0; i < px.Length; i++)
+        {
+            uint v = px[i];
+            uint a = v >> 24;
+            if (a == 255) continue;
+            if (a == 0) { px[i] = 0; continue; }
+            uint r = Math.Min(255u, ((v & 0xFF) * 255 + a / 2) / a);
+            uint g = Math.Min(255u, (((v >> 8) & 0xFF) * 255 + a / 2) / a);
+            uint b = Math.Min(255u, (((v >> 16) & 0xFF) * 255 + a / 2) / a);
+            px[i] = r | (g << 8) | (b << 16) | (a << 24);
+        }
+        return new PixelBuffer(bitmap.Width, bitmap.Height, rgba);
+    }
+
+    /// <summary>Back to a Skia bitmap, for the art sheet.</summary>
+    public static SKBitmap ToBitmap(PixelBuffer pixels)
+    {
+        var bitmap = new SKBitmap(new SKImageInfo(pixels.width, pixels.height, SKColorType.Rgba8888, SKAlphaType.Unpremul));
+        Marshal.Copy(pixels.pixels, 0, bitmap.GetPixels(), pixels.pixels.Length);
+        return bitmap;
+    }
+}

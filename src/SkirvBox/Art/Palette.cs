@@ -1,0 +1,102 @@
+using SkiaSharp;
+using SkirvBox.Engine;
+
+namespace SkirvBox.Art;
+
+/// <summary>The three colours a rarity is shown in: card picture background, panel, text.</summary>
+public readonly record struct RarityColors(Color portrait, Color panel, Color text);
+
+/// <summary>
+/// Every colour the game draws with. Pictures, skin and content all take their colours from here so
+/// that a screen never shows a tone the rest of the game does not use. docs/LOOK.md explains the roles.
+/// </summary>
+public static class Palette
+{
+    // Ink: the outline of every shape and the outline of display text. A deep violet reads softer than black.
+    public static readonly Color ink = Color.Hex("#1D1438");
+    public static readonly Color shadow = Color.Hex("#120C2699");
+
+    // The world behind the menus: violet-blue night with a warm horizon.
+    public static readonly Color skyTop = Color.Hex("#3A2C9E");
+    public static readonly Color skyBottom = Color.Hex("#6F4BE0");
+    public static readonly Color horizon = Color.Hex("#FF9BD2");
+
+    // Panels: royal blue body, lighter lip on top, darker base; the inner well is for lists.
+    public static readonly Color panel = Color.Hex("#3F56D9");
+    public static readonly Color panelLight = Color.Hex("#6C82F5");
+    public static readonly Color panelDark = Color.Hex("#2A3AA6");
+    public static readonly Color well = Color.Hex("#232F8C");
+
+    // Text.
+    public static readonly Color text = Color.Hex("#FFFFFF");
+    public static readonly Color textDim = Color.Hex("#C9D2FF");
+    public static readonly Color textDark = Color.Hex("#2A1F4D");
+    public static readonly Color gold = Color.Hex("#FFD23F");
+    public static readonly Color good = Color.Hex("#6BE34A");
+    public static readonly Color bad = Color.Hex("#FF5A5A");
+
+    // Currencies.
+    public static readonly Color coin = Color.Hex("#FFC928");
+    public static readonly Color coinDark = Color.Hex("#E08A00");
+    public static readonly Color gem = Color.Hex("#3FE0C8");
+    public static readonly Color gemDark = Color.Hex("#1C8FB8");
+    public static readonly Color ticket = Color.Hex("#FF6FAE");
+    public static readonly Color ticketDark = Color.Hex("#C93A7E");
+    public static readonly Color power = Color.Hex("#9B6BFF");
+    public static readonly Color powerDark = Color.Hex("#5E33C9");
+
+    // Reward glow.
+    public static readonly Color glow = Color.Hex("#FFF2A8");
+
+    /// <summary>Button faces by kind: face and the darker rim under it.</summary>
+    public static (Color face, Color rim) Button(ButtonKind kind) => kind switch
+    {
+        ButtonKind.Green => (Color.Hex("#5FD43A"), Color.Hex("#2F9A1E")),
+        ButtonKind.Blue => (Color.Hex("#3AA4FF"), Color.Hex("#1D6BD1")),
+        ButtonKind.Red => (Color.Hex("#FF5656"), Color.Hex("#C22B3A")),
+        ButtonKind.Yellow => (Color.Hex("#FFCC2E"), Color.Hex("#D98A00")),
+        ButtonKind.Purple => (Color.Hex("#A866FF"), Color.Hex("#6A35C9")),
+        _ => (Color.Hex("#A3A9C2"), Color.Hex("#6B7190")),
+    };
+
+    /// <summary>Rarity colours indexed by rarity value (Starting 0 .. Legendary 5).</summary>
+    public static readonly RarityColors[] rarity =
+    [
+        new(Color.Hex("#8FA6C4"), Color.Hex("#6A7F9F"), Color.Hex("#D5E1F2")), // Starting: cool slate
+        new(Color.Hex("#4CC95E"), Color.Hex("#2E9B45"), Color.Hex("#8DF59B")), // Rare: fresh green
+        new(Color.Hex("#2F8DFF"), Color.Hex("#1E62D4"), Color.Hex("#79BEFF")), // SuperRare: bright blue
+        new(Color.Hex("#B24DFF"), Color.Hex("#8130D6"), Color.Hex("#D99BFF")), // Epic: violet
+        new(Color.Hex("#FF4468"), Color.Hex("#CE2548"), Color.Hex("#FF8DA2")), // Mythic: hot red
+        new(Color.Hex("#FFC41F"), Color.Hex("#EE9300"), Color.Hex("#FFE36B")), // Legendary: gold
+    ];
+
+    public static readonly string[] rarityNames = ["Starting", "Rare", "SuperRare", "Epic", "Mythic", "Legendary"];
+
+    public static RarityColors Rarity(int value) => rarity[Math.Clamp(value, 0, rarity.Length - 1)];
+
+    internal static SKColor Sk(this Color c) => new(c.R8, c.G8, c.B8, c.A8);
+
+    internal static SKColor Sk(string hex) => Color.Hex(hex).Sk();
+
+    /// <summary>Mixes toward white (t > 0) or toward ink (t &lt; 0).</summary>
+    internal static SKColor Shade(this SKColor c, float t)
+    {
+        var target = t >= 0 ? SKColors.White : ink.Sk();
+        float k = MathF.Abs(t);
+        return new SKColor(
+            (byte)(c.Red + (target.Red - c.Red) * k),
+            (byte)(c.Green + (target.Green - c.Green) * k),
+            (byte)(c.Blue + (target.Blue - c.Blue) * k),
+            c.Alpha);
+    }
+}
+
+public enum ButtonKind
+{
+    Green,
+    Blue,
+    Red,
+    Yellow,
+    Purple,
+    Grey,
+}

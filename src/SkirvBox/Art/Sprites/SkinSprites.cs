@@ -1,0 +1,187 @@
+// SkiaSharp 4 marks the in-place SKPath methods obsolete in favour of SKPathBuilder; they still work and read far shorter for drawing.
+#pragma warning disable CS0618
+
+using SkiaSharp;
+using SkirvBox.Art.Drawing;
+using SkirvBox.Engine;
+using static SkirvBox.Art.Drawing.Fig;
+
+namespace SkirvBox.Art.Sprites;
+
+/// <summary>
+/// The 9-sliced pieces the screens are built from. Each is drawn at one pixel per canvas unit, so the
+/// borders are canvas units too. Shadows and rims are part of the picture, below the face.
+/// </summary>
+internal static class SkinSprites
+{
+    public static readonly ButtonKind[] buttonKinds = [ButtonKind.Green, ButtonKind.Blue, ButtonKind.Red, ButtonKind.Yellow, ButtonKind.Purple, ButtonKind.Grey];
+
+    public static string ButtonName(ButtonKind kind, bool pressed = false) => $"ui_button_{kind.ToString().ToLowerInvariant()}{(pressed ? "_pressed" : "")}";
+
+    /// <summary>How far the face of a button sits lower when pressed.</summary>
+    public const float PressDepth = 10f;
+
+    public static void Register(Action<string, Func<Sprite>> add)
+    {
+        void Piece(string name, int w, int h, Border border, Action<Fig> draw) =>
+            add(name, () => Raster.Render(name, w, h, f => { f.outline = 6; draw(f); }, w, h, border));
+
+        Piece("ui_panel", 160, 160, new Border(52, 60, 52, 52), f => Panel(f, Palette.panel.Sk(), lip: true));
+        Piece("ui_panel_dark", 160, 160, new Border(52, 60, 52, 52), f => Well(f, 160, 150, 36));
+        Piece("ui_panel_tint", 160, 160, new Border(52, 60, 52, 52), f => Panel(f, SKColors.White, lip: true));
+        Piece("ui_card", 160, 200, new Border(52, 60, 52, 52), f => Panel(f, C("#F4F1FF"), lip: false, w: 160, h: 200));
+        foreach (var kind in buttonKinds)
+        {
+            var k = kind;
+            Piece(ButtonName(k), 200, 140, new Border(60, 64, 60, 52), f => Button(f, k, pressed: false));
+            Piece(ButtonName(k, pressed: true), 200, 140, new Border(60, 64, 60, 52), f => Button(f, k, pressed: true));
+        }
+        Piece("ui_tab", 160, 110, new Border(48, 48, 48, 40), f => Tab(f));
+        Piece("ui_badge", 80, 80, default, f => { f.Shape(Circle(40, 40, 34), SKColors.White, shade: false); f.Shape(Circle(40, 40, 27), Palette.bad.Sk(), outlineWidth: 0); });
+        Piece("ui_bar_back", 96, 48, new Border(24, 24, 24, 24), f => { f.Shape(RRect(3, 3, 90, 42, 21), Palette.well.Sk(), shade: false); InnerShadow(f, RRect(3, 3, 90, 42, 21)); });
+        Piece("ui_bar_fill", 96, 48, new Border(24, 24, 24, 24), f => BarFill(f, Palette.power.Sk()));
+        Piece("ui_bar_fill_ready", 96, 48, new Border(24, 24, 24, 24), f => BarFill(f, Palette.good.Sk()));
+        Piece("ui_slot", 120, 120, new Border(36, 36, 36, 36), f => { f.Shape(RRect(4, 4, 112, 112, 26), Palette.well.Sk(), shade: false); InnerShadow(f, RRect(4, 4, 112, 112, 26)); });
+        Piece("ui_pill", 160, 84, new Border(42, 42, 42, 42), f =>
+        {
+            f.Shape(RRect(4, 6, 152, 72, 36), Ink.WithAlpha(150), shade: false, outlineWidth: 0);
+            using var rim = RRect(4, 6, 152, 72, 36);
+            f.StrokePath(rim, Ink, 5);
+        });
+        Piece("ui_close", 104, 104, default, f => RoundButton(f, Palette.Button(ButtonKind.Red).face.Sk(), Palette.Button(ButtonKind.Red).rim.Sk(), close: true));
+        Piece("ui_back", 104, 104, default, f => RoundButton(f, Palette.Button(ButtonKind.Blue).face.Sk(), Palette.Button(ButtonKind.Blue).rim.Sk(), close: false));
+        Piece("ui_plus", 104, 104, default, f => RoundSymbol(f, plus: true));
+        Piece("ui_minus", 104, 104, default, f => RoundSymbol(f, plus: false));
+        Piece("ui_ribbon", 320, 120, new Border(90, 40, 90, 40), Ribbon);
+        Piece("ui_banner", 200, 100, new Border(50, 50, 50, 50), f => { f.Shape(RRect(6, 10, 188, 84, 42), Ink.WithAlpha(70), shade: false, outlineWidth: 0); f.Shape(RRect(6, 4, 188, 84, 42), C("#2A1F4D"), shade: false); });
+        Piece("ui_white", 8, 8, new Border(2, 2, 2, 2), f => f.canvas.Clear(SKColors.White));
+        Piece("ui_circle", 128, 128, default, f => f.Flat(Circle(64, 64, 62), SKColors.White));
+        Piece("ui_rounded", 96, 96, new Border(32, 32, 32, 32), f => f.Flat(RRect(0, 0, 96, 96, 30), SKColors.White));
+        Piece("ui_check", 104, 104, default, f => { f.Shape(Circle(52, 52, 44), Palette.good.Sk()); using var tick = Svg("M30 54 L46 70 L74 36"); f.Rope(tick, 12, SKColors.White); });
+        Piece("ui_shadow", 96, 96, new Border(40, 40, 40, 40), f =>
+        {
+            using var paint = new SKPaint { IsAntialias = true, Color = Ink.WithAlpha(110), MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 10) };
+            f.canvas.DrawRoundRect(16, 16, 64, 64, 20, 20, paint);
+        });
+    }
+
+    static void Panel(Fig f, SKColor face, bool lip, float w = 160, float h = 160)
+    {
+        const float r = 36;
+        f.Flat(RRect(4, 14, w - 8, h - 18, r), Palette.shadow.Sk());
+        using (var body = RRect(4, 4, w - 8, h - 18, r))
+        {
+            using var paint = new SKPaint { IsAntialias = true };
+            paint.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 4), new SKPoint(0, h - 14), [Lift(face, 0.06f), face, Lift(face, -0.14f)], [0f, 0.6f, 1f], SKShaderTileMode.Clamp);
+            f.canvas.DrawPath(body, paint);
+            if (lip)
+            {
+                f.canvas.Save();
+                f.canvas.ClipPath(body, antialias: true);
+                f.Flat(RRect(4, 4, w - 8, 40, r), Lift(face, 0.2f).WithAlpha(200));
+                f.Flat(RRect(14, 10, w - 28, 8, 4), SKColors.White.WithAlpha(90));
+                f.canvas.Restore();
+            }
+            f.StrokePath(body, Ink, f.outline);
+        }
+    }
+
+    static void Well(Fig f, float w, float h, float r)
+    {
+        using var body = RRect(4, 4, w - 8, h - 8, r);
+        f.Flat(new SKPath(body), Palette.well.Sk().WithAlpha(235));
+        InnerShadow(f, new SKPath(body));
+        f.StrokePath(body, Ink.WithAlpha(200), 5);
+    }
+
+    static void InnerShadow(Fig f, SKPath path)
+    {
+        using (path)
+        {
+            f.canvas.Save();
+            f.canvas.ClipPath(path, antialias: true);
+            using var paint = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 14, Color = Ink.WithAlpha(110), MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 4) };
+            f.canvas.Translate(0, 5);
+            f.canvas.DrawPath(path, paint);
+            f.canvas.Restore();
+            f.StrokePath(path, Ink, 5);
+        }
+    }
+
+    static void Button(Fig f, ButtonKind kind, bool pressed)
+    {
+        var (faceColor, rimColor) = Palette.Button(kind);
+        var face = faceColor.Sk();
+        var rim = rimColor.Sk();
+        const float r = 34, w = 200;
+        float top = pressed ? 4 + PressDepth : 4;
+        // drop shadow, rim (the button's side), then the face on top
+        f.Flat(RRect(4, 22, w - 8, 114, r), Palette.shadow.Sk());
+        f.Shape(RRect(4, 18, w - 8, 112, r), rim, shade: false);
+        using (var body = RRect(4, top, w - 8, 100, r))
+        {
+            using var paint = new SKPaint { IsAntialias = true };
+            paint.Shader = SKShader.CreateLinearGradient(new SKPoint(0, top), new SKPoint(0, top + 100), [Lift(face, 0.3f), face, Lift(face, -0.08f)], [0f, 0.5f, 1f], SKShaderTileMode.Clamp);
+            f.canvas.DrawPath(body, paint);
+            f.canvas.Save();
+            f.canvas.ClipPath(body, antialias: true);
+            f.Flat(RRect(20, top + 10, w - 40, 22, 11), SKColors.White.WithAlpha(pressed ? (byte)60 : (byte)110));
+            f.canvas.Restore();
+            f.StrokePath(body, Ink, f.outline);
+        }
+    }
+
+    static void Tab(Fig f)
+    {
+        f.Shape(RRect(4, 10, 152, 96, 30), Palette.panelDark.Sk(), shade: false);
+        f.Shape(RRect(4, 4, 152, 90, 30), Palette.panelLight.Sk());
+    }
+
+    static void BarFill(Fig f, SKColor color)
+    {
+        using var body = RRect(3, 3, 90, 42, 21);
+        using (var paint = new SKPaint { IsAntialias = true })
+        {
+            paint.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 3), new SKPoint(0, 45), [Lift(color, 0.35f), color, Lift(color, -0.2f)], [0f, 0.5f, 1f], SKShaderTileMode.Clamp);
+            f.canvas.DrawPath(body, paint);
+        }
+        f.Flat(RRect(14, 9, 68, 8, 4), SKColors.White.WithAlpha(120));
+        f.StrokePath(body, Ink, 5);
+    }
+
+    static void RoundButton(Fig f, SKColor face, SKColor rim, bool close)
+    {
+        f.Flat(Circle(52, 58, 46), Palette.shadow.Sk());
+        f.Shape(Circle(52, 56, 44), rim, shade: false);
+        f.Shape(Circle(52, 50, 44), face);
+        if (close)
+        {
+            f.Stick(36, 34, 68, 66, 12, SKColors.White);
+            f.Stick(68, 34, 36, 66, 12, SKColors.White);
+        }
+        else
+        {
+            f.Shape(Soft(4, 26, 50, 52, 26, 52, 40, 76, 40, 76, 60, 52, 60, 52, 74), SKColors.White, shade: false);
+        }
+    }
+
+    static void RoundSymbol(Fig f, bool plus)
+    {
+        var (face, rim) = Palette.Button(ButtonKind.Yellow);
+        f.Flat(Circle(52, 58, 46), Palette.shadow.Sk());
+        f.Shape(Circle(52, 56, 44), rim.Sk(), shade: false);
+        f.Shape(Circle(52, 50, 44), face.Sk());
+        f.Stick(32, 50, 72, 50, 14, SKColors.White);
+        if (plus) f.Stick(52, 30, 52, 70, 14, SKColors.White);
+    }
+
+    static void Ribbon(Fig f)
+    {
+        var gold = Palette.gold.Sk();
+        var dark = Lift(C("#E08A00"), -0.1f);
+        f.Shape(Soft(4, 4, 40, 70, 40, 70, 112, 4, 112, 28, 76), dark, shade: false);
+        f.Shape(Soft(4, 316, 40, 250, 40, 250, 112, 316, 112, 292, 76), dark, shade: false);
+        f.Shape(RRect(36, 10, 248, 90, 18), gold);
+        f.Flat(RRect(50, 18, 220, 14, 7), SKColors.White.WithAlpha(110));
+    }
+}
