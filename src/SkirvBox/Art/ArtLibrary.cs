@@ -3,6 +3,7 @@ using System.Diagnostics;
 using SkiaSharp;
 using SkirvBox.Art.Drawing;
 using SkirvBox.Art.Sprites;
+using SkirvBox.Content;
 using SkirvBox.Engine;
 
 namespace SkirvBox.Art;
@@ -11,7 +12,7 @@ namespace SkirvBox.Art;
 /// Every sprite of the game, looked up by name. Each is drawn the first time it is asked for and kept;
 /// <see cref="GenerateAll"/> draws the whole set on all cores at start so no screen waits for one.
 /// </summary>
-public sealed class ArtLibrary
+public sealed class ArtLibrary : ISpriteSource
 {
     static readonly Lazy<ArtLibrary> _shared = new(() => new ArtLibrary());
 
