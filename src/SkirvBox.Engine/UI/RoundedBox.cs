@@ -47,7 +47,7 @@ public sealed class RoundedBox : Graphic
 
         var top = Tinted(color, ctx);
         if (gradientBottom is { } bottomColor && bottomColor != color)
-            FillGradient(r, screen, radius, top, Tinted(bottomColor, ctx));
+            FillGradient(r, screen, radius, top, Tinted(bottomColor, ctx), ctx.clip);
         else if (top.a > 0f)
             r.FillRoundedRect(screen, radius, top);
 
@@ -56,7 +56,7 @@ public sealed class RoundedBox : Graphic
     }
 
     /// <summary>The renderer has no gradients: the rounded box is drawn in horizontal bands, each clipped to its strip.</summary>
-    static void FillGradient(IRenderer r, Rect screen, float radius, Color top, Color bottom)
+    static void FillGradient(IRenderer r, Rect screen, float radius, Color top, Color bottom, Rect? clip)
     {
         int bands = Math.Clamp((int)(screen.height / minBandPixels), 2, maxBands);
         // Band edges on whole pixels so neighbouring clips neither overlap nor leave a seam.
@@ -68,9 +68,20 @@ public sealed class RoundedBox : Graphic
             float next = i == bands - 1 ? y1 : MathF.Round(y0 + (y1 - y0) * (i + 1) / bands);
             if (next <= prev) continue;
             var c = Color.Lerp(top, bottom, (i + 0.5f) / bands);
-            r.PushClip(new Rect(MathF.Floor(screen.x) - 1f, prev, MathF.Ceiling(screen.width) + 2f, next - prev));
-            r.FillRoundedRect(screen, radius, c);
-            r.PopClip();
+            var band = new Rect(MathF.Floor(screen.x) - 1f, prev, MathF.Ceiling(screen.width) + 2f, next - prev);
+            if (clip is { } mask)
+            {
+                // a band clip replaces the mask's on a renderer without nesting; keep within it
+                float b0 = MathF.Max(band.yMin, mask.yMin), b1 = MathF.Min(band.yMax, mask.yMax);
+                float a0 = MathF.Max(band.xMin, mask.xMin), a1 = MathF.Min(band.xMax, mask.xMax);
+                band = new Rect(a0, b0, MathF.Max(0f, a1 - a0), MathF.Max(0f, b1 - b0));
+            }
+            if (band.height > 0f && band.width > 0f)
+            {
+                r.PushClip(band);
+                r.FillRoundedRect(screen, radius, c);
+                r.PopClip();
+            }
             prev = next;
         }
     }

@@ -31,27 +31,47 @@ public sealed class UiSystem
         if (scene == null) return;
         // indexed: foreach over the read-only list would box an enumerator every frame
         var roots = scene.roots;
-        for (int i = 0; i < roots.Count; i++) DrawTree(roots[i], renderer, 1f);
+        for (int i = 0; i < roots.Count; i++) DrawTree(roots[i], renderer, 1f, null);
     }
 
-    void DrawTree(GameObject go, IRenderer renderer, float alpha)
+    void DrawTree(GameObject go, IRenderer renderer, float alpha, Rect? clip)
     {
         if (!go.activeSelf || go.isDestroyed) return;
         bool clips = false;
+        bool hasGraphic = false;
         foreach (var c in go._components)
         {
             if (c is CanvasGroup g) alpha *= g.alpha;
             else if (c is IClipper) clips = true;
+            else if (c is Graphic) hasGraphic = true;
         }
         if (alpha <= 0.001f) return;
-        var ctx = new DrawContext(_runtime, renderer, alpha);
-        foreach (var c in go._components)
-            if (c is Graphic gr && !c._destroyed && c._awoken) gr.OnDraw(ctx);
+        // inside a mask, a graphic wholly outside it (a scrolled-away row) is not drawn at all
+        if (hasGraphic && (clip is not { } area || area.Overlaps(_runtime.CanvasToScreen(go.transform.worldRect))))
+        {
+            var ctx = new DrawContext(_runtime, renderer, alpha, clip);
+            foreach (var c in go._components)
+                if (c is Graphic gr && !c._destroyed && c._awoken) gr.OnDraw(ctx);
+        }
         if (go.transform.childCount == 0) return;
-        if (clips) renderer.PushClip(_runtime.CanvasToScreen(go.transform.worldRect));
+        var inner = clip;
+        if (clips)
+        {
+            // nested masks: the renderer gets the intersection, whatever its own clip stack does
+            var own = _runtime.CanvasToScreen(go.transform.worldRect);
+            inner = clip is { } outer ? Intersect(outer, own) : own;
+            renderer.PushClip(inner.Value);
+        }
         var children = go.transform.children;
-        for (int i = 0; i < children.Count; i++) DrawTree(children[i].gameObject, renderer, alpha);
+        for (int i = 0; i < children.Count; i++) DrawTree(children[i].gameObject, renderer, alpha, inner);
         if (clips) renderer.PopClip();
+    }
+
+    static Rect Intersect(Rect a, Rect b)
+    {
+        float x0 = MathF.Max(a.xMin, b.xMin), y0 = MathF.Max(a.yMin, b.yMin);
+        float x1 = MathF.Min(a.xMax, b.xMax), y1 = MathF.Min(a.yMax, b.yMax);
+        return new Rect(x0, y0, MathF.Max(0f, x1 - x0), MathF.Max(0f, y1 - y0));
     }
 
     /// <summary>The topmost pointer target at a canvas point, or null.</summary>

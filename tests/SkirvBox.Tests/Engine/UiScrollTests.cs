@@ -135,4 +135,21 @@ public class UiScrollTests
         f.Click(s.items[12].transform);
         Assert.Equal(0, clicks);
     }
+
+    [Fact]
+    public void Mask_SkipsDrawingRowsOutsideTheViewport()
+    {
+        var s = new List();
+        using var f = EngineFixture.WithScene(_ => s = Build());
+        var renderer = (HeadlessRenderer)f.backend.renderer;
+        f.Step();
+        int atTop = renderer.drawCalls;
+
+        s.scroll.verticalNormalizedPosition = 0.5f;
+        f.Step();
+
+        Assert.InRange(atTop, 8, 9); // eight rows fit, the ninth touches the edge
+        Assert.InRange(renderer.drawCalls, 8, 10);
+        Assert.Equal(0, renderer.clipDepth);
+    }
 }
