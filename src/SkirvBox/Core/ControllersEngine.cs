@@ -1,3 +1,4 @@
+using SkirvBox.Drop;
 using SkirvBox.UI;
 
 namespace SkirvBox.Core;
@@ -18,6 +19,8 @@ public sealed class ControllersEngine
 
     public MainController? mainController;
     public GeneratorBgElements? bgController;
+    public GetDrop? getDrop;
+    public VisualDrop? visualDrop;
 
     /// <summary>Raised after any change to fighters' lock state, points, power steps or star powers.</summary>
     public Action? updateStateCards;

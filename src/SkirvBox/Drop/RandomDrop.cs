@@ -1,3 +1,4 @@
+using SkirvBox.Collection;
 using SkirvBox.Engine;
 
 namespace SkirvBox.Drop;
@@ -29,4 +30,40 @@ public static class RandomDrop
 
     /// <summary>True with a chance of <paramref name="chance"/> percent.</summary>
     public static bool GetRandom(float chance) => random.Range(0f, 100f) <= chance;
+
+    /// <summary>With true every locked fighter; with false every unlocked fighter that can still take power points.</summary>
+    public static List<int> GetSkirvers(bool isLocked)
+    {
+        var data = GameManager.js;
+        var found = new List<int>();
+        for (int i = 0; i < data.skirvers.Count; i++)
+        {
+            bool unlocked = data.skirvers[i].Unlocked;
+            if (isLocked ? !unlocked : unlocked && data.bPoints[i] < Data.PointsCap) found.Add(i);
+        }
+        return found;
+    }
+
+    public static int GetAllSkirvers() => GameManager.js.skirvers.Count(s => s.Unlocked);
+
+    public static int LockedSkirvers() => GameManager.js.skirvers.Count(s => !s.Unlocked);
+
+    /// <summary>A star power still to be found on a fighter at power level 9, or the empty one (no draw then).</summary>
+    public static StarPowerDrop GetStarPower()
+    {
+        var data = GameManager.js;
+        var fighters = GameManager.engine.iSkirver;
+        var candidates = new List<StarPowerDrop>();
+        for (int i = 0; i < fighters.Length; i++)
+        {
+            var fighter = fighters[i];
+            if (data.skirvers[i].level[7] != BState.Upgraded) continue;
+            var views = SkirverMethods.GetStarPowers(fighter);
+
+            var owned = data.skirvers[fighter.SkirverID].StarPowers;
+            for (int j = 0; j < views.Count; j++)
+                if (owned[j] != BState.Upgraded) candidates.Add(new StarPowerDrop(fighter.SkirverID, j, fighter, fighter.starPowers[j]));
+        }
+        return candidates.Count > 0 ? candidates[random.Range(0, candidates.Count)] : new StarPowerDrop();
+    }
 }

@@ -1,3 +1,4 @@
+using SkirvBox.Drop;
 using SkirvBox.Engine;
 
 namespace SkirvBox.Tests.Drop;
