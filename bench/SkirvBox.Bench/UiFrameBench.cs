@@ -10,7 +10,8 @@ namespace SkirvBox.Bench;
 /// </summary>
 public static class UiFrameBench
 {
-    const int warmUpFrames = 120;
+    // enough wall time for the JIT to finish optimising the frame loop before measuring
+    const int warmUpFrames = 2000;
     const int measuredFrames = 300;
 
     public static void Run()

@@ -171,10 +171,11 @@ public sealed class Label : Graphic, ILayoutElement
         _parseVersion++;
     }
 
-    void EnsureLayout(IRenderer r)
+    void EnsureLayout(IRenderer r) => EnsureLayout(r, transform.rect);
+
+    void EnsureLayout(IRenderer r, Rect rect)
     {
         EnsureParsed();
-        var rect = transform.rect;
         var key = new LayoutKey(_parseVersion, font, fontSize, rect.width, rect.height, wrap, autoSize, minFontSize, lineSpacing);
         if (_layoutValid && key == _layoutKey) return;
         _layoutKey = key;
@@ -292,7 +293,8 @@ public sealed class Label : Graphic, ILayoutElement
     protected internal override void OnDraw(DrawContext ctx)
     {
         var r = ctx.renderer;
-        EnsureLayout(r);
+        var rect = transform.rect;
+        EnsureLayout(r, rect);
         var baseColor = Tinted(color, ctx);
         if (baseColor.a <= 0f && outlineColor.a <= 0f && shadowColor.a <= 0f) return;
         var frame = UiFrame.Of(transform, ctx.runtime);
@@ -303,26 +305,25 @@ public sealed class Label : Graphic, ILayoutElement
         if (shadowColor.a > 0f)
         {
             var sc = Tinted(shadowColor, ctx);
-            DrawPass(r, frame, pixelSize, new Vector2(shadowOffset.X * frame.pixelsPerUnitX, -shadowOffset.Y * frame.pixelsPerUnitY), sc.WithAlpha(sc.a * color.a), fixedColor: true);
+            DrawPass(r, frame, rect, pixelSize, new Vector2(shadowOffset.X * frame.pixelsPerUnitX, -shadowOffset.Y * frame.pixelsPerUnitY), sc.WithAlpha(sc.a * color.a), fixedColor: true);
         }
         if (outlineWidth > 0f && outlineColor.a > 0f)
         {
             var oc = Tinted(outlineColor, ctx);
             oc = oc.WithAlpha(oc.a * color.a);
             float ox = outlineWidth * frame.pixelsPerUnitX, oy = outlineWidth * frame.pixelsPerUnitY;
-            foreach (var d in OutlineDirections) DrawPass(r, frame, pixelSize, new Vector2(d.X * ox, d.Y * oy), oc, fixedColor: true);
+            foreach (var d in OutlineDirections) DrawPass(r, frame, rect, pixelSize, new Vector2(d.X * ox, d.Y * oy), oc, fixedColor: true);
         }
-        DrawPass(r, frame, pixelSize, Vector2.Zero, baseColor, fixedColor: false);
-        if (showCaret) DrawCaret(r, frame, baseColor);
+        DrawPass(r, frame, rect, pixelSize, Vector2.Zero, baseColor, fixedColor: false);
+        if (showCaret) DrawCaret(r, frame, rect, baseColor);
     }
 
     float LineX(Rect rect, float lineWidth) => rect.xMin + (rect.width - lineWidth) * alignment.Horizontal();
 
     float BlockTop(Rect rect) => rect.yMax - (rect.height - BlockHeight(_layoutSize, _lines.Count)) * alignment.Vertical();
 
-    void DrawPass(IRenderer r, in UiFrame frame, float pixelSize, Vector2 offset, Color passColor, bool fixedColor)
+    void DrawPass(IRenderer r, in UiFrame frame, Rect rect, float pixelSize, Vector2 offset, Color passColor, bool fixedColor)
     {
-        var rect = transform.rect;
         float top = BlockTop(rect);
         float step = _layoutSize * lineSpacing;
         foreach (var seg in _segments)
@@ -343,9 +344,8 @@ public sealed class Label : Graphic, ILayoutElement
         }
     }
 
-    void DrawCaret(IRenderer r, in UiFrame frame, Color c)
+    void DrawCaret(IRenderer r, in UiFrame frame, Rect rect, Color c)
     {
-        var rect = transform.rect;
         var last = _lines[^1];
         float x = LineX(rect, last.width) + Measure(r, last.start, _charCount - last.start, _layoutSize) + _layoutSize * 0.05f;
         float y = BlockTop(rect) - (_lines.Count - 1) * _layoutSize * lineSpacing;
