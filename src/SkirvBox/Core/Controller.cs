@@ -7,6 +7,7 @@ public sealed class Controller
 {
     /// <summary>The notification banner; its trigger "view" shows it.</summary>
     public Animator? myAnimator;
+    public Label? notification;
     public Sprite[] profileIcons = [];
 
     /// <summary>Price text colour when the player cannot afford it.</summary>
@@ -17,9 +18,13 @@ public sealed class Controller
     public Sprite? bttnGreen;
     public Sprite? bttnRed;
     public Sprite? bttnBlue;
+    public Label? TicketTxt;
+    public Label? CoinTxt;
+    public Label? GemTxt;
     public Sprite? GemsImg;
     public Sprite? CoinsImg;
     public Sprite? TicketsImg;
+    public Label? SkirverCountTxt;
 
     public Controller Copy() => (Controller)MemberwiseClone();
 }

@@ -18,9 +18,6 @@ public sealed class GameManager : Component
     public static Controller controller = new();
     public static ControllersEngine engine = new();
 
-    /// <summary>Where the preference copy of the save goes.</summary>
-    public static IPreferenceWriter preferences = new MemoryPreferences();
-
     public Controller allSprites = new();
     public ControllersEngine controllersEngine = new();
     string path = "";
@@ -37,6 +34,7 @@ public sealed class GameManager : Component
     /// <summary>Shows <paramref name="txt"/> on the shared notification banner.</summary>
     public static void View(string txt)
     {
+        if (controller.notification != null) controller.notification.text = txt;
         if (controller.myAnimator != null) controller.myAnimator.SetTrigger("view");
         else Debug.Log(txt);
     }
@@ -88,7 +86,7 @@ public sealed class GameManager : Component
         js.Gems = Resource.Gems;
         js.Tickets = Resource.Tickets;
         var text = SaveText.Write(js);
-        preferences.SetString(preferenceKey, text);
+        PlayerPrefs.SetString(preferenceKey, text);
         return text;
     }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using SkirvBox.Engine;
 
 namespace SkirvBox.Economy;
@@ -11,9 +12,23 @@ public sealed class Resource : Component
 {
     public const int Cap = 1_000_000;
 
+    // How much of a label's count-up is done per second; a change lands within a third of a second.
+    const float labelSpeedPerSecond = 3f;
+
+    public Label? txtCoins;
+    public Label? txtGems;
+    public Label? txtTickets;
+
     static int gems;
     static int coins;
     static int tickets;
+
+    int countCoins;
+    int countGems;
+    int countTickets;
+    float t_coins;
+    float t_gems;
+    float t_tickets;
 
     public static int Coins
     {
@@ -57,5 +72,34 @@ public sealed class Resource : Component
         coins = coinBalance;
         gems = gemBalance;
         tickets = ticketBalance;
+    }
+
+    protected override void Update()
+    {
+        float dt = Time.deltaTime;
+        Animate(coins, ref countCoins, ref t_coins, txtCoins, dt);
+        Animate(gems, ref countGems, ref t_gems, txtGems, dt);
+        Animate(tickets, ref countTickets, ref t_tickets, txtTickets, dt);
+    }
+
+    // Each frame the shown value moves part of the way to the balance, so it rises fast and settles;
+    // the progress runs out within a third of a second and then the label snaps to the balance.
+    static void Animate(int balance, ref int shown, ref float t, Label? label, float dt)
+    {
+        if (balance == 0)
+        {
+            if (label != null) label.text = "0";
+            return;
+        }
+        if (balance == shown) return;
+        float clamped = Math.Clamp(t, 0f, 1f);
+        shown = (int)(shown + (balance - (float)shown) * clamped);
+        t += labelSpeedPerSecond * dt;
+        if (t > 1f)
+        {
+            t = 0f;
+            shown = balance;
+        }
+        if (label != null) label.text = shown.ToString(CultureInfo.InvariantCulture);
     }
 }

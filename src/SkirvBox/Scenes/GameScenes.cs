@@ -1,13 +1,24 @@
+using SkirvBox.Core;
 using SkirvBox.Engine;
-using SkirvBox.Sample;
 
 namespace SkirvBox.Scenes;
 
 /// <summary>Registers the game's scenes and names the one a plain start opens.</summary>
 public static class GameScenes
 {
-    // Until the boot scene exists a plain start opens the widget sample.
-    public const string firstScene = SampleScene.sceneName;
+    public const string bootScene = "Main";
+    public const string mainScene = "Game";
+    public const string firstScene = bootScene;
 
-    public static void Register(Runtime runtime, LaunchOptions options) => SampleScene.Register(runtime.Scenes);
+    public static void Register(Runtime runtime, LaunchOptions? options = null)
+    {
+        runtime.Scenes.Register(bootScene, BuildBoot);
+        runtime.Scenes.Register(mainScene, static scene => MainScene.Build(scene));
+    }
+
+    static void BuildBoot(Scene scene)
+    {
+        var boot = new GameObject("Boot");
+        boot.AddComponent<loading>();
+    }
 }

@@ -9,6 +9,5 @@ public static class GameState
         GameManager.js = new Data();
         GameManager.engine = new ControllersEngine();
         GameManager.controller = new Controller();
-        GameManager.preferences = new MemoryPreferences();
     }
 }
