@@ -112,7 +112,7 @@ public sealed class GetDrop : Component
         float hi = chances[1];
         points.Add(new PointsDrop());
 
-        // drawn for the rest share too, where it is not used, so every box makes the same number of draws
+        // drawn for the rest share too, where it goes unused, so the order of draws never shifts
         float r = random.Range(lo, hi);
         int value;
         if (lo != 0f || hi != 0f)

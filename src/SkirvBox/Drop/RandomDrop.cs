@@ -59,7 +59,6 @@ public static class RandomDrop
             var fighter = fighters[i];
             if (data.skirvers[i].level[7] != BState.Upgraded) continue;
             var views = SkirverMethods.GetStarPowers(fighter);
-
             var owned = data.skirvers[fighter.SkirverID].StarPowers;
             for (int j = 0; j < views.Count; j++)
                 if (owned[j] != BState.Upgraded) candidates.Add(new StarPowerDrop(fighter.SkirverID, j, fighter, fighter.starPowers[j]));

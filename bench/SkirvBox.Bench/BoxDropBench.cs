@@ -1,0 +1,63 @@
+using System.Diagnostics;
+using SkirvBox.Content;
+using SkirvBox.Core;
+using SkirvBox.Drop;
+using SkirvBox.Economy;
+using SkirvBox.Engine;
+
+namespace SkirvBox.Bench;
+
+/// <summary>
+/// The box calculation on its own, headless and without the reveal: players with fresh saves opening
+/// the real boxes with the real content and chances. Boxes per second and bytes allocated per box.
+/// </summary>
+public static class BoxDropBench
+{
+    const int warmUpBoxes = 20_000;
+    const int measuredBoxes = 200_000;
+    const int boxesPerPlayer = 500;
+
+    public static void Run()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "skirvbox-bench-" + Environment.ProcessId);
+        try
+        {
+            using var backend = new HeadlessBackend();
+            using var runtime = new Runtime(backend, new RuntimeOptions { dataFolder = folder, seed = 1, log = new Log(null, toStderr: false) });
+            var content = ContentLoader.Load();
+            var chances = new DropChances();
+            var drop = new GameObject("drop").AddComponent<GetDrop>();
+            GameManager.engine = new ControllersEngine { iSkirver = content.skirvers, iBox = content.boxes, getDrop = drop };
+
+            void Open(int count)
+            {
+                for (int i = 0; i < count; i++)
+                {
+                    if (i % boxesPerPlayer == 0)
+                    {
+                        GameManager.js = new Data();
+                        GameManager.js.skirvers[0].Unlocked = true;
+                        Resource.Coins = Resource.Gems = Resource.Tickets = 0;
+                        chances.ApplyTo(drop);
+                    }
+                    drop.iBox = content.boxes[i % content.boxes.Length];
+                    // the public way into the calculation without a purchase; any box kind goes through it alike
+                    drop.GetAdBox();
+                }
+            }
+
+            Open(warmUpBoxes);
+            GC.Collect();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            var clock = Stopwatch.StartNew();
+            Open(measuredBoxes);
+            clock.Stop();
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            Console.WriteLine($"drop: {measuredBoxes} boxes in {clock.Elapsed.TotalMilliseconds:F0} ms, {measuredBoxes / clock.Elapsed.TotalSeconds:F0} boxes per second, {bytes / (double)measuredBoxes:F0} bytes allocated per box (fresh saves included)");
+        }
+        finally
+        {
+            try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
+        }
+    }
+}
