@@ -1,3 +1,4 @@
+using SkirvBox.Collection;
 using SkirvBox.Drop;
 using SkirvBox.UI;
 
@@ -19,8 +20,10 @@ public sealed class ControllersEngine
 
     public MainController? mainController;
     public GeneratorBgElements? bgController;
+    public ShowSkirver? showSkirver;
     public GetDrop? getDrop;
     public VisualDrop? visualDrop;
+    public SortCards? sortCards;
 
     /// <summary>Raised after any change to fighters' lock state, points, power steps or star powers.</summary>
     public Action? updateStateCards;

@@ -1,0 +1,181 @@
+using System.Numerics;
+using SkirvBox.Content;
+using SkirvBox.Core;
+using SkirvBox.Economy;
+using SkirvBox.Engine;
+
+namespace SkirvBox.Collection;
+
+/// <summary>
+/// The detail screen of one fighter: rarity, name, model, power level and stats, the point bar, the
+/// upgrade button and the star power section. <see cref="Upgrade"/> buys the next power level for coins
+/// once the bar is full; points are never spent, the next bar simply starts further along.
+/// </summary>
+public sealed class ShowSkirver : Component
+{
+    static readonly string[] ViewTriggers = ["Not", "Locked", "Unlocked", "Upgrade", "Unlock"];
+    static readonly string[] BarTriggers = ["NotEnough", "Enough"];
+
+    public Skirver? iSkirver;
+    public int id;
+    public int lvl;
+    public int nextLevel;
+    public int currentPts;
+    public Vector2 vector = Vector2.Zero;
+    public Label? rarityTxt;
+    public Image? ratiryPanel;
+    public Label? Name;
+    public Image? Model;
+    public Label? powerTxt;
+    public Animator? myAnimator;
+    public Label? Health;
+    public Label? Attack;
+    public Label? Super;
+    public Animator? sliderAnim;
+    public Slider? progress;
+    public Image? sliderImg;
+    public Label? progressText;
+    public Sprite? uAvailable;
+    public Sprite? sDefault;
+    public Label? upgToLvl;
+    public Label? priceUpg;
+    public Image? bttnImg;
+    public Sprite? upgAvailable;
+    public Sprite? upgLocked;
+    public Label? starDescription;
+    public RectTransform? parentStars;
+    public GameObject? starNullTemplate;
+    public GameObject? starNotFoundTemplate;
+    public GameObject? starTemplate;
+    public Label? nameStarPower;
+    public Label? descriptionStarPower;
+
+    public void LoadSkirver(Skirver bss)
+    {
+        iSkirver = bss;
+        id = bss.SkirverID;
+        rarityTxt!.text = bss.rarity.Name;
+        rarityTxt.color = bss.rarity.ColorRarity;
+        ratiryPanel!.color = bss.rarity.panelColorRarity;
+        Name!.text = LocalizationManager.GetTranslation(bss.SkirverName);
+        Model!.sprite = bss.Model;
+        starDescription!.text = "Power up " + bss.SkirverName + " with a selectable Star Power! Available in Skirv Boxes after reaching POWER 9";
+
+        var save = GameManager.js.skirvers[id];
+        string state = !save.Unlocked ? "Not" : SkirverLevel.ReachedStarLevel(save) ? "Unlocked" : "Locked";
+        CardTriggers.Fire(myAnimator, state, ViewTriggers);
+        CheckState();
+    }
+
+    public int CheckLevel() => SkirverLevel.CheckLevel(GameManager.js.skirvers[id]);
+
+    public void CheckState()
+    {
+        if (iSkirver == null) return;
+        var save = GameManager.js.skirvers[id];
+        var stars = SkirverMethods.GetStarPowers(iSkirver);
+
+        if (SkirverLevel.ReachedStarLevel(save))
+        {
+            ShowStats(SkirverLevel.StarStatsEntry);
+            powerTxt!.text = SkirverLevel.PowerText(SkirverLevel.PowerLevel(save, SkirverMethods.oneStarUnlock(stars)));
+            StarSlots.Clear(parentStars!);
+            foreach (var star in stars)
+            {
+                var slot = StarSlots.Add(star.isUnlock ? starTemplate! : starNotFoundTemplate!, parentStars!, vector);
+                StarSlots.SetIcon(slot, star.Icon);
+                var info = slot.GetComponent<StarPowerInfo>();
+                if (info != null) info.starPower = star;
+            }
+            if (stars.Count > 0) ViewStarPower(stars[0]);
+            return;
+        }
+
+        lvl = CheckLevel();
+        ShowStats(lvl);
+        var bar = SkirverLevel.Progress(iSkirver.rarity, lvl, GameManager.js.bPoints[id]);
+        nextLevel = bar.nextLevel;
+        currentPts = bar.currentPts;
+        progress!.maxValue = nextLevel;
+        progress.value = currentPts;
+        powerTxt!.text = SkirverLevel.PowerText(lvl + 1);
+        upgToLvl!.text = "UPGRADE TO POWER LEVEL " + (lvl + 2);
+        priceUpg!.text = bar.price.ToString();
+        progressText!.text = currentPts + "/" + nextLevel;
+        if (currentPts < nextLevel)
+        {
+            bttnImg!.sprite = upgLocked;
+            sliderImg!.sprite = sDefault;
+            CardTriggers.Fire(sliderAnim, "NotEnough", BarTriggers);
+        }
+        else
+        {
+            bttnImg!.sprite = upgAvailable;
+            sliderImg!.sprite = uAvailable;
+            CheckEnough();
+        }
+
+        StarSlots.Clear(parentStars!);
+        foreach (var _ in stars) StarSlots.Add(starNullTemplate!, parentStars!, vector);
+    }
+
+    void ShowStats(int entry)
+    {
+        var stats = iSkirver!.Levels[entry];
+        Health!.text = stats.Health.ToString();
+        Attack!.text = stats.Attack.ToString();
+        Super!.text = stats.Super.ToString();
+    }
+
+    public void ViewStarPower(StarPower starPower)
+    {
+        nameStarPower!.text = "STAR POWER " + starPower.Name;
+        descriptionStarPower!.text = starPower.Description;
+    }
+
+    public void CheckEnough()
+    {
+        bool enough = Resource.Coins >= iSkirver!.rarity.Levels[lvl].UpgradeNextLvlPrice;
+        priceUpg!.color = enough ? GameManager.controller.Unlock : GameManager.controller.Lock;
+        CardTriggers.Fire(sliderAnim, enough ? "Enough" : "NotEnough", BarTriggers);
+    }
+
+    /// <summary>Upgrade button, acting on the values of the last refresh.</summary>
+    public void Upgrade()
+    {
+        if (iSkirver == null) return;
+        var save = GameManager.js.skirvers[id];
+        // The view's states hide the button for these, but the values behind it are stale there: a press
+        // would buy entry 7 again, or upgrade a fighter the player does not own.
+        if (!save.Unlocked || SkirverLevel.ReachedStarLevel(save)) return;
+
+        if (currentPts < nextLevel)
+        {
+            GameManager.View("Skirver does not have enough PowerPoints");
+            AudioManager.Instance.PlayUISound("click1");
+            return;
+        }
+        int price = iSkirver.rarity.Levels[lvl].UpgradeNextLvlPrice;
+        if (Resource.Coins < price)
+        {
+            GameManager.View("You don't have enough Coins");
+            AudioManager.Instance.PlayUISound("click1");
+            return;
+        }
+
+        if (lvl < SkirverLevel.StarLevelEntry)
+        {
+            CardTriggers.Fire(myAnimator, "Upgrade", ViewTriggers);
+            AudioManager.Instance.PlayUISound("level_up_01");
+        }
+        else
+        {
+            CardTriggers.Fire(myAnimator, "Unlock", ViewTriggers);
+            AudioManager.Instance.PlayUISound("star_power_equip_01");
+        }
+        save.level[lvl] = BState.Upgraded;
+        Resource.Coins = Resource.Coins - price;
+        CheckState();
+        GameManager.engine.updateStateCards?.Invoke();
+    }
+}

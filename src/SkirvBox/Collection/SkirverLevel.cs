@@ -1,0 +1,78 @@
+using SkirvBox.Content;
+using SkirvBox.Core;
+using SkirvBox.Economy;
+using SkirvBox.Engine;
+
+namespace SkirvBox.Collection;
+
+/// <summary>
+/// How a fighter's power level, its progress within a level and the price of the next upgrade follow
+/// from the save record. The fighter card, the detail view and the reveal's point bar all read these.
+/// </summary>
+public static class SkirverLevel
+{
+    /// <summary>Level entry that marks POWER 9: the last upgrade that can be bought.</summary>
+    public const int StarLevelEntry = 7;
+
+    /// <summary>Stats entry shown at POWER 9 and 10.</summary>
+    public const int StarStatsEntry = 8;
+
+    /// <summary>Entry 7 bought: POWER 9, or 10 with a star power.</summary>
+    public static bool ReachedStarLevel(SkirverSave save) => IsUpgraded(save.level, StarLevelEntry);
+
+    /// <summary>The first level entry not yet bought; meaningful below POWER 9, where it lies in 0..7.</summary>
+    public static int CheckLevel(SkirverSave save)
+    {
+        int i = 0;
+        while (IsUpgraded(save.level, i)) i++;
+        return i;
+    }
+
+    /// <summary>1 to 10.</summary>
+    public static int PowerLevel(SkirverSave save, bool oneStarUnlocked)
+    {
+        if (!ReachedStarLevel(save)) return CheckLevel(save) + 1;
+        return oneStarUnlocked ? 10 : 9;
+    }
+
+    /// <summary>"POWER n", shared by the card and the detail view.</summary>
+    public static string PowerText(int powerLevel) => powerLevel switch
+    {
+        1 => "POWER 1",
+        2 => "POWER 2",
+        3 => "POWER 3",
+        4 => "POWER 4",
+        5 => "POWER 5",
+        6 => "POWER 6",
+        7 => "POWER 7",
+        8 => "POWER 8",
+        9 => "POWER 9",
+        10 => "POWER 10",
+        _ => "POWER " + powerLevel,
+    };
+
+    /// <summary>The bar and price of level index <paramref name="lvl"/> for a fighter holding <paramref name="points"/>.</summary>
+    public static LevelProgress Progress(Rarity rarity, int lvl, int points)
+    {
+        var entry = rarity.Levels[lvl];
+        return new LevelProgress(lvl, entry.CountToNextLevel, points - entry.CurrentPoints, entry.UpgradeNextLvlPrice);
+    }
+
+    /// <summary>The progress of fighter <paramref name="skirver"/> now, from <see cref="GameManager.js"/>; below POWER 9 only.</summary>
+    public static LevelProgress Progress(Skirver skirver)
+    {
+        var js = GameManager.js;
+        return Progress(skirver.rarity, CheckLevel(js.skirvers[skirver.SkirverID]), js.bPoints[skirver.SkirverID]);
+    }
+
+    // A save read from disk may carry a shorter list; a missing entry counts as not bought.
+    static bool IsUpgraded(List<BState> entries, int i) => i < entries.Count && entries[i] == BState.Upgraded;
+}
+
+/// <summary>One level's bar: <see cref="currentPts"/> of <see cref="nextLevel"/>, and the coins the upgrade costs.</summary>
+public readonly record struct LevelProgress(int lvl, int nextLevel, int currentPts, int price)
+{
+    public bool upgradeReady => currentPts >= nextLevel;
+
+    public bool CoinsEnough(int coins) => coins >= price;
+}

@@ -1,0 +1,18 @@
+using SkirvBox.Content;
+using SkirvBox.Core;
+using SkirvBox.Economy;
+using SkirvBox.Engine;
+
+namespace SkirvBox.Collection;
+
+/// <summary>Most accumulated power points first; upgrades bought do not count.</summary>
+public sealed class SortPowerLevel : IComparer<Skirver>
+{
+    public int Compare(Skirver? card1, Skirver? card2)
+    {
+        var points = GameManager.js.bPoints;
+        int a = points[card1!.SkirverID];
+        int b = points[card2!.SkirverID];
+        return a < b ? 1 : a > b ? -1 : 0;
+    }
+}

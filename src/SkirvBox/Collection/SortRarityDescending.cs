@@ -1,0 +1,17 @@
+using SkirvBox.Content;
+using SkirvBox.Core;
+using SkirvBox.Economy;
+using SkirvBox.Engine;
+
+namespace SkirvBox.Collection;
+
+/// <summary>Highest rarity first.</summary>
+public sealed class SortRarityDescending : IComparer<Skirver>
+{
+    public int Compare(Skirver? card1, Skirver? card2) => card1!.rarity.Rare.CompareTo(card2!.rarity.Rare) switch
+    {
+        < 0 => 1,
+        > 0 => -1,
+        _ => 0,
+    };
+}

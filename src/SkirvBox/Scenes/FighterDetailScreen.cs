@@ -1,0 +1,227 @@
+using System.Numerics;
+using SkirvBox.Collection;
+using SkirvBox.Content;
+using SkirvBox.Core;
+using SkirvBox.Economy;
+using SkirvBox.Engine;
+
+namespace SkirvBox.Scenes;
+
+/// <summary>
+/// Builds the detail view of one fighter from the top of its content rectangle down: rarity banner,
+/// name, model with the power level, stats, the point bar, the upgrade button and the star power
+/// section. Which of those a fighter shows is left to the view's animation states.
+/// </summary>
+public static class FighterDetailScreen
+{
+    const float starSlotSize = 120f;
+
+    static readonly Color panelColor = Color.Hex("#3F56D9");
+    static readonly Color panelDark = Color.Hex("#2A3AA6");
+    static readonly Color wellColor = Color.Hex("#232F8C");
+    static readonly Color inkColor = Color.Hex("#1D1438");
+    static readonly Color shadowColor = Color.Hex("#120C2699");
+    static readonly Color goldColor = Color.Hex("#FFD23F");
+    static readonly Color dimText = Color.Hex("#C9D2FF");
+
+    /// <summary>Fills <paramref name="area"/> with the view and returns it for the registry.</summary>
+    public static ShowSkirver Build(RectTransform area, FighterScreen.Setup setup)
+    {
+        var root = new GameObject("FighterDetail", area);
+        root.transform.Stretch();
+        var view = root.AddComponent<ShowSkirver>();
+
+        var ratiryPanel = Child<Image>(root.transform, "RarityPanel");
+        ratiryPanel.cornerRadius = 30f;
+        ratiryPanel.raycastTarget = false;
+        Top(ratiryPanel.transform, 0f, 560f, 80f);
+        var rarityTxt = FighterScreen.Text(ratiryPanel.transform, "Rarity", "", setup.display, 44f, TextAnchor.MiddleCenter);
+        rarityTxt.transform.Stretch();
+
+        var nameTxt = FighterScreen.Text(root.transform, "Name", "", setup.display, 76f, TextAnchor.MiddleCenter);
+        Top(nameTxt.transform, 90f, 960f, 110f);
+        nameTxt.autoSize = true;
+        nameTxt.minFontSize = 40f;
+
+        var model = Child<Image>(root.transform, CardAnimations.model);
+        Top(model.transform, 200f, 520f, 560f);
+        model.preserveAspect = true;
+        model.raycastTarget = false;
+
+        var power = new GameObject(CardAnimations.power, root.transform);
+        Top(power.transform, 730f, 300f, 74f);
+        var powerBack = power.AddComponent<RoundedBox>();
+        powerBack.color = inkColor.WithAlpha(0.9f);
+        powerBack.cornerRadius = 37f;
+        powerBack.outlineColor = goldColor;
+        powerBack.outlineThickness = 4f;
+        var powerTxt = FighterScreen.Text(power.transform, "Text", "POWER 1", setup.display, 44f, TextAnchor.MiddleCenter);
+        powerTxt.transform.Stretch();
+        powerTxt.color = goldColor;
+
+        var stats = new GameObject("Stats", root.transform);
+        Top(stats.transform, 830f, 960f, 130f);
+        var health = StatTile(stats.transform, "Health", -330f, setup, Color.Hex("#6BE34A"));
+        var attack = StatTile(stats.transform, "Attack", 0f, setup, Color.Hex("#FF5A5A"));
+        var super = StatTile(stats.transform, "Super", 330f, setup, Color.Hex("#FFD23F"));
+
+        var barSection = new GameObject(CardAnimations.barSection, root.transform);
+        Top(barSection.transform, 995f, 820f, 64f);
+        var bar = FighterScreen.Bar(barSection.transform, "Bar", setup, 38f);
+        bar.slider.transform.Stretch();
+        var sliderAnim = bar.slider.gameObject.AddComponent<Animator>();
+        sliderAnim.controller = CardAnimations.Bar;
+
+        var upgrade = new GameObject(CardAnimations.upgradeSection, root.transform);
+        Top(upgrade.transform, 1085f, 760f, 160f);
+        var bttnImg = upgrade.AddComponent<Image>();
+        bttnImg.type = ImageType.Sliced;
+        bttnImg.cornerRadius = 40f;
+        bttnImg.sprite = setup.sprite("ui_button_grey");
+        bttnImg.color = bttnImg.sprite == null ? Color.Hex("#4CC95E") : Color.white;
+        var upgradeButton = upgrade.AddComponent<Button>();
+        var upgToLvl = FighterScreen.Text(upgrade.transform, "Target", "", setup.display, 40f, TextAnchor.MiddleCenter);
+        upgToLvl.transform.Place(0f, 32f, 700f, 56f);
+        upgToLvl.autoSize = true;
+        upgToLvl.raycastTarget = false;
+        var coin = Child<Image>(upgrade.transform, "Coin");
+        coin.transform.Place(-70f, -34f, 56f, 56f);
+        coin.sprite = setup.sprite("coin");
+        coin.preserveAspect = true;
+        coin.raycastTarget = false;
+        var priceUpg = FighterScreen.Text(upgrade.transform, "Price", "", setup.display, 48f, TextAnchor.MiddleLeft);
+        priceUpg.transform.Place(60f, -34f, 200f, 60f);
+        priceUpg.raycastTarget = false;
+
+        var lockedNote = new GameObject(CardAnimations.lockedNote, root.transform);
+        Top(lockedNote.transform, 1000f, 200f, 200f);
+        var lockIcon = Child<Image>(lockedNote.transform, "Lock");
+        lockIcon.transform.Stretch();
+        lockIcon.sprite = setup.sprite("lock");
+        lockIcon.preserveAspect = true;
+        if (lockIcon.sprite == null) lockIcon.color = wellColor;
+        lockIcon.raycastTarget = false;
+
+        var starSection = Child<RoundedBox>(root.transform, "StarSection");
+        starSection.transform.Set(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(-60f, 400f));
+        starSection.color = panelColor;
+        starSection.gradientBottom = panelDark;
+        starSection.cornerRadius = 36f;
+        starSection.outlineColor = inkColor;
+        starSection.outlineThickness = 6f;
+        starSection.shadowColor = shadowColor;
+        starSection.raycastTarget = false;
+        var starDescription = FighterScreen.Text(starSection.transform, "Description", "", setup.body, 32f, TextAnchor.MiddleCenter);
+        starDescription.transform.Set(new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(-60f, 100f));
+        starDescription.color = dimText;
+        starDescription.autoSize = true;
+        starDescription.minFontSize = 26f;
+
+        var parentStars = new GameObject("Stars", starSection.transform);
+        parentStars.transform.Set(new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), new Vector2(0f, -136f), new Vector2(-60f, starSlotSize));
+        var row = parentStars.AddComponent<HorizontalLayoutGroup>();
+        row.spacing = 40f;
+        row.childAlignment = TextAnchor.MiddleCenter;
+
+        var starInfo = new GameObject("StarInfo", starSection.transform);
+        starInfo.transform.Set(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 16f), new Vector2(-60f, 124f));
+        var nameStarPower = FighterScreen.Text(starInfo.transform, "Name", "", setup.display, 40f, TextAnchor.MiddleCenter);
+        nameStarPower.transform.Set(new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(0f, 52f));
+        nameStarPower.color = Color.Hex("#D99BFF");
+        nameStarPower.autoSize = true;
+        var descriptionStarPower = FighterScreen.Text(starInfo.transform, "Text", "", setup.body, 30f, TextAnchor.UpperCenter);
+        descriptionStarPower.transform.Stretch(0f, 0f, 0f, 56f);
+        descriptionStarPower.autoSize = true;
+        descriptionStarPower.minFontSize = 26f;
+
+        var starNull = StarSlot(starSection.transform, "StarEmpty", setup.sprite("star_slot_empty"), icon: false, tappable: false);
+        var starNotFound = StarSlot(starSection.transform, "StarNotFound", setup.sprite("star_slot_empty"), icon: true, tappable: true);
+        var starFull = StarSlot(starSection.transform, "StarFull", setup.sprite("star_slot_full"), icon: true, tappable: true);
+        // a star power not found yet shows its icon faded
+        starNotFound.transform.GetChild(0).gameObject.GetComponent<Image>()!.color = new Color(0.3f, 0.3f, 0.45f, 0.7f);
+
+        var myAnimator = root.AddComponent<Animator>();
+        myAnimator.controller = CardAnimations.View;
+
+        view.rarityTxt = rarityTxt;
+        view.ratiryPanel = ratiryPanel;
+        view.Name = nameTxt;
+        view.Model = model;
+        view.powerTxt = powerTxt;
+        view.myAnimator = myAnimator;
+        view.Health = health;
+        view.Attack = attack;
+        view.Super = super;
+        view.sliderAnim = sliderAnim;
+        view.progress = bar.slider;
+        view.sliderImg = bar.fill;
+        view.progressText = bar.text;
+        view.uAvailable = setup.sprite("ui_bar_fill_ready");
+        view.sDefault = setup.sprite("ui_bar_fill");
+        view.upgToLvl = upgToLvl;
+        view.priceUpg = priceUpg;
+        view.bttnImg = bttnImg;
+        view.upgAvailable = setup.sprite("ui_button_green");
+        view.upgLocked = setup.sprite("ui_button_grey");
+        view.starDescription = starDescription;
+        view.parentStars = parentStars.transform;
+        view.starNullTemplate = starNull;
+        view.starNotFoundTemplate = starNotFound;
+        view.starTemplate = starFull;
+        view.nameStarPower = nameStarPower;
+        view.descriptionStarPower = descriptionStarPower;
+
+        upgradeButton.AddListener(view.Upgrade);
+        return view;
+    }
+
+    static Label StatTile(RectTransform parent, string name, float x, FighterScreen.Setup setup, Color accent)
+    {
+        var tile = Child<RoundedBox>(parent, name + "Tile");
+        tile.transform.Place(x, 0f, 300f, 130f);
+        tile.color = wellColor;
+        tile.cornerRadius = 24f;
+        tile.outlineColor = inkColor;
+        tile.outlineThickness = 4f;
+        tile.raycastTarget = false;
+        var caption = FighterScreen.Text(tile.transform, "Caption", name, setup.body, 30f, TextAnchor.MiddleCenter);
+        caption.transform.Place(0f, 34f, 280f, 40f);
+        caption.color = accent;
+        var value = FighterScreen.Text(tile.transform, name, "", setup.display, 52f, TextAnchor.MiddleCenter);
+        value.transform.Place(0f, -20f, 280f, 64f);
+        return value;
+    }
+
+    static GameObject StarSlot(RectTransform parent, string name, Sprite? sprite, bool icon, bool tappable)
+    {
+        var slot = new GameObject(name, parent);
+        slot.transform.Place(0f, 0f, starSlotSize, starSlotSize);
+        var frame = slot.AddComponent<Image>();
+        frame.sprite = sprite;
+        frame.preserveAspect = true;
+        if (sprite == null) frame.color = wellColor;
+        if (icon)
+        {
+            var image = Child<Image>(slot.transform, "Icon");
+            image.transform.Stretch(12f, 12f, 12f, 12f);
+            image.preserveAspect = true;
+            image.raycastTarget = false;
+        }
+        if (tappable)
+        {
+            var info = slot.AddComponent<StarPowerInfo>();
+            // a method group, so each copy's button calls its own slot's info
+            slot.AddComponent<Button>().AddListener(info.ViewInfo);
+        }
+        else frame.raycastTarget = false;
+        slot.SetActive(false);
+        return slot;
+    }
+
+    /// <summary>A child <paramref name="y"/> below the top edge of its parent, centred across.</summary>
+    static void Top(RectTransform t, float y, float width, float height) =>
+        t.Set(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -y), new Vector2(width, height));
+
+    static T Child<T>(RectTransform parent, string name) where T : Component, new() =>
+        new GameObject(name, parent).AddComponent<T>();
+}
