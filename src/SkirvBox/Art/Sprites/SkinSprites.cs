@@ -38,11 +38,11 @@ internal static class SkinSprites
         }
         Piece("ui_tab", 160, 110, new Border(48, 48, 48, 40), f => Tab(f));
         Piece("ui_badge", 80, 80, default, f => { f.Shape(Circle(40, 40, 34), SKColors.White, shade: false); f.Shape(Circle(40, 40, 27), Palette.bad.Sk(), outlineWidth: 0); });
-        Piece("ui_bar_back", 96, 48, new Border(24, 24, 24, 24), f => { f.Shape(RRect(3, 3, 90, 42, 21), Palette.well.Sk(), shade: false); InnerShadow(f, RRect(3, 3, 90, 42, 21)); });
-        Piece("ui_bar_fill", 96, 48, new Border(24, 24, 24, 24), f => BarFill(f, Palette.power.Sk()));
-        Piece("ui_bar_fill_ready", 96, 48, new Border(24, 24, 24, 24), f => BarFill(f, Palette.good.Sk()));
+        Piece("ui_bar_back", 96, 48, new Border(24, 20, 24, 20), f => { f.Shape(RRect(3, 3, 90, 42, 21), Palette.well.Sk(), shade: false); InnerShadow(f, RRect(3, 3, 90, 42, 21)); });
+        Piece("ui_bar_fill", 96, 48, new Border(24, 20, 24, 20), f => BarFill(f, Palette.power.Sk()));
+        Piece("ui_bar_fill_ready", 96, 48, new Border(24, 20, 24, 20), f => BarFill(f, Palette.good.Sk()));
         Piece("ui_slot", 120, 120, new Border(36, 36, 36, 36), f => { f.Shape(RRect(4, 4, 112, 112, 26), Palette.well.Sk(), shade: false); InnerShadow(f, RRect(4, 4, 112, 112, 26)); });
-        Piece("ui_pill", 160, 84, new Border(42, 42, 42, 42), f =>
+        Piece("ui_pill", 160, 84, new Border(42, 36, 42, 36), f =>
         {
             f.Shape(RRect(4, 6, 152, 72, 36), Ink.WithAlpha(150), shade: false, outlineWidth: 0);
             using var rim = RRect(4, 6, 152, 72, 36);

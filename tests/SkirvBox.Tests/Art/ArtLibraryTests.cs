@@ -1,0 +1,154 @@
+using SkirvBox.Art;
+using SkirvBox.Content;
+using SkirvBox.Engine;
+
+namespace SkirvBox.Tests.Art;
+
+public class ArtLibraryTests
+{
+    static readonly ArtLibrary library = ArtLibrary.Shared;
+
+    /// <summary>Records every name the content asks for, answering from the art library.</summary>
+    sealed class RecordingSource : ISpriteSource
+    {
+        public readonly HashSet<string> asked = new();
+
+        public Sprite? Get(string name)
+        {
+            lock (asked) asked.Add(name);
+            return library.Get(name);
+        }
+    }
+
+    /// <summary>The names the roster promises, spelled out independently of the art code.</summary>
+    static IEnumerable<string> RosterNames()
+    {
+        for (int id = 0; id < 35; id++)
+        {
+            yield return $"fighter_{id}_card";
+            yield return $"fighter_{id}_portrait";
+            yield return $"fighter_{id}_model";
+            yield return $"starpower_{id}_0";
+            yield return $"starpower_{id}_1";
+        }
+        for (int id = 0; id < 4; id++)
+        {
+            yield return $"box_{id}_icon";
+            yield return $"box_{id}_drop";
+        }
+        foreach (var n in new[] { "coin", "gem", "ticket", "power_point", "coins_small", "coins_large", "gems_small", "gems_large", "tickets_small", "tickets_large",
+                     "lock", "upgrade_marker", "light_rays", "light_glow", "star_slot_empty", "star_slot_full" })
+            yield return n;
+        foreach (var theme in new[] { "default", "dog", "pig", "retro", "ghost", "pirate", "lemon" })
+        {
+            yield return $"bg_{theme}";
+            yield return $"bg_{theme}_element";
+        }
+        for (int i = 0; i < 12; i++) yield return $"profile_{i}";
+        for (int i = 0; i < 2; i++)
+        {
+            yield return $"minigame_{i}_icon";
+            yield return $"minigame_{i}_portrait";
+        }
+        for (int i = 0; i < 21; i++) yield return $"bonus_{i}";
+        for (int i = 0; i < 20; i++) yield return $"achievement_{i}";
+    }
+
+    [Fact]
+    public void Get_EveryRosterName_ResolvesToANamedSprite()
+    {
+        var missing = RosterNames().Where(n => library.Get(n) == null).ToList();
+        Assert.Empty(missing);
+        foreach (var name in RosterNames()) Assert.Equal(name, library.Get(name)!.name);
+    }
+
+    [Fact]
+    public void Content_EveryReferencedSprite_IsDrawnByTheLibrary()
+    {
+        var source = new RecordingSource();
+        ContentLoader.Load(source);
+        Assert.NotEmpty(source.asked);
+        var missing = source.asked.Where(n => !library.Has(n)).OrderBy(n => n).ToList();
+        Assert.Empty(missing);
+    }
+
+    [Fact]
+    public void Get_UnknownName_ReturnsNull()
+    {
+        Assert.Null(library.Get("fighter_35_card"));
+        Assert.Null(library.Get(""));
+    }
+
+    [Fact]
+    public void Get_SameNameTwice_ReturnsTheCachedSprite()
+    {
+        Assert.Same(library.Get("coin"), library.Get("coin"));
+    }
+
+    [Fact]
+    public void Sprites_AreStraightAlpha_ModelsTransparentAroundCardsOpaqueInside()
+    {
+        var model = library.Get("fighter_7_model")!.pixels;
+        Assert.Equal(0, model.GetPixel(0, 0).A8);
+        var card = library.Get("fighter_7_card")!.pixels;
+        Assert.Equal(255, card.GetPixel(card.width / 2, 4).A8);
+
+        // Unpremultiplied: a half-transparent glow pixel keeps its full colour instead of going dark.
+        var glow = library.Get("light_glow")!.pixels;
+        var edge = glow.GetPixel(glow.width / 2, glow.height / 2 + glow.height / 3);
+        Assert.InRange(edge.A8, 1, 254);
+        Assert.True(edge.R8 > 200, $"glow edge red {edge.R8} should stay bright when straight alpha");
+    }
+
+    [Fact]
+    public void Fighters_AreDrawnDistinct_NoTwoModelsShareTheirMainColours()
+    {
+        // A cheap guard against copy-paste fighters: the average colour of each model must differ.
+        var averages = new List<(int id, float r, float g, float b)>();
+        for (int id = 0; id < 35; id++)
+        {
+            var px = library.Get($"fighter_{id}_model")!.pixels;
+            double r = 0, g = 0, b = 0, n = 0;
+            for (int i = 0; i < px.pixels.Length; i += 4 * 7)
+            {
+                int a = px.pixels[i + 3];
+                if (a < 200) continue;
+                r += px.pixels[i]; g += px.pixels[i + 1]; b += px.pixels[i + 2]; n++;
+            }
+            averages.Add((id, (float)(r / n), (float)(g / n), (float)(b / n)));
+        }
+        for (int i = 0; i < averages.Count; i++)
+            for (int j = i + 1; j < averages.Count; j++)
+            {
+                var (a, x) = (averages[i], averages[j]);
+                float d = MathF.Abs(a.r - x.r) + MathF.Abs(a.g - x.g) + MathF.Abs(a.b - x.b);
+                Assert.True(d > 6f, $"fighters {a.id} and {x.id} have nearly the same colours");
+            }
+    }
+
+    [Fact]
+    public void SkinPieces_CarryNineSliceBorders()
+    {
+        foreach (var name in new[] { "ui_panel", "ui_button_green", "ui_button_green_pressed", "ui_bar_back", "ui_bar_fill", "ui_slot", "ui_pill" })
+        {
+            var sprite = library.Get(name);
+            Assert.NotNull(sprite);
+            Assert.False(sprite!.border.isZero, name);
+            Assert.True(sprite.border.left + sprite.border.right < sprite.width, name);
+            Assert.True(sprite.border.top + sprite.border.bottom < sprite.height, name);
+        }
+    }
+
+    [Fact]
+    public void Fonts_ExistAndCoverCyrillic()
+    {
+        foreach (var font in new[] { Fonts.display, Fonts.body })
+        {
+            Assert.True(File.Exists(font.path), font.path);
+            using var typeface = SkiaSharp.SKTypeface.FromFile(font.path);
+            using var skFont = new SkiaSharp.SKFont(typeface);
+            Assert.True(skFont.ContainsGlyphs("Коробка Skirv"), $"{font.name} lacks Cyrillic glyphs");
+        }
+        Assert.True(File.Exists(Path.Combine(Fonts.folder, "OFL.txt")));
+    }
+}

@@ -1,0 +1,61 @@
+using SkirvBox.Art.Audio;
+using SkirvBox.Engine;
+
+namespace SkirvBox.Tests.Art;
+
+public class SoundTests
+{
+    static readonly IReadOnlyList<AudioClip> clips = Sounds.All();
+
+    static readonly string[] playedByTheGame =
+    [
+        "menu_click_08", "menu_dismiss_01", "Menu_click_08", "Menu_dismiss_01", "Menu_go_back_01", "safe_drop_01",
+        "safe_open_char_01", "get_coins_01", "get_powerpoints_01v2", "enemy_char_respawn_01", "star_power_equip_01",
+        "gems_gatcha_01", "get_tickets_01", "gatcha_summary_01", "level_up_01", "click1", "craft_rarity_01",
+        "pickup_spawn_03", "tap_normal_02", "quandor_menu_01", "Clicker", "Swinging Pants",
+    ];
+
+    [Fact]
+    public void RegisterAll_EveryNamePlayedByTheGame_IsRegistered()
+    {
+        var audio = new AudioManager(new SilentAudioDevice(), new Log(null, toStderr: false));
+        Sounds.RegisterAll(audio);
+        var missing = playedByTheGame.Where(n => !audio.IsRegistered(n)).ToList();
+        Assert.Empty(missing);
+    }
+
+    [Fact]
+    public void Effects_AreNormalisedAndStartAndEndSilent()
+    {
+        foreach (var clip in clips.Where(c => Array.IndexOf(Sounds.musicNames, c.name) < 0))
+        {
+            float peak = clip.samples.Max(MathF.Abs);
+            Assert.InRange(peak, 0.5f, 1f);
+            Assert.Equal(0f, clip.samples[0], 3);
+            Assert.Equal(0f, clip.samples[^1], 3);
+            Assert.InRange(clip.lengthSeconds, 0.05f, 2f);
+        }
+    }
+
+    [Fact]
+    public void Music_LoopsJoinWithoutAJump()
+    {
+        foreach (var name in Sounds.musicNames)
+        {
+            var clip = clips.Single(c => c.name == name);
+            Assert.InRange(clip.lengthSeconds, 10f, 30f);
+            // the step across the loop point is no bigger than the largest step inside the track
+            float maxStep = 0;
+            for (int i = 1; i < clip.samples.Length; i++) maxStep = MathF.Max(maxStep, MathF.Abs(clip.samples[i] - clip.samples[i - 1]));
+            Assert.True(MathF.Abs(clip.samples[0] - clip.samples[^1]) <= maxStep, name);
+        }
+    }
+
+    [Fact]
+    public void Clips_AreDistinct()
+    {
+        for (int i = 0; i < clips.Count; i++)
+            for (int j = i + 1; j < clips.Count; j++)
+                Assert.False(clips[i].samples.AsSpan().SequenceEqual(clips[j].samples), $"{clips[i].name} sounds the same as {clips[j].name}");
+    }
+}
