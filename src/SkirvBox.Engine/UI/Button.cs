@@ -74,7 +74,8 @@ public sealed class Button : Component, IPointerClickHandler, IPointerDownHandle
         bool usable = isInteractable;
         if (!usable) _held = false;
         bool hovered = usable && IsHovered();
-        bool pressedLook = _held && hovered;
+        // a press that became a scroll drag no longer looks pressed: it will not click
+        bool pressedLook = _held && hovered && !Runtime.Current.Ui.isDragging;
         var s = style ?? ButtonStyle.Default;
         if (targetGraphic != null)
             targetGraphic.stateTint = !usable ? s.disabled : pressedLook ? s.pressed : hovered ? s.hover : s.normal;

@@ -6,7 +6,8 @@ namespace SkirvBox.Engine;
 /// Text in the object's rectangle: a font and size in canvas units, nine alignments, word wrap,
 /// shrink-to-fit down to <see cref="minFontSize"/>, outline and shadow, and colour markup (see
 /// <see cref="RichText"/>). The parsed runs and the line layout are cached and redone only when the
-/// text, font, sizes or the rectangle change, so a still label costs no garbage per frame.
+/// text, font, sizes or the rectangle change, so a still label costs no garbage per frame. Scale
+/// shows; rotation does not (the renderer draws text upright).
 /// </summary>
 public sealed class Label : Graphic, ILayoutElement
 {

@@ -24,6 +24,9 @@ public sealed class UiSystem
     /// <summary>The object that took the current press, while the pointer is held.</summary>
     public GameObject? pressed => _pressed;
 
+    /// <summary>True while the current press has turned into a drag (it will not click).</summary>
+    public bool isDragging => _dragging;
+
     internal void Draw(IRenderer renderer)
     {
         renderer.Clear(clearColor);

@@ -152,4 +152,24 @@ public class UiScrollTests
         Assert.InRange(renderer.drawCalls, 8, 10);
         Assert.Equal(0, renderer.clipDepth);
     }
+
+    [Fact]
+    public void Drag_StartedOnARow_DoesNotLeaveItLookingPressed()
+    {
+        var s = new List();
+        using var f = EngineFixture.WithScene(_ => s = Build());
+        f.Step();
+        var row = s.items[4].transform;
+        var start = row.worldRect.center;
+
+        f.backend.PointerDown(f.ToScreen(start));
+        f.Step();
+        f.backend.PointerMove(f.ToScreen(start + new Vector2(0f, 30f)));
+        f.StepSeconds(0.5f);
+
+        Assert.True(f.runtime.Ui.isDragging);
+        Assert.Same(row.gameObject, f.runtime.Ui.hovered);
+        Assert.Equal(1f, row.localScale.X, 3);
+        Assert.Equal(s.items[4].style.hover, s.items[4].targetGraphic!.stateTint);
+    }
 }
