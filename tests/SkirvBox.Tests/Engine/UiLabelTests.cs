@@ -87,6 +87,29 @@ public class UiLabelTests
 
         label.wrap = false;
         Assert.Equal(2, label.lineCount);
+
+        label.text = "<color=#FF0000>abc</color> d";
+        Assert.Equal(5 * 11f, label.preferredWidth, 2); // tags take no room
+    }
+
+    [Fact]
+    public void Draw_Caret_SitsAfterTheLastCharacterIncludingSpaces()
+    {
+        using var f = new EngineFixture();
+        var go = new GameObject("l");
+        go.transform.Place(0f, 0f, 1000f, 100f);
+        var label = go.AddComponent<Label>();
+        label.fontSize = 40f;
+        label.alignment = TextAnchor.MiddleLeft;
+        label.text = "ab ";
+        label.showCaret = true;
+        var rec = new UiRecordingRenderer();
+
+        rec.Draw(f.runtime, label);
+
+        var caret = Assert.Single(rec.Of("FillRect"));
+        Assert.Equal(40f + 3 * 22f + 2f, caret.rect.x, 0.6f);
+        Assert.Equal(40f, caret.rect.height, 0.01f);
     }
 
     [Fact]
