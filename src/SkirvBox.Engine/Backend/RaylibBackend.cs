@@ -17,6 +17,7 @@ public sealed class RaylibBackend : IBackend
     static readonly KeyCode[] repeatingKeys = [KeyCode.Backspace, KeyCode.Delete, KeyCode.Left, KeyCode.Right];
 
     static readonly (KeyCode ours, KeyboardKey theirs)[] keyMap = BuildKeyMap();
+    static readonly Dictionary<KeyboardKey, KeyCode> keyByRaylib = BuildKeyLookup();
 
     readonly RaylibRenderer _renderer;
     readonly IAudioDevice _audio;
@@ -61,19 +62,25 @@ public sealed class RaylibBackend : IBackend
 
         input.BeginFrame();
         input.pointer = Raylib.GetMousePosition();
+        input.wheel = Raylib.GetMouseWheelMove();
+        // Raylib keeps only the button's state at each poll: a click whose press and release both
+        // arrive between two frames is lost (scripts must hold the button for a frame or two).
         input.pointerPressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
         input.pointerReleased = Raylib.IsMouseButtonReleased(MouseButton.Left);
         input.pointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
-        input.wheel = Raylib.GetMouseWheelMove();
 
+        // The pressed-key queue also holds keys pressed and released between two frames,
+        // which IsKeyPressed misses.
+        for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+            if (keyByRaylib.TryGetValue((KeyboardKey)key, out var ours) && !input.keysPressed.Contains(ours))
+                input.keysPressed.Add(ours);
         input.keysHeld.Clear();
         foreach (var (ours, theirs) in keyMap)
         {
-            bool repeat = Array.IndexOf(repeatingKeys, ours) >= 0 && Raylib.IsKeyPressedRepeat(theirs);
-            if (Raylib.IsKeyPressed(theirs) || repeat) input.keysPressed.Add(ours);
+            if (Array.IndexOf(repeatingKeys, ours) >= 0 && Raylib.IsKeyPressedRepeat(theirs) && !input.keysPressed.Contains(ours))
+                input.keysPressed.Add(ours);
             if (Raylib.IsKeyDown(theirs)) input.keysHeld.Add(ours);
         }
-        if (Raylib.IsKeyPressed(KeyboardKey.KpEnter) && !input.keysPressed.Contains(KeyCode.Enter)) input.keysPressed.Add(KeyCode.Enter);
 
         Span<char> utf16 = stackalloc char[2];
         for (int cp = Raylib.GetCharPressed(); cp != 0; cp = Raylib.GetCharPressed())
@@ -148,6 +155,13 @@ public sealed class RaylibBackend : IBackend
         _setWidth = w;
         _setHeight = h;
         if (w != Raylib.GetScreenWidth() || h != Raylib.GetScreenHeight()) Raylib.SetWindowSize(w, h);
+    }
+
+    static Dictionary<KeyboardKey, KeyCode> BuildKeyLookup()
+    {
+        var lookup = keyMap.ToDictionary(k => k.theirs, k => k.ours);
+        lookup[KeyboardKey.KpEnter] = KeyCode.Enter;
+        return lookup;
     }
 
     static (KeyCode, KeyboardKey)[] BuildKeyMap()

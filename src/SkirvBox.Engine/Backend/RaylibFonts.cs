@@ -7,14 +7,16 @@ namespace SkirvBox.Engine;
 
 /// <summary>
 /// Rasterises TrueType fonts at the pixel size the screen needs, so text stays sharp at every window
-/// size. Small sizes are drawn at a whole pixel size from a font made for exactly that size; large
-/// ones come from the next bucket up and are scaled down a little. Measuring and drawing walk the
-/// same glyph advances, so a measured line is exactly as wide as the drawn one.
+/// size: up to 48 px every whole pixel size gets its own atlas and glyphs are copied texel for texel
+/// onto whole pixels; larger sizes come from the next bucket up, scaled down a little. Advances
+/// always come from one reference size and scale linearly, because layout measures text at canvas
+/// size and draws it at window size: the two must agree at every scale, and per-size rounded
+/// advances would not.
 /// </summary>
 internal sealed class RaylibFonts : IDisposable
 {
-    // Up to this size every whole pixel size gets its own atlas.
     const int exactSizeLimit = 48;
+    const int metricsSize = exactSizeLimit;
     const int largestAtlasSize = 256;
     const int maxAtlasesPerFont = 24;
 
@@ -33,52 +35,48 @@ internal sealed class RaylibFonts : IDisposable
 
     public FontAsset? defaultFont { get; set; }
 
-    public void Draw(FontAsset? asset, ReadOnlySpan<char> text, Vector2 topLeft, float size, float spacing, RlColor color)
+    public unsafe void Draw(FontAsset? asset, ReadOnlySpan<char> text, Vector2 topLeft, float size, float spacing, RlColor color)
     {
         if (text.IsEmpty || size <= 0f || color.A == 0) return;
-        var face = FaceFor(asset, size, out float drawSize);
-        float scale = drawSize / face.font.BaseSize;
-        float padding = face.font.GlyphPadding;
-        // At scale 1 glyphs land on whole pixels and are copied texel for texel.
-        float startX = MathF.Round(topLeft.X);
-        var pen = new Vector2(startX, MathF.Round(topLeft.Y));
-        unsafe
+        var glyphs = Faces(asset, size, out var metrics, out float glyphScale);
+        float advanceScale = size / metrics.font.BaseSize;
+        bool wholePixels = glyphScale == 1f;
+        float padding = glyphs.font.GlyphPadding;
+        var texture = glyphs.font.Texture;
+        float penX = topLeft.X;
+        float lineY = wholePixels ? MathF.Round(topLeft.Y) : topLeft.Y;
+        while (!text.IsEmpty)
         {
-            var texture = face.font.Texture;
-            while (!text.IsEmpty)
+            Rune.DecodeFromUtf16(text, out var rune, out int used);
+            text = text[used..];
+            int cp = rune.Value;
+            if (cp == '\n')
             {
-                Rune.DecodeFromUtf16(text, out var rune, out int used);
-                text = text[used..];
-                int cp = rune.Value;
-                if (cp == '\n')
-                {
-                    pen = new Vector2(startX, pen.Y + drawSize);
-                    continue;
-                }
-                if (cp == '\r') continue;
-                int index = face.IndexOf(cp);
-                var glyph = face.font.Glyphs[index];
-                var rec = face.font.Recs[index];
-                if (cp != ' ' && cp != '\t' && rec.Width > 0f)
-                {
-                    var source = new Rectangle(rec.X - padding, rec.Y - padding, rec.Width + 2f * padding, rec.Height + 2f * padding);
-                    var dest = new Rectangle(
-                        pen.X + (glyph.OffsetX - padding) * scale,
-                        pen.Y + (glyph.OffsetY - padding) * scale,
-                        source.Width * scale,
-                        source.Height * scale);
-                    Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, color);
-                }
-                pen.X += Advance(face, index) * scale + spacing;
+                penX = topLeft.X;
+                lineY += size;
+                continue;
             }
+            if (cp == '\r') continue;
+            int index = glyphs.IndexOf(cp);
+            var rec = glyphs.font.Recs[index];
+            if (cp != ' ' && cp != '\t' && rec.Width > 0f)
+            {
+                var glyph = glyphs.font.Glyphs[index];
+                float x = penX + (glyph.OffsetX - padding) * glyphScale;
+                if (wholePixels) x = MathF.Round(x);
+                var source = new Rectangle(rec.X - padding, rec.Y - padding, rec.Width + 2f * padding, rec.Height + 2f * padding);
+                var dest = new Rectangle(x, lineY + (glyph.OffsetY - padding) * glyphScale, source.Width * glyphScale, source.Height * glyphScale);
+                Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, color);
+            }
+            penX += metrics.Advance(cp) * advanceScale + spacing;
         }
     }
 
     public Vector2 Measure(FontAsset? asset, ReadOnlySpan<char> text, float size, float spacing)
     {
         if (text.IsEmpty || size <= 0f) return Vector2.Zero;
-        var face = FaceFor(asset, size, out float drawSize);
-        float scale = drawSize / face.font.BaseSize;
+        Faces(asset, size, out var metrics, out _);
+        float advanceScale = size / metrics.font.BaseSize;
         float widest = 0f, line = 0f;
         int lines = 1, glyphsOnLine = 0;
         while (!text.IsEmpty)
@@ -95,11 +93,11 @@ internal sealed class RaylibFonts : IDisposable
                 continue;
             }
             if (cp == '\r') continue;
-            line += Advance(face, face.IndexOf(cp)) * scale + spacing;
+            line += metrics.Advance(cp) * advanceScale + spacing;
             glyphsOnLine++;
         }
         widest = MathF.Max(widest, line - (glyphsOnLine > 0 ? spacing : 0f));
-        return new Vector2(widest, lines * drawSize);
+        return new Vector2(widest, lines * size);
     }
 
     public void Dispose()
@@ -109,27 +107,33 @@ internal sealed class RaylibFonts : IDisposable
         _builtIn = null;
     }
 
-    static unsafe float Advance(Face face, int index)
-    {
-        var glyph = face.font.Glyphs[index];
-        return (glyph.AdvanceX != 0 ? glyph.AdvanceX : face.font.Recs[index].Width) + face.extraAdvance;
-    }
-
-    Face FaceFor(FontAsset? asset, float size, out float drawSize)
+    /// <summary>The face whose pictures draw text at <paramref name="size"/>, the face whose advances lay it out, and the picture scale.</summary>
+    Face Faces(FontAsset? asset, float size, out Face metrics, out float glyphScale)
     {
         asset ??= defaultFont;
         var family = asset == null ? null : FamilyOf(asset);
+        var reference = family?.FaceAt(metricsSize, ++_useClock, _log);
+        if (family == null || reference == null)
+        {
+            metrics = BuiltIn();
+            glyphScale = size / metrics.font.BaseSize;
+            return metrics;
+        }
+        metrics = reference;
         int pixels = Math.Max((int)MathF.Round(size), 1);
-        drawSize = pixels;
-        if (family?.fileData == null) return BuiltIn();
         int atlasSize = pixels;
+        glyphScale = 1f;
         if (pixels > exactSizeLimit)
         {
             int step = pixels <= 128 ? 4 : 8;
             atlasSize = Math.Min((pixels + step - 1) / step * step, largestAtlasSize);
-            drawSize = size;
+            glyphScale = size / atlasSize;
         }
-        return family.FaceAt(atlasSize, ++_useClock, _log) ?? BuiltIn();
+        var glyphs = family.FaceAt(atlasSize, _useClock, _log);
+        if (glyphs != null) return glyphs;
+        metrics = BuiltIn();
+        glyphScale = size / metrics.font.BaseSize;
+        return metrics;
     }
 
     Family FamilyOf(FontAsset asset)
@@ -248,6 +252,14 @@ internal sealed class RaylibFonts : IDisposable
         public readonly float extraAdvance;
 
         public int IndexOf(int codepoint) => _indexOf.GetValueOrDefault(codepoint, _fallbackIndex);
+
+        /// <summary>Pen advance in this face's pixels.</summary>
+        public unsafe float Advance(int codepoint)
+        {
+            int index = IndexOf(codepoint);
+            var glyph = font.Glyphs[index];
+            return (glyph.AdvanceX != 0 ? glyph.AdvanceX : font.Recs[index].Width) + extraAdvance;
+        }
 
         public void Unload()
         {

@@ -3,10 +3,20 @@ using SkirvBox.Engine;
 
 namespace SkirvBox.Sample;
 
-/// <summary>A screen that shows the widgets and the backend at work.</summary>
+/// <summary>
+/// A screen that shows the widgets and the window at work: a panel, rich text, an animated picture
+/// that a button hides and shows, a slider, a text field and a quit button. Open it with --sample.
+/// </summary>
 public static class SampleScene
 {
     public const string sceneName = "Sample";
+
+    static readonly Color ink = Color.Hex("#F4F1E8");
+    static readonly Color gold = Color.Hex("#F2C14E");
+    static readonly Color night = Color.Hex("#141833");
+    static readonly Color panelTop = Color.Hex("#2E3566");
+    static readonly Color panelBottom = Color.Hex("#1F2447");
+    static readonly Color track = Color.Hex("#0E1128");
 
     public static void Register(SceneManager scenes) => scenes.Register(sceneName, Build);
 
@@ -14,48 +24,125 @@ public static class SampleScene
     {
         var root = new GameObject("Canvas");
         root.transform.Stretch();
-        root.AddComponent<BackdropProbe>();
+        root.AddComponent<Image>().color = night;
+        var sample = root.AddComponent<SampleController>();
+
+        var panel = Box(root.transform, "Panel", 0f, 0f, 960f, 1720f, panelTop, radius: 56f);
+        panel.gradientBottom = panelBottom;
+        panel.outlineColor = gold;
+        panel.outlineThickness = 5f;
+        panel.shadowColor = new Color(0f, 0f, 0f, 0.45f);
+        panel.shadowOffset = new Vector2(0f, -14f);
+        var p = panel.transform;
+
+        Text(p, "Title", 0f, 760f, 860f, 110f, "Skirv Box widgets", 72f).color = gold;
+        sample.greeting = Text(p, "Greeting", 0f, 650f, 860f, 90f,
+            "Rich text: <color=#F2C14E>gold</color>, <color=#5BE38A>green</color> and Привет, Łódź!", 42f);
+
+        var picture = new GameObject("Picture", p);
+        picture.transform.Place(0f, 330f, 420f, 420f);
+        picture.AddComponent<Image>().sprite = SampleArt.Gem(256);
+        picture.AddComponent<Animator>().controller = SpinAndPulse();
+        sample.picture = picture;
+
+        var toggle = LabelledButton(p, "bttnToggle", -300f, 20f, "Hide", Color.Hex("#3D7BFF"));
+        sample.toggleLabel = toggle.label;
+        toggle.button.AddListener(sample.TogglePicture);
+        var colour = LabelledButton(p, "bttnColour", 0f, 20f, "Colour", Color.Hex("#B05CFF"));
+        colour.button.AddListener(sample.NextColour);
+        var quit = LabelledButton(p, "bttnQuit", 300f, 20f, "Quit", Color.Hex("#E84A5F"));
+        quit.button.AddListener(Application.Quit);
+
+        sample.volumeLabel = Text(p, "VolumeLabel", 0f, -150f, 760f, 60f, "", 38f);
+        sample.volume = MakeSlider(p, 0f, -240f, 760f, 56f);
+        sample.volume.onValueChanged += sample.ShowVolume;
+        sample.volume.value = 0.5f;
+
+        sample.nameField = MakeField(p, 0f, -420f, 760f, 110f, "Type your name");
+        sample.nameField.onValueChanged += sample.Greet;
+
+        var hint = Text(p, "Hint", 0f, -720f, 860f, 140f,
+            "Click, drag the slider, type. Escape is \"back\" and does not close the window.", 32f);
+        hint.color = ink.WithAlpha(0.7f);
     }
 
-    sealed class BackdropProbe : Graphic
+    static AnimatorController SpinAndPulse()
     {
-        static Sprite? _ring;
+        AnimationClip spin = Clip.Named("Spin", 4f).Looping()
+            .Rotation("", (0f, 0f), (4f, -360f))
+            .Scale("", (0f, 1f, Ease.EaseInOut), (1f, 1.12f, Ease.EaseInOut), (2f, 1f, Ease.EaseInOut), (3f, 1.12f, Ease.EaseInOut), (4f, 1f));
+        return new AnimatorController.Builder("SamplePicture").State("Spin", spin).Build();
+    }
 
-        protected override void OnDraw(DrawContext ctx)
-        {
-            var r = ctx.renderer;
-            var full = ctx.ToScreen(transform.worldRect);
-            r.FillRect(full, Color.Hex("#1B1F3A"));
-            float s = ctx.scale;
-            var panel = new Rect(full.x + 90 * s, full.y + 200 * s, 900 * s, 1200 * s);
-            r.FillRoundedRect(panel, 48 * s, Color.Hex("#2E3566"));
-            r.StrokeRoundedRect(panel, 48 * s, 6 * s, Color.Hex("#F2C14E"));
-            r.DrawText(null, "Skirv Box — Привет, мир! Ærøskøbing ŁÓDŹ", new Vector2(panel.x + 40 * s, panel.y + 40 * s), 44 * s, 0, Color.white);
-            r.DrawText(null, "Small text 28px: The quick brown fox", new Vector2(panel.x + 40 * s, panel.y + 110 * s), 28 * s, 0, Color.white);
-            _ring ??= MakeRing(256);
-            float angle = Time.time * 60f;
-            var dest = new Rect(panel.center.X - 200 * s, panel.center.Y - 200 * s, 400 * s, 400 * s);
-            r.DrawSprite(_ring, new Rect(0, 0, 256, 256), dest, new Vector2(200 * s, 200 * s), angle, Color.white);
-            r.PushClip(new Rect(panel.x, panel.yMax - 200 * s, panel.width / 2, 150 * s));
-            r.PushClip(new Rect(panel.x + 100 * s, panel.yMax - 250 * s, panel.width, 150 * s));
-            r.FillRect(panel, Color.Hex("#E84A5F"));
-            r.PopClip();
-            r.PopClip();
-        }
+    static RoundedBox Box(RectTransform parent, string name, float x, float y, float w, float h, Color color, float radius)
+    {
+        var go = new GameObject(name, parent);
+        go.transform.Place(x, y, w, h);
+        var box = go.AddComponent<RoundedBox>();
+        box.color = color;
+        box.cornerRadius = radius;
+        return box;
+    }
 
-        static Sprite MakeRing(int size)
-        {
-            var px = new PixelBuffer(size, size);
-            float c = size / 2f;
-            for (int y = 0; y < size; y++)
-                for (int x = 0; x < size; x++)
-                {
-                    float d = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(c, c));
-                    float a = Math.Clamp(c - 2 - d, 0, 1) * Math.Clamp(d - c * 0.6f, 0, 1);
-                    if (x < c && y < c) px.SetPixel(x, y, new Color(0.3f, 0.9f, 0.5f, a));
-                    else px.SetPixel(x, y, new Color(1f, 0.8f, 0.2f, a));
-                }
-            return new Sprite("ring", px);
-        }
+    static Label Text(RectTransform parent, string name, float x, float y, float w, float h, string text, float size)
+    {
+        var go = new GameObject(name, parent);
+        go.transform.Place(x, y, w, h);
+        var label = go.AddComponent<Label>();
+        label.text = text;
+        label.fontSize = size;
+        label.color = ink;
+        label.raycastTarget = false;
+        return label;
+    }
+
+    static (Button button, Label label) LabelledButton(RectTransform parent, string name, float x, float y, string text, Color color)
+    {
+        var box = Box(parent, name, x, y, 260f, 120f, color, radius: 36f);
+        box.shadowColor = new Color(0f, 0f, 0f, 0.35f);
+        var button = box.gameObject.AddComponent<Button>();
+        var label = Text(box.transform, "Text", 0f, 0f, 240f, 100f, text, 44f);
+        label.transform.Stretch();
+        return (button, label);
+    }
+
+    static Slider MakeSlider(RectTransform parent, float x, float y, float w, float h)
+    {
+        var back = Box(parent, "Volume", x, y, w, h, track, radius: h / 2f);
+        var slider = back.gameObject.AddComponent<Slider>();
+        var fillArea = new GameObject("FillArea", back.transform);
+        fillArea.transform.Stretch();
+        var fill = Box(fillArea.transform, "Fill", 0f, 0f, 0f, 0f, gold, radius: h / 2f);
+        fill.transform.Stretch();
+        fill.raycastTarget = false;
+        slider.fillRect = fill.transform;
+        var handleArea = new GameObject("HandleArea", back.transform);
+        handleArea.transform.Stretch();
+        var handle = Box(handleArea.transform, "Handle", 0f, 0f, h * 1.6f, h * 1.6f, ink, radius: h * 0.8f);
+        handle.outlineColor = gold;
+        handle.outlineThickness = 4f;
+        handle.raycastTarget = false;
+        slider.handleRect = handle.transform;
+        return slider;
+    }
+
+    static InputField MakeField(RectTransform parent, float x, float y, float w, float h, string hint)
+    {
+        var back = Box(parent, "NameField", x, y, w, h, track, radius: 24f);
+        back.outlineColor = ink.WithAlpha(0.35f);
+        back.outlineThickness = 3f;
+        var field = back.gameObject.AddComponent<InputField>();
+        field.characterLimit = 20;
+        var text = Text(back.transform, "Text", 0f, 0f, 0f, 0f, "", 44f);
+        text.transform.Stretch(28f, 0f, 28f, 0f);
+        text.alignment = TextAnchor.MiddleLeft;
+        text.richText = false;
+        field.textComponent = text;
+        var placeholder = Text(back.transform, "Placeholder", 0f, 0f, 0f, 0f, hint, 44f);
+        placeholder.transform.Stretch(28f, 0f, 28f, 0f);
+        placeholder.alignment = TextAnchor.MiddleLeft;
+        placeholder.color = ink.WithAlpha(0.4f);
+        field.placeholder = placeholder;
+        return field;
     }
 }

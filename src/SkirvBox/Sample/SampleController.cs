@@ -1,0 +1,45 @@
+using SkirvBox.Engine;
+
+namespace SkirvBox.Sample;
+
+/// <summary>The sample screen's reactions; its fields are set by <see cref="SampleScene"/>.</summary>
+public sealed class SampleController : Component
+{
+    static readonly Color[] greetingColours = [Color.Hex("#F4F1E8"), Color.Hex("#F2C14E"), Color.Hex("#5BE38A"), Color.Hex("#7FB2FF")];
+
+    public GameObject? picture;
+    public Label? toggleLabel;
+    public Label? greeting;
+    public Label? volumeLabel;
+    public Slider? volume;
+    public InputField? nameField;
+
+    int _colour;
+
+    public void TogglePicture()
+    {
+        if (picture == null) return;
+        picture.SetActive(!picture.activeSelf);
+        if (toggleLabel != null) toggleLabel.text = picture.activeSelf ? "Hide" : "Show";
+    }
+
+    public void NextColour()
+    {
+        if (greeting == null) return;
+        _colour = (_colour + 1) % greetingColours.Length;
+        greeting.color = greetingColours[_colour];
+    }
+
+    public void ShowVolume(float value)
+    {
+        if (volumeLabel != null) volumeLabel.text = $"Volume <color=#F2C14E>{MathF.Round(value * 100f)}%</color>";
+    }
+
+    public void Greet(string name)
+    {
+        if (greeting == null) return;
+        greeting.text = name.Length == 0
+            ? "Rich text: <color=#F2C14E>gold</color>, <color=#5BE38A>green</color> and Привет, Łódź!"
+            : $"Hello, <color=#F2C14E>{name}</color>!";
+    }
+}

@@ -1,0 +1,138 @@
+#!/usr/bin/env bash
+# The real window under Xvfb, driven as a player would drive it:
+#  1. the game with a fresh data folder: it opens a portrait window, draws, closes through the
+#     window's close button, exits cleanly and (once the game saves) leaves Save.json behind;
+#  2. the sample scene: resizing keeps the 9:16 aspect, and pressing its Quit button (found through
+#     --ui-dump) ends the game by itself.
+# Screenshots and logs land in $E2E_OUT (default: a new temporary folder, printed). Needs Xvfb, xdotool, ImageMagick, python3.
+set -euo pipefail
+
+here=$(cd "$(dirname "$0")" && pwd)
+root=$(cd "$here/../.." && pwd)
+out=${E2E_OUT:-$(mktemp -d "${TMPDIR:-/tmp}/skirvbox-e2e.XXXXXX")}
+dll=$root/src/SkirvBox/bin/Debug/net10.0/SkirvBox.dll
+mkdir -p "$out"
+
+fail() { echo "e2e: FAIL: $*" >&2; exit 1; }
+note() { echo "e2e: $*"; }
+
+note "output in $out"
+note "building"
+dotnet build "$root/src/SkirvBox/SkirvBox.csproj" -nologo -v q -clp:ErrorsOnly
+
+display=""
+for n in $(seq 90 190); do
+  if [ ! -e "/tmp/.X$n-lock" ] && [ ! -e "/tmp/.X11-unix/X$n" ]; then display=":$n"; break; fi
+done
+[ -n "$display" ] || fail "no free X display number"
+Xvfb "$display" -screen 0 1280x1024x24 -nolisten tcp >/dev/null 2>&1 &
+xvfb=$!
+export DISPLAY=$display
+
+data=$(mktemp -d)
+game=""
+cleanup() {
+  if [ -n "$game" ] && kill -0 "$game" 2>/dev/null; then kill -KILL "$game" 2>/dev/null || true; fi
+  kill "$xvfb" 2>/dev/null || true
+  rm -rf "$data"
+}
+trap cleanup EXIT
+
+for _ in $(seq 50); do xdotool getdisplaygeometry >/dev/null 2>&1 && break; sleep 0.1; done
+xdotool getdisplaygeometry >/dev/null 2>&1 || fail "Xvfb did not start on $display"
+
+# start_game LOG ARGS...: runs the game in the background; sets $game and $window.
+start_game() {
+  local log=$1; shift
+  dotnet "$dll" --data-dir "$data" "$@" >"$log" 2>&1 &
+  game=$!
+  window=""
+  for _ in $(seq 120); do
+    window=$(xdotool search --pid "$game" 2>/dev/null | tail -n 1 || true)
+    [ -n "$window" ] && break
+    kill -0 "$game" 2>/dev/null || { cat "$log" >&2; fail "the game exited before opening a window"; }
+    sleep 0.25
+  done
+  [ -n "$window" ] || fail "no window after 30 s"
+}
+
+# wait_exit SECONDS: waits for the game to end by itself; sets $code.
+wait_exit() {
+  for _ in $(seq $(( $1 * 10 ))); do
+    kill -0 "$game" 2>/dev/null || break
+    sleep 0.1
+  done
+  kill -0 "$game" 2>/dev/null && fail "the game did not end within $1 s"
+  code=0
+  wait "$game" || code=$?
+  game=""
+}
+
+geometry() { eval "$(xdotool getwindowgeometry --shell "$window")"; }
+
+screenshot() {
+  geometry
+  import -window root -crop "${WIDTH}x${HEIGHT}+${X}+${Y}" "$1"
+  local spread
+  spread=$(convert "$1" -colorspace Gray -format '%[fx:standard_deviation]' info:)
+  python3 -c "import sys; sys.exit(0 if float('$spread') > 0.02 else 1)" || fail "$1 is blank (spread $spread)"
+  note "screenshot $1 (${WIDTH}x${HEIGHT})"
+}
+
+check_aspect() {
+  geometry
+  # 9:16 within a pixel of rounding
+  [ $(( WIDTH * 16 - HEIGHT * 9 )) -le 16 ] && [ $(( HEIGHT * 9 - WIDTH * 16 )) -le 16 ] ||
+    fail "window is ${WIDTH}x${HEIGHT}, not 9:16"
+}
+
+# press NAME DUMP: presses the middle of a button listed in a --ui-dump file, holding it for a few frames.
+press() {
+  local rect=""
+  for _ in $(seq 50); do
+    rect=$(python3 -c "import json,sys; r=json.load(open('$2')).get('$1'); print(*r) if r else sys.exit(1)" 2>/dev/null || true)
+    [ -n "$rect" ] && break
+    sleep 0.1
+  done
+  [ -n "$rect" ] || fail "button $1 is not in $2"
+  set -- $rect
+  xdotool mousemove --window "$window" $(( $1 + $3 / 2 )) $(( $2 + $4 / 2 ))
+  sleep 0.1
+  xdotool mousedown 1
+  sleep 0.1
+  xdotool mouseup 1
+}
+
+close_window() {
+  if command -v python3 >/dev/null; then python3 "$here/close-window.py" "$window"
+  else kill -TERM "$game"; fi
+}
+
+note "1/2 the game: open, look, close"
+start_game "$out/game.log"
+check_aspect
+sleep 3
+screenshot "$out/game.png"
+close_window
+wait_exit 20
+[ "$code" -eq 0 ] || { cat "$out/game.log" >&2; fail "the game exited with $code after the close button"; }
+if [ -e "$here/expect-save" ]; then
+  [ -s "$data/Save.json" ] || fail "no Save.json in the data folder after closing"
+  note "Save.json written ($(wc -c <"$data/Save.json") bytes)"
+else
+  note "the game does not save yet (no tests/e2e/expect-save); Save.json not checked"
+fi
+
+note "2/2 the sample: resize, press Quit"
+start_game "$out/sample.log" --sample --ui-dump "$data/ui.json"
+sleep 2
+xdotool windowsize "$window" 700 900
+sleep 1
+check_aspect
+screenshot "$out/sample-resized.png"
+sleep 0.5 # the button dump follows the new size within a quarter of a second
+press bttnQuit "$data/ui.json"
+wait_exit 10
+[ "$code" -eq 0 ] || { cat "$out/sample.log" >&2; fail "the sample exited with $code after Quit"; }
+
+note "passed"
