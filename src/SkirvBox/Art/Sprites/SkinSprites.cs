@@ -156,8 +156,9 @@ internal static class SkinSprites
         f.Shape(Circle(52, 50, 44), face);
         if (close)
         {
-            f.Stick(36, 34, 68, 66, 12, SKColors.White);
-            f.Stick(68, 34, 36, 66, 12, SKColors.White);
+            using var cross = Svg("M36 34 L68 66 M68 34 L36 66");
+            f.StrokePath(cross, Ink, 26);
+            f.StrokePath(cross, SKColors.White, 13);
         }
         else
         {
@@ -171,8 +172,9 @@ internal static class SkinSprites
         f.Flat(Circle(52, 58, 46), Palette.shadow.Sk());
         f.Shape(Circle(52, 56, 44), rim.Sk(), shade: false);
         f.Shape(Circle(52, 50, 44), face.Sk());
-        f.Stick(32, 50, 72, 50, 14, SKColors.White);
-        if (plus) f.Stick(52, 30, 52, 70, 14, SKColors.White);
+        using var mark = Svg(plus ? "M32 50 L72 50 M52 30 L52 70" : "M32 50 L72 50");
+        f.StrokePath(mark, Ink, 28);
+        f.StrokePath(mark, SKColors.White, 14);
     }
 
     static void Ribbon(Fig f)
