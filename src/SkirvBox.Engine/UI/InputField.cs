@@ -48,6 +48,9 @@ public sealed class InputField : Component, IPointerClickHandler
     public void Focus()
     {
         if (!isInteractable || _focused) return;
+        var ui = Runtime.Current.Ui;
+        if (ui.focusedInput is { } other && other != this) other.Unfocus();
+        ui.focusedInput = this;
         _focused = true;
         _blinkStart = Time.time;
         Refresh();
@@ -58,6 +61,8 @@ public sealed class InputField : Component, IPointerClickHandler
     {
         if (!_focused) return;
         _focused = false;
+        var ui = Runtime.CurrentOrNull?.Ui;
+        if (ui?.focusedInput == this) ui.focusedInput = null;
         Refresh();
         onEndEdit?.Invoke(_text);
     }

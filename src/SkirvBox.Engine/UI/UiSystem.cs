@@ -27,6 +27,9 @@ public sealed class UiSystem
     /// <summary>True while the current press has turned into a drag (it will not click).</summary>
     public bool isDragging => _dragging;
 
+    /// <summary>The text field taking the keyboard, or null; key shortcuts should wait while one is set.</summary>
+    public InputField? focusedInput { get; internal set; }
+
     internal void Draw(IRenderer renderer)
     {
         renderer.Clear(clearColor);
