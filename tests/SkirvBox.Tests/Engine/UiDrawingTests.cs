@@ -26,6 +26,11 @@ public class UiDrawingTests
         Assert.Equal(new Rect(170f, 430f, 200f, 100f), call.rect);
         Assert.Equal(new Vector2(100f, 50f), call.origin);
         Assert.Equal(new Rect(0f, 0f, 20f, 10f), call.source);
+
+        img.sprite = null; // a plain box turns too
+        rec.Draw(f.runtime, img);
+        call = Assert.Single(rec.Of("DrawSprite"));
+        Assert.Equal((UiSprites.white.name, -30f), (call.text, call.rotation));
     }
 
     [Fact]
