@@ -21,6 +21,7 @@ public sealed class RaylibBackend : IBackend
 
     readonly RaylibRenderer _renderer;
     readonly IAudioDevice _audio;
+    readonly Log? _log;
     int _setWidth, _setHeight;
     string? _pendingScreenshot;
     bool _disposed;
@@ -41,6 +42,7 @@ public sealed class RaylibBackend : IBackend
         Raylib.SetTargetFPS(60);
         _setWidth = width;
         _setHeight = height;
+        _log = log;
         _renderer = new RaylibRenderer(log);
         _audio = RaylibAudioDevice.Open(log);
     }
@@ -105,7 +107,7 @@ public sealed class RaylibBackend : IBackend
             // Read before the swap: the back buffer's content after it is undefined.
             Rlgl.DrawRenderBatchActive();
             var image = Raylib.LoadImageFromScreen();
-            Raylib.ExportImage(image, _pendingScreenshot);
+            if (!Raylib.ExportImage(image, _pendingScreenshot)) _log?.Write($"screenshot '{_pendingScreenshot}' could not be written");
             Raylib.UnloadImage(image);
             _pendingScreenshot = null;
         }
@@ -114,14 +116,22 @@ public sealed class RaylibBackend : IBackend
 
     /// <summary>
     /// Takes the picture when the frame being drawn next ends, just before it is shown; call it before
-    /// the frame you want. Always true: a window can always be read back.
+    /// the frame you want. False when the file's folder cannot be made.
     /// </summary>
     public bool SaveScreenshot(string path)
     {
-        var full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        _pendingScreenshot = full;
-        return true;
+        try
+        {
+            var full = Path.GetFullPath(path);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            _pendingScreenshot = full;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            _log?.Write($"screenshot '{path}' cannot be written: {e.Message}");
+            return false;
+        }
     }
 
     public void Dispose()

@@ -112,7 +112,7 @@ public sealed class AppHost : IDisposable
         bool shoot = _options.screenshotPath != null && framesStepped + 1 == _options.screenshotFrame;
         // The backend takes the picture as this frame ends, before it is shown.
         if (shoot && !_backend.SaveScreenshot(_options.screenshotPath!))
-            _runtime.Log.Write("screenshots need a window; none taken");
+            _runtime.Log.Write(_backend.isHeadless ? "screenshots need a window; none taken" : "no screenshot taken");
         _runtime.Step(dt);
         framesStepped++;
         _sinceUiDump += dt;

@@ -1,3 +1,4 @@
+using SkirvBox.Art.Audio;
 using SkirvBox.Engine;
 
 namespace SkirvBox.Sample;
@@ -16,6 +17,18 @@ public sealed class SampleController : Component
 
     int _colour;
 
+    public const string clickSound = "menu_click_08";
+
+    protected override void Start()
+    {
+        var audio = AudioManager.Instance;
+        if (!audio.IsRegistered(clickSound)) audio.Register(Sounds.Make(clickSound));
+        if (!audio.IsRegistered(Sounds.MenuMusic)) audio.Register(Sounds.Make(Sounds.MenuMusic));
+        audio.PlayMusic(Sounds.MenuMusic);
+    }
+
+    public void Click() => AudioManager.Instance.PlayUISound(clickSound);
+
     public void TogglePicture()
     {
         if (picture == null) return;
@@ -32,6 +45,7 @@ public sealed class SampleController : Component
 
     public void ShowVolume(float value)
     {
+        AudioManager.Instance.musicVolume = value;
         if (volumeLabel != null) volumeLabel.text = $"Volume <color=#F2C14E>{MathF.Round(value * 100f)}%</color>";
     }
 

@@ -5,7 +5,8 @@ namespace SkirvBox.Sample;
 
 /// <summary>
 /// A screen that shows the widgets and the window at work: a panel, rich text, an animated picture
-/// that a button hides and shows, a slider, a text field and a quit button. Open it with --sample.
+/// that a button hides and shows, a slider for the music's volume, a text field and a quit button.
+/// Open it with --sample.
 /// </summary>
 public static class SampleScene
 {
@@ -48,12 +49,14 @@ public static class SampleScene
         var toggle = LabelledButton(p, "bttnToggle", -300f, 20f, "Hide", Color.Hex("#3D7BFF"));
         sample.toggleLabel = toggle.label;
         toggle.button.AddListener(sample.TogglePicture);
+        toggle.button.AddListener(sample.Click);
         var colour = LabelledButton(p, "bttnColour", 0f, 20f, "Colour", Color.Hex("#B05CFF"));
         colour.button.AddListener(sample.NextColour);
+        colour.button.AddListener(sample.Click);
         var quit = LabelledButton(p, "bttnQuit", 300f, 20f, "Quit", Color.Hex("#E84A5F"));
         quit.button.AddListener(Application.Quit);
 
-        sample.volumeLabel = Text(p, "VolumeLabel", 0f, -150f, 760f, 60f, "", 38f);
+        sample.volumeLabel = Text(p, "VolumeLabel", 0f, -150f, 760f, 60f, "", 38f); // the music's volume
         sample.volume = MakeSlider(p, 0f, -240f, 760f, 56f);
         sample.volume.onValueChanged += sample.ShowVolume;
         sample.volume.value = 0.5f;
