@@ -220,6 +220,8 @@ internal sealed class RaylibFonts : IDisposable
         void EvictOldest()
         {
             var oldest = _faces.MinBy(kv => kv.Value.lastUsed);
+            // Glyphs of this frame may still wait in the batch with the atlas about to go.
+            Rlgl.DrawRenderBatchActive();
             oldest.Value.Unload();
             _faces.Remove(oldest.Key);
         }
