@@ -1,0 +1,103 @@
+using System.Numerics;
+using SkirvBox.Engine;
+using SkirvBox.UI;
+
+namespace SkirvBox.Scenes;
+
+/// <summary>
+/// The theme strip along the bottom of the settings screen: one swatch per theme, each applying the
+/// theme to the background and storing its number.
+/// </summary>
+public static class ThemeScreen
+{
+    /// <summary>Height the strip takes at the bottom of the settings content; the settings keep above it.</summary>
+    public const float stripHeight = 330f;
+
+    const float swatchSize = 116f;
+    const float swatchGap = 16f;
+
+    // Button id for each theme number. The stored numbers of Dog and Pig are swapped against the ids
+    // the background's SelectDefault takes, so the Pig swatch passes 1 and the Dog swatch 2.
+    static readonly (int id, MainBackground theme)[] Swatches =
+    [
+        (0, MainBackground.Default),
+        (2, MainBackground.Dog),
+        (1, MainBackground.Pig),
+        (3, MainBackground.Retro),
+        (4, MainBackground.Ghost),
+        (5, MainBackground.Pirate),
+        (6, MainBackground.Lemon),
+    ];
+
+    public static RectTransform Build(RectTransform settingsContent, GeneratorBgElements generator, BackGround[] themes)
+    {
+        var strip = new GameObject("Themes", settingsContent);
+        strip.transform.Set(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(-48f, stripHeight - 48f));
+        var well = strip.AddComponent<RoundedBox>();
+        well.color = Color.Hex("#232F8C");
+        well.cornerRadius = 28f;
+        well.raycastTarget = false;
+
+        var caption = MenuParts.Text(strip.transform, "THEME", 44f, Color.white);
+        caption.transform.Set(new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), new Vector2(0f, -14f), new Vector2(0f, 60f));
+
+        var choice = strip.AddComponent<ThemeChoice>();
+        choice.rings = new GameObject?[themes.Length];
+        float rowWidth = Swatches.Length * swatchSize + (Swatches.Length - 1) * swatchGap;
+        for (int i = 0; i < Swatches.Length; i++)
+        {
+            var (id, theme) = Swatches[i];
+            int index = (int)theme;
+            if (index >= themes.Length) continue;
+            float x = -rowWidth / 2f + swatchSize / 2f + i * (swatchSize + swatchGap);
+            choice.rings[index] = Swatch(strip.transform, x, themes[index], () =>
+            {
+                generator.ChangeBackground(themes[index]);
+                generator.SelectDefault(id);
+            });
+        }
+        return strip.transform;
+    }
+
+    /// <summary>A small picture of the theme with its element on top; returns the ring shown while it is chosen.</summary>
+    static GameObject Swatch(RectTransform strip, float x, BackGround theme, Action onClick)
+    {
+        var go = new GameObject("Theme_" + theme.name, strip);
+        go.transform.Place(x, -24f, swatchSize, swatchSize);
+
+        var ring = new GameObject("Chosen", go.transform);
+        ring.transform.Stretch(-10f, -10f, -10f, -10f);
+        var ringBox = ring.AddComponent<RoundedBox>();
+        ringBox.color = Color.clear;
+        ringBox.cornerRadius = 30f;
+        ringBox.outlineColor = Color.Hex("#FFD23F");
+        ringBox.outlineThickness = 8f;
+        ringBox.raycastTarget = false;
+        ring.SetActive(false);
+
+        var picture = go.AddComponent<Image>();
+        picture.sprite = theme.background;
+        picture.color = theme.bgColor;
+        picture.cornerRadius = 22f;
+
+        var element = new GameObject("Element", go.transform);
+        element.transform.Place(0f, 0f, swatchSize * 0.62f, swatchSize * 0.62f);
+        var elementImage = element.AddComponent<Image>();
+        elementImage.sprite = theme.element;
+        elementImage.color = theme.elColor;
+        elementImage.preserveAspect = true;
+        elementImage.raycastTarget = false;
+
+        var frame = new GameObject("Frame", go.transform);
+        frame.transform.Stretch();
+        var frameBox = frame.AddComponent<RoundedBox>();
+        frameBox.color = Color.clear;
+        frameBox.cornerRadius = 22f;
+        frameBox.outlineColor = Color.Hex("#1D1438");
+        frameBox.outlineThickness = 6f;
+        frameBox.raycastTarget = false;
+
+        go.AddComponent<Button>().onClick += onClick;
+        return ring;
+    }
+}

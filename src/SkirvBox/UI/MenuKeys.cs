@@ -1,0 +1,32 @@
+using SkirvBox.Engine;
+
+namespace SkirvBox.UI;
+
+/// <summary>Escape goes back one screen; on the main menu it asks whether to quit.</summary>
+public sealed class MenuKeys : Component
+{
+    public MainController? mainController;
+    public QuitPrompt? quitPrompt;
+
+    protected override void Update()
+    {
+        if (!Input.GetKeyDown(KeyCode.Escape) || mainController == null) return;
+        if (quitPrompt is { isOpen: true })
+        {
+            quitPrompt.Cancel();
+            return;
+        }
+        switch (mainController.activePanel)
+        {
+            case Menu.Main:
+                quitPrompt?.Ask();
+                break;
+            case Menu.None:
+                // a reveal or a mini game holds the screen and brings the menus back itself
+                break;
+            default:
+                mainController.Back();
+                break;
+        }
+    }
+}
