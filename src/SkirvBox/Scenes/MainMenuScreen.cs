@@ -1,4 +1,5 @@
 using System.Numerics;
+using SkirvBox.Art;
 using SkirvBox.Engine;
 using SkirvBox.UI;
 
@@ -47,35 +48,32 @@ public static class MainMenuScreen
         var t = root.transform;
 
         var chip = Area(t, "ProfileChip", -230f, 1695f, 540f, 110f);
-        var settings = MenuParts.ActionButton(t, "Settings", "SETTINGS", MenuParts.blue, 34f, () => main.Open(3));
-        PlaceAt(settings.transform, 390f, 1695f, 220f, 100f);
+        var settings = MenuParts.ActionButton(t, "Settings", "SETTINGS", ButtonKind.Blue, 36f, () => main.Open(3));
+        PlaceAt(settings.transform, 380f, 1695f, 240f, 110f);
 
-        var logo = MenuParts.Text(t, "SKIRV BOX", 110f, Color.Hex("#FFD23F"));
-        PlaceAt(logo.transform, 0f, 1560f, 900f, 130f);
+        var logo = MenuParts.Text(t, "SKIRV BOX", 120f, Palette.gold);
+        PlaceAt(logo.transform, 0f, 1545f, 900f, 150f);
 
-        var box = MenuParts.ActionButton(t, "BoxButton", "", MenuParts.yellow, 60f, () => main.Open(2));
-        PlaceAt(box.transform, 0f, 1200f, 560f, 500f);
-        var open = MenuParts.ActionButton(box.transform, "Open", "OPEN BOXES", MenuParts.green, 52f, () => main.Open(2));
-        open.transform.Place(0f, -230f, 440f, 120f);
+        var box = BoxButton(t, () => main.Open(2));
 
         var free = Area(t, "FreeRewards", 0f, 840f, 1000f, 130f);
         var row = free.gameObject.AddComponent<HorizontalLayoutGroup>();
         row.spacing = 24f;
         row.childAlignment = TextAnchor.MiddleCenter;
 
-        var hub = Area(t, "MiniGameHub", 0f, 515f, 1000f, 420f);
+        var hub = Area(t, "MiniGameHub", 0f, 520f, 1000f, 420f);
         MenuParts.Frame(hub.gameObject);
 
         var nav = Area(t, "Navigation", 0f, margin + navHeight / 2f, 1000f, navHeight);
         var navRow = nav.gameObject.AddComponent<HorizontalLayoutGroup>();
-        navRow.spacing = 16f;
+        navRow.spacing = 14f;
         navRow.childControlWidth = true;
         navRow.childControlHeight = true;
-        var fighters = MenuParts.ActionButton(nav, "Fighters", "FIGHTERS", MenuParts.blue, 34f, () => main.Open(1));
-        var shop = MenuParts.ActionButton(nav, "Shop", "SHOP", MenuParts.yellow, 34f, () => main.Open(2));
-        var games = MenuParts.ActionButton(nav, "MiniGames", "GAMES", MenuParts.purple, 34f, () => main.Open(8));
-        var trophies = MenuParts.ActionButton(nav, "Achievements", "TROPHIES", MenuParts.green, 34f, () => main.Open(6));
-        var profile = MenuParts.ActionButton(nav, "Profile", "PROFILE", MenuParts.blue, 34f, () => main.Open(4));
+        var fighters = NavButton(nav, "Fighters", "FIGHTERS", ButtonKind.Blue, "fighter_0_portrait", () => main.Open(1));
+        var shop = NavButton(nav, "Shop", "SHOP", ButtonKind.Yellow, "gem", () => main.Open(2));
+        var games = NavButton(nav, "MiniGames", "GAMES", ButtonKind.Purple, "minigame_0_icon", () => main.Open(8));
+        var trophies = NavButton(nav, "Achievements", "TROPHIES", ButtonKind.Green, "star_slot_full", () => main.Open(6));
+        var profile = NavButton(nav, "Profile", "PROFILE", ButtonKind.Blue, "profile_0", () => main.Open(4));
 
         return new MainMenuLayout
         {
@@ -106,7 +104,7 @@ public static class MainMenuScreen
         // the dim layer takes the touches meant for the menu underneath
         var dim = new GameObject("Dim", root.transform);
         dim.transform.Stretch();
-        dim.AddComponent<Image>().color = Color.Hex("#120C26B3");
+        dim.AddComponent<Image>().color = Palette.ink.WithAlpha(0.7f);
 
         var panel = new GameObject("Panel", root.transform);
         panel.transform.Place(0f, 0f, 800f, 500f);
@@ -116,9 +114,9 @@ public static class MainMenuScreen
 
         var prompt = root.AddComponent<QuitPrompt>();
         prompt.group = group;
-        var yes = MenuParts.ActionButton(panel.transform, "Yes", "YES", MenuParts.red, 52f, prompt.Confirm);
+        var yes = MenuParts.ActionButton(panel.transform, "Yes", "YES", ButtonKind.Red, 52f, prompt.Confirm);
         yes.transform.Place(-170f, -110f, 300f, 130f);
-        var no = MenuParts.ActionButton(panel.transform, "No", "NO", MenuParts.blue, 52f, prompt.Cancel);
+        var no = MenuParts.ActionButton(panel.transform, "No", "NO", ButtonKind.Blue, 52f, prompt.Cancel);
         no.transform.Place(170f, -110f, 300f, 130f);
 
         var animator = root.AddComponent<Animator>();
@@ -138,6 +136,46 @@ public static class MainMenuScreen
         .AnyState("In", "In")
         .AnyState("Out", "Out")
         .Build();
+
+    /// <summary>The big box over light rays, with its call to action on a green pill.</summary>
+    static Button BoxButton(RectTransform parent, Action onClick)
+    {
+        var go = new GameObject("BoxButton", parent);
+        PlaceAt(go.transform, 0f, 1190f, 600f, 560f);
+        // an invisible face: the whole square takes the click, the pictures only show
+        go.AddComponent<Image>().color = Color.clear;
+
+        var rays = MenuParts.Picture(go.transform, "Rays", "light_rays");
+        rays.transform.Place(0f, 20f, 700f, 700f);
+        var glow = MenuParts.Picture(go.transform, "Glow", "light_glow");
+        glow.transform.Place(0f, 20f, 520f, 520f);
+        var picture = MenuParts.Picture(go.transform, "Box", "box_1_icon");
+        picture.transform.Place(0f, 40f, 460f, 460f);
+
+        var pill = new GameObject("Open", go.transform);
+        pill.transform.Place(0f, -225f, 460f, 130f);
+        var face = pill.AddComponent<Image>();
+        face.sprite = ArtLibrary.Shared.Get("ui_button_green");
+        face.type = ImageType.Sliced;
+        face.raycastTarget = false;
+        MenuParts.Text(pill.transform, "OPEN BOXES", 54f, Palette.text).transform.Stretch(24f, 22f, 24f, 10f);
+
+        var button = go.AddComponent<Button>();
+        button.targetGraphic = face;
+        button.onClick += onClick;
+        return button;
+    }
+
+    /// <summary>A navigation button: an icon over a caption.</summary>
+    static Button NavButton(RectTransform row, string name, string caption, ButtonKind kind, string icon, Action onClick)
+    {
+        var button = MenuParts.ActionButton(row, name, caption, kind, 32f, onClick);
+        var label = button.transform.GetChild(0);
+        label.Stretch(14f, 24f, 14f, 126f);
+        var picture = MenuParts.Picture(button.transform, "Icon", icon);
+        picture.transform.Set(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -14f), new Vector2(110f, 100f));
+        return button;
+    }
 
     /// <summary>An empty area with its centre at canvas height <paramref name="y"/>, x from the centre line.</summary>
     static RectTransform Area(RectTransform parent, string name, float x, float y, float width, float height)

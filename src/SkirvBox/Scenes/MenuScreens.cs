@@ -1,4 +1,6 @@
 using System.Numerics;
+using SkirvBox.Art;
+using SkirvBox.Art.Sprites;
 using SkirvBox.Engine;
 using SkirvBox.UI;
 
@@ -126,95 +128,83 @@ public static class MenuScreens
 /// <summary>The few pieces every menu screen is made of, in the game's look.</summary>
 static class MenuParts
 {
-    static readonly Color ink = Color.Hex("#1D1438");
-    static readonly Color shadow = Color.Hex("#120C2699");
-    static readonly Color panel = Color.Hex("#3F56D9");
-    static readonly Color panelDark = Color.Hex("#2A3AA6");
-    static readonly Color ribbon = Color.Hex("#FFCC2E");
-    static readonly Color ribbonRim = Color.Hex("#D98A00");
+    static Sprite? Art(string name) => ArtLibrary.Shared.Get(name);
 
     public static Label TitleRibbon(RectTransform heading, string text)
     {
-        var ribbonObject = new GameObject("Title", heading);
-        ribbonObject.transform.Place(0f, 0f, 620f, 112f);
-        var box = ribbonObject.AddComponent<RoundedBox>();
-        box.color = ribbon;
-        box.gradientBottom = ribbonRim;
-        box.cornerRadius = 30f;
-        box.outlineColor = ink;
-        box.outlineThickness = 6f;
-        box.shadowColor = shadow;
-        box.raycastTarget = false;
-        return Text(ribbonObject.transform, text, 60f, Color.white);
+        var ribbon = new GameObject("Title", heading);
+        ribbon.transform.Place(0f, 0f, 640f, 120f);
+        var image = ribbon.AddComponent<Image>();
+        image.sprite = Art("ui_ribbon");
+        image.type = ImageType.Sliced;
+        image.raycastTarget = false;
+        var label = Text(ribbon.transform, text, 60f, Palette.text);
+        label.transform.Stretch(90f, 14f, 90f, 14f);
+        return label;
     }
 
     public static Button BackButton(RectTransform heading, Action onClick)
     {
         var back = new GameObject("Back", heading);
         back.transform.Set(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(120f, 120f));
-        var box = back.AddComponent<RoundedBox>();
-        box.color = Color.Hex("#3AA4FF");
-        box.gradientBottom = Color.Hex("#1D6BD1");
-        box.cornerRadius = 60f;
-        box.outlineColor = ink;
-        box.outlineThickness = 6f;
-        box.shadowColor = shadow;
-        Text(back.transform, "<", 64f, Color.white);
+        var image = back.AddComponent<Image>();
+        image.sprite = Art("ui_back");
+        image.preserveAspect = true;
         var button = back.AddComponent<Button>();
         button.onClick += onClick;
         return button;
     }
 
-    public static readonly (Color face, Color rim) green = (Color.Hex("#5FD43A"), Color.Hex("#2F9A1E"));
-    public static readonly (Color face, Color rim) blue = (Color.Hex("#3AA4FF"), Color.Hex("#1D6BD1"));
-    public static readonly (Color face, Color rim) yellow = (Color.Hex("#FFCC2E"), Color.Hex("#D98A00"));
-    public static readonly (Color face, Color rim) purple = (Color.Hex("#A866FF"), Color.Hex("#6A35C9"));
-    public static readonly (Color face, Color rim) red = (Color.Hex("#FF5656"), Color.Hex("#C22B3A"));
+    /// <summary>The panel a screen's content sits on.</summary>
+    public static void Frame(GameObject area, bool dark = false)
+    {
+        var image = area.AddComponent<Image>();
+        image.sprite = Art(dark ? "ui_panel_dark" : "ui_panel");
+        image.type = ImageType.Sliced;
+        image.raycastTarget = false;
+    }
 
-    public static Button ActionButton(RectTransform parent, string name, string text, (Color face, Color rim) kind, float fontSize, Action onClick)
+    public static Button ActionButton(RectTransform parent, string name, string text, ButtonKind kind, float fontSize, Action onClick)
     {
         var go = new GameObject(name, parent);
-        var box = go.AddComponent<RoundedBox>();
-        box.color = kind.face;
-        box.gradientBottom = kind.rim;
-        box.cornerRadius = 30f;
-        box.outlineColor = ink;
-        box.outlineThickness = 6f;
-        box.shadowColor = shadow;
-        var caption = Text(go.transform, text, fontSize, Color.white);
-        caption.transform.Stretch(12f, 8f, 12f, 8f);
+        var image = go.AddComponent<Image>();
+        image.sprite = Art(SkinSprites.ButtonName(kind));
+        image.type = ImageType.Sliced;
+        var caption = Text(go.transform, text, fontSize, Palette.text);
+        // the face sits above the rim at the bottom of the picture
+        caption.transform.Stretch(24f, 22f, 24f, 10f);
         var button = go.AddComponent<Button>();
         button.onClick += onClick;
         return button;
     }
 
-    /// <summary>The panel a screen's content sits on.</summary>
-    public static void Frame(GameObject area)
+    /// <summary>A picture that ignores the pointer, fitted into its rectangle.</summary>
+    public static Image Picture(RectTransform parent, string name, string sprite)
     {
-        var box = area.AddComponent<RoundedBox>();
-        box.color = panel;
-        box.gradientBottom = panelDark;
-        box.cornerRadius = 36f;
-        box.outlineColor = ink;
-        box.outlineThickness = 6f;
-        box.shadowColor = shadow;
-        box.shadowOffset = new Vector2(0f, -10f);
-        box.raycastTarget = false;
+        var go = new GameObject(name, parent);
+        var image = go.AddComponent<Image>();
+        image.sprite = Art(sprite);
+        image.preserveAspect = true;
+        image.raycastTarget = false;
+        return image;
     }
 
+    /// <summary>Display type: white or gold with an ink outline and a shadow below.</summary>
     public static Label Text(RectTransform parent, string text, float size, Color color)
     {
         var go = new GameObject("Label", parent);
         go.transform.Stretch();
         var label = go.AddComponent<Label>();
         label.text = text;
+        label.font = Fonts.display;
         label.fontSize = size;
         label.color = color;
-        label.outlineColor = ink;
-        label.outlineWidth = size / 8f;
-        label.shadowColor = ink;
+        label.outlineColor = Palette.ink;
+        label.outlineWidth = MathF.Max(2f, size / 8f);
+        label.shadowColor = Palette.ink;
         label.shadowOffset = new Vector2(0f, -4f);
         label.autoSize = true;
+        label.wrap = false;
         label.minFontSize = 26f;
         label.raycastTarget = false;
         return label;
