@@ -48,10 +48,10 @@ public static class MainMenuScreen
         var t = root.transform;
 
         var chip = Area(t, "ProfileChip", -230f, 1695f, 540f, 110f);
-        var settings = MenuParts.ActionButton(t, "Settings", "SETTINGS", ButtonKind.Blue, 36f, () => main.Open(3));
+        var settings = MenuParts.ActionButton(t, "Settings", "menu_settings", ButtonKind.Blue, 36f, () => main.Open(3));
         PlaceAt(settings.transform, 380f, 1695f, 240f, 110f);
 
-        var logo = MenuParts.Text(t, "SKIRV BOX", 120f, Palette.gold);
+        var logo = MenuParts.Text(t, "game_title", 120f, Palette.gold);
         PlaceAt(logo.transform, 0f, 1545f, 900f, 150f);
 
         var box = BoxButton(t, () => main.Open(2));
@@ -69,11 +69,11 @@ public static class MainMenuScreen
         navRow.spacing = 14f;
         navRow.childControlWidth = true;
         navRow.childControlHeight = true;
-        var fighters = NavButton(nav, "Fighters", "FIGHTERS", ButtonKind.Blue, "fighter_0_portrait", () => main.Open(1));
-        var shop = NavButton(nav, "Shop", "SHOP", ButtonKind.Yellow, "gem", () => main.Open(2));
-        var games = NavButton(nav, "MiniGames", "GAMES", ButtonKind.Purple, "minigame_0_icon", () => main.Open(8));
-        var trophies = NavButton(nav, "Achievements", "TROPHIES", ButtonKind.Green, "star_slot_full", () => main.Open(6));
-        var profile = NavButton(nav, "Profile", "PROFILE", ButtonKind.Blue, "profile_0", () => main.Open(4));
+        var fighters = NavButton(nav, "Fighters", "menu_fighters", ButtonKind.Blue, "fighter_0_portrait", () => main.Open(1));
+        var shop = NavButton(nav, "Shop", "menu_shop", ButtonKind.Yellow, "gem", () => main.Open(2));
+        var games = NavButton(nav, "MiniGames", "menu_games", ButtonKind.Purple, "minigame_0_icon", () => main.Open(8));
+        var trophies = NavButton(nav, "Achievements", "menu_trophies", ButtonKind.Green, "star_slot_full", () => main.Open(6));
+        var profile = NavButton(nav, "Profile", "menu_profile", ButtonKind.Blue, "profile_0", () => main.Open(4));
 
         return new MainMenuLayout
         {
@@ -91,7 +91,7 @@ public static class MainMenuScreen
         };
     }
 
-    /// <summary>The "Quit Skirv Box?" pop-up over everything, hidden until Escape on the main menu asks.</summary>
+    /// <summary>The "quit_question" pop-up over everything, hidden until Escape on the main menu asks.</summary>
     public static QuitPrompt BuildQuitPrompt(RectTransform parent)
     {
         var root = new GameObject("QuitPrompt", parent);
@@ -109,14 +109,14 @@ public static class MainMenuScreen
         var panel = new GameObject("Panel", root.transform);
         panel.transform.Place(0f, 0f, 800f, 500f);
         MenuParts.Frame(panel);
-        var question = MenuParts.Text(panel.transform, "Quit Skirv Box?", 64f, Color.white);
+        var question = MenuParts.Text(panel.transform, "quit_question", 64f, Color.white, upperCase: false);
         question.transform.Place(0f, 90f, 700f, 120f);
 
         var prompt = root.AddComponent<QuitPrompt>();
         prompt.group = group;
-        var yes = MenuParts.ActionButton(panel.transform, "Yes", "YES", ButtonKind.Red, 52f, prompt.Confirm);
+        var yes = MenuParts.ActionButton(panel.transform, "Yes", "quit_yes", ButtonKind.Red, 52f, prompt.Confirm);
         yes.transform.Place(-170f, -110f, 300f, 130f);
-        var no = MenuParts.ActionButton(panel.transform, "No", "NO", ButtonKind.Blue, 52f, prompt.Cancel);
+        var no = MenuParts.ActionButton(panel.transform, "No", "quit_no", ButtonKind.Blue, 52f, prompt.Cancel);
         no.transform.Place(170f, -110f, 300f, 130f);
 
         var animator = root.AddComponent<Animator>();
@@ -158,7 +158,7 @@ public static class MainMenuScreen
         face.sprite = ArtLibrary.Shared.Get("ui_button_green");
         face.type = ImageType.Sliced;
         face.raycastTarget = false;
-        MenuParts.Text(pill.transform, "OPEN BOXES", 54f, Palette.text).transform.Stretch(24f, 22f, 24f, 10f);
+        MenuParts.Text(pill.transform, "menu_boxes", 54f, Palette.text).transform.Stretch(24f, 22f, 24f, 10f);
 
         var button = go.AddComponent<Button>();
         button.targetGraphic = face;

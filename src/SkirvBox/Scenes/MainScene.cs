@@ -29,6 +29,8 @@ public sealed class MainScene
     public GameContent content = null!;
     public GameObject canvas = null!;
     public GameObject mainMenu = null!;
+    public Menus menus = null!;
+    public GameObject walletBar = null!;
     public GameObject notification = null!;
     public Label notificationText = null!;
     public Animator notificationAnimator = null!;
@@ -54,80 +56,32 @@ public sealed class MainScene
         m.canvas = new GameObject("Canvas");
         m.canvas.transform.Stretch();
         m.background = BackgroundLayer.Build(m.canvas.transform, m.content.backgrounds);
-        m.BuildMainMenu();
+        m.BuildMenus();
         m.BuildWalletBar();
+        m.menus.mainController.infoMenu = m.walletBar;
         m.BuildNotification();
+        MenuScreens.BuildOverlays(m.canvas.transform, m.menus.mainController);
         m.BuildGameManager();
         return m;
     }
 
-    void BuildMainMenu()
+    void BuildMenus()
     {
-        mainMenu = new GameObject("MainMenu", canvas.transform);
-        mainMenu.transform.Stretch();
-        mainMenu.AddComponent<CanvasGroup>();
-
-        var title = Text(mainMenu.transform, "Title", "game_title", MenuLook.display, MenuLook.titleSize, MenuLook.gold, upperCase: true);
-        title.transform.Place(0f, 596f, 1000f, 180f);
-        title.outlineWidth = 16f;
-        title.shadowColor = MenuLook.shadow;
-        title.shadowOffset = new Vector2(0f, -12f);
-
-        var ribbon = Picture(mainMenu.transform, "TaglineRibbon", "ui_ribbon", 0f, 482f, 860f, 110f, sliced: true);
-        var tagline = Text(ribbon.transform, "Tagline", "menu_tagline", MenuLook.display, MenuLook.bodySize, MenuLook.text);
-        tagline.transform.Stretch(110f, 22f, 110f, 26f);
-        tagline.autoSize = false;
-        tagline.outlineWidth = 5f;
-
-        BuildBoxStage(mainMenu.transform, 0f, 212f);
-
-        // the menu column: the main action first and taller, the rest in one width
-        (string name, string term, ButtonKind kind)[] entries =
-        [
-            ("BoxesButton", "menu_boxes", ButtonKind.Green),
-            ("FightersButton", "menu_fighters", ButtonKind.Blue),
-            ("ShopButton", "menu_shop", ButtonKind.Yellow),
-            ("MiniGamesButton", "menu_minigames", ButtonKind.Purple),
-            ("AchievementsButton", "menu_achievements", ButtonKind.Blue),
-            ("ProfileButton", "menu_profile", ButtonKind.Blue),
-            ("SettingsButton", "menu_settings", ButtonKind.Blue),
-        ];
-        const float gap = 14f;
-        const float mainHeight = 156f;
-        const float height = 112f;
-        float y = 10f;
-        for (int i = 0; i < entries.Length; i++)
-        {
-            var (name, term, kind) = entries[i];
-            float h = i == 0 ? mainHeight : height;
-            float w = i == 0 ? 780f : 680f;
-            y -= h / 2f;
-            menuButtons[name] = MakeButton(mainMenu.transform, name, term, kind, 0f, y, w, h);
-            y -= h / 2f + gap;
-        }
+        menus = MenuScreens.BuildMenus(canvas.transform, background, content.backgrounds);
+        mainMenu = menus.mainMenu.group.gameObject;
+        var home = menus.mainMenu;
+        menuButtons["BoxesButton"] = home.boxButton;
+        menuButtons["FightersButton"] = home.fighters;
+        menuButtons["ShopButton"] = home.shop;
+        menuButtons["MiniGamesButton"] = home.miniGames;
+        menuButtons["AchievementsButton"] = home.achievements;
+        menuButtons["ProfileButton"] = home.profile;
+        menuButtons["SettingsButton"] = home.settings;
     }
-
-    void BuildBoxStage(RectTransform parent, float x, float y)
-    {
-        var stage = new GameObject("BoxStage", parent);
-        stage.transform.Place(x, y, 560f, 400f);
-        var rays = Picture(stage.transform, "Rays", "light_rays", 0f, 10f, 600f, 600f);
-        rays.color = Color.white.WithAlpha(0.55f);
-        var spin = rays.gameObject.AddComponent<Animator>();
-        spin.controller = raysSpin;
-        var glow = Picture(stage.transform, "Glow", "light_glow", 0f, 10f, 480f, 480f);
-        glow.color = Color.white.WithAlpha(0.8f);
-        Picture(stage.transform, "Ground", "ui_shadow", 0f, -150f, 320f, 80f, sliced: true);
-        Picture(stage.transform, "Box", content.boxes[0].Icon!, 0f, 0f, 340f, 340f);
-    }
-
-    static readonly AnimatorController raysSpin = new AnimatorController.Builder("Rays")
-        .State("Spin", Clip.Named("Spin", 24f).Looping().Rotation("", (0f, 0f), (24f, -360f)))
-        .Build();
 
     void BuildWalletBar()
     {
-        var bar = new GameObject("WalletBar", canvas.transform);
+        var bar = walletBar = new GameObject("WalletBar", canvas.transform);
         bar.transform.Place(0f, canvasHeight / 2f - topBarHeight / 2f, canvasWidth, topBarHeight);
         var shade = bar.AddComponent<RoundedBox>();
         shade.cornerRadius = 0f;
@@ -229,6 +183,7 @@ public sealed class MainScene
             iSkirver = content.skirvers,
             iBox = content.boxes,
             iGame = content.games,
+            mainController = menus.mainController,
             bgController = background,
         };
     }
@@ -236,48 +191,6 @@ public sealed class MainScene
     static readonly PlaceholderSprites placeholders = new();
 
     static Sprite Sprite(string name) => sprites.Get(name) ?? placeholders.Get(name)!;
-
-    static Button MakeButton(RectTransform parent, string name, string term, ButtonKind kind, float x, float y, float w, float h)
-    {
-        var face = Picture(parent, name, $"ui_button_{kind.ToString().ToLowerInvariant()}", x, y, w, h, sliced: true);
-        face.raycastTarget = true;
-        bool main = h >= 150f;
-        var color = kind == ButtonKind.Yellow ? MenuLook.textDark : MenuLook.text;
-        var label = Text(face.transform, "Label", term, MenuLook.display, main ? MenuLook.mainButtonTextSize : MenuLook.buttonTextSize, color, upperCase: true);
-        label.transform.Stretch(40f, 14f - MenuLook.buttonFaceLift, 40f, 14f + MenuLook.buttonFaceLift);
-        if (kind == ButtonKind.Yellow)
-        {
-            label.outlineWidth = 0f;
-            label.shadowColor = Color.white.WithAlpha(0.4f);
-            label.shadowOffset = new Vector2(0f, -3f);
-        }
-        var button = face.gameObject.AddComponent<Button>();
-        button.targetGraphic = face;
-        return button;
-    }
-
-    static Label Text(RectTransform parent, string name, string term, FontAsset font, float size, Color color, bool upperCase = false)
-    {
-        var go = new GameObject(name, parent);
-        var label = go.AddComponent<Label>();
-        label.font = font;
-        label.fontSize = size;
-        label.color = color;
-        label.autoSize = true;
-        label.minFontSize = 26f;
-        label.wrap = false;
-        label.outlineColor = MenuLook.ink;
-        label.outlineWidth = size / 8f;
-        label.shadowColor = MenuLook.ink;
-        label.shadowOffset = new Vector2(0f, -4f);
-        label.raycastTarget = false;
-        var termText = go.AddComponent<TermText>();
-        termText.term = term;
-        termText.label = label;
-        termText.upperCase = upperCase;
-        termText.Refresh();
-        return label;
-    }
 
     static Image Picture(RectTransform parent, string name, string sprite, float x, float y, float w, float h, bool sliced = false) =>
         Picture(parent, name, Sprite(sprite), x, y, w, h, sliced);

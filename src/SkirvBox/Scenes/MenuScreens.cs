@@ -79,14 +79,14 @@ public static class MenuScreens
     {
         var set = new MenuScreenSet
         {
-            skirvers = Screen(parent, "SkirversMenu", false, "FIGHTERS", main),
-            shop = Screen(parent, "ShopMenu", true, "SHOP", main),
-            setting = Screen(parent, "SettingMenu", false, "SETTINGS", main),
-            profile = Screen(parent, "ProfileMenu", false, "PROFILE", main),
-            icons = Screen(parent, "IconsMenu", false, "CHOOSE ICON", main),
-            achivements = Screen(parent, "AchivementsMenu", true, "ACHIEVEMENTS", main),
-            showSkirver = Screen(parent, "ShowSkirverMenu", true, "FIGHTER", main),
-            miniGames = Screen(parent, "MiniGamesMenu", false, "MINI GAMES", main),
+            skirvers = Screen(parent, "SkirversMenu", false, "menu_fighters", main),
+            shop = Screen(parent, "ShopMenu", true, "menu_shop", main),
+            setting = Screen(parent, "SettingMenu", false, "menu_settings", main),
+            profile = Screen(parent, "ProfileMenu", false, "menu_profile", main),
+            icons = Screen(parent, "IconsMenu", false, "menu_icons", main),
+            achivements = Screen(parent, "AchivementsMenu", true, "menu_achievements", main),
+            showSkirver = Screen(parent, "ShowSkirverMenu", true, "menu_fighter", main),
+            miniGames = Screen(parent, "MiniGamesMenu", false, "menu_minigames", main),
         };
         main.SkirversMenu = set.skirvers.group;
         main.ShopMenu = set.shop.group;
@@ -100,7 +100,7 @@ public static class MenuScreens
     }
 
     /// <summary>A full-canvas screen, hidden until the controller shows it.</summary>
-    static MenuScreen Screen(RectTransform parent, string name, bool underWallet, string title, MainController main)
+    static MenuScreen Screen(RectTransform parent, string name, bool underWallet, string titleTerm, MainController main)
     {
         var root = new GameObject(name, parent);
         root.transform.Stretch();
@@ -114,7 +114,7 @@ public static class MenuScreens
         var heading = new GameObject("Heading", root.transform);
         heading.transform.Set(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f),
             new Vector2(0f, -top), new Vector2(-2f * margin, headingHeight));
-        var titleLabel = MenuParts.TitleRibbon(heading.transform, title);
+        var titleLabel = MenuParts.TitleRibbon(heading.transform, titleTerm);
         var back = MenuParts.BackButton(heading.transform, main.Back);
 
         var content = new GameObject("Content", root.transform);
@@ -128,9 +128,10 @@ public static class MenuScreens
 /// <summary>The few pieces every menu screen is made of, in the game's look.</summary>
 static class MenuParts
 {
-    static Sprite? Art(string name) => ArtLibrary.Shared.Get(name);
+    // the main scene's sprite source when one is set, so tests and the window draw the same pieces
+    static Sprite? Art(string name) => (MainScene.sprites ?? ArtLibrary.Shared).Get(name);
 
-    public static Label TitleRibbon(RectTransform heading, string text)
+    public static Label TitleRibbon(RectTransform heading, string term)
     {
         var ribbon = new GameObject("Title", heading);
         ribbon.transform.Place(0f, 0f, 640f, 120f);
@@ -138,7 +139,7 @@ static class MenuParts
         image.sprite = Art("ui_ribbon");
         image.type = ImageType.Sliced;
         image.raycastTarget = false;
-        var label = Text(ribbon.transform, text, 60f, Palette.text);
+        var label = Text(ribbon.transform, term, 60f, Palette.text);
         label.transform.Stretch(90f, 14f, 90f, 14f);
         return label;
     }
@@ -164,13 +165,13 @@ static class MenuParts
         image.raycastTarget = false;
     }
 
-    public static Button ActionButton(RectTransform parent, string name, string text, ButtonKind kind, float fontSize, Action onClick)
+    public static Button ActionButton(RectTransform parent, string name, string term, ButtonKind kind, float fontSize, Action onClick)
     {
         var go = new GameObject(name, parent);
         var image = go.AddComponent<Image>();
         image.sprite = Art(SkinSprites.ButtonName(kind));
         image.type = ImageType.Sliced;
-        var caption = Text(go.transform, text, fontSize, Palette.text);
+        var caption = Text(go.transform, term, fontSize, Palette.text);
         // the face sits above the rim at the bottom of the picture
         caption.transform.Stretch(24f, 22f, 24f, 10f);
         var button = go.AddComponent<Button>();
@@ -189,13 +190,12 @@ static class MenuParts
         return image;
     }
 
-    /// <summary>Display type: white or gold with an ink outline and a shadow below.</summary>
-    public static Label Text(RectTransform parent, string text, float size, Color color)
+    /// <summary>Display type showing a term's translation: white or gold with an ink outline and a shadow below.</summary>
+    public static Label Text(RectTransform parent, string term, float size, Color color, bool upperCase = true)
     {
         var go = new GameObject("Label", parent);
         go.transform.Stretch();
         var label = go.AddComponent<Label>();
-        label.text = text;
         label.font = Fonts.display;
         label.fontSize = size;
         label.color = color;
@@ -207,6 +207,11 @@ static class MenuParts
         label.wrap = false;
         label.minFontSize = 26f;
         label.raycastTarget = false;
+        var text = go.AddComponent<TermText>();
+        text.term = term;
+        text.label = label;
+        text.upperCase = upperCase;
+        text.Refresh();
         return label;
     }
 }

@@ -38,7 +38,7 @@ public static class ThemeScreen
         well.cornerRadius = 28f;
         well.raycastTarget = false;
 
-        var caption = MenuParts.Text(strip.transform, "THEME", 44f, Color.white);
+        var caption = MenuParts.Text(strip.transform, "menu_theme", 44f, Color.white);
         caption.transform.Set(new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), new Vector2(0f, -14f), new Vector2(0f, 60f));
 
         var choice = strip.AddComponent<ThemeChoice>();

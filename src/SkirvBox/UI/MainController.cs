@@ -72,6 +72,7 @@ public sealed class MainController : Component
         if (hidden != null) ChangeState(hidden, false);
         if (ShowsInfo(lastPanel)) infoMenu?.SetActive(false);
 
+        if (panelMenu == Menu.Skirvers) GameManager.engine.sortCards?.CheckStateCard();
         var shown = GroupOf(panelMenu);
         if (shown != null) ChangeState(shown, true);
         if (ShowsInfo(panelMenu)) infoMenu?.SetActive(true);

@@ -1,5 +1,7 @@
+using SkirvBox.Collection;
 using SkirvBox.Engine;
 using SkirvBox.Scenes;
+using SkirvBox.Tests.Core;
 using SkirvBox.Tests.Engine;
 using SkirvBox.UI;
 
@@ -9,51 +11,34 @@ public sealed class MenuNavigationTests : IDisposable
 {
     static readonly string[] SoundNames = ["Menu_click_08", "Menu_dismiss_01", "Menu_go_back_01", "menu_click_08", "menu_dismiss_01"];
 
-    readonly EngineFixture _engine = new();
+    readonly MainSceneFixture _fixture = new();
     readonly Dictionary<Menu, CanvasGroup> _groups = new();
-    MainController _main = null!;
-    GameObject _info = null!;
-    GeneratorBgElements _background = null!;
+    readonly MainController _main;
+    readonly GameObject _info;
+    readonly GeneratorBgElements _background;
+    EngineFixture _engine => _fixture.engine;
 
     public MenuNavigationTests()
     {
-        GameManager.js = new Data();
         foreach (var name in SoundNames) _engine.runtime.audio.Register(new AudioClip(name, new float[8]));
-        _engine.Load(_ =>
-        {
-            var root = new GameObject("Root");
-            root.transform.Stretch();
-            _background = BackgroundLayer.Build(root.transform, []);
-            var menus = new GameObject("Menus", root.transform);
-            _main = menus.AddComponent<MainController>();
-            _main.MainMenu = Group(Menu.Main, menus);
-            _main.SkirversMenu = Group(Menu.Skirvers, menus);
-            _main.ShopMenu = Group(Menu.Shop, menus);
-            _main.SettingMenu = Group(Menu.Setting, menus);
-            _main.ProfileMenu = Group(Menu.Profile, menus);
-            _main.IconsMenu = Group(Menu.Icons, menus);
-            _main.ShowSkirver = Group(Menu.ShowSkirver, menus);
-            _main.MiniGames = Group(Menu.MiniGames, menus);
-            _main.Achivements = Group(Menu.Achivements, menus);
-            _info = new GameObject("Info", root.transform);
-            _main.infoMenu = _info;
-            GameManager.engine = new ControllersEngine { mainController = _main, bgController = _background };
-        });
+        var scene = _fixture.Start();
+        _main = scene.menus.mainController;
+        _info = scene.walletBar;
+        _background = scene.background;
+        var screens = scene.menus.screens;
+        _groups[Menu.Main] = scene.menus.mainMenu.group;
+        _groups[Menu.Skirvers] = screens.skirvers.group;
+        _groups[Menu.Shop] = screens.shop.group;
+        _groups[Menu.Setting] = screens.setting.group;
+        _groups[Menu.Profile] = screens.profile.group;
+        _groups[Menu.Icons] = screens.icons.group;
+        _groups[Menu.Achivements] = screens.achivements.group;
+        _groups[Menu.ShowSkirver] = screens.showSkirver.group;
+        _groups[Menu.MiniGames] = screens.miniGames.group;
         _engine.Step();
     }
 
-    public void Dispose() => _engine.Dispose();
-
-    CanvasGroup Group(Menu menu, GameObject parent)
-    {
-        // screens are built hidden; the controller only ever changes the one it leaves and the one it shows
-        var group = new GameObject(menu.ToString(), parent.transform).AddComponent<CanvasGroup>();
-        group.alpha = 0f;
-        group.interactable = false;
-        group.blocksRaycasts = false;
-        _groups[menu] = group;
-        return group;
-    }
+    public void Dispose() => _fixture.Dispose();
 
     string? LastSound => _engine.runtime.audio.lastSoundName;
 
@@ -183,5 +168,21 @@ public sealed class MenuNavigationTests : IDisposable
 
         AssertShowing(shown, withInfo: shown is Menu.Shop or Menu.Achivements or Menu.ShowSkirver);
         Assert.Equal(kind, _background.whatBG);
+    }
+
+    [Fact]
+    public void OpenFighters_WithASorter_RefreshesTheCountFirst()
+    {
+        var count = new GameObject("Count").AddComponent<Label>();
+        GameManager.controller.SkirverCountTxt = count;
+        GameManager.engine.sortCards = new GameObject("Sorter").AddComponent<SortCards>();
+        _engine.Step();
+        count.text = "";
+
+        _main.Open(2);
+        Assert.Equal("", count.text);
+        _main.Open(1);
+
+        Assert.Contains("1/35", count.text);
     }
 }
