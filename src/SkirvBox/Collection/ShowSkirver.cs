@@ -59,7 +59,8 @@ public sealed class ShowSkirver : Component
         ratiryPanel!.color = bss.rarity.panelColorRarity;
         Name!.text = LocalizationManager.GetTranslation(bss.SkirverName);
         Model!.sprite = bss.Model;
-        starDescription!.text = "Power up " + bss.SkirverName + " with a selectable Star Power! Available in Skirv Boxes after reaching POWER 9";
+        // our names are term keys, so the sentence takes the translated name, not the key itself
+        starDescription!.text = "Power up " + Name.text + " with a selectable Star Power! Available in Skirv Boxes after reaching POWER 9";
 
         var save = GameManager.js.skirvers[id];
         string state = !save.Unlocked ? "Not" : SkirverLevel.ReachedStarLevel(save) ? "Unlocked" : "Locked";

@@ -1,4 +1,5 @@
 using System.Numerics;
+using SkirvBox.Art;
 using SkirvBox.Collection;
 using SkirvBox.Content;
 using SkirvBox.Core;
@@ -16,13 +17,6 @@ public static class FighterDetailScreen
 {
     const float starSlotSize = 120f;
 
-    static readonly Color panelColor = Color.Hex("#3F56D9");
-    static readonly Color panelDark = Color.Hex("#2A3AA6");
-    static readonly Color wellColor = Color.Hex("#232F8C");
-    static readonly Color inkColor = Color.Hex("#1D1438");
-    static readonly Color shadowColor = Color.Hex("#120C2699");
-    static readonly Color goldColor = Color.Hex("#FFD23F");
-    static readonly Color dimText = Color.Hex("#C9D2FF");
 
     /// <summary>Fills <paramref name="area"/> with the view and returns it for the registry.</summary>
     public static ShowSkirver Build(RectTransform area, FighterScreen.Setup setup)
@@ -34,46 +28,46 @@ public static class FighterDetailScreen
         var ratiryPanel = Child<Image>(root.transform, "RarityPanel");
         ratiryPanel.cornerRadius = 30f;
         ratiryPanel.raycastTarget = false;
-        Top(ratiryPanel.transform, 0f, 560f, 80f);
+        Top(ratiryPanel.transform, 14f, 520f, 72f);
         var rarityTxt = FighterScreen.Text(ratiryPanel.transform, "Rarity", "", setup.display, 44f, TextAnchor.MiddleCenter);
         rarityTxt.transform.Stretch();
 
         var nameTxt = FighterScreen.Text(root.transform, "Name", "", setup.display, 76f, TextAnchor.MiddleCenter);
-        Top(nameTxt.transform, 90f, 960f, 110f);
+        Top(nameTxt.transform, 90f, 900f, 96f);
         nameTxt.autoSize = true;
         nameTxt.minFontSize = 40f;
 
         var model = Child<Image>(root.transform, CardAnimations.model);
-        Top(model.transform, 200f, 520f, 560f);
+        Top(model.transform, 184f, 400f, 420f);
         model.preserveAspect = true;
         model.raycastTarget = false;
 
         var power = new GameObject(CardAnimations.power, root.transform);
-        Top(power.transform, 730f, 300f, 74f);
+        Top(power.transform, 570f, 300f, 70f);
         var powerBack = power.AddComponent<RoundedBox>();
-        powerBack.color = inkColor.WithAlpha(0.9f);
+        powerBack.color = Palette.ink.WithAlpha(0.9f);
         powerBack.cornerRadius = 37f;
-        powerBack.outlineColor = goldColor;
+        powerBack.outlineColor = Palette.gold;
         powerBack.outlineThickness = 4f;
         var powerTxt = FighterScreen.Text(power.transform, "Text", "POWER 1", setup.display, 44f, TextAnchor.MiddleCenter);
         powerTxt.transform.Stretch();
-        powerTxt.color = goldColor;
+        powerTxt.color = Palette.gold;
 
         var stats = new GameObject("Stats", root.transform);
-        Top(stats.transform, 830f, 960f, 130f);
+        Top(stats.transform, 660f, 960f, 120f);
         var health = StatTile(stats.transform, "Health", -330f, setup, Color.Hex("#6BE34A"));
         var attack = StatTile(stats.transform, "Attack", 0f, setup, Color.Hex("#FF5A5A"));
         var super = StatTile(stats.transform, "Super", 330f, setup, Color.Hex("#FFD23F"));
 
         var barSection = new GameObject(CardAnimations.barSection, root.transform);
-        Top(barSection.transform, 995f, 820f, 64f);
-        var bar = FighterScreen.Bar(barSection.transform, "Bar", setup, 38f);
+        Top(barSection.transform, 804f, 820f, 60f);
+        var bar = FighterScreen.Bar(barSection.transform, "Bar", setup, 38f, 60f);
         bar.slider.transform.Stretch();
         var sliderAnim = bar.slider.gameObject.AddComponent<Animator>();
         sliderAnim.controller = CardAnimations.Bar;
 
         var upgrade = new GameObject(CardAnimations.upgradeSection, root.transform);
-        Top(upgrade.transform, 1085f, 760f, 160f);
+        Top(upgrade.transform, 884f, 720f, 160f);
         var bttnImg = upgrade.AddComponent<Image>();
         bttnImg.type = ImageType.Sliced;
         bttnImg.cornerRadius = 40f;
@@ -81,50 +75,50 @@ public static class FighterDetailScreen
         bttnImg.color = bttnImg.sprite == null ? Color.Hex("#4CC95E") : Color.white;
         var upgradeButton = upgrade.AddComponent<Button>();
         var upgToLvl = FighterScreen.Text(upgrade.transform, "Target", "", setup.display, 40f, TextAnchor.MiddleCenter);
-        upgToLvl.transform.Place(0f, 32f, 700f, 56f);
+        upgToLvl.transform.Place(0f, 38f, 640f, 50f);
         upgToLvl.autoSize = true;
         upgToLvl.raycastTarget = false;
         var coin = Child<Image>(upgrade.transform, "Coin");
-        coin.transform.Place(-70f, -34f, 56f, 56f);
+        coin.transform.Place(-60f, -18f, 56f, 56f);
         coin.sprite = setup.sprite("coin");
         coin.preserveAspect = true;
         coin.raycastTarget = false;
         var priceUpg = FighterScreen.Text(upgrade.transform, "Price", "", setup.display, 48f, TextAnchor.MiddleLeft);
-        priceUpg.transform.Place(60f, -34f, 200f, 60f);
+        priceUpg.transform.Place(70f, -18f, 200f, 60f);
         priceUpg.raycastTarget = false;
 
         var lockedNote = new GameObject(CardAnimations.lockedNote, root.transform);
-        Top(lockedNote.transform, 1000f, 200f, 200f);
+        Top(lockedNote.transform, 820f, 180f, 180f);
         var lockIcon = Child<Image>(lockedNote.transform, "Lock");
         lockIcon.transform.Stretch();
         lockIcon.sprite = setup.sprite("lock");
         lockIcon.preserveAspect = true;
-        if (lockIcon.sprite == null) lockIcon.color = wellColor;
+        if (lockIcon.sprite == null) lockIcon.color = Palette.well;
         lockIcon.raycastTarget = false;
 
         var starSection = Child<RoundedBox>(root.transform, "StarSection");
-        starSection.transform.Set(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(-60f, 400f));
-        starSection.color = panelColor;
-        starSection.gradientBottom = panelDark;
+        starSection.transform.Set(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(-60f, 460f));
+        starSection.color = Palette.panel;
+        starSection.gradientBottom = Palette.panelDark;
         starSection.cornerRadius = 36f;
-        starSection.outlineColor = inkColor;
+        starSection.outlineColor = Palette.ink;
         starSection.outlineThickness = 6f;
-        starSection.shadowColor = shadowColor;
+        starSection.shadowColor = Palette.shadow;
         starSection.raycastTarget = false;
         var starDescription = FighterScreen.Text(starSection.transform, "Description", "", setup.body, 32f, TextAnchor.MiddleCenter);
-        starDescription.transform.Set(new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(-60f, 100f));
-        starDescription.color = dimText;
+        starDescription.transform.Set(new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), new Vector2(0f, -26f), new Vector2(-70f, 96f));
+        starDescription.color = Palette.textDim;
         starDescription.autoSize = true;
         starDescription.minFontSize = 26f;
 
         var parentStars = new GameObject("Stars", starSection.transform);
-        parentStars.transform.Set(new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), new Vector2(0f, -136f), new Vector2(-60f, starSlotSize));
+        parentStars.transform.Set(new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), new Vector2(0f, -134f), new Vector2(-60f, starSlotSize));
         var row = parentStars.AddComponent<HorizontalLayoutGroup>();
         row.spacing = 40f;
         row.childAlignment = TextAnchor.MiddleCenter;
 
         var starInfo = new GameObject("StarInfo", starSection.transform);
-        starInfo.transform.Set(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 16f), new Vector2(-60f, 124f));
+        starInfo.transform.Set(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(-70f, 170f));
         var nameStarPower = FighterScreen.Text(starInfo.transform, "Name", "", setup.display, 40f, TextAnchor.MiddleCenter);
         nameStarPower.transform.Set(new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(0f, 52f));
         nameStarPower.color = Color.Hex("#D99BFF");
@@ -178,17 +172,17 @@ public static class FighterDetailScreen
     static Label StatTile(RectTransform parent, string name, float x, FighterScreen.Setup setup, Color accent)
     {
         var tile = Child<RoundedBox>(parent, name + "Tile");
-        tile.transform.Place(x, 0f, 300f, 130f);
-        tile.color = wellColor;
+        tile.transform.Place(x, 0f, 300f, 120f);
+        tile.color = Palette.well;
         tile.cornerRadius = 24f;
-        tile.outlineColor = inkColor;
+        tile.outlineColor = Palette.ink;
         tile.outlineThickness = 4f;
         tile.raycastTarget = false;
         var caption = FighterScreen.Text(tile.transform, "Caption", name, setup.body, 30f, TextAnchor.MiddleCenter);
-        caption.transform.Place(0f, 34f, 280f, 40f);
+        caption.transform.Place(0f, 32f, 280f, 40f);
         caption.color = accent;
         var value = FighterScreen.Text(tile.transform, name, "", setup.display, 52f, TextAnchor.MiddleCenter);
-        value.transform.Place(0f, -20f, 280f, 64f);
+        value.transform.Place(0f, -18f, 280f, 60f);
         return value;
     }
 
@@ -199,7 +193,7 @@ public static class FighterDetailScreen
         var frame = slot.AddComponent<Image>();
         frame.sprite = sprite;
         frame.preserveAspect = true;
-        if (sprite == null) frame.color = wellColor;
+        if (sprite == null) frame.color = Palette.well;
         if (icon)
         {
             var image = Child<Image>(slot.transform, "Icon");

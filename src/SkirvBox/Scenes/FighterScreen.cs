@@ -1,4 +1,5 @@
 using System.Numerics;
+using SkirvBox.Art;
 using SkirvBox.Collection;
 using SkirvBox.Content;
 using SkirvBox.Core;
@@ -21,12 +22,6 @@ public static class FighterScreen
     const float headerHeight = 120f;
     const float starSlotSize = 58f;
 
-    static readonly Color panelColor = Color.Hex("#3F56D9");
-    static readonly Color panelDark = Color.Hex("#2A3AA6");
-    static readonly Color wellColor = Color.Hex("#232F8C");
-    static readonly Color inkColor = Color.Hex("#1D1438");
-    static readonly Color shadowColor = Color.Hex("#120C2699");
-    static readonly Color goldColor = Color.Hex("#FFD23F");
     static readonly Color lockShade = Color.Hex("#1D1438C8");
 
     /// <summary>What the collection needs from the rest of the main scene.</summary>
@@ -57,10 +52,12 @@ public static class FighterScreen
         var count = Text(header.transform, "Count", "", setup.display, 48f, TextAnchor.MiddleLeft);
         count.transform.Set(Vector2.Zero, new Vector2(0.5f, 1f), new Vector2(0.5f, 0.5f), new Vector2(20f, 0f), new Vector2(-20f, 0f));
 
-        var sortButton = ButtonBox(header.transform, "SortButton", Color.Hex("#2F8DFF"), 30f);
+        var sortButton = ButtonBox(header.transform, "SortButton", setup.sprite("ui_button_blue"), Color.Hex("#2F8DFF"), 30f);
         sortButton.transform.Set(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-10f, 0f), new Vector2(440f, 100f));
         var sortLabel = Text(sortButton.transform, "Label", "by Rarity", setup.display, 38f, TextAnchor.MiddleCenter);
-        sortLabel.transform.Stretch(16f, 6f, 16f, 6f);
+        // the face sits above the rim at the bottom of the picture
+        sortLabel.transform.Stretch(24f, 22f, 24f, 10f);
+        sortLabel.autoSize = true;
         sortLabel.raycastTarget = false;
 
         var scroll = new GameObject("Scroll", root.transform);
@@ -110,20 +107,15 @@ public static class FighterScreen
     {
         var card = new GameObject(name, parent);
         card.transform.Place(0f, 0f, cardWidth, cardHeight);
-        var face = card.AddComponent<RoundedBox>();
-        face.color = panelColor;
-        face.gradientBottom = panelDark;
-        face.cornerRadius = 28f;
-        face.outlineColor = inkColor;
-        face.outlineThickness = 5f;
-        face.shadowColor = shadowColor;
-        face.shadowOffset = new Vector2(0f, -8f);
+        Skin(card, setup.sprite("ui_panel"), Palette.panel, 28f);
         var button = card.AddComponent<Button>();
         button.style = button.style with { pressedScale = 0.96f };
         var controller = card.AddComponent<SkirverController>();
 
         var portraitBG = card.AddChild<Image>("PortraitBG");
-        portraitBG.transform.Place(0f, 46f, 272f, 272f);
+        portraitBG.transform.Place(0f, 46f, 264f, 264f);
+        portraitBG.sprite = setup.sprite("ui_rounded");
+        portraitBG.type = ImageType.Sliced;
         portraitBG.cornerRadius = 22f;
         portraitBG.raycastTarget = false;
         var portrait = portraitBG.gameObject.AddChild<Image>("Portrait");
@@ -145,13 +137,11 @@ public static class FighterScreen
 
         var powerPanel = new GameObject("PowerPanel", card.transform);
         powerPanel.transform.Place(0f, 168f, 196f, 50f);
-        var powerBack = powerPanel.AddComponent<RoundedBox>();
-        powerBack.color = inkColor.WithAlpha(0.85f);
-        powerBack.cornerRadius = 25f;
+        var powerBack = Skin(powerPanel, setup.sprite("ui_banner"), Palette.ink.WithAlpha(0.85f), 25f);
         powerBack.raycastTarget = false;
         var powerLevel = Text(powerPanel.transform, "Power", "POWER 1", setup.display, 30f, TextAnchor.MiddleCenter);
         powerLevel.transform.Stretch();
-        powerLevel.color = goldColor;
+        powerLevel.color = Palette.gold;
         powerLevel.raycastTarget = false;
 
         var nameTxt = Text(card.transform, "Name", "", setup.display, 36f, TextAnchor.MiddleCenter);
@@ -162,7 +152,7 @@ public static class FighterScreen
 
         var progressPanel = new GameObject("ProgressPanel", card.transform);
         progressPanel.transform.Place(-14f, -166f, 244f, 46f);
-        var bar = Bar(progressPanel.transform, "Bar", setup, 28f);
+        var bar = Bar(progressPanel.transform, "Bar", setup, 28f, 46f);
         bar.slider.transform.Stretch();
 
         var badge = new GameObject("UpgradeBadge", card.transform);
@@ -226,7 +216,7 @@ public static class FighterScreen
         frame.sprite = sprite;
         frame.preserveAspect = true;
         frame.raycastTarget = false;
-        if (sprite == null) frame.color = wellColor;
+        if (sprite == null) frame.color = Palette.well;
         if (withIcon)
         {
             var icon = slot.AddChild<Image>("Icon");
@@ -238,23 +228,28 @@ public static class FighterScreen
         return slot;
     }
 
-    /// <summary>A point bar: a well, a fill whose right edge follows the value, and the fraction text on top.</summary>
-    internal static (Slider slider, Image fill, Label text) Bar(RectTransform parent, string name, Setup setup, float fontSize)
+    /// <summary>
+    /// A point bar: a well, a fill whose right edge follows the value, and the fraction text on top.
+    /// The fill is never narrower than it is tall, so a bar just begun shows a round cap, not a sliver.
+    /// </summary>
+    internal static (Slider slider, Image fill, Label text) Bar(RectTransform parent, string name, Setup setup, float fontSize, float height)
     {
+        const float inset = 4f;
+        float cap = height - 2f * inset;
         var go = new GameObject(name, parent);
         var back = go.AddComponent<Image>();
         back.sprite = setup.sprite("ui_bar_back");
         back.type = ImageType.Sliced;
-        back.color = back.sprite == null ? wellColor : Color.white;
-        back.cornerRadius = 20f;
+        back.color = back.sprite == null ? Palette.well : Color.white;
+        back.cornerRadius = height / 2f;
         back.raycastTarget = false;
         var area = new GameObject("FillArea", go.transform);
-        area.transform.Stretch(4f, 4f, 4f, 4f);
+        area.transform.Stretch(inset, inset, inset + cap, inset);
         var fill = area.AddChild<Image>("Fill");
-        fill.transform.Set(Vector2.Zero, new Vector2(0f, 1f), new Vector2(0f, 0.5f), Vector2.Zero, Vector2.Zero);
+        fill.transform.Set(Vector2.Zero, new Vector2(0f, 1f), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(cap, 0f));
         fill.sprite = setup.sprite("ui_bar_fill");
         fill.type = ImageType.Sliced;
-        fill.cornerRadius = 16f;
+        fill.cornerRadius = cap / 2f;
         fill.raycastTarget = false;
         var slider = go.AddComponent<Slider>();
         slider.fillRect = fill.transform;
@@ -273,24 +268,38 @@ public static class FighterScreen
         label.font = font;
         label.fontSize = size;
         label.alignment = alignment;
-        label.outlineColor = inkColor;
+        label.outlineColor = Palette.ink;
         label.outlineWidth = size >= 36f ? size / 8f : 0f;
-        label.shadowColor = size >= 36f ? inkColor : Color.clear;
+        label.shadowColor = size >= 36f ? Palette.ink : Color.clear;
         label.shadowOffset = new Vector2(0f, -4f);
         return label;
     }
 
-    internal static Button ButtonBox(RectTransform parent, string name, Color face, float radius)
+    internal static Button ButtonBox(RectTransform parent, string name, Sprite? sprite, Color face, float radius)
     {
         var go = new GameObject(name, parent);
-        var box = go.AddComponent<RoundedBox>();
-        box.color = face;
-        box.cornerRadius = radius;
-        box.outlineColor = inkColor;
-        box.outlineThickness = 5f;
-        box.shadowColor = shadowColor;
-        box.shadowOffset = new Vector2(0f, -8f);
+        Skin(go, sprite, face, radius);
         return go.AddComponent<Button>();
+    }
+
+    /// <summary>A sliced skin picture, or a rounded box of <paramref name="fallback"/> where the art has none.</summary>
+    internal static Graphic Skin(GameObject go, Sprite? sprite, Color fallback, float radius)
+    {
+        if (sprite != null)
+        {
+            var image = go.AddComponent<Image>();
+            image.sprite = sprite;
+            image.type = ImageType.Sliced;
+            return image;
+        }
+        var box = go.AddComponent<RoundedBox>();
+        box.color = fallback;
+        box.cornerRadius = radius;
+        box.outlineColor = Palette.ink;
+        box.outlineThickness = 5f;
+        box.shadowColor = Palette.shadow;
+        box.shadowOffset = new Vector2(0f, -8f);
+        return box;
     }
 
     static T AddChild<T>(this GameObject parent, string name) where T : Component, new() =>

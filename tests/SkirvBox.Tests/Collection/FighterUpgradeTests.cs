@@ -51,7 +51,7 @@ public sealed class FighterUpgradeTests : IDisposable
         Assert.Equal("20", view.priceUpg!.text);
         Assert.Equal(f.fighters[6].rarity.Name, view.rarityTxt!.text);
         Assert.Equal(f.fighters[6].rarity.ColorRarity, view.rarityTxt.color);
-        Assert.Equal("Power up skirver_6 with a selectable Star Power! Available in Skirv Boxes after reaching POWER 9", view.starDescription!.text);
+        Assert.Equal($"Power up {LocalizationManager.GetTranslation("skirver_6")} with a selectable Star Power! Available in Skirv Boxes after reaching POWER 9", view.starDescription!.text);
     }
 
     [Theory]
