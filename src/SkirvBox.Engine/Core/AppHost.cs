@@ -140,8 +140,9 @@ public sealed class AppHost : IDisposable
         {
             return PosixSignalRegistration.Create(signal, context =>
             {
-                // End the loop on the main thread instead of terminating here.
-                context.Cancel = true;
+                // End the loop on the main thread instead of terminating here; a second signal
+                // while the first is still being handled terminates as usual.
+                context.Cancel = !_signalled;
                 _signalled = true;
             });
         }
