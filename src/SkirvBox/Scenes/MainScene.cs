@@ -154,7 +154,7 @@ public sealed class MainScene
         notificationText.outlineWidth = 4f;
         notificationText.raycastTarget = false;
         notificationAnimator = notification.AddComponent<Animator>();
-        notificationAnimator.controller = NotificationAnimation.controller;
+        notificationAnimator.controller = Controllers.banner;
     }
 
     void BuildGameManager()

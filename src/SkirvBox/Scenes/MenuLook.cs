@@ -3,19 +3,15 @@ using SkirvBox.Engine;
 
 namespace SkirvBox.Scenes;
 
-/// <summary>What the main menu is built with beyond the skin's palette: type sizes, the sprites of the skin it uses, and the tints of its own pieces.</summary>
+/// <summary>The colours and type of the wallet bar and the notification banner, on the skin's palette.</summary>
 public static class MenuLook
 {
     public static FontAsset display => Fonts.display;
-    public static FontAsset body => Fonts.body;
 
     public static readonly Color ink = Palette.ink;
     public static readonly Color shadow = Palette.shadow;
     public static readonly Color text = Palette.text;
-    public static readonly Color textDim = Palette.textDim;
-    public static readonly Color textDark = Palette.textDark;
     public static readonly Color gold = Palette.gold;
-    public static readonly Color glow = Palette.glow;
 
     /// <summary>Price text the player cannot afford / can afford.</summary>
     public static readonly Color priceLocked = Palette.bad;
@@ -30,12 +26,5 @@ public static class MenuLook
     public static readonly Color bannerTop = Color.Hex("#3A2C7AF5");
     public static readonly Color bannerBottom = Color.Hex("#231A4DF5");
 
-    public const float titleSize = 150f;
-    public const float buttonTextSize = 58f;
-    public const float mainButtonTextSize = 72f;
     public const float numberSize = 46f;
-    public const float bodySize = 42f;
-
-    /// <summary>How far a skin button's face sits above the middle of its picture (its rim lies below).</summary>
-    public const float buttonFaceLift = 5f;
 }

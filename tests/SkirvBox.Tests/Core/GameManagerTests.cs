@@ -1,3 +1,4 @@
+using SkirvBox.Art;
 using SkirvBox.Engine;
 using SkirvBox.Scenes;
 
@@ -159,7 +160,7 @@ public sealed class GameManagerTests : IDisposable
         Assert.Equal(1, GameManager.js.version);
         Assert.Equal(0, f.ReadSaveFile().version);
         Assert.Contains(Path.GetFileName(aside), main.notificationText.text);
-        Assert.Equal(NotificationAnimation.viewTrigger, main.notificationAnimator.currentStateName);
+        Assert.Equal("view", main.notificationAnimator.currentStateName);
     }
 
     [Fact]
@@ -188,10 +189,12 @@ public sealed class GameManagerTests : IDisposable
         f.engine.StepSeconds(0.5f);
         Assert.Equal("60 gems credited to your account", main.notificationText.text);
         Assert.Equal(1f, group.alpha, 3);
-        f.engine.StepSeconds(NotificationAnimation.lengthSeconds);
+        f.engine.StepSeconds(BannerSeconds);
         Assert.Equal(0f, group.alpha, 3);
         Assert.False(group.blocksRaycasts);
     }
+
+    static float BannerSeconds => Controllers.banner.states[Controllers.banner.IndexOf("view")].length;
 
     [Fact]
     public void BootScene_GoesOnToTheMainScene()
