@@ -81,6 +81,12 @@ internal static class Backgrounds
                 Gradient(f, C("#3FC8F0"), C("#8FE8FF"), C("#1C6FA8"));
                 f.Glow(90, 130, 130, C("#FFF2A8").WithAlpha(200));
                 f.Shape(Circle(90, 130, 52), C("#FFE36B"));
+                // a far island with a palm
+                f.Shape(Svg($"M320 {H * 0.745f} Q400 {H * 0.66f} 490 {H * 0.745f} Z"), C("#FFD98A"), outlineWidth: 3);
+                using (var trunk = Svg($"M410 {H * 0.7f} Q400 {H * 0.64f} 420 {H * 0.6f}"))
+                    f.Rope(trunk, 7, C("#9A6E3A"));
+                foreach (var (dx, dy) in new[] { (-40f, 10f), (40f, 14f), (-30f, -16f), (34f, -14f) })
+                    f.Shape(Svg($"M420 {H * 0.6f} Q{420 + dx * 0.6f} {H * 0.6f + dy - 14} {420 + dx * 1.4f} {H * 0.6f + dy * 1.4f} Q{420 + dx * 0.5f} {H * 0.6f + dy * 0.4f} 420 {H * 0.6f} Z"), C("#3FAE4A"), outlineWidth: 3);
                 for (int i = 0; i < 4; i++)
                 {
                     using var wave = new SKPath();
@@ -95,7 +101,7 @@ internal static class Backgrounds
                 break;
             case "lemon":
                 Gradient(f, C("#FFF36B"), C("#FFE14A"), C("#B8E83A"));
-                Pattern(f, 150, (x, y, i) => LemonSlice(f, x, y, 30, 60));
+                Pattern(f, 150, (x, y, i) => LemonSlice(f, x, y, 30, 120));
                 Pattern(f, 110, (x, y, i) => f.Dot(x + 40, y + 20, 8, SKColors.White.WithAlpha(80)));
                 break;
             default:
@@ -179,8 +185,16 @@ internal static class Backgrounds
                 f.Oval(50, 58, 6, 8, Ink);
                 break;
             case "pirate":
-                f.Bubble(50, 50, 30);
-                f.Bubble(78, 24, 10);
+                // a ship's wheel
+                for (int i = 0; i < 8; i++)
+                {
+                    float a = i * MathF.PI / 4;
+                    f.Stick(50, 50, 50 + MathF.Cos(a) * 42, 50 + MathF.Sin(a) * 42, 7, C("#B8782E"));
+                    f.Circle(50 + MathF.Cos(a) * 42, 50 + MathF.Sin(a) * 42, 6, C("#B8782E"));
+                }
+                using (var rim = Circle(50, 50, 30))
+                    f.Rope(rim, 9, C("#9A5E22"));
+                f.Circle(50, 50, 10, C("#FFD23F"));
                 break;
             case "lemon":
                 f.Shape(Circle(50, 50, 34), C("#FFC21A"));

@@ -57,7 +57,7 @@ internal static class Fighters
         23 => (C("#5EB6FF"), C("#FF7FC8")),
         24 => (C("#C6A8F2"), C("#FFC83A")),
         25 => (C("#E8333A"), C("#FFF4DC")),
-        26 => (C("#8FA0B3"), C("#E23B3B")),
+        26 => (C("#7F9CC0"), C("#E23B3B")),
         27 => (C("#5FF0C0"), C("#E8FFF8")),
         28 => (C("#FFD93A"), C("#8A3FE0")),
         29 => (C("#2E2A3C"), C("#FF3CC8")),
@@ -462,32 +462,40 @@ internal static class Fighters
     static void Cinder(Fig f)
     {
         var lava = C("#FF7A1A");
-        f.GroundShadow(200, FighterParts.Ground, 150);
-        // glowing curled tail
-        f.Glow(340, 380, 70, C("#FFE14A").WithAlpha(200));
-        using (var tail = FighterParts.Wave(250, 400, 330, 460, 356, 390, 370, 330, 330, 330))
+        var dark = C("#C8420A");
+        f.GroundShadow(200, FighterParts.Ground, 160);
+        // long glowing tail curling up behind
+        f.Glow(352, 300, 70, C("#FFE14A").WithAlpha(200));
+        using (var tail = FighterParts.Wave(230, 420, 350, 470, 370, 380, 380, 300, 340, 290))
         {
-            f.StrokePath(tail, Ink, 46);
-            using var paint = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 32, StrokeCap = SKStrokeCap.Round };
-            paint.Shader = SKShader.CreateLinearGradient(new SKPoint(250, 400), new SKPoint(340, 330), [lava, C("#FFE14A"), SKColors.White], null, SKShaderTileMode.Clamp);
+            f.StrokePath(tail, Ink, 50);
+            using var paint = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 36, StrokeCap = SKStrokeCap.Round };
+            paint.Shader = SKShader.CreateLinearGradient(new SKPoint(240, 420), new SKPoint(350, 290), [lava, C("#FFE14A"), SKColors.White], null, SKShaderTileMode.Clamp);
             f.canvas.DrawPath(tail, paint);
         }
-        f.Oval(130, 450, 34, 22, C("#E0560F"));
-        f.Oval(270, 450, 34, 22, C("#E0560F"));
-        f.Oval(200, 360, 100, 86, lava);
-        // dorsal bumps
-        for (int i = 0; i < 4; i++) f.Circle(140 + i * 40, 84 + MathF.Abs(i - 1.5f) * 10, 18, C("#E0560F"));
-        f.Oval(200, 180, 140, 100, lava);
-        // black cracks
-        using (var cracks = Svg("M110 150 L140 170 L130 200 M270 140 L250 170 L272 196 M160 330 L190 350 L176 390 M240 320 L230 360 L256 380"))
+        // splayed lizard legs
+        f.Shape(Soft(14, 120, 380, 160, 400, 120, 470, 60, 466), lava);
+        f.Shape(Soft(14, 280, 380, 240, 400, 280, 470, 340, 466), lava);
+        foreach (var (x, y) in new[] { (62f, 462f), (84f, 470f), (318f, 470f), (340f, 462f) }) f.Dot(x, y, 9, C("#FFB000"));
+        f.Oval(200, 360, 96, 80, lava);
+        f.Oval(200, 376, 56, 48, C("#FFB45A"));
+        f.Arm(120, 320, 86, 376, lava, dark, 28);
+        f.Arm(280, 320, 316, 290, lava, dark, 28);
+        // wide flat salamander head with eyes up on bumps
+        f.Circle(140, 126, 44, lava);
+        f.Circle(260, 126, 44, lava);
+        f.Oval(200, 196, 156, 86, lava);
+        f.Eye(140, 128, 30, C("#FFB000"));
+        f.Eye(260, 128, 30, C("#FFB000"));
+        using (var grin = FighterParts.Wave(100, 214, 200, 262, 300, 214))
+            f.StrokePath(grin, Ink, f.outline);
+        f.Blush(200, 226, 230, 14);
+        // black cracks with lava showing through
+        using (var cracks = Svg("M70 196 L96 206 L88 232 M330 196 L304 210 L316 234 M160 320 L186 340 L172 372 M246 316 L232 350 L256 372 M196 150 L204 170"))
         {
-            f.StrokePath(cracks, C("#2A1010"), 8);
-            f.StrokePath(cracks, C("#FFE14A").WithAlpha(180), 3);
+            f.StrokePath(cracks, C("#2A1010"), 11);
+            f.StrokePath(cracks, C("#FFE14A"), 4);
         }
-        f.Eyes(200, 160, 120, 30, C("#FFB000"));
-        f.Smile(200, 222, 90, open: false);
-        f.Arm(116, 320, 78, 370, lava, C("#E0560F"), 30);
-        f.Arm(284, 320, 322, 300, lava, C("#E0560F"), 30);
     }
 
     static void Tumble(Fig f)
@@ -730,7 +738,12 @@ internal static class Fighters
         f.Oval(200, 218, 26, 20, C("#FF8FA6"));
         f.Eyes(200, 180, 84, 24, C("#3A2A20"));
         // red hard hat with lamp and beam
-        f.Flat(Poly(200, 96, 20, 20, 110, 0), C("#FFF2A8").WithAlpha(120));
+        using (var beam = Poly(200, 104, 40, -10, 150, -30))
+        using (var light = new SKPaint { IsAntialias = true })
+        {
+            light.Shader = SKShader.CreateLinearGradient(new SKPoint(200, 104), new SKPoint(90, -20), [C("#FFF2A8").WithAlpha(200), C("#FFF2A8").WithAlpha(0)], null, SKShaderTileMode.Clamp);
+            f.canvas.DrawPath(beam, light);
+        }
         f.Svg("M96 150 Q96 70 200 70 Q304 70 304 150 Z", C("#E8332F"));
         f.RRect(80, 140, 240, 22, 11, C("#C02020"));
         f.Circle(200, 104, 22, C("#FFE14A"));
@@ -844,17 +857,18 @@ internal static class Fighters
 
     static void Ironhide(Fig f)
     {
-        var steel = C("#8FA0B3");
+        var steel = C("#7F9CC0");
         f.GroundShadow(200, FighterParts.Ground, 150);
         f.Legs(C("#6B7A8C"), C("#3A4250"), spread: 56, top: 396, width: 52);
         f.Torso(steel, top: 262, bottom: 420, topHalf: 96, bottomHalf: 104);
         for (int i = 0; i < 5; i++) f.Dot(130 + i * 35, 290, 6, C("#5B6A7C"));
         f.Arm(300, 300, 334, 370, steel, C("#6B7A8C"), 40);
-        f.Oval(200, 180, 112, 94, steel);
+        f.Oval(200, 180, 112, 94, C("#7A4A2E"));
+        f.Shape(Soft(30, 110, 100, 290, 100, 280, 150, 120, 150), steel);
         // red horns
         f.Svg("M100 130 Q40 120 40 50 Q70 100 120 100 Z", C("#E23B3B"));
         f.Svg("M300 130 Q360 120 360 50 Q330 100 280 100 Z", C("#E23B3B"));
-        f.Oval(200, 222, 66, 40, C("#B8C4D0"));
+        f.Oval(200, 222, 66, 40, C("#C89A78"));
         f.Dot(178, 222, 8, Ink);
         f.Dot(222, 222, 8, Ink);
         using (var ring = Fig.Circle(200, 252, 16)) f.StrokePath(ring, C("#FFC23A"), 8);
@@ -955,16 +969,16 @@ internal static class Fighters
 
     static void Solara(Fig f)
     {
-        var gold = C("#FFC23A");
+        var gold = C("#FF9A1F");
         f.Glow(200, 200, 200, C("#FFE36B").WithAlpha(170));
         f.GroundShadow(200, FighterParts.Ground, 120);
         // gown
         f.Svg("M160 260 L240 260 Q300 380 320 466 Q200 486 80 466 Q100 380 160 260 Z", gold);
-        f.Svg("M180 300 L220 300 L240 466 L160 466 Z", C("#FFE36B"), shade: false);
+        f.Svg("M180 300 L220 300 L240 466 L160 466 Z", C("#FFD23F"), shade: false);
         f.Arm(166, 286, 116, 340, gold, SkinTan, 26);
         f.Arm(234, 286, 284, 340, gold, SkinTan, 26);
         // hair
-        f.Svg("M100 180 Q90 80 200 80 Q310 80 300 180 Q320 270 280 300 Q270 220 200 230 Q130 220 120 300 Q80 270 100 180 Z", C("#FF7A1A"));
+        f.Svg("M100 180 Q90 80 200 80 Q310 80 300 180 Q320 270 280 300 Q270 220 200 230 Q130 220 120 300 Q80 270 100 180 Z", C("#C8381A"));
         // crown of rays
         for (int i = 0; i < 9; i++)
         {
@@ -974,7 +988,7 @@ internal static class Fighters
             f.Shape(Poly(bx - MathF.Sin(a) * 16, by + MathF.Cos(a) * 16, tx, ty, bx + MathF.Sin(a) * 16, by - MathF.Cos(a) * 16), i % 2 == 0 ? C("#FFE14A") : C("#FF9A1F"));
         }
         f.Head(SkinTan, cy: 180, r: 84);
-        f.Svg("M116 170 Q130 100 200 100 Q270 100 284 170 Q240 130 200 140 Q160 130 116 170 Z", C("#FF7A1A"));
+        f.Svg("M116 170 Q130 100 200 100 Q270 100 284 170 Q240 130 200 140 Q160 130 116 170 Z", C("#C8381A"));
         f.Face(C("#E07A00"), cy: 188);
         f.Shape(Star(200, 112, 18, 8), SKColors.White);
     }

@@ -116,14 +116,15 @@ internal static class Items
         f.Sparkle(cx - r * 0.5f, cy - r * 0.55f, r * 0.22f, SKColors.White);
     }
 
-    public static void Gem(Fig f, float cx, float cy, float r)
+    public static void Gem(Fig f, float cx, float cy, float r) => Gem(f, cx, cy, r, Palette.gem.Sk(), Palette.gemDark.Sk());
+
+    public static void Gem(Fig f, float cx, float cy, float r, SKColor g, SKColor dark)
     {
-        var g = Palette.gem.Sk();
         f.Shape(Poly(cx - r, cy - r * 0.3f, cx - r * 0.5f, cy - r * 0.85f, cx + r * 0.5f, cy - r * 0.85f, cx + r, cy - r * 0.3f, cx, cy + r), g);
         f.Flat(Poly(cx - r * 0.5f, cy - r * 0.85f, cx, cy - r * 0.3f, cx - r, cy - r * 0.3f), Lift(g, 0.5f));
         f.Flat(Poly(cx + r * 0.5f, cy - r * 0.85f, cx + r, cy - r * 0.3f, cx, cy - r * 0.3f), Lift(g, 0.2f));
         f.Flat(Poly(cx - r * 0.5f, cy - r * 0.85f, cx + r * 0.5f, cy - r * 0.85f, cx, cy - r * 0.3f), Lift(g, 0.35f));
-        f.Flat(Poly(cx, cy - r * 0.3f, cx + r, cy - r * 0.3f, cx, cy + r), Palette.gemDark.Sk().WithAlpha(170));
+        f.Flat(Poly(cx, cy - r * 0.3f, cx + r, cy - r * 0.3f, cx, cy + r), dark.WithAlpha(170));
         using (var outline = Poly(cx - r, cy - r * 0.3f, cx - r * 0.5f, cy - r * 0.85f, cx + r * 0.5f, cy - r * 0.85f, cx + r, cy - r * 0.3f, cx, cy + r))
             f.StrokePath(outline, Ink, f.outline);
         f.Line(cx - r, cy - r * 0.3f, cx + r, cy - r * 0.3f, f.outline * 0.4f, Ink.WithAlpha(120));
@@ -345,22 +346,20 @@ internal static class Items
     {
         var (main, accent) = Fighters.Colors(fighter);
         var symbol = Symbols.powers[(fighter * 7 + star * 11) % Symbols.powers.Length];
-        // A dark or pale main colour would hide the symbol, so those badges take the accent instead.
-        float lum = (main.Red * 0.3f + main.Green * 0.59f + main.Blue * 0.11f) / 255f;
-        var face = lum < 0.28f || lum > 0.9f ? accent : main;
-        var mark = lum < 0.28f || lum > 0.9f ? main : accent;
-        float markLum = (mark.Red * 0.3f + mark.Green * 0.59f + mark.Blue * 0.11f) / 255f;
-        float faceLum = (face.Red * 0.3f + face.Green * 0.59f + face.Blue * 0.11f) / 255f;
-        if (MathF.Abs(markLum - faceLum) < 0.18f) mark = faceLum > 0.55f ? Lift(face, -0.6f) : SKColors.White;
+        // A very dark or very pale main colour would make a dull badge, so those take the accent.
+        float Lum(SKColor c) => (c.Red * 0.3f + c.Green * 0.59f + c.Blue * 0.11f) / 255f;
+        var face = Lum(main) < 0.25f || Lum(main) > 0.92f ? accent : main;
+        var ring = face == main ? accent : main;
+        if (MathF.Abs(Lum(ring) - Lum(face)) < 0.12f) ring = Lift(face, 0.45f);
         f.Glow(80, 80, 80, Palette.glow.Sk().WithAlpha(120));
         if (star == 0)
             f.Shape(Star(80, 80, 70, 64, 6, 0), face);
         else
             f.Shape(Circle(80, 80, 66), face);
-        f.Shape(Circle(80, 80, 52), Lift(face, -0.25f), shade: false, outlineWidth: 4);
-        f.outline = 8;
-        Symbols.Draw(f, symbol, 80, 80, 74, mark);
+        f.Shape(Circle(80, 80, 54), ring, shade: false, outlineWidth: 4);
+        f.Shape(Circle(80, 80, 46), Lift(face, -0.3f), outlineWidth: 4);
         f.outline = 7;
+        Symbols.Draw(f, symbol, 80, 80, 70, SKColors.White);
         f.Shape(Star(80, 20, 16, 7), Palette.gold.Sk(), outlineWidth: 4);
     }
 
@@ -506,14 +505,10 @@ internal static class Items
         f.Glow(100, 96, 70, SKColors.White.WithAlpha(50));
         switch (id)
         {
-            case 0: Symbols.Draw(f, Symbol.Wrench, 100, 100, 96, C("#C4CCD8")); break;
+            case 0: Symbols.Draw(f, Symbol.House, 100, 100, 96, C("#FF8A1F")); break;
             case >= 1 and <= 5:
-                f.outline = 6;
-                Gem(f, 100, 104, 44);
-                using (var tint = Circle(100, 100, 66))
-                using (var paint = new SKPaint { IsAntialias = true, Color = Palette.Rarity(id).portrait.Sk().WithAlpha(140), BlendMode = SKBlendMode.SrcATop })
-                    f.canvas.DrawPath(tint, paint);
-                f.outline = 7;
+                var rarity = Palette.Rarity(id).portrait.Sk();
+                Gem(f, 100, 104, 46, rarity, Lift(rarity, -0.45f));
                 break;
             case 6: Symbols.Draw(f, Symbol.Cards, 100, 100, 96, C("#3AA4FF")); break;
             case >= 7 and <= 11:
