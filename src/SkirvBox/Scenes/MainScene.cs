@@ -1,5 +1,6 @@
 using System.Numerics;
 using SkirvBox.Art;
+using SkirvBox.Collection;
 using SkirvBox.Engine;
 using SkirvBox.UI;
 
@@ -30,6 +31,8 @@ public sealed class MainScene
     public GameObject canvas = null!;
     public GameObject mainMenu = null!;
     public Menus menus = null!;
+    public FighterScreen.Built fighters;
+    public ShowSkirver fighterDetail = null!;
     public GameObject walletBar = null!;
     public GameObject notification = null!;
     public Label notificationText = null!;
@@ -57,6 +60,7 @@ public sealed class MainScene
         m.canvas.transform.Stretch();
         m.background = BackgroundLayer.Build(m.canvas.transform, m.content.backgrounds);
         m.BuildMenus();
+        m.BuildCollection();
         m.BuildWalletBar();
         m.menus.mainController.infoMenu = m.walletBar;
         m.BuildNotification();
@@ -77,6 +81,22 @@ public sealed class MainScene
         menuButtons["AchievementsButton"] = home.achievements;
         menuButtons["ProfileButton"] = home.profile;
         menuButtons["SettingsButton"] = home.settings;
+    }
+
+    void BuildCollection()
+    {
+        var main = menus.mainController;
+        var setup = new FighterScreen.Setup
+        {
+            fighters = content.skirvers,
+            classicOrder = content.skirvers,
+            sprite = sprites.Get,
+            display = MenuLook.display,
+            body = MenuLook.body,
+            open = main.Open,
+        };
+        fighters = FighterScreen.Build(menus.screens.skirvers.content, setup);
+        fighterDetail = FighterDetailScreen.Build(menus.screens.showSkirver.content, setup);
     }
 
     void BuildWalletBar()
@@ -177,6 +197,7 @@ public sealed class MainScene
             GemsImg = Sprite("gem"),
             CoinsImg = Sprite("coin"),
             TicketsImg = Sprite("ticket"),
+            SkirverCountTxt = fighters.countLabel,
         };
         gameManager.controllersEngine = new ControllersEngine
         {
@@ -185,6 +206,8 @@ public sealed class MainScene
             iGame = content.games,
             mainController = menus.mainController,
             bgController = background,
+            showSkirver = fighterDetail,
+            sortCards = fighters.sortCards,
         };
     }
 
