@@ -18,7 +18,7 @@ public sealed class MainMenuLayout
     /// <summary>A centred row under the box for the free-reward advert buttons.</summary>
     public required RectTransform freeRewards;
 
-    /// <summary>The framed block above the navigation where the mini game hub shows its game.</summary>
+    /// <summary>Inside the framed block above the navigation, under its title: where the mini game hub shows its game.</summary>
     public required RectTransform miniGameHub;
 
     public required Button fighters;
@@ -61,8 +61,12 @@ public static class MainMenuScreen
         row.spacing = 24f;
         row.childAlignment = TextAnchor.MiddleCenter;
 
-        var hub = Area(t, "MiniGameHub", 0f, 520f, 1000f, 420f);
-        MenuParts.Frame(hub.gameObject);
+        var hubFrame = Area(t, "MiniGameBlock", 0f, 520f, 1000f, 420f);
+        MenuParts.Frame(hubFrame.gameObject);
+        var hubTitle = MenuParts.Text(hubFrame, "menu_minigames", 44f, Palette.text);
+        hubTitle.transform.Set(new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), new Vector2(0f, -18f), new Vector2(-72f, 64f));
+        var hub = new GameObject("MiniGameHub", hubFrame).transform;
+        hub.Stretch(36f, 36f, 36f, 96f);
 
         var nav = Area(t, "Navigation", 0f, margin + navHeight / 2f, 1000f, navHeight);
         var navRow = nav.gameObject.AddComponent<HorizontalLayoutGroup>();
@@ -164,7 +168,7 @@ public static class MainMenuScreen
         face.sprite = ArtLibrary.Shared.Get("ui_button_green");
         face.type = ImageType.Sliced;
         face.raycastTarget = false;
-        MenuParts.Text(pill.transform, "menu_boxes", 54f, Palette.text).transform.Stretch(24f, 22f, 24f, 10f);
+        MenuParts.Text(pill.transform, "menu_open_box", 50f, Palette.text).transform.Stretch(24f, 22f, 24f, 10f);
 
         var button = go.AddComponent<Button>();
         button.targetGraphic = face;
