@@ -1,3 +1,4 @@
+using SkirvBox.Art;
 using SkirvBox.Engine;
 using SkirvBox.Scenes;
 
@@ -5,10 +6,23 @@ namespace SkirvBox.Core;
 
 // The boot component keeps its lower-case name; the compiler only warns that such names may be reserved one day.
 #pragma warning disable CS8981
-/// <summary>The boot scene's one job: choose the scene that follows it.</summary>
+/// <summary>
+/// The boot scene's one job: choose the scene that follows it. It first lets the art draw itself on
+/// every core, so the main scene builds at once instead of freezing the window while pictures are made.
+/// </summary>
 public sealed class loading : Component
 {
-    // The consent question comes before the main scene once that screen exists; until then the boot goes straight on.
-    protected override void Start() => Runtime.Current.Scenes.LoadScene(GameScenes.mainScene);
+    Task? _art;
+
+    protected override void Start() => _art = ArtLibrary.Shared.GenerateAllAsync();
+
+    protected override void Update()
+    {
+        if (_art is not { IsCompleted: true }) return;
+        if (_art.Exception != null) Debug.Log($"art could not be drawn ahead: {_art.Exception.GetBaseException().Message}");
+        _art = null;
+        // The consent question comes before the main scene once that screen exists; until then the boot goes straight on.
+        Runtime.Current.Scenes.LoadScene(GameScenes.mainScene);
+    }
 }
 #pragma warning restore CS8981

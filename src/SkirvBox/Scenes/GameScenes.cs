@@ -1,3 +1,4 @@
+using SkirvBox.Art;
 using SkirvBox.Core;
 using SkirvBox.Engine;
 
@@ -19,6 +20,13 @@ public static class GameScenes
     static void BuildBoot(Scene scene)
     {
         var boot = new GameObject("Boot");
+        boot.transform.Stretch();
+        var sky = boot.AddComponent<RoundedBox>();
+        sky.cornerRadius = 0f;
+        sky.color = Palette.skyTop;
+        sky.gradientBottom = Palette.skyBottom;
+        var title = Skin.Title(boot.transform, LocalizationManager.GetTranslation("game_title").ToUpperInvariant(), 0f, 120f, 1000f, 200f, 150f, Palette.gold);
+        title.autoSize = false;
         boot.AddComponent<loading>();
     }
 }
