@@ -92,7 +92,7 @@ public sealed class MainScene
             classicOrder = content.skirvers,
             sprite = sprites.Get,
             display = MenuLook.display,
-            body = MenuLook.body,
+            body = Fonts.body,
             open = main.Open,
         };
         fighters = FighterScreen.Build(menus.screens.skirvers.content, setup);
