@@ -7,6 +7,7 @@ namespace SkirvBox.Scenes;
 public static class MenuLook
 {
     public static FontAsset display => Fonts.display;
+    public static FontAsset body => Fonts.body;
 
     public static readonly Color ink = Palette.ink;
     public static readonly Color shadow = Palette.shadow;
