@@ -9,8 +9,9 @@ using SkirvBox.Engine;
 namespace SkirvBox.Art;
 
 /// <summary>
-/// Every sprite of the game, looked up by name. Each is drawn the first time it is asked for and kept;
-/// <see cref="GenerateAll"/> draws the whole set on all cores at start so no screen waits for one.
+/// Every sprite of the game, looked up by name. Each is drawn once and kept. The first lookup starts
+/// drawing the whole set (and synthesising the sounds) on the other cores, so a scene that asks for
+/// sprites one by one mostly finds them ready instead of drawing them in turn on the main thread.
 /// </summary>
 public sealed class ArtLibrary : ISpriteSource
 {
@@ -38,7 +39,18 @@ public sealed class ArtLibrary : ISpriteSource
     /// <summary>Milliseconds the last <see cref="GenerateAll"/> took.</summary>
     public double lastGenerateMilliseconds { get; private set; }
 
-    public Sprite? Get(string name) => _sprites.TryGetValue(name, out var lazy) ? lazy.Value : null;
+    int _warming;
+
+    public Sprite? Get(string name)
+    {
+        if (!_sprites.TryGetValue(name, out var lazy)) return null;
+        if (!lazy.IsValueCreated && Interlocked.Exchange(ref _warming, 1) == 0)
+        {
+            Audio.Sounds.Warm();
+            _ = GenerateAllAsync();
+        }
+        return lazy.Value;
+    }
 
     public bool Has(string name) => _sprites.ContainsKey(name);
 

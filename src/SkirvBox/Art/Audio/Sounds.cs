@@ -24,23 +24,31 @@ public static class Sounds
 
     const float EffectPeak = 0.8f, MusicPeak = 0.6f;
 
-    /// <summary>Milliseconds the last <see cref="All"/> took.</summary>
-    public static double lastMilliseconds { get; private set; }
+    static readonly Lazy<Task<IReadOnlyList<AudioClip>>> _all = new(() => Task.Run(MakeAll));
 
-    /// <summary>Makes every clip, effects and music, on all cores.</summary>
-    public static IReadOnlyList<AudioClip> All()
+    /// <summary>Milliseconds making every clip took.</summary>
+    public static double generateMilliseconds { get; private set; }
+
+    /// <summary>Starts making every clip in the background, if that has not started yet.</summary>
+    public static void Warm() => _ = _all.Value;
+
+    /// <summary>Every clip, effects and music; made once, on all cores, and kept.</summary>
+    public static IReadOnlyList<AudioClip> All() => _all.Value.GetAwaiter().GetResult();
+
+    /// <summary>Registers every clip; on the main thread, since the audio manager is not shared.</summary>
+    public static void RegisterAll(AudioManager audio)
+    {
+        foreach (var clip in All()) audio.Register(clip);
+    }
+
+    static IReadOnlyList<AudioClip> MakeAll()
     {
         var watch = Stopwatch.StartNew();
         var names = effectNames.Concat(musicNames).ToArray();
         var clips = new AudioClip[names.Length];
         Parallel.For(0, names.Length, i => clips[i] = Make(names[i]));
-        lastMilliseconds = watch.Elapsed.TotalMilliseconds;
+        generateMilliseconds = watch.Elapsed.TotalMilliseconds;
         return clips;
-    }
-
-    public static void RegisterAll(AudioManager audio)
-    {
-        foreach (var clip in All()) audio.Register(clip);
     }
 
     public static AudioClip Make(string name)
