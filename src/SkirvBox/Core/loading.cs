@@ -14,7 +14,12 @@ public sealed class loading : Component
 {
     Task? _art;
 
-    protected override void Start() => _art = ArtLibrary.Shared.GenerateAllAsync();
+    protected override void Start()
+    {
+        // Without a window nothing is drawn while waiting and frames may be counted, so draw now.
+        if (Runtime.Current.backend.isHeadless) ArtLibrary.Shared.GenerateAll();
+        _art = Runtime.Current.backend.isHeadless ? Task.CompletedTask : ArtLibrary.Shared.GenerateAllAsync();
+    }
 
     protected override void Update()
     {

@@ -200,13 +200,7 @@ public sealed class GameManagerTests : IDisposable
     public void BootScene_GoesOnToTheMainScene()
     {
         f.engine.runtime.Scenes.LoadNow(GameScenes.bootScene);
-        // the boot waits for the art, which is drawn on other threads in real time
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (f.engine.scene!.name != GameScenes.mainScene && clock.Elapsed < TimeSpan.FromSeconds(60))
-        {
-            f.engine.Step();
-            Thread.Sleep(5);
-        }
+        f.engine.Step(2);
         Assert.Equal(GameScenes.mainScene, f.engine.scene!.name);
         Assert.Equal(1, GameManager.js.version);
     }
