@@ -28,9 +28,6 @@ public sealed class GameManager : Component
     // Set when an unreadable save could not be moved aside: this run must not overwrite it.
     bool _writeBlocked;
 
-    /// <summary>Full path of the save file, once awake.</summary>
-    public string savePath => path;
-
     /// <summary>Shows <paramref name="txt"/> on the shared notification banner.</summary>
     public static void View(string txt)
     {
