@@ -75,7 +75,7 @@ internal sealed class RaylibFonts : IDisposable
     public Vector2 Measure(FontAsset? asset, ReadOnlySpan<char> text, float size, float spacing)
     {
         if (text.IsEmpty || size <= 0f) return Vector2.Zero;
-        Faces(asset, size, out var metrics, out _);
+        var metrics = Metrics(asset, out _);
         float advanceScale = size / metrics.font.BaseSize;
         float widest = 0f, line = 0f;
         int lines = 1, glyphsOnLine = 0;
@@ -107,29 +107,35 @@ internal sealed class RaylibFonts : IDisposable
         _builtIn = null;
     }
 
+    /// <summary>The face whose advances lay text out; any size is measured with it, so measuring never rasterises.</summary>
+    Face Metrics(FontAsset? asset, out Family? family)
+    {
+        asset ??= defaultFont;
+        family = asset == null ? null : FamilyOf(asset);
+        var reference = family?.FaceAt(metricsSize, ++_useClock, _log);
+        if (reference != null) return reference;
+        family = null;
+        return BuiltIn();
+    }
+
     /// <summary>The face whose pictures draw text at <paramref name="size"/>, the face whose advances lay it out, and the picture scale.</summary>
     Face Faces(FontAsset? asset, float size, out Face metrics, out float glyphScale)
     {
-        asset ??= defaultFont;
-        var family = asset == null ? null : FamilyOf(asset);
-        var reference = family?.FaceAt(metricsSize, ++_useClock, _log);
-        if (family == null || reference == null)
-        {
-            metrics = BuiltIn();
-            glyphScale = size / metrics.font.BaseSize;
-            return metrics;
-        }
-        metrics = reference;
-        int pixels = Math.Max((int)MathF.Round(size), 1);
-        int atlasSize = pixels;
+        metrics = Metrics(asset, out var family);
+        Face? glyphs = null;
         glyphScale = 1f;
-        if (pixels > exactSizeLimit)
+        if (family != null)
         {
-            int step = pixels <= 128 ? 4 : 8;
-            atlasSize = Math.Min((pixels + step - 1) / step * step, largestAtlasSize);
-            glyphScale = size / atlasSize;
+            int pixels = Math.Max((int)MathF.Round(size), 1);
+            int atlasSize = pixels;
+            if (pixels > exactSizeLimit)
+            {
+                int step = pixels <= 128 ? 4 : 8;
+                atlasSize = Math.Min((pixels + step - 1) / step * step, largestAtlasSize);
+                glyphScale = size / atlasSize;
+            }
+            glyphs = family.FaceAt(atlasSize, _useClock, _log);
         }
-        var glyphs = family.FaceAt(atlasSize, _useClock, _log);
         if (glyphs != null) return glyphs;
         metrics = BuiltIn();
         glyphScale = size / metrics.font.BaseSize;
