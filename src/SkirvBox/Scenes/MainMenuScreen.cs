@@ -180,8 +180,9 @@ public static class MainMenuScreen
     static Button NavButton(RectTransform row, string name, string caption, ButtonKind kind, string icon, Action onClick)
     {
         var button = MenuParts.ActionButton(row, name, caption, kind, 32f, onClick);
-        var label = button.transform.GetChild(0);
-        label.Stretch(14f, 24f, 14f, 126f);
+        var label = button.transform.Find("Text")!;
+        label.Set(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(-28f, 56f));
+        button.gameObject.GetComponent<PressedFace>()!.Apply(false);
         var picture = MenuParts.Picture(button.transform, "Icon", icon);
         picture.transform.Set(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -14f), new Vector2(110f, 100f));
         return button;

@@ -133,25 +133,15 @@ static class MenuParts
 
     public static Label TitleRibbon(RectTransform heading, string term)
     {
-        var ribbon = new GameObject("Title", heading);
-        ribbon.transform.Place(0f, 0f, 640f, 120f);
-        var image = ribbon.AddComponent<Image>();
-        image.sprite = Art("ui_ribbon");
-        image.type = ImageType.Sliced;
-        image.raycastTarget = false;
-        var label = Text(ribbon.transform, term, 60f, Palette.text);
-        label.transform.Stretch(90f, 14f, 90f, 14f);
+        var label = Skin.Ribbon(heading, "", 0f, 0f, 640f, 120f, "Title");
+        Translate(label, term);
         return label;
     }
 
     public static Button BackButton(RectTransform heading, Action onClick)
     {
-        var back = new GameObject("Back", heading);
-        back.transform.Set(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(120f, 120f));
-        var image = back.AddComponent<Image>();
-        image.sprite = Art("ui_back");
-        image.preserveAspect = true;
-        var button = back.AddComponent<Button>();
+        var button = Skin.BackButton(heading, 0f, 0f, 120f);
+        button.transform.Set(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(120f, 120f));
         button.onClick += onClick;
         return button;
     }
@@ -165,16 +155,15 @@ static class MenuParts
         image.raycastTarget = false;
     }
 
+    /// <summary>A skin button whose caption (child "Text") shows a term; its face sinks while held.</summary>
     public static Button ActionButton(RectTransform parent, string name, string term, ButtonKind kind, float fontSize, Action onClick)
     {
-        var go = new GameObject(name, parent);
-        var image = go.AddComponent<Image>();
-        image.sprite = Art(SkinSprites.ButtonName(kind));
-        image.type = ImageType.Sliced;
-        var caption = Text(go.transform, term, fontSize, Palette.text);
-        // the face sits above the rim at the bottom of the picture
-        caption.transform.Stretch(24f, 22f, 24f, 10f);
-        var button = go.AddComponent<Button>();
+        var button = Skin.Button(parent, "", kind, 0f, 0f, 200f, 120f, name, fontSize);
+        var caption = button.transform.Find("Text")!;
+        // follow the button's size, which layouts and placements set after this
+        caption.Stretch(24f, 10f, 24f, 10f);
+        button.gameObject.GetComponent<PressedFace>()!.Apply(false);
+        Translate(caption.gameObject.GetComponent<Label>()!, term);
         button.onClick += onClick;
         return button;
     }
@@ -207,11 +196,17 @@ static class MenuParts
         label.wrap = false;
         label.minFontSize = 26f;
         label.raycastTarget = false;
-        var text = go.AddComponent<TermText>();
+        Translate(label, term, upperCase);
+        return label;
+    }
+
+    /// <summary>Keeps <paramref name="label"/> showing the term's translation.</summary>
+    public static void Translate(Label label, string term, bool upperCase = true)
+    {
+        var text = label.gameObject.AddComponent<TermText>();
         text.term = term;
         text.label = label;
         text.upperCase = upperCase;
         text.Refresh();
-        return label;
     }
 }
