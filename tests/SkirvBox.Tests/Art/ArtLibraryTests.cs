@@ -152,3 +152,34 @@ public class ArtLibraryTests
         Assert.True(File.Exists(Path.Combine(Fonts.folder, "OFL.txt")));
     }
 }
+
+public class SceneSpriteNameTests
+{
+    static string RepoRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "SkirvBox.slnx"))) return dir.FullName;
+        throw new DirectoryNotFoundException("repository root not found");
+    }
+
+    [Fact]
+    public void SceneCode_EverySkinOrEffectNameItSpells_IsDrawn()
+    {
+        // Scene builders look pictures up by name; a misspelt one would only show as an empty image.
+        var pattern = new System.Text.RegularExpressions.Regex("\"((?:ui|bg|box|light|star_slot)_[a-z0-9_]+|(?:coins|gems|tickets)_(?:small|large)|lock|upgrade_marker|sparkle)\"");
+        var source = Path.Combine(RepoRoot(), "src", "SkirvBox");
+        var missing = new List<string>();
+        int seen = 0;
+        foreach (var file in Directory.EnumerateFiles(source, "*.cs", SearchOption.AllDirectories))
+        {
+            if (file.Contains($"{Path.DirectorySeparatorChar}Art{Path.DirectorySeparatorChar}") || file.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}")) continue;
+            foreach (System.Text.RegularExpressions.Match m in pattern.Matches(File.ReadAllText(file)))
+            {
+                seen++;
+                if (!ArtLibrary.Shared.Has(m.Groups[1].Value)) missing.Add($"{Path.GetFileName(file)}: {m.Groups[1].Value}");
+            }
+        }
+        Assert.True(seen > 0, "no sprite names found in the scene code; is the source folder right?");
+        Assert.Empty(missing);
+    }
+}

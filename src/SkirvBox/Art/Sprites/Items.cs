@@ -524,9 +524,9 @@ internal static class Items
             case 12: Gem(f, 100, 104, 46); break;
             case 13: Coin(f, 100, 100, 46); break;
             case 14: Ticket(f, 100, 100, 46, -12); break;
-            case 15: Symbols.Draw(f, Symbol.ArrowUp, 100, 100, 90, Palette.good.Sk()); break;
+            case 15: Symbols.Draw(f, Symbol.Crown, 100, 100, 96, Palette.gold.Sk()); break;
             case 16: Symbols.Draw(f, Symbol.Star, 100, 100, 96, Palette.gold.Sk()); break;
-            case 17: Symbols.Draw(f, Symbol.Fist, 100, 100, 90, C("#FF8A1F")); break;
+            case 17: Symbols.Draw(f, Symbol.ArrowUp, 100, 100, 90, Palette.good.Sk()); break;
             case 18: PowerPoint(f, 100, 100, 48); break;
             default:
                 Symbols.Draw(f, Symbol.Star, 78, 104, 66, Palette.gold.Sk());
