@@ -2,8 +2,8 @@
 # The real window under Xvfb, driven as a player would drive it:
 #  1. the game with a fresh data folder: it opens a portrait window, draws, closes through the
 #     window's close button, exits cleanly and (once the game saves) leaves Save.json behind;
-#  2. the sample scene: resizing keeps the 9:16 aspect, and pressing its Quit button (found through
-#     --ui-dump) ends the game by itself.
+#  2. the sample scene: Escape does not close the window, resizing keeps the 9:16 aspect, and
+#     pressing its Quit button (found through --ui-dump) ends the game by itself.
 # Screenshots and logs land in $E2E_OUT (default: a new temporary folder, printed). Needs Xvfb, xdotool, ImageMagick, python3.
 set -euo pipefail
 
@@ -72,7 +72,7 @@ geometry() { eval "$(xdotool getwindowgeometry --shell "$window")"; }
 
 screenshot() {
   geometry
-  import -window root -crop "${WIDTH}x${HEIGHT}+${X}+${Y}" "$1"
+  import -window root -crop "${WIDTH}x${HEIGHT}+${X}+${Y}" +repage "$1"
   local spread
   spread=$(convert "$1" -colorspace Gray -format '%[fx:standard_deviation]' info:)
   python3 -c "import sys; sys.exit(0 if float('$spread') > 0.02 else 1)" || fail "$1 is blank (spread $spread)"
@@ -123,9 +123,13 @@ else
   note "the game does not save yet (no tests/e2e/expect-save); Save.json not checked"
 fi
 
-note "2/2 the sample: resize, press Quit"
+note "2/2 the sample: Escape, resize, press Quit"
 start_game "$out/sample.log" --sample --ui-dump "$data/ui.json"
 sleep 2
+xdotool windowfocus "$window" 2>/dev/null || true
+xdotool key Escape
+sleep 0.5
+kill -0 "$game" 2>/dev/null || fail "Escape closed the window"
 xdotool windowsize "$window" 700 900
 sleep 1
 check_aspect
