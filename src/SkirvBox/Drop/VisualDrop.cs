@@ -1,17 +1,480 @@
+using System.Collections;
+using System.Globalization;
 using SkirvBox.Engine;
+using SkirvBox.UI;
 
 namespace SkirvBox.Drop;
 
-/// <summary>The reveal of a drop result. For now it only notes each start; the presentation comes with the reveal screen.</summary>
+/// <summary>
+/// The reveal of a drop result: the box, then every reward on its own animated panel, a badge
+/// counting the rewards still to come, and the summary. It only presents; the drop was applied to the
+/// wallet and the save record before it starts. <see cref="Next"/> advances (a tap anywhere, Space or
+/// Enter), <see cref="Skip"/> cuts the current animation short (the skip control, S).
+/// </summary>
 public sealed class VisualDrop : Component
 {
-    /// <summary>Reveals begun so far, and whether the last one was a box (false: a roulette prize).</summary>
-    public int revealsStarted;
-    public bool lastRevealWasBox;
+    const float effectDegreesPerFrame = 1f;
+    const float rowStepSeconds = 0.05f;
+    const int largeCoinPile = 150;
+    const int largeGemOrTicketPile = 3;
 
+    public VisualState state = VisualState.none;
+    public Animator? BoxAnimator;
+    public GameObject? boxPanel;
+    public Image? boxImg;
+
+    public Animator? coinsAnimator;
+    public GameObject? coinsPanel;
+    public Label? coins;
+    public Image? coinsImg;
+    public Sprite?[] coinsSprite = new Sprite?[2];
+
+    public Animator? gemsAnimator;
+    public GameObject? gemsPanel;
+    public Label? gems;
+    public Image? gemsImg;
+    public Sprite?[] gemsSprite = new Sprite?[2];
+
+    public Animator? ticketsAnimator;
+    public GameObject? ticketsPanel;
+    public Label? tickets;
+    public Image? ticketsImg;
+    public Sprite?[] ticketsSprite = new Sprite?[2];
+
+    public GameObject? poinsPanel;
+    public int pts;
+    public PointsController? ptsController;
+
+    public Animator? skirverAnimator;
+    public GameObject? skirverPanel;
+    public Color effectColor = Color.white;
+    public Image? bgImage;
+    public Image? bgEffectImage;
+    public RectTransform? effectSkirver;
+    public Image? skirverSprite;
+    public Label? skirverName;
+    public Label? rarity;
+    public Label? skirverDescription;
+    Skirver? iSkirver;
+
+    public Animator? spAnimator;
+    public GameObject? spPanel;
+    public Label? spSkirverName;
+    public Label? spName;
+    public Image? spImage;
+    public Image? spSkirverSprite;
+    public Label? spDescription;
+    public RectTransform? effectStarPower;
+    StarPowerDrop iStarPower = new();
+
+    public GameObject? countPanel;
+    public Label? count;
+    public Image? countImg;
+    public Color item = Color.white;
+    public Color bonus = Color.white;
+    public Label? countName;
+    public string itemTxt = "ITEMS REMAINING:";
+    public string bonusTxt = "BONUSES REMAINING:";
+    int countItem;
+    int countBonus;
+
+    public GameObject? FinalDropPanel;
+    public Animator? FinalDropAnimator;
+    public GameObject? CoinsTemplate;
+    public GameObject? GemsTemplate;
+    public GameObject? TicketsTemplate;
+    public GameObject? SkirverPointsTemplate;
+    public GameObject? SkirverTemplate;
+    public GameObject? StarPowerTemplate;
+    public RectTransform? panelItems;
+    public RectTransform? panelBonuses;
+    public GameObject? BONUSES;
+    public RectTransform? effectFinal;
+    public bool finalSkip;
+    bool isBox;
+
+    /// <summary>The full-screen tap catcher and the skip control; shown only while a reveal runs.</summary>
+    public GameObject? controls;
+
+    // The summary rows' routines, started by Final from the summary panel's clip and stopped by a skip.
+    internal Coroutine? itemsRoutine;
+    internal Coroutine? bonusesRoutine;
+
+    /// <summary>True from <see cref="CalculatingShow"/> until the reveal closes.</summary>
+    public bool isShowing { get; private set; }
+
+    /// <summary>Reveals begun so far, and whether the last one was a box (false: a roulette prize).</summary>
+    public int revealsStarted { get; private set; }
+    public bool lastRevealWasBox => isBox;
+
+    // the drop calculator is registered with the reveal by the same scene
+    static GetDrop drop => GameManager.engine.getDrop!;
+
+    /// <summary>Begins a reveal of the current drop result: a box (true) or a roulette prize (false).</summary>
     public void CalculatingShow(bool box)
     {
         revealsStarted++;
-        lastRevealWasBox = box;
+        countItem = 0;
+        isBox = box;
+        countBonus = 0;
+        finalSkip = false;
+
+        var d = drop;
+        SetText(coins, "X" + Number(d.Coins));
+        SetText(gems, "X" + Number(d.Gems));
+        SetText(tickets, "X" + Number(d.Tickets));
+        if (d.Gems != 0) countBonus++;
+        if (d.Tickets != 0) countBonus++;
+
+        SetSprite(coinsImg, coinsSprite[d.Coins >= largeCoinPile ? 1 : 0]);
+        SetSprite(gemsImg, gemsSprite[d.Gems >= largeGemOrTicketPile ? 1 : 0]);
+        SetSprite(ticketsImg, ticketsSprite[d.Tickets >= largeGemOrTicketPile ? 1 : 0]);
+
+        countItem = d.points.Count;
+
+        if (d.newSkirver != -1)
+        {
+            iSkirver = GameManager.engine.iSkirver[d.newSkirver];
+            var r = iSkirver.rarity;
+            if (bgImage != null) bgImage.color = r.panelColorRarity;
+            if (bgEffectImage != null) bgEffectImage.color = r.panelColorRarity.WithAlpha(effectColor.a);
+            SetText(skirverName, Translate(iSkirver.SkirverName));
+            SetSprite(skirverSprite, iSkirver.Model);
+            SetText(skirverDescription, iSkirver.description);
+            if (rarity != null)
+            {
+                rarity.text = $"{CheckSkirvers(r.Rare, true)}/{CheckSkirvers(r.Rare, false)} {r.Rare} skirvers";
+                rarity.color = r.ColorRarity;
+            }
+            countItem++;
+        }
+
+        iStarPower = d.starPower;
+        if (iStarPower.ID != -1)
+        {
+            SetText(spSkirverName, Translate(iStarPower.iSkirver?.SkirverName ?? ""));
+            SetSprite(spSkirverSprite, iStarPower.iSkirver?.Portrait);
+            SetText(spName, iStarPower.iStar?.Name ?? "");
+            SetText(spDescription, iStarPower.iStar?.Description ?? "");
+            SetSprite(spImage, iStarPower.iStar?.Icon);
+            countItem++;
+        }
+
+        GameManager.engine.mainController?.Open(-1);
+        SelectBackground(background.Box);
+        isShowing = true;
+        controls?.SetActive(true);
+
+        if (isBox)
+        {
+            SetSprite(boxImg, d.iBox?.IconDrop);
+            boxPanel?.SetActive(true);
+            Drop(BoxAnimator, "Open");
+            Play("safe_drop_01");
+            state = VisualState.box;
+        }
+        else
+        {
+            state = VisualState.box;
+            Next();
+        }
+    }
+
+    /// <summary>Advances to the next step that has something to show.</summary>
+    public void Next()
+    {
+        var d = drop;
+        while (true)
+        {
+            switch (state)
+            {
+                case VisualState.none:
+                    return;
+                case VisualState.box:
+                    boxPanel?.SetActive(false);
+                    state = VisualState.coins;
+                    if (d.Coins == 0) continue;
+                    CheckState();
+                    coinsPanel?.SetActive(true);
+                    SelectBackground(background.Coins);
+                    Drop(coinsAnimator, "Drop");
+                    Play("safe_open_char_01");
+                    Play("get_coins_01");
+                    return;
+                case VisualState.coins:
+                    coinsPanel?.SetActive(false);
+                    state = VisualState.points;
+                    pts = 0;
+                    continue;
+                case VisualState.points:
+                    if (pts < d.points.Count)
+                    {
+                        Play("get_powerpoints_01v2");
+                        CheckState();
+                        var share = d.points[pts];
+                        ptsController?.UpdateState(GameManager.engine.iSkirver[share.idSkirver], share.value);
+                        poinsPanel?.SetActive(true);
+                        Drop(ptsController?.myAnimator, "Drop");
+                        pts++;
+                        return;
+                    }
+                    state = VisualState.skirver;
+                    poinsPanel?.SetActive(false);
+                    if (d.newSkirver == -1) continue;
+                    Play("enemy_char_respawn_01");
+                    CheckState();
+                    skirverPanel?.SetActive(true);
+                    Drop(skirverAnimator, "Drop");
+                    return;
+                case VisualState.skirver:
+                    skirverPanel?.SetActive(false);
+                    state = VisualState.starpower;
+                    if (iStarPower.ID == -1) continue;
+                    CheckState();
+                    spPanel?.SetActive(true);
+                    Drop(spAnimator, "Drop");
+                    Play("star_power_equip_01");
+                    return;
+                case VisualState.starpower:
+                    spPanel?.SetActive(false);
+                    state = VisualState.gems;
+                    if (d.Gems == 0) continue;
+                    CheckState();
+                    SelectBackground(background.Gems);
+                    gemsPanel?.SetActive(true);
+                    Drop(gemsAnimator, "Drop");
+                    Play("gems_gatcha_01");
+                    return;
+                case VisualState.gems:
+                    gemsPanel?.SetActive(false);
+                    state = VisualState.tickets;
+                    if (d.Tickets == 0) continue;
+                    CheckState();
+                    SelectBackground(background.Tickets);
+                    ticketsPanel?.SetActive(true);
+                    Drop(ticketsAnimator, "Drop");
+                    Play("get_tickets_01");
+                    return;
+                case VisualState.tickets:
+                    // a roulette prize is never tickets, but a panel left up would cover the menu
+                    ticketsPanel?.SetActive(false);
+                    if (!isBox)
+                    {
+                        Close();
+                        return;
+                    }
+                    state = VisualState.final;
+                    FinalDrop();
+                    FinalDropPanel?.SetActive(true);
+                    Drop(FinalDropAnimator, "Drop");
+                    Play("gatcha_summary_01");
+                    return;
+                case VisualState.final:
+                    if (finalSkip) Close();
+                    else Skip();
+                    return;
+                default:
+                    return;
+            }
+        }
+    }
+
+    /// <summary>Brings the step's animation to its end at once; in the summary, drops every element now.</summary>
+    public void Skip()
+    {
+        switch (state)
+        {
+            case VisualState.box: SkipStep(BoxAnimator, "safe_drop_01"); break;
+            case VisualState.coins: SkipStep(coinsAnimator, "get_coins_01"); break;
+            case VisualState.gems: SkipStep(gemsAnimator, "gems_gatcha_01"); break;
+            case VisualState.tickets: SkipStep(ticketsAnimator, "get_tickets_01"); break;
+            case VisualState.points: SkipStep(ptsController?.myAnimator, "get_powerpoints_01v2"); break;
+            case VisualState.skirver: SkipStep(skirverAnimator, "enemy_char_respawn_01"); break;
+            case VisualState.starpower: SkipStep(spAnimator, "star_power_equip_01"); break;
+            case VisualState.final:
+                if (finalSkip) return;
+                finalSkip = true;
+                StopCoroutine(itemsRoutine);
+                StopCoroutine(bonusesRoutine);
+                SkipRow(panelItems);
+                SkipRow(panelBonuses);
+                break;
+        }
+    }
+
+    /// <summary>The items row's routine: one element every 0.05 seconds.</summary>
+    public IEnumerator DropItems()
+    {
+        int index = 0;
+        while (panelItems != null && index < panelItems.childCount)
+        {
+            ElementAnimator(panelItems, index)?.SetTrigger("Drop");
+            yield return new WaitForSeconds(rowStepSeconds);
+            index++;
+        }
+    }
+
+    /// <summary>The bonuses row's routine; once its last element has started, the next advance closes.</summary>
+    public IEnumerator DropBonuses()
+    {
+        int index = 0;
+        while (panelBonuses != null && index < panelBonuses.childCount)
+        {
+            ElementAnimator(panelBonuses, index)?.SetTrigger("Drop");
+            yield return new WaitForSeconds(rowStepSeconds);
+            if (index + 1 == panelBonuses.childCount) finalSkip = true;
+            index++;
+        }
+    }
+
+    protected override void Update()
+    {
+        if (isShowing)
+        {
+            if (Input.GetKeyDown(KeyCode.Space) || Input.GetKeyDown(KeyCode.Enter)) Next();
+            else if (Input.GetKeyDown(KeyCode.S)) Skip();
+        }
+        Turn(effectSkirver);
+        Turn(effectStarPower);
+        Turn(effectFinal);
+    }
+
+    void CheckState()
+    {
+        if (!isBox) return;
+        countPanel?.SetActive(true);
+        if (countBonus >= 1 && countItem == 0)
+        {
+            countItem = -1;
+        }
+        else if (countItem != -1)
+        {
+            ShowCount(countItem, item, itemTxt);
+            countItem--;
+            return;
+        }
+        else if (countBonus < 0)
+        {
+            countPanel?.SetActive(false);
+            return;
+        }
+        ShowCount(countBonus, bonus, bonusTxt);
+        countBonus--;
+    }
+
+    void ShowCount(int number, Color tint, string caption)
+    {
+        SetText(count, Number(number));
+        if (countImg != null) countImg.color = tint;
+        SetText(countName, caption);
+    }
+
+    int CheckSkirvers(Rarity.RarityEnum rare, bool isUnlocked)
+    {
+        int found = 0;
+        var all = GameManager.engine.iSkirver;
+        for (int i = 0; i < all.Length; i++)
+            if (all[i].rarity.Rare == rare && (!isUnlocked || GameManager.js.skirvers[i].Unlocked)) found++;
+        return found;
+    }
+
+    void Close()
+    {
+        GameManager.engine.mainController?.Open(0);
+        countPanel?.SetActive(false);
+        BONUSES?.SetActive(false);
+        FinalDropPanel?.SetActive(false);
+        DestroyChildren(panelItems);
+        DestroyChildren(panelBonuses);
+        isShowing = false;
+        controls?.SetActive(false);
+    }
+
+    void FinalDrop()
+    {
+        var d = drop;
+        int coinsWon = d.Coins, ticketsWon = d.Tickets, gemsWon = d.Gems;
+        if (gemsWon != 0 || ticketsWon != 0) BONUSES?.SetActive(true);
+        if (coinsWon > 0) Element(CoinsTemplate, panelItems)?.Resource(coinsWon);
+
+        // the calculation keeps the list and the count equal; read no further than the list goes
+        int shares = Math.Min(d.countSkirvers, d.points.Count);
+        for (int i = 0; i < shares; i++)
+        {
+            var share = d.points[i];
+            Element(SkirverPointsTemplate, panelItems)?.SkirverPoints(share.value, GameManager.engine.iSkirver[share.idSkirver].Portrait);
+        }
+        if (d.newSkirver != -1)
+        {
+            var fighter = GameManager.engine.iSkirver[d.newSkirver];
+            Element(SkirverTemplate, panelItems)?.UnlockSkirver(fighter.Portrait, Translate(fighter.SkirverName));
+        }
+        if (iStarPower.ID != -1) Element(StarPowerTemplate, panelItems)?.UnlockStar(iStarPower);
+        if (ticketsWon != 0) Element(TicketsTemplate, panelBonuses)?.Resource(ticketsWon);
+        if (gemsWon != 0) Element(GemsTemplate, panelBonuses)?.Resource(gemsWon);
+    }
+
+    /// <summary>A copy of <paramref name="template"/>, last in its row and invisible until its "Drop" plays.</summary>
+    static DropElement? Element(GameObject? template, RectTransform? row)
+    {
+        if (template == null || row == null) return null;
+        var copy = GameObject.Instantiate(template, row);
+        copy.SetActive(true);
+        copy.transform.localRotation = 0f;
+        copy.transform.SetAsLastSibling();
+        copy.transform.anchoredPosition = System.Numerics.Vector2.Zero;
+        copy.transform.localScale = System.Numerics.Vector2.Zero;
+        return copy.GetComponent<DropElement>();
+    }
+
+    static Animator? ElementAnimator(RectTransform row, int index) => row.GetChild(index).gameObject.GetComponent<Animator>();
+
+    static void SkipRow(RectTransform? row)
+    {
+        if (row == null) return;
+        for (int i = 0; i < row.childCount; i++) ElementAnimator(row, i)?.SetTrigger("Skip");
+    }
+
+    static void DestroyChildren(RectTransform? row)
+    {
+        if (row == null) return;
+        for (int i = 0; i < row.childCount; i++) GameObject.Destroy(row.GetChild(i).gameObject);
+    }
+
+    static void SkipStep(Animator? animator, string sound)
+    {
+        animator?.SetTrigger("Skip");
+        AudioManager.Instance.Unload(sound);
+    }
+
+    // A skip left waiting from an earlier step must not cut the new step short.
+    static void Drop(Animator? animator, string trigger)
+    {
+        if (animator == null) return;
+        animator.ResetTrigger("Skip");
+        animator.SetTrigger(trigger);
+    }
+
+    static void Turn(RectTransform? effect)
+    {
+        if (effect != null) effect.localRotation += effectDegreesPerFrame;
+    }
+
+    static void SelectBackground(background kind) => GameManager.engine.bgController?.SelectBackground(kind);
+
+    static void Play(string sound) => AudioManager.Instance.PlayUISound(sound);
+
+    static string Translate(string term) => Runtime.Current.localization.Translate(term);
+
+    static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    static void SetText(Label? label, string text)
+    {
+        if (label != null) label.text = text;
+    }
+
+    static void SetSprite(Image? image, Sprite? sprite)
+    {
+        if (image != null) image.sprite = sprite;
     }
 }

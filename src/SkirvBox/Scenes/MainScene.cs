@@ -34,6 +34,7 @@ public sealed class MainScene
     public FighterScreen.Built fighters;
     public ShowSkirver fighterDetail = null!;
     public GameObject walletBar = null!;
+    public RevealScreen reveal = null!;
     public GameObject notification = null!;
     public Label notificationText = null!;
     public Animator notificationAnimator = null!;
@@ -63,6 +64,7 @@ public sealed class MainScene
         m.BuildCollection();
         m.BuildWalletBar();
         m.menus.mainController.infoMenu = m.walletBar;
+        m.reveal = RevealScreen.Build(m.canvas.transform, sprites);
         m.BuildNotification();
         MenuScreens.BuildOverlays(m.canvas.transform, m.menus.mainController);
         m.BuildGameManager();
@@ -208,6 +210,7 @@ public sealed class MainScene
             bgController = background,
             showSkirver = fighterDetail,
             sortCards = fighters.sortCards,
+            visualDrop = reveal.visualDrop,
         };
     }
 

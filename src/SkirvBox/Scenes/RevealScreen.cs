@@ -1,0 +1,593 @@
+using System.Numerics;
+using SkirvBox.Art;
+using SkirvBox.Drop;
+using SkirvBox.Engine;
+
+namespace SkirvBox.Scenes;
+
+/// <summary>
+/// Builds the reveal screen over the menus: a panel for every step of a box opening (box, coins,
+/// power points, new fighter, star power, gems, tickets), the badge counting the rewards still to
+/// come, the summary with its two rows and element templates, a full-screen tap catcher that
+/// advances and a skip control. Returns what tests and the main scene need to reach.
+/// </summary>
+public sealed class RevealScreen
+{
+    const float canvasHeight = 1920f;
+    const float hintY = -800f;
+    const float boxBaseY = -250f;
+    const float panelGlowAlpha = 0.8f;
+    const float raysAlpha = 0.75f;
+    const float summaryCellWidth = 220f;
+    const float summaryCellHeight = 270f;
+
+    public VisualDrop visualDrop = null!;
+    public GameObject root = null!;
+    public GameObject stage = null!;
+    public Button tapCatcher = null!;
+    public Button skipButton = null!;
+    public PointsController points = null!;
+    public Final final = null!;
+
+    ISpriteSource _sprites = null!;
+
+    /// <summary>Builds under <paramref name="canvas"/>; add it after the menus so it draws over them.</summary>
+    public static RevealScreen Build(RectTransform canvas, ISpriteSource sprites)
+    {
+        var s = new RevealScreen { _sprites = sprites };
+        s.root = new GameObject("Reveal", canvas);
+        s.root.transform.Stretch();
+        var v = s.visualDrop = s.root.AddComponent<VisualDrop>();
+
+        s.stage = new GameObject("Stage", s.root.transform);
+        s.stage.transform.Stretch();
+        v.controls = s.stage;
+        s.BuildTapCatcher();
+        s.BuildBoxPanel(v);
+        s.BuildCurrencyPanel(v, "CoinsPanel", "COINS", Palette.coin, "coins_small", "coins_large",
+            (a, p, l, i, sp) => (v.coinsAnimator, v.coinsPanel, v.coins, v.coinsImg, v.coinsSprite) = (a, p, l, i, sp));
+        s.BuildPointsPanel(v);
+        s.BuildSkirverPanel(v);
+        s.BuildStarPowerPanel(v);
+        s.BuildCurrencyPanel(v, "GemsPanel", "GEMS", Palette.gem, "gems_small", "gems_large",
+            (a, p, l, i, sp) => (v.gemsAnimator, v.gemsPanel, v.gems, v.gemsImg, v.gemsSprite) = (a, p, l, i, sp));
+        s.BuildCurrencyPanel(v, "TicketsPanel", "TICKETS", Palette.ticket, "tickets_small", "tickets_large",
+            (a, p, l, i, sp) => (v.ticketsAnimator, v.ticketsPanel, v.tickets, v.ticketsImg, v.ticketsSprite) = (a, p, l, i, sp));
+        s.BuildSummary(v);
+        s.BuildCounter(v);
+        s.BuildSkipButton(v);
+        s.stage.SetActive(false);
+        return s;
+    }
+
+    // A dim layer over the theme keeps every reward readable, and it is the "tap anywhere" target.
+    void BuildTapCatcher()
+    {
+        var go = new GameObject("TapCatcher", stage.transform);
+        go.transform.Stretch();
+        var dim = go.AddComponent<Image>();
+        dim.color = Palette.ink.WithAlpha(0.62f);
+        var button = go.AddComponent<Button>();
+        button.targetGraphic = null;
+        button.style = ButtonStyle.Default with { hover = Color.white, pressed = Color.white, pressedScale = 1f };
+        button.AddListener(visualDrop.Next);
+        tapCatcher = button;
+    }
+
+    void BuildSkipButton(VisualDrop v)
+    {
+        var face = Picture(stage.transform, "SkipButton", "ui_button_blue", 400f, 820f, 220f, 112f, sliced: true);
+        face.raycastTarget = true;
+        var label = Text(face.transform, "Label", "SKIP »", Fonts.display, 46f, Palette.text);
+        label.transform.Stretch(20f, 16f, 20f, 24f);
+        label.outlineWidth = 5f;
+        skipButton = face.gameObject.AddComponent<Button>();
+        skipButton.targetGraphic = face;
+        skipButton.AddListener(v.Skip);
+    }
+
+    void BuildCounter(VisualDrop v)
+    {
+        var panel = new GameObject("CountPanel", stage.transform);
+        panel.transform.Place(-110f, 820f, 700f, 120f);
+        var back = Picture(panel.transform, "Back", "ui_banner", -40f, 0f, 620f, 104f, sliced: true);
+        var caption = Text(back.transform, "Caption", v.itemTxt, Fonts.display, 42f, Palette.text);
+        caption.transform.Stretch(40f, 14f, 120f, 14f);
+        caption.alignment = TextAnchor.MiddleLeft;
+        caption.outlineWidth = 5f;
+
+        var badge = Picture(panel.transform, "Badge", "ui_circle", 250f, 0f, 136f, 136f);
+        var rim = Picture(badge.transform, "Rim", "ui_circle", 0f, 0f, 150f, 150f);
+        rim.color = Palette.ink;
+        rim.transform.SetAsFirstSibling();
+        var number = Text(badge.transform, "Count", "0", Fonts.display, 70f, Palette.text);
+        number.transform.Stretch(10f, 14f, 10f, 10f);
+        number.outlineWidth = 7f;
+
+        v.countPanel = panel;
+        v.count = number;
+        v.countImg = badge;
+        v.item = Palette.power;
+        v.bonus = Palette.gemDark;
+        v.countName = caption;
+        panel.SetActive(false);
+    }
+
+    void BuildBoxPanel(VisualDrop v)
+    {
+        var panel = Panel("BoxPanel");
+        Spinning(Picture(panel.transform, "Rays", "light_rays", 0f, 60f, 1250f, 1250f), raysAlpha, clockwise: false);
+        Picture(panel.transform, "Glow", "light_glow", 0f, 60f, 820f, 820f).color = Color.white.WithAlpha(panelGlowAlpha);
+        Picture(panel.transform, "Ground", "light_glow", 0f, boxBaseY + 20f, 600f, 130f).color = Palette.ink.WithAlpha(0.7f);
+        var box = Picture(panel.transform, "Box", "box_0_drop", 0f, 60f, 720f, 562f);
+        box.preserveAspect = true;
+        // standing on its base, so the landing squash and the wobble pivot at the ground
+        box.transform.Set(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0f), new Vector2(0f, boxBaseY), new Vector2(720f, 562f));
+        var title = Title(panel.transform, "Title", "YOUR BOX HAS ARRIVED!", 0f, 560f);
+        Hint(panel.transform, "TAP TO OPEN!");
+
+        var open = Clip.Named("Open", 1.1f)
+            .Opacity("", (0f, 0f), (0.12f, 1f))
+            .Position("Box", (0f, new Vector2(0f, 1100f)), (0.38f, new Vector2(0f, boxBaseY), Ease.EaseIn))
+            .Scale("Box", (0f, new Vector2(0.9f, 1.1f)), (0.38f, new Vector2(0.9f, 1.1f)), (0.46f, new Vector2(1.25f, 0.78f), Ease.EaseOut),
+                (0.6f, new Vector2(0.94f, 1.07f), Ease.EaseInOut), (0.72f, Vector2.One, Ease.EaseOut))
+            .Opacity("Rays", (0f, 0f), (0.4f, 0f), (0.8f, raysAlpha))
+            .Scale("Glow", (0f, 0f), (0.4f, 0f), (0.75f, 1f, Ease.Back))
+            .Scale("Ground", (0f, 0.2f), (0.38f, 1f, Ease.EaseIn))
+            .Scale("Title", (0f, 0f), (0.55f, 0f), (0.85f, 1f, Ease.Back));
+        var wobble = Clip.Named("Wobble", 1.6f).Looping()
+            .Rotation("Box", (0f, 0f), (0.1f, -5f, Ease.EaseOut), (0.2f, 5f, Ease.EaseInOut), (0.3f, -4f, Ease.EaseInOut), (0.4f, 3f, Ease.EaseInOut), (0.5f, 0f, Ease.EaseOut), (1.6f, 0f))
+            .Scale("Box", (0f, Vector2.One), (0.5f, Vector2.One), (1.05f, new Vector2(1.04f, 1.04f), Ease.EaseInOut), (1.6f, Vector2.One, Ease.EaseInOut));
+        var animator = panel.AddComponent<Animator>();
+        animator.controller = new AnimatorController.Builder("Box")
+            .State("Idle", null)
+            .State("Open", open, exitTo: "Wobble")
+            .State("Wobble", wobble)
+            .AnyState("Open", trigger: "Open")
+            .AnyState("Open", trigger: "Skip", normalizedTime: 1f, toSelf: true)
+            .Build();
+        _ = title;
+
+        v.BoxAnimator = animator;
+        v.boxPanel = panel;
+        v.boxImg = box;
+        panel.SetActive(false);
+    }
+
+    delegate void CurrencyFields(Animator animator, GameObject panel, Label amount, Image pile, Sprite?[] piles);
+
+    void BuildCurrencyPanel(VisualDrop v, string name, string caption, Color tint, string small, string large, CurrencyFields set)
+    {
+        var panel = Panel(name);
+        var rays = Picture(panel.transform, "Rays", "light_rays", 0f, 160f, 1250f, 1250f);
+        Spinning(rays, raysAlpha, clockwise: true);
+        Picture(panel.transform, "Glow", "light_glow", 0f, 160f, 820f, 820f).color = tint.WithAlpha(panelGlowAlpha);
+        var pile = Picture(panel.transform, "Pile", small, 0f, 160f, 640f, 640f);
+        pile.preserveAspect = true;
+        var amount = Text(panel.transform, "Amount", "X0", Fonts.display, 150f, Palette.gold);
+        amount.transform.Place(0f, -300f, 960f, 190f);
+        amount.outlineWidth = 16f;
+        amount.shadowColor = Palette.shadow;
+        amount.shadowOffset = new Vector2(0f, -10f);
+        var label = Text(panel.transform, "Caption", caption, Fonts.display, 72f, tint);
+        label.transform.Place(0f, -450f, 900f, 100f);
+        label.outlineWidth = 9f;
+        Hint(panel.transform, "TAP TO CONTINUE");
+
+        var animator = panel.AddComponent<Animator>();
+        animator.controller = RewardController(name, "Pile", 160f, "Amount");
+        set(animator, panel, amount, pile, [Sprite(small), Sprite(large)]);
+        panel.SetActive(false);
+    }
+
+    void BuildPointsPanel(VisualDrop v)
+    {
+        var panel = Panel("PointsPanel");
+        var c = points = panel.AddComponent<PointsController>();
+        Title(panel.transform, "Title", "POWER POINTS", 0f, 640f);
+
+        var effect = Picture(panel.transform, "Effect", "light_rays", 0f, 270f, 1000f, 1000f);
+        effect.color = Palette.power.WithAlpha(raysAlpha);
+        Picture(panel.transform, "Glow", "light_glow", 0f, 270f, 700f, 700f).color = Palette.power.WithAlpha(panelGlowAlpha);
+        var portrait = Picture(panel.transform, "Portrait", "fighter_0_portrait", 0f, 270f, 500f, 500f);
+        portrait.preserveAspect = true;
+
+        var nameLabel = Text(panel.transform, "Name", "", Fonts.display, 84f, Palette.text);
+        nameLabel.transform.Place(0f, -60f, 960f, 110f);
+        nameLabel.outlineWidth = 10f;
+        nameLabel.shadowColor = Palette.shadow;
+        nameLabel.shadowOffset = new Vector2(0f, -6f);
+
+        var gain = new GameObject("Gain", panel.transform);
+        gain.transform.Place(0f, -200f, 600f, 140f);
+        Picture(gain.transform, "Icon", "power_point", -150f, 0f, 130f, 130f);
+        var count = Text(gain.transform, "Count", "+0", Fonts.display, 120f, Palette.gold);
+        count.transform.Place(90f, 0f, 360f, 150f);
+        count.alignment = TextAnchor.MiddleLeft;
+        count.outlineWidth = 13f;
+        count.shadowColor = Palette.shadow;
+        count.shadowOffset = new Vector2(0f, -8f);
+
+        var bar = new GameObject("Bar", panel.transform);
+        bar.transform.Place(-40f, -370f, 760f, 92f);
+        Picture(bar.transform, "Back", "ui_bar_back", 0f, 0f, 760f, 92f, sliced: true).transform.Stretch();
+        var fillArea = new GameObject("FillArea", bar.transform);
+        fillArea.transform.Stretch(8f, 8f, 8f, 8f);
+        var fill = Picture(fillArea.transform, "Fill", "ui_bar_fill", 0f, 0f, 10f, 10f, sliced: true);
+        fill.transform.Set(Vector2.Zero, new Vector2(0f, 1f), new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        var slider = bar.AddComponent<Slider>();
+        slider.fillRect = fill.transform;
+        slider.interactable = false;
+        var progressText = Text(bar.transform, "Progress", "0/0", Fonts.display, 52f, Palette.text);
+        progressText.transform.Stretch(10f, 6f, 10f, 4f);
+        progressText.outlineWidth = 7f;
+        var marker = Picture(panel.transform, "Upgrade", "upgrade_marker", 420f, -370f, 150f, 150f);
+
+        Hint(panel.transform, "TAP TO CONTINUE");
+
+        var animator = panel.AddComponent<Animator>();
+        var drop = Clip.Named("Drop", 0.9f)
+            .Opacity("", (0f, 0f), (0.1f, 1f))
+            .Position("Portrait", (0f, new Vector2(0f, 1300f)), (0.32f, new Vector2(0f, 270f), Ease.EaseIn))
+            .Scale("Portrait", (0f, Vector2.One), (0.32f, Vector2.One), (0.4f, new Vector2(1.2f, 0.82f), Ease.EaseOut), (0.52f, new Vector2(0.95f, 1.05f), Ease.EaseInOut), (0.62f, Vector2.One, Ease.EaseOut))
+            .Scale("Glow", (0f, 0f), (0.32f, 0f), (0.6f, 1f, Ease.Back))
+            .Opacity("Effect", (0f, 0f), (0.32f, 0f), (0.7f, raysAlpha))
+            .Opacity("Name", (0f, 0f), (0.35f, 0f), (0.55f, 1f))
+            .Scale("Gain", (0f, 0f), (0.4f, 0f), (0.65f, 1f, Ease.Back))
+            .Scale("Bar", (0f, new Vector2(0f, 1f)), (0.45f, new Vector2(0f, 1f)), (0.7f, Vector2.One, Ease.EaseOut));
+        animator.controller = Controller("Points", drop);
+
+        c.count = count;
+        c.description = nameLabel;
+        c.portait = portrait;
+        c.progress = slider;
+        c.sliderImg = fill;
+        c.progressText = progressText;
+        c.uAvailable = Sprite("ui_bar_fill_ready");
+        c.sDefault = Sprite("ui_bar_fill");
+        c.upgrade = marker.gameObject;
+        c.effect = effect.transform;
+        c.seeProgress = true;
+        c.myAnimator = animator;
+        marker.gameObject.SetActive(false);
+
+        v.poinsPanel = panel;
+        v.ptsController = c;
+        panel.SetActive(false);
+    }
+
+    void BuildSkirverPanel(VisualDrop v)
+    {
+        var panel = Panel("SkirverPanel");
+        var card = new GameObject("Card", panel.transform);
+        card.transform.Place(0f, -30f, 980f, 1500f);
+        var bg = Picture(card.transform, "Back", "ui_panel_tint", 0f, 0f, 980f, 1500f, sliced: true);
+        var glow = Picture(card.transform, "Glow", "light_glow", 0f, 250f, 1000f, 1000f);
+        var effect = Picture(card.transform, "Effect", "light_rays", 0f, 250f, 1100f, 1100f);
+        effect.color = Color.white.WithAlpha(0.55f);
+        var model = Picture(card.transform, "Model", "fighter_0_model", 0f, 250f, 600f, 750f);
+        model.preserveAspect = true;
+        var heading = Title(card.transform, "Title", "NEW SKIRVER!", 0f, 770f);
+
+        var nameLabel = Text(card.transform, "Name", "", Fonts.display, 92f, Palette.text);
+        nameLabel.transform.Place(0f, -200f, 900f, 120f);
+        nameLabel.outlineWidth = 11f;
+        nameLabel.shadowColor = Palette.shadow;
+        nameLabel.shadowOffset = new Vector2(0f, -6f);
+        var rarityLabel = Text(card.transform, "Rarity", "", Fonts.display, 52f, Palette.text);
+        rarityLabel.transform.Place(0f, -305f, 900f, 80f);
+        rarityLabel.outlineWidth = 7f;
+        var well = Picture(card.transform, "DescriptionBack", "ui_panel_dark", 0f, -520f, 860f, 300f, sliced: true);
+        var description = Text(well.transform, "Description", "", Fonts.body, 40f, Palette.text);
+        description.transform.Stretch(44f, 30f, 44f, 30f);
+        description.wrap = true;
+        Hint(panel.transform, "TAP TO CONTINUE");
+
+        var drop = Clip.Named("Drop", 1f)
+            .Opacity("", (0f, 0f), (0.12f, 1f))
+            .Scale("Card", (0f, 0.7f), (0.3f, 1f, Ease.Back))
+            .Position("Card/Model", (0f, new Vector2(0f, 1400f)), (0.2f, new Vector2(0f, 1400f)), (0.5f, new Vector2(0f, 250f), Ease.EaseIn))
+            .Scale("Card/Model", (0f, Vector2.One), (0.5f, Vector2.One), (0.58f, new Vector2(1.18f, 0.84f), Ease.EaseOut), (0.7f, new Vector2(0.96f, 1.04f), Ease.EaseInOut), (0.8f, Vector2.One, Ease.EaseOut))
+            .Scale("Card/Glow", (0f, 0f), (0.45f, 0f), (0.8f, 1f, Ease.Back))
+            .Opacity("Card/Effect", (0f, 0f), (0.45f, 0f), (0.85f, 0.55f))
+            .Scale("Card/Title", (0f, 0f), (0.25f, 0f), (0.5f, 1f, Ease.Back))
+            .Opacity("Card/Name", (0f, 0f), (0.55f, 0f), (0.75f, 1f))
+            .Opacity("Card/Rarity", (0f, 0f), (0.6f, 0f), (0.8f, 1f));
+        var animator = panel.AddComponent<Animator>();
+        animator.controller = Controller("Skirver", drop);
+        _ = heading;
+
+        v.skirverAnimator = animator;
+        v.skirverPanel = panel;
+        v.effectColor = Color.white.WithAlpha(0.85f);
+        v.bgImage = bg;
+        v.bgEffectImage = glow;
+        v.effectSkirver = effect.transform;
+        v.skirverSprite = model;
+        v.skirverName = nameLabel;
+        v.rarity = rarityLabel;
+        v.skirverDescription = description;
+        panel.SetActive(false);
+    }
+
+    void BuildStarPowerPanel(VisualDrop v)
+    {
+        var panel = Panel("StarPowerPanel");
+        var card = new GameObject("Card", panel.transform);
+        card.transform.Place(0f, -30f, 980f, 1500f);
+        Picture(card.transform, "Back", "ui_panel_tint", 0f, 0f, 980f, 1500f, sliced: true).color = Palette.powerDark;
+        Picture(card.transform, "Glow", "light_glow", 0f, 300f, 900f, 900f).color = Palette.glow.WithAlpha(0.9f);
+        var effect = Picture(card.transform, "Effect", "light_rays", 0f, 300f, 1100f, 1100f);
+        effect.color = Color.white.WithAlpha(0.6f);
+        var icon = Picture(card.transform, "Icon", "starpower_0_0", 0f, 300f, 440f, 440f);
+        icon.preserveAspect = true;
+        Title(card.transform, "Title", "NEW STAR POWER!", 0f, 770f);
+
+        var owner = Picture(card.transform, "Owner", "ui_slot", -290f, -60f, 190f, 190f, sliced: true);
+        var portrait = Picture(owner.transform, "Portrait", "fighter_0_portrait", 0f, 0f, 180f, 180f);
+        portrait.preserveAspect = true;
+        var ownerName = Text(card.transform, "OwnerName", "", Fonts.display, 56f, Palette.textDim);
+        ownerName.transform.Place(100f, -60f, 560f, 90f);
+        ownerName.alignment = TextAnchor.MiddleLeft;
+        ownerName.outlineWidth = 6f;
+
+        var spName = Text(card.transform, "Name", "", Fonts.display, 84f, Palette.gold);
+        spName.transform.Place(0f, -210f, 900f, 110f);
+        spName.outlineWidth = 10f;
+        spName.shadowColor = Palette.shadow;
+        spName.shadowOffset = new Vector2(0f, -6f);
+        var well = Picture(card.transform, "DescriptionBack", "ui_panel_dark", 0f, -470f, 860f, 320f, sliced: true);
+        var description = Text(well.transform, "Description", "", Fonts.body, 42f, Palette.text);
+        description.transform.Stretch(44f, 30f, 44f, 30f);
+        description.wrap = true;
+        Hint(panel.transform, "TAP TO CONTINUE");
+
+        var drop = Clip.Named("Drop", 1f)
+            .Opacity("", (0f, 0f), (0.12f, 1f))
+            .Scale("Card", (0f, 0.7f), (0.3f, 1f, Ease.Back))
+            .Scale("Card/Icon", (0f, 0f), (0.25f, 0f), (0.55f, 1.25f, Ease.EaseOut), (0.7f, 1f, Ease.EaseInOut))
+            .Rotation("Card/Icon", (0f, -200f), (0.25f, -200f), (0.6f, 0f, Ease.EaseOut))
+            .Scale("Card/Glow", (0f, 0f), (0.4f, 0f), (0.75f, 1f, Ease.Back))
+            .Opacity("Card/Effect", (0f, 0f), (0.45f, 0f), (0.85f, 0.6f))
+            .Scale("Card/Title", (0f, 0f), (0.25f, 0f), (0.5f, 1f, Ease.Back))
+            .Opacity("Card/Name", (0f, 0f), (0.55f, 0f), (0.75f, 1f));
+        var animator = panel.AddComponent<Animator>();
+        animator.controller = Controller("StarPower", drop);
+
+        v.spAnimator = animator;
+        v.spPanel = panel;
+        v.spSkirverName = ownerName;
+        v.spName = spName;
+        v.spImage = icon;
+        v.spSkirverSprite = portrait;
+        v.spDescription = description;
+        v.effectStarPower = effect.transform;
+        panel.SetActive(false);
+    }
+
+    void BuildSummary(VisualDrop v)
+    {
+        var panel = Panel("FinalDropPanel");
+        var effect = Picture(panel.transform, "Effect", "light_rays", 0f, 260f, 1500f, 1500f);
+        effect.color = Color.white.WithAlpha(0.4f);
+        Title(panel.transform, "Title", "BOX REWARDS", 0f, 640f);
+
+        var items = new GameObject("Items", panel.transform);
+        items.transform.Place(0f, 250f, 1000f, 620f);
+        var itemsRow = items.AddComponent<SummaryRowLayout>();
+        itemsRow.cellSize = new Vector2(summaryCellWidth, summaryCellHeight);
+        itemsRow.spacing = new Vector2(22f, 26f);
+        itemsRow.columns = 4;
+
+        var bonusesTitle = Text(panel.transform, "Bonuses", "BONUSES", Fonts.display, 64f, Palette.gold);
+        bonusesTitle.transform.Place(0f, -130f, 900f, 90f);
+        bonusesTitle.outlineWidth = 8f;
+        var bonuses = new GameObject("BonusItems", panel.transform);
+        bonuses.transform.Place(0f, -330f, 1000f, summaryCellHeight + 20f);
+        var bonusesRow = bonuses.AddComponent<SummaryRowLayout>();
+        bonusesRow.cellSize = new Vector2(summaryCellWidth, summaryCellHeight);
+        bonusesRow.spacing = new Vector2(22f, 26f);
+        bonusesRow.columns = 4;
+        Hint(panel.transform, "TAP TO CONTINUE");
+
+        var animator = panel.AddComponent<Animator>();
+        animator.controller = Controllers.summary;
+        final = panel.AddComponent<Final>();
+        final.GM = v;
+
+        var templates = new GameObject("Templates", root.transform);
+        templates.transform.Stretch();
+        templates.SetActive(false);
+        v.CoinsTemplate = CurrencyElement(templates.transform, "CoinsElement", "coins_small", Palette.coin);
+        v.GemsTemplate = CurrencyElement(templates.transform, "GemsElement", "gems_small", Palette.gem);
+        v.TicketsTemplate = CurrencyElement(templates.transform, "TicketsElement", "tickets_small", Palette.ticket);
+        v.SkirverPointsTemplate = PointsElement(templates.transform);
+        v.SkirverTemplate = SkirverElement(templates.transform);
+        v.StarPowerTemplate = StarPowerElement(templates.transform);
+
+        v.FinalDropPanel = panel;
+        v.FinalDropAnimator = animator;
+        v.panelItems = items.transform;
+        v.panelBonuses = bonuses.transform;
+        v.BONUSES = bonusesTitle.gameObject;
+        v.effectFinal = effect.transform;
+        bonusesTitle.gameObject.SetActive(false);
+        panel.SetActive(false);
+    }
+
+    // Every summary element: a card that grows into its cell with a little overshoot.
+    (GameObject element, RectTransform body, DropElement drop) Element(RectTransform parent, string name, Color edge)
+    {
+        var go = new GameObject(name, parent);
+        go.transform.Place(0f, 0f, summaryCellWidth, summaryCellHeight);
+        var body = new GameObject("Body", go.transform);
+        body.transform.Place(0f, 0f, summaryCellWidth, summaryCellHeight);
+        var card = Picture(body.transform, "Card", "ui_panel_dark", 0f, 0f, summaryCellWidth, summaryCellHeight, sliced: true);
+        card.transform.Stretch();
+        var rim = body.AddComponent<RoundedBox>();
+        rim.cornerRadius = 30f;
+        rim.color = Color.clear;
+        rim.outlineColor = edge.WithAlpha(0.9f);
+        rim.outlineThickness = 5f;
+        rim.raycastTarget = false;
+        var drop = go.AddComponent<DropElement>();
+        var animator = go.AddComponent<Animator>();
+        animator.controller = Controllers.element;
+        return (go, body.transform, drop);
+    }
+
+    GameObject CurrencyElement(RectTransform parent, string name, string icon, Color tint)
+    {
+        var (go, body, drop) = Element(parent, name, tint);
+        Picture(body, "Icon", icon, 0f, 35f, 180f, 180f).preserveAspect = true;
+        drop.Count = CountLabel(body, 54f);
+        return go;
+    }
+
+    GameObject PointsElement(RectTransform parent)
+    {
+        var (go, body, drop) = Element(parent, "PointsElement", Palette.power);
+        var portrait = Picture(body, "Portrait", "fighter_0_portrait", 0f, 35f, 180f, 180f);
+        portrait.preserveAspect = true;
+        Picture(body, "Icon", "power_point", -62f, -88f, 64f, 64f);
+        var count = CountLabel(body, 54f);
+        count.transform.Place(28f, -88f, 140f, 70f);
+        drop.SpriteSkirver = portrait;
+        drop.Count = count;
+        return go;
+    }
+
+    GameObject SkirverElement(RectTransform parent)
+    {
+        var (go, body, drop) = Element(parent, "SkirverElement", Palette.gold);
+        var portrait = Picture(body, "Portrait", "fighter_0_portrait", 0f, 35f, 180f, 180f);
+        portrait.preserveAspect = true;
+        var tag = Picture(body, "New", "ui_button_green", 56f, 112f, 120f, 58f, sliced: true);
+        var tagText = Text(tag.transform, "Label", "NEW!", Fonts.display, 30f, Palette.text);
+        tagText.transform.Stretch(8f, 8f, 8f, 12f);
+        tagText.outlineWidth = 4f;
+        var count = CountLabel(body, 36f);
+        drop.SpriteSkirver = portrait;
+        drop.Count = count;
+        return go;
+    }
+
+    GameObject StarPowerElement(RectTransform parent)
+    {
+        var (go, body, drop) = Element(parent, "StarPowerElement", Palette.power);
+        var icon = Picture(body, "Icon", "starpower_0_0", 12f, 30f, 170f, 170f);
+        icon.preserveAspect = true;
+        var portrait = Picture(body, "Portrait", "fighter_0_portrait", -62f, 86f, 96f, 96f);
+        portrait.preserveAspect = true;
+        var count = CountLabel(body, 32f);
+        count.text = "STAR POWER";
+        drop.SpriteSkirver = portrait;
+        drop.starPowerIcon = icon;
+        drop.Count = count;
+        return go;
+    }
+
+    static Label CountLabel(RectTransform body, float size)
+    {
+        var count = Text(body, "Count", "0", Fonts.display, size, Palette.gold);
+        count.transform.Place(0f, -88f, 200f, 70f);
+        count.outlineWidth = 6f;
+        return count;
+    }
+
+    /// <summary>"Drop" plays a step's arrival; "Skip" puts it at its end pose; a second "Drop" plays it again.</summary>
+    static AnimatorController Controller(string name, AnimationClip drop) => new AnimatorController.Builder(name)
+        .State("Idle", null)
+        .State("Drop", drop)
+        .AnyState("Drop", trigger: "Drop")
+        .AnyState("Drop", trigger: "Skip", normalizedTime: 1f)
+        .Build();
+
+    // A currency falls in from above, lands with a squash, and its amount pops up below it.
+    static AnimatorController RewardController(string name, string picture, float pictureY, string amount) => Controller(name, Clip.Named("Drop", 0.95f)
+        .Opacity("", (0f, 0f), (0.1f, 1f))
+        .Position(picture, (0f, new Vector2(0f, 1300f)), (0.34f, new Vector2(0f, pictureY), Ease.EaseIn))
+        .Scale(picture, (0f, new Vector2(0.92f, 1.08f)), (0.34f, new Vector2(0.92f, 1.08f)), (0.42f, new Vector2(1.22f, 0.8f), Ease.EaseOut),
+            (0.54f, new Vector2(0.95f, 1.05f), Ease.EaseInOut), (0.64f, Vector2.One, Ease.EaseOut))
+        .Scale("Glow", (0f, 0f), (0.36f, 0f), (0.7f, 1f, Ease.Back))
+        .Opacity("Rays", (0f, 0f), (0.36f, 0f), (0.8f, raysAlpha))
+        .Scale(amount, (0f, 0f), (0.42f, 0f), (0.7f, 1f, Ease.Back))
+        .Opacity("Caption", (0f, 0f), (0.55f, 0f), (0.8f, 1f)));
+
+    static readonly AnimatorController hintPulse = new AnimatorController.Builder("Hint")
+        .State("Pulse", Clip.Named("Pulse", 1.6f).Looping()
+            .Opacity("", (0f, 1f), (0.8f, 0.35f, Ease.EaseInOut), (1.6f, 1f, Ease.EaseInOut)))
+        .Build();
+
+    static readonly AnimatorController spinClockwise = Spin(-360f);
+    static readonly AnimatorController spinAnticlockwise = Spin(360f);
+
+    static AnimatorController Spin(float degrees) => new AnimatorController.Builder("Rays")
+        .State("Spin", Clip.Named("Spin", 20f).Looping().Rotation("", (0f, 0f), (20f, degrees)))
+        .Build();
+
+    static void Spinning(Image rays, float alpha, bool clockwise)
+    {
+        rays.color = Color.white.WithAlpha(alpha);
+        // a child carries the turn, so the panel's clip can fade the rays without fighting the spin
+        var animator = rays.gameObject.AddComponent<Animator>();
+        animator.controller = clockwise ? spinClockwise : spinAnticlockwise;
+    }
+
+    GameObject Panel(string name)
+    {
+        var go = new GameObject(name, stage.transform);
+        go.transform.Stretch();
+        go.AddComponent<CanvasGroup>().blocksRaycasts = false;
+        return go;
+    }
+
+    Label Title(RectTransform parent, string name, string text, float x, float y)
+    {
+        var ribbon = Picture(parent, name, "ui_ribbon", x, y, 860f, 150f, sliced: true);
+        var label = Text(ribbon.transform, "Label", text, Fonts.display, 66f, Palette.text);
+        label.transform.Stretch(110f, 30f, 110f, 36f);
+        label.outlineWidth = 8f;
+        label.shadowColor = Palette.shadow;
+        label.shadowOffset = new Vector2(0f, -5f);
+        return label;
+    }
+
+    void Hint(RectTransform parent, string text)
+    {
+        var hint = Text(parent, "Hint", text, Fonts.display, 50f, Palette.text);
+        hint.transform.Place(0f, hintY, 900f, 80f);
+        hint.outlineWidth = 6f;
+        hint.gameObject.AddComponent<Animator>().controller = hintPulse;
+    }
+
+    Image Picture(RectTransform parent, string name, string sprite, float x, float y, float w, float h, bool sliced = false)
+    {
+        var go = new GameObject(name, parent);
+        go.transform.Place(x, y, w, h);
+        var image = go.AddComponent<Image>();
+        image.sprite = Sprite(sprite);
+        image.type = sliced ? ImageType.Sliced : ImageType.Simple;
+        image.raycastTarget = false;
+        return image;
+    }
+
+    static readonly PlaceholderSprites placeholders = new();
+
+    Sprite? Sprite(string name) => _sprites.Get(name) ?? placeholders.Get(name);
+
+    static Label Text(RectTransform parent, string name, string text, FontAsset font, float size, Color color)
+    {
+        var label = new GameObject(name, parent).AddComponent<Label>();
+        label.text = text;
+        label.font = font;
+        label.fontSize = size;
+        label.color = color;
+        label.autoSize = true;
+        label.minFontSize = 26f;
+        label.wrap = false;
+        label.outlineColor = Palette.ink;
+        label.raycastTarget = false;
+        return label;
+    }
+}
