@@ -24,6 +24,7 @@ public sealed class ControllersEngine
     public GetDrop? getDrop;
     public VisualDrop? visualDrop;
     public SortCards? sortCards;
+    public ADSController? ads;
 
     /// <summary>Raised after any change to fighters' lock state, points, power steps or star powers.</summary>
     public Action? updateStateCards;

@@ -41,6 +41,31 @@ public sealed class GetDrop : Component
 
     static IRandomGenerator random => Runtime.Current.Random;
 
+    /// <summary>
+    /// Buys <paramref name="ibox"/>: the ad box through a rewarded video (opened when it pays out), any
+    /// other for its gem price, with an interstitial offered from the fourth paid box on.
+    /// </summary>
+    public void CheckBox(Box ibox)
+    {
+        const int paidBoxesPerInterstitial = 4;
+        iBox = ibox;
+        if (ibox.ID == Box.AdBoxID)
+        {
+            GameManager.engine.ads?.WatchADS(AdState.box);
+            return;
+        }
+        if (Resource.Gems < ibox.PriceBox)
+        {
+            GameManager.View("Not enough Gems");
+            return;
+        }
+        countBox++;
+        var sdk = Runtime.Current.ads;
+        if (countBox >= paidBoxesPerInterstitial && sdk.IsLoaded(AdType.Interstitial)) sdk.Show(AdType.Interstitial);
+        Resource.Gems = Resource.Gems - ibox.PriceBox;
+        CalculatingDrop();
+    }
+
     /// <summary>Runs 0.1 seconds after the rewarded advert for the ad box has paid out.</summary>
     public void GetAdBox() => CalculatingDrop();
 

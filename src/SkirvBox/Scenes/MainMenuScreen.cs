@@ -29,6 +29,9 @@ public sealed class MainMenuLayout
     public required Button settings;
 }
 
+/// <summary>The main menu's two rewarded-video buttons.</summary>
+public sealed record FreeRewardButtons(Button coins, Button gems);
+
 /// <summary>
 /// The game's home on the 1080 x 1920 canvas, top to bottom: the wallet bar's band (built by the main
 /// scene), the profile chip and settings, the title, the big box that leads to the shop, the free
@@ -95,7 +98,29 @@ public static class MainMenuScreen
         };
     }
 
-    /// <summary>The "Quit Skirv Box?" pop-up over everything, hidden until Escape on the main menu asks.</summary>
+    /// <summary>The free coins and free gems buttons in the row under the box; each plays a rewarded video.</summary>
+    public static FreeRewardButtons BuildFreeRewards(MainMenuLayout layout, ADSController ads)
+    {
+        var coins = FreeRewardButton(layout.freeRewards, "FreeCoins", "coin", $"+{ADSController.rewardCoins}", ButtonKind.Yellow);
+        coins.onClick += ads.GetCoins;
+        var gems = FreeRewardButton(layout.freeRewards, "FreeGems", "gem", $"+{ADSController.rewardGems}", ButtonKind.Blue);
+        gems.onClick += ads.GetGems;
+        return new FreeRewardButtons(coins, gems);
+    }
+
+    static Button FreeRewardButton(RectTransform row, string name, string icon, string amount, ButtonKind kind)
+    {
+        const float width = 420f, height = 124f;
+        var button = Skin.Button(row, amount, kind, 0f, 0f, width, height, name, 60f);
+        var face = button.transform;
+        var caption = face.Find("Text")!;
+        caption.Place(30f, 0f, 220f, height);
+        Skin.Picture(face, icon, -140f, 8f, 112f, 112f, "Icon");
+        Skin.Badge(face, "AD", width / 2f - 24f, height / 2f - 10f, 70f);
+        return button;
+    }
+
+    /// <summary>The "quit_question" pop-up over everything, hidden until Escape on the main menu asks.</summary>
     public static QuitPrompt BuildQuitPrompt(RectTransform parent)
     {
         var root = new GameObject("QuitPrompt", parent);

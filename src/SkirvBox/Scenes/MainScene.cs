@@ -1,6 +1,7 @@
 using System.Numerics;
 using SkirvBox.Art;
 using SkirvBox.Collection;
+using SkirvBox.Drop;
 using SkirvBox.Engine;
 using SkirvBox.UI;
 
@@ -42,6 +43,11 @@ public sealed class MainScene
     public Label gemsText = null!;
     public Label ticketsText = null!;
     public readonly Dictionary<string, Button> menuButtons = new();
+    public GetDrop getDrop = null!;
+    public ADSController ads = null!;
+    public AdOverlayScreen adOverlay = null!;
+    public ShopScreen shop = null!;
+    public FreeRewardButtons freeRewards = null!;
 
     /// <summary>The catalogue, loaded once per sprite source and shared by every load of the scene.</summary>
     public static GameContent Content()
@@ -62,12 +68,15 @@ public sealed class MainScene
         m.background = BackgroundLayer.Build(m.canvas.transform, m.content.backgrounds);
         m.BuildMenus();
         m.BuildCollection();
+        m.BuildShop();
         m.BuildWalletBar();
         m.menus.mainController.infoMenu = m.walletBar;
         m.reveal = RevealScreen.Build(m.canvas.transform, sprites);
         m.BuildNotification();
         MenuScreens.BuildOverlays(m.canvas.transform, m.menus.mainController);
         m.BuildGameManager();
+        // over everything, the reveal and the quit pop-up included
+        m.adOverlay = AdOverlayScreen.Build(m.canvas.transform, m.ads);
         return m;
     }
 
@@ -179,6 +188,17 @@ public sealed class MainScene
         notificationAnimator.controller = Controllers.banner;
     }
 
+    /// <summary>The drop calculator with the scene's chance tables, the advert controller, the box tiles and the main menu's free rewards.</summary>
+    void BuildShop()
+    {
+        var go = new GameObject("Drop", canvas.transform);
+        getDrop = go.AddComponent<GetDrop>();
+        new DropChances().ApplyTo(getDrop);
+        ads = go.AddComponent<ADSController>();
+        shop = ShopScreen.Build(menus.screens.shop.content, content.boxes);
+        freeRewards = MainMenuScreen.BuildFreeRewards(menus.mainMenu, ads);
+    }
+
     void BuildGameManager()
     {
         var go = new GameObject("GameManager", canvas.transform);
@@ -211,6 +231,8 @@ public sealed class MainScene
             showSkirver = fighterDetail,
             sortCards = fighters.sortCards,
             visualDrop = reveal.visualDrop,
+            getDrop = getDrop,
+            ads = ads,
         };
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using SkirvBox.Art;
+using SkirvBox.Art.Sprites;
 using SkirvBox.Engine;
 using SkirvBox.UI;
 
@@ -127,7 +128,8 @@ public static class MenuScreens
 /// <summary>The few pieces every menu screen is made of, in the game's look.</summary>
 static class MenuParts
 {
-    static Sprite? Art(string name) => MainScene.sprites.Get(name);
+    // the main scene's sprite source when one is set, so tests and the window draw the same pieces
+    static Sprite? Art(string name) => (MainScene.sprites ?? ArtLibrary.Shared).Get(name);
 
     public static Label TitleRibbon(RectTransform heading, string term)
     {
@@ -145,10 +147,10 @@ static class MenuParts
     }
 
     /// <summary>The panel a screen's content sits on.</summary>
-    public static void Frame(GameObject area)
+    public static void Frame(GameObject area, bool dark = false)
     {
         var image = area.AddComponent<Image>();
-        image.sprite = Art("ui_panel");
+        image.sprite = Art(dark ? "ui_panel_dark" : "ui_panel");
         image.type = ImageType.Sliced;
         image.raycastTarget = false;
     }

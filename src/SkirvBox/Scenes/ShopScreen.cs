@@ -1,0 +1,109 @@
+using System.Numerics;
+using SkirvBox.Art;
+using SkirvBox.Drop;
+using SkirvBox.Engine;
+
+namespace SkirvBox.Scenes;
+
+/// <summary>
+/// The box shop inside the shop screen's frame: a two-by-two grid of box tiles at the top, and below
+/// them an empty area kept for the currency packs.
+/// </summary>
+public sealed class ShopScreen
+{
+    public const float tileWidth = 450f;
+    public const float tileHeight = 420f;
+    const float gap = 24f;
+    const float topInset = 36f;
+
+    /// <summary>The caption the free box shows in place of a price.</summary>
+    public const string freeBoxText = "FREE";
+
+    /// <summary>The caption the ad box shows in place of a price.</summary>
+    public const string adBoxText = "WATCH AD";
+
+    public BoxController[] tiles = [];
+    public Button[] tileButtons = [];
+
+    /// <summary>Empty, under the tiles: the packs are built here.</summary>
+    public RectTransform packs = null!;
+
+    public static ShopScreen Build(RectTransform content, Box[] boxes)
+    {
+        var screen = new ShopScreen();
+        var grid = new GameObject("BoxTiles", content);
+        float gridHeight = 2f * tileHeight + gap;
+        grid.transform.Set(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f),
+            new Vector2(0f, -topInset), new Vector2(2f * tileWidth + gap, gridHeight));
+
+        screen.tiles = new BoxController[boxes.Length];
+        screen.tileButtons = new Button[boxes.Length];
+        for (int i = 0; i < boxes.Length; i++)
+        {
+            float x = (i % 2 == 0 ? -1f : 1f) * (tileWidth + gap) / 2f;
+            float y = (i < 2 ? 1f : -1f) * (tileHeight + gap) / 2f;
+            (screen.tiles[i], screen.tileButtons[i]) = Tile(grid.transform, boxes[i], x, y);
+        }
+
+        var packs = new GameObject("Packs", content);
+        packs.transform.Stretch(0f, 0f, 0f, topInset + gridHeight + gap);
+        screen.packs = packs.transform;
+        return screen;
+    }
+
+    static (BoxController, Button) Tile(RectTransform parent, Box box, float x, float y)
+    {
+        var panel = Skin.TintPanel(parent, x, y, tileWidth, tileHeight, TileTint(box.ID), $"BoxTile{box.ID}");
+        panel.raycastTarget = true;
+        var t = panel.transform;
+
+        var name = Skin.Title(t, box.Description.ToUpperInvariant(), 0f, 156f, tileWidth - 60f, 64f, 44f, name: "Name");
+        var term = name.gameObject.AddComponent<TermText>();
+        term.term = $"box_{box.ID}";
+        term.upperCase = true;
+        var glow = Skin.Picture(t, "light_glow", 0f, 10f, 330f, 330f, "Glow");
+        glow.color = Color.white.WithAlpha(0.7f);
+        // the tile shows its box's picture when it starts
+        var icon = Skin.Node(t, "Icon", 0f, 12f, 250f, 250f).AddComponent<Image>();
+        icon.preserveAspect = true;
+        icon.raycastTarget = false;
+
+        var price = Skin.Sliced(t, "ui_banner", 0f, -150f, 300f, 92f, "Price");
+        price.raycastTarget = false;
+        Label description;
+        if (box.ID == Box.AdBoxID)
+        {
+            Skin.Badge(price.transform, "AD", -118f, 0f, 84f);
+            description = Skin.Title(price.transform, adBoxText, 30f, 2f, 210f, 76f, 44f, name: "Description");
+        }
+        else if (box.ID == 0)
+        {
+            description = Skin.Title(price.transform, freeBoxText, 0f, 2f, 260f, 76f, 52f, name: "Description");
+        }
+        else
+        {
+            Skin.Picture(price.transform, "gem", -112f, 2f, 104f, 104f, "Gem");
+            description = Skin.Title(price.transform, "", 34f, 2f, 190f, 76f, 58f, name: "Description");
+        }
+
+        var tile = panel.gameObject.AddComponent<BoxController>();
+        tile.iBox = box;
+        tile.icon = icon;
+        tile.description = description;
+
+        var button = panel.gameObject.AddComponent<Button>();
+        button.targetGraphic = panel;
+        button.style = Skin.buttonStyle with { pressedScale = 0.95f };
+        button.onClick += tile.Open;
+        return (tile, button);
+    }
+
+    /// <summary>Each box kind has its own panel colour, from plain to precious.</summary>
+    static Color TileTint(int boxId) => boxId switch
+    {
+        0 => Palette.panelLight,
+        1 => Palette.power,
+        2 => Palette.coin,
+        _ => Palette.good,
+    };
+}

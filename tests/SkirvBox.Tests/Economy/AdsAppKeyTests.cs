@@ -1,0 +1,55 @@
+using SkirvBox.Engine;
+using SkirvBox.Tests.Engine;
+
+namespace SkirvBox.Tests.Economy;
+
+public sealed class AdsAppKeyTests : IDisposable
+{
+    const string environmentKey = "aaaaaaaaaaaaaaaaaaaaaaaa000000000000000000000000";
+    const string fileKey = "bbbbbbbbbbbbbbbbbbbbbbbb111111111111111111111111";
+
+    readonly EngineFixture _engine = new();
+    readonly string? _savedVariable = Environment.GetEnvironmentVariable(ADSController.appKeyVariable);
+
+    string keyFile => Path.Combine(_engine.dataFolder, ADSController.appKeyFileName);
+
+    public void Dispose()
+    {
+        Environment.SetEnvironmentVariable(ADSController.appKeyVariable, _savedVariable);
+        _engine.Dispose();
+    }
+
+    [Theory]
+    [InlineData(environmentKey, fileKey, environmentKey)]
+    [InlineData(null, fileKey, fileKey)]
+    [InlineData("  ", fileKey + "\nignored", fileKey)]
+    [InlineData(null, null, ADSController.defaultAppKey)]
+    [InlineData(null, "\n", ADSController.defaultAppKey)]
+    public void ReadAppKey_TakesTheVariableThenTheFileThenTheBuiltInKey(string? variable, string? file, string expected)
+    {
+        Environment.SetEnvironmentVariable(ADSController.appKeyVariable, variable);
+        if (file != null) File.WriteAllText(keyFile, file);
+
+        Assert.Equal(expected, ADSController.ReadAppKey(_engine.dataFolder));
+    }
+
+    [Fact]
+    public void DefaultKey_IsFortyEightLowercaseHexDigits() => Assert.True(AdvertisingKey.IsValid(ADSController.defaultAppKey));
+
+    [Fact]
+    public void MalformedKey_IsReportedWithoutShowingIt_AndTheSdkRefusesIt()
+    {
+        const string bad = "NOT-A-KEY-0123456789";
+        Environment.SetEnvironmentVariable(ADSController.appKeyVariable, bad);
+        var house = new HouseAdSdk(_engine.runtime.Log, loadDelaySeconds: 0.1f);
+        _engine.runtime.ads = house;
+
+        _engine.Load(_ => new GameObject("Ads").AddComponent<ADSController>());
+        _engine.StepSeconds(0.5f);
+
+        Assert.False(house.isInitialized);
+        Assert.False(house.IsLoaded(AdType.RewardedVideo));
+        Assert.Contains(_engine.runtime.Log.recent, line => line.Contains(ADSController.appKeyVariable));
+        Assert.DoesNotContain(_engine.runtime.Log.recent, line => line.Contains(bad));
+    }
+}

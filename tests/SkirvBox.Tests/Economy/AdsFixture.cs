@@ -1,0 +1,57 @@
+using SkirvBox.Drop;
+using SkirvBox.Engine;
+using SkirvBox.Scenes;
+using SkirvBox.Tests.Core;
+using SkirvBox.Tests.Engine;
+
+namespace SkirvBox.Tests.Economy;
+
+/// <summary>
+/// The real main scene, headless, on a scripted advertising SDK (or the house SDK when asked), with a
+/// reveal that notes when it starts if the scene does not build one yet.
+/// </summary>
+public sealed class AdsFixture : IDisposable
+{
+    public readonly MainSceneFixture scene = new();
+    public readonly ScriptedAdSdk sdk = new();
+    public readonly MainScene main;
+
+    public AdsFixture(IAdvertisingSdk? advertising = null)
+    {
+        GetDrop.countBox = 0;
+        scene.engine.runtime.ads = advertising ?? sdk;
+        main = scene.Start();
+        GameManager.engine.visualDrop ??= new GameObject("Reveal", main.canvas.transform).AddComponent<VisualDrop>();
+        Step();
+    }
+
+    public EngineFixture engine => scene.engine;
+    public ADSController ads => main.ads;
+    public GetDrop drop => main.getDrop;
+    public VisualDrop reveal => GameManager.engine.visualDrop!;
+    public Data data => GameManager.js;
+    public Box Box(int id) => main.content.boxes[id];
+
+    /// <summary>The text of the shared notification banner.</summary>
+    public string notice => main.notificationText.text;
+
+    public IReadOnlyList<string> log => engine.runtime.Log.recent;
+
+    public void Step(int frames = 1) => engine.Step(frames);
+
+    public void StepSeconds(float seconds) => engine.StepSeconds(seconds);
+
+    /// <summary>A rewarded video watched to the end, reported the usual way.</summary>
+    public void FinishVideo()
+    {
+        sdk.rewarded.onRewardedVideoShown();
+        sdk.rewarded.onRewardedVideoFinished(1, "reward");
+        sdk.rewarded.onRewardedVideoClosed(true);
+    }
+
+    public void Dispose()
+    {
+        GetDrop.countBox = 0;
+        scene.Dispose();
+    }
+}
