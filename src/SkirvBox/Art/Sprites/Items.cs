@@ -342,10 +342,24 @@ internal static class Items
         Symbol.Check, Symbol.Cake, Symbol.Heart, Symbol.Spark, Symbol.Pencil, Symbol.Moon, Symbol.Clipboard,
     ];
 
+    /// <summary>The symbol of each fighter's two star powers, chosen for what the power does.</summary>
+    static readonly Symbol[][] starPowerSymbols =
+    [
+        [Symbol.Heart, Symbol.Wrench], [Symbol.Envelope, Symbol.Swirl], [Symbol.Leaf, Symbol.Clover], [Symbol.Flame, Symbol.Shield],
+        [Symbol.Fist, Symbol.Drop], [Symbol.Bolt, Symbol.Gear], [Symbol.Target, Symbol.Moon], [Symbol.Fist, Symbol.Shield],
+        [Symbol.Spark, Symbol.Drop], [Symbol.Target, Symbol.Star], [Symbol.Snowflake, Symbol.Swirl], [Symbol.Note, Symbol.Heart],
+        [Symbol.Flame, Symbol.Shield], [Symbol.Star, Symbol.Shield], [Symbol.Bolt, Symbol.Heart], [Symbol.Gear, Symbol.Shield],
+        [Symbol.Flower, Symbol.Clover], [Symbol.Drop, Symbol.Wing], [Symbol.Moon, Symbol.Sword], [Symbol.Target, Symbol.Swirl],
+        [Symbol.Spark, Symbol.Shield], [Symbol.Flame, Symbol.Eye], [Symbol.Flame, Symbol.Heart], [Symbol.Swirl, Symbol.Note],
+        [Symbol.Eye, Symbol.Moon], [Symbol.Note, Symbol.Leaf], [Symbol.Fist, Symbol.Shield], [Symbol.Swirl, Symbol.Wing],
+        [Symbol.Bolt, Symbol.Clover], [Symbol.Flame, Symbol.Sword], [Symbol.Star, Symbol.Sun], [Symbol.Eye, Symbol.Fist],
+        [Symbol.Note, Symbol.Hourglass], [Symbol.Fist, Symbol.Leaf], [Symbol.Star, Symbol.Wing],
+    ];
+
     public static void StarPowerIcon(Fig f, int fighter, int star)
     {
         var (main, accent) = Fighters.Colors(fighter);
-        var symbol = Symbols.powers[(fighter * 7 + star * 11) % Symbols.powers.Length];
+        var symbol = starPowerSymbols[fighter % starPowerSymbols.Length][star];
         // A very dark or very pale main colour would make a dull badge, so those take the accent.
         float Lum(SKColor c) => (c.Red * 0.3f + c.Green * 0.59f + c.Blue * 0.11f) / 255f;
         var face = Lum(main) < 0.25f || Lum(main) > 0.92f ? accent : main;

@@ -17,14 +17,6 @@ internal enum Symbol
 
 internal static class Symbols
 {
-    /// <summary>Star power symbols: one picked per fighter and slot.</summary>
-    public static readonly Symbol[] powers =
-    [
-        Symbol.Bolt, Symbol.Shield, Symbol.Heart, Symbol.Sword, Symbol.Star, Symbol.Flame, Symbol.Snowflake, Symbol.Drop,
-        Symbol.Swirl, Symbol.Leaf, Symbol.Gear, Symbol.Eye, Symbol.Fist, Symbol.Crown, Symbol.Note, Symbol.Wing, Symbol.Moon,
-        Symbol.Clover, Symbol.Target, Symbol.Hourglass,
-    ];
-
     public static void Draw(Fig f, Symbol symbol, float cx, float cy, float size, SKColor color)
     {
         var c = f.canvas;
@@ -40,9 +32,9 @@ internal static class Symbols
             case Symbol.Shield: f.Svg("M0 -46 Q24 -34 40 -36 Q42 16 0 48 Q-42 16 -40 -36 Q-24 -34 0 -46 Z", color); f.Svg("M0 -30 Q14 -22 26 -24 Q26 8 0 30 Z", light, shade: false); break;
             case Symbol.Heart: f.Svg("M0 44 Q-46 10 -44 -16 Q-40 -42 -14 -40 Q-4 -38 0 -26 Q4 -38 14 -40 Q40 -42 44 -16 Q46 10 0 44 Z", color); break;
             case Symbol.Sword:
-                f.Shape(Poly(-6, 20, -6, -40, 0, -50, 6, -40, 6, 20), C("#E8EEF6"));
-                f.RRect(-26, 16, 52, 12, 6, color);
-                f.RRect(-7, 28, 14, 20, 5, Lift(color, -0.3f));
+                f.Shape(Poly(-11, 20, -11, -36, 0, -52, 11, -36, 11, 20), C("#E8EEF6"));
+                f.RRect(-32, 14, 64, 16, 8, color);
+                f.RRect(-9, 30, 18, 20, 6, Lift(color, -0.3f));
                 break;
             case Symbol.Star: f.Shape(Star(0, 2, 48, 22), color); break;
             case Symbol.Flame: f.Svg("M0 -48 Q36 -10 30 16 Q26 44 0 46 Q-26 44 -30 16 Q-32 -6 -12 -22 Q-8 -4 2 0 Q-6 -26 0 -48 Z", color); f.Svg("M0 4 Q16 20 12 32 Q8 40 0 40 Q-8 40 -12 32 Q-14 20 0 4 Z", C("#FFF2A8"), shade: false); break;
