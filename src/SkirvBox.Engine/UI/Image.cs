@@ -84,8 +84,9 @@ public sealed class Image : Graphic
         var b = sprite.border;
         float w = sprite.width, h = sprite.height;
         // Borders are in sprite pixels, one canvas unit each; a rectangle too small for them shrinks them evenly.
-        float fitX = b.left + b.right > r.width && b.left + b.right > 0f ? r.width / (b.left + b.right) : 1f;
-        float fitY = b.bottom + b.top > r.height && b.bottom + b.top > 0f ? r.height / (b.bottom + b.top) : 1f;
+        // A sprite whose borders meet has no middle to stretch, so its borders stretch to fill instead of leaving a gap.
+        float fitX = b.left + b.right > 0f && (b.left + b.right > r.width || b.left + b.right >= w) ? r.width / (b.left + b.right) : 1f;
+        float fitY = b.bottom + b.top > 0f && (b.bottom + b.top > r.height || b.bottom + b.top >= h) ? r.height / (b.bottom + b.top) : 1f;
         float l = b.left * fitX, rr = b.right * fitX, bo = b.bottom * fitY, t = b.top * fitY;
 
         Span<float> lx = [r.xMin, r.xMin + l, r.xMax - rr, r.xMax];

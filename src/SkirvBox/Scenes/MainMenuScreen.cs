@@ -135,7 +135,7 @@ public static class MainMenuScreen
         dim.transform.Stretch();
         dim.AddComponent<Image>().color = Palette.ink.WithAlpha(0.7f);
 
-        var panel = new GameObject("Panel", root.transform);
+        var panel = new GameObject("Window", root.transform);
         panel.transform.Place(0f, 0f, 800f, 500f);
         MenuParts.Frame(panel);
         var question = MenuParts.Text(panel.transform, "quit_question", 64f, Color.white, upperCase: false);
@@ -149,25 +149,12 @@ public static class MainMenuScreen
         no.transform.Place(170f, -110f, 300f, 130f);
 
         var animator = root.AddComponent<Animator>();
-        animator.controller = PopupFade;
+        animator.controller = Controllers.popup;
         return prompt;
     }
 
     static readonly AnimatorController RaysSpin = new AnimatorController.Builder("Rays")
         .State("Spin", Clip.Named("Spin", 24f).Looping().Rotation("", (0f, 0f), (24f, -360f)))
-        .Build();
-
-    static readonly AnimatorController PopupFade = new AnimatorController.Builder("QuitPrompt")
-        .State("Hidden", Clip.Named("Hidden", 0f).Opacity("", (0f, 0f)))
-        .State("In", Clip.Named("In", 0.28f)
-            .Opacity("", (0f, 0f), (0.16f, 1f))
-            .Scale("Panel", (0f, 0.7f), (0.28f, 1f, Ease.Back)), exitTo: "Shown")
-        .State("Shown", Clip.Named("Shown", 0f).Opacity("", (0f, 1f)).Scale("Panel", (0f, 1f)))
-        .State("Out", Clip.Named("Out", 0.18f)
-            .Opacity("", (0f, 1f), (0.18f, 0f))
-            .Scale("Panel", (0f, 1f), (0.18f, 0.85f, Ease.EaseIn)), exitTo: "Hidden")
-        .AnyState("In", "In")
-        .AnyState("Out", "Out")
         .Build();
 
     /// <summary>The big box over light rays, with its call to action on a green pill.</summary>

@@ -78,6 +78,23 @@ public class UiDrawingTests
     }
 
     [Fact]
+    public void Image_Sliced_WithBordersThatMeet_FillsTheRectWithoutAGap()
+    {
+        using var f = new EngineFixture();
+        var go = new GameObject("pill");
+        go.transform.Place(0f, 0f, 300f, 90f);
+        var img = go.AddComponent<Image>();
+        img.sprite = MakeSprite(160, 84, new Border(42f, 42f, 42f, 42f));
+        img.type = ImageType.Sliced;
+        var rec = new UiRecordingRenderer();
+
+        rec.Draw(f.runtime, img);
+
+        var parts = rec.Of("DrawSprite").ToList();
+        Assert.Equal(300f * 90f, parts.Sum(p => p.rect.width * p.rect.height), 1);
+    }
+
+    [Fact]
     public void Image_WithoutSprite_IsARoundedBoxOfItsColour_AndFadesWithTheGroup()
     {
         using var f = new EngineFixture();

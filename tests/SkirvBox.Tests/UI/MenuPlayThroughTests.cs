@@ -83,7 +83,7 @@ public sealed class MenuPlayThroughTests : IDisposable
     {
         engine.Key(KeyCode.Escape);
         engine.StepSeconds(0.5f);
-        engine.Click(quit.transform.Find("Panel")!.Find("No")!);
+        engine.Click(quit.transform.Find("Window")!.Find("No")!);
         Assert.False(quit.isOpen);
         Assert.False(engine.runtime.quitRequested);
 
@@ -94,7 +94,7 @@ public sealed class MenuPlayThroughTests : IDisposable
         main.Open(0);
         engine.Key(KeyCode.Escape);
         engine.StepSeconds(0.5f);
-        engine.Click(quit.transform.Find("Panel")!.Find("Yes")!);
+        engine.Click(quit.transform.Find("Window")!.Find("Yes")!);
         Assert.True(engine.runtime.quitRequested);
     }
 
