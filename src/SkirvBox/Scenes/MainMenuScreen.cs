@@ -59,7 +59,7 @@ public static class MainMenuScreen
 
         var box = BoxButton(t, () => main.Open(2));
 
-        var free = Area(t, "FreeRewards", 0f, 840f, 1000f, 130f);
+        var free = Area(t, "FreeRewards", 0f, 812f, 1000f, 130f);
         var row = free.gameObject.AddComponent<HorizontalLayoutGroup>();
         row.spacing = 24f;
         row.childAlignment = TextAnchor.MiddleCenter;
