@@ -120,7 +120,7 @@ public static class MainMenuScreen
         return button;
     }
 
-    /// <summary>The "quit_question" pop-up over everything, hidden until Escape on the main menu asks.</summary>
+    /// <summary>The "Quit Skirv Box?" pop-up over everything, hidden until Escape on the main menu asks.</summary>
     public static QuitPrompt BuildQuitPrompt(RectTransform parent)
     {
         var root = new GameObject("QuitPrompt", parent);
