@@ -25,6 +25,9 @@ public static class CardAnimations
 
     static readonly Color enoughGlow = new(0.75f, 1f, 0.7f);
 
+    // a fighter the player does not own yet stands in shadow
+    static readonly Color lockedModel = new(0.3f, 0.3f, 0.42f);
+
     /// <summary>The card's upgrade badge: gone, dimmed while coins are short, bouncing when the upgrade can be bought.</summary>
     public static readonly AnimatorController Badge = new AnimatorController.Builder("CardBadge")
         .State("Hide", Clip.Named("Hide", 0f).Active(badgeIcon, (0f, false)))
@@ -72,10 +75,12 @@ public static class CardAnimations
 
     static Clip Still(string name, bool upgrade, bool bar, bool stars, bool locked) => Sections(name, upgrade, bar, stars, locked)
         .Scale(model, (0f, 1f))
-        .Scale(power, (0f, 1f));
+        .Scale(power, (0f, 1f))
+        .Tint(model, (0f, locked ? lockedModel : Color.white));
 
     // the model and the power label pop once when a level is bought
     static Clip Burst(string name, bool stars) => Sections(name, upgrade: !stars, bar: !stars, stars: stars, locked: false, length: 0.6f)
+        .Tint(model, (0f, Color.white))
         .Scale(model, (0f, 1f), (0.2f, 1.12f, Ease.EaseOut), (0.6f, 1f, Ease.Back))
         .Scale(power, (0f, 1f), (0.25f, 1.35f, Ease.EaseOut), (0.6f, 1f, Ease.Back));
 }

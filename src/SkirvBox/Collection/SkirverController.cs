@@ -77,6 +77,8 @@ public sealed class SkirverController : Component
             progressPanel!.SetActive(false);
             powerPanel!.SetActive(false);
             lockPanelPortrait!.color = lockColor;
+            // the card may have shown an owned fighter before the sorter handed it this one
+            Fire(upgradeAnim, "Hide");
             return;
         }
 

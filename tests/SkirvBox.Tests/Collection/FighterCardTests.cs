@@ -78,6 +78,23 @@ public sealed class FighterCardTests : IDisposable
         Assert.Equal(expected, card.upgradeAnim.currentStateName);
     }
 
+    [Fact]
+    public void Card_HandedALockedFighterAfterAReadyOne_HidesTheBadge()
+    {
+        f.Own(3, 1, 50);
+        Resource.SetBalancesForTests(1000, 0, 0);
+        var card = f.CardOf(3);
+        card.ChangeSkirver(f.fighters[3]);
+        f.engine.Step();
+        Assert.Equal("Enough", card.upgradeAnim!.currentStateName);
+
+        card.ChangeSkirver(f.fighters[5]);
+        f.engine.Step();
+
+        Assert.Equal("Hide", card.upgradeAnim.currentStateName);
+        Assert.False(card.upgradeAnim.transform.GetChild(0).gameObject.activeSelf);
+    }
+
     [Theory]
     [InlineData(new int[0], "POWER 9", new[] { false, false })]
     [InlineData(new[] { 1 }, "POWER 10", new[] { false, true })]
