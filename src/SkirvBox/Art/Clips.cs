@@ -53,7 +53,8 @@ public static class Clips
         .Position("Lid", (0f, Vector2.Zero))
         .Rotation("Lid", (0f, 0f))
         .Opacity("Lid", (0f, 1f))
-        .Active("Burst", (0f, false));
+        .Active("Burst", (0f, false))
+        .Opacity("Flash", (0f, 0f));
 
     public static readonly AnimationClip boxOpen = Clip.Named("Open", 1.4f)
         .Scale("", (0f, 0.2f), (0.25f, new Vector2(1.15f, 0.9f), Ease.EaseOut), (0.35f, Vector2.One, Ease.EaseOut),
@@ -64,7 +65,8 @@ public static class Clips
         .Opacity("Lid", (0f, 1f), (1.05f, 1f), (1.3f, 0f))
         .Active("Burst", (0f, false), (0.9f, true))
         .Scale("Burst", (0f, 0.2f), (0.9f, 0.2f), (1.25f, 1.6f, Ease.EaseOut))
-        .Opacity("Burst", (0f, 1f), (1.05f, 1f), (1.4f, 0f));
+        .Opacity("Burst", (0f, 1f), (1.05f, 1f), (1.4f, 0f))
+        .Opacity("Flash", (0f, 0f), (0.88f, 0f), (0.95f, 0.9f), (1.3f, 0f, Ease.EaseOut));
 
     // ---- markers and rows
 

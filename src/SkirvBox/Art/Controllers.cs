@@ -49,8 +49,9 @@ public static class Controllers
 
     /// <summary>
     /// The box step: "Open" drops the box in, shakes it, bursts it open and throws the lid off;
-    /// "Skip" shows the opened box at once. On the box picture object. Children: "Lid" (the lid
-    /// picture, stretched over the box so it rests at (0, 0)) and "Burst" (rays and glow behind).
+    /// "Skip" shows the opened box at once. On the box picture object. Children, all optional: "Lid"
+    /// (box_N_lid over a box_N_body picture, stretched so it rests at (0, 0)), "Burst" (rays and
+    /// glow that swell as it opens) and "Flash" (a white glow over the box at the burst).
     /// </summary>
     public static readonly AnimatorController box = new AnimatorController.Builder("Box")
         .State("Closed", Clips.boxClosed)

@@ -58,6 +58,7 @@ internal static class SkinSprites
         Piece("ui_circle", 128, 128, default, f => f.Flat(Circle(64, 64, 62), SKColors.White));
         Piece("ui_rounded", 96, 96, new Border(32, 32, 32, 32), f => f.Flat(RRect(0, 0, 96, 96, 30), SKColors.White));
         Piece("ui_check", 104, 104, default, f => { f.Shape(Circle(52, 52, 44), Palette.good.Sk()); using var tick = Svg("M30 54 L46 70 L74 36"); f.Rope(tick, 12, SKColors.White); });
+        add("ui_logo", () => Raster.Render("ui_logo", 960, 420, Logo, 960, 420));
         Piece("ui_shadow", 96, 96, new Border(40, 40, 40, 40), f =>
         {
             using var paint = new SKPaint { IsAntialias = true, Color = Ink.WithAlpha(110), MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 10) };
@@ -175,6 +176,46 @@ internal static class SkinSprites
         using var mark = Svg(plus ? "M32 50 L72 50 M52 30 L52 70" : "M32 50 L72 50");
         f.StrokePath(mark, Ink, 28);
         f.StrokePath(mark, SKColors.White, 14);
+    }
+
+    /// <summary>The game's name in chunky gold letters with a thick ink rim, over a small burst of light and a box.</summary>
+    static void Logo(Fig f)
+    {
+        var c = f.canvas;
+        Items.Rays(f, 480, 200, 420, 16, Palette.glow.Sk().WithAlpha(90));
+        f.Glow(480, 200, 300, Palette.glow.Sk().WithAlpha(120));
+        using var typeface = File.Exists(Fonts.display.path) ? SKTypeface.FromFile(Fonts.display.path) : SKTypeface.Default;
+        using var font = new SKFont(typeface, 190) { Embolden = false };
+        foreach (var (word, y, size) in new[] { ("SKIRV", 190f, 190f), ("BOX", 375f, 210f) })
+        {
+            font.Size = size;
+            using var path = font.GetTextPath(word, new SKPoint(0, 0));
+            var b = path.Bounds;
+            path.Transform(SKMatrix.CreateTranslation(480 - b.MidX, y - b.Bottom));
+            b = path.Bounds;
+            // slight tilt for energy
+            path.Transform(SKMatrix.CreateRotationDegrees(-4, 480, b.MidY));
+            using (var shadow = new SKPaint { IsAntialias = true, Style = SKPaintStyle.StrokeAndFill, StrokeWidth = 34, StrokeJoin = SKStrokeJoin.Round, Color = Ink })
+            {
+                c.Save();
+                c.Translate(0, 14);
+                c.DrawPath(path, shadow);
+                c.Restore();
+                c.DrawPath(path, shadow);
+            }
+            using (var fill = new SKPaint { IsAntialias = true })
+            {
+                fill.Shader = SKShader.CreateLinearGradient(new SKPoint(0, b.Top), new SKPoint(0, b.Bottom), [C("#FFF6B0"), C("#FFD23F"), C("#FF9A1F")], [0f, 0.45f, 1f], SKShaderTileMode.Clamp);
+                c.DrawPath(path, fill);
+            }
+            c.Save();
+            c.ClipPath(path, antialias: true);
+            f.Flat(RRect(0, b.Top + b.Height * 0.12f, 960, b.Height * 0.14f, 0), SKColors.White.WithAlpha(110));
+            c.Restore();
+        }
+        f.Sparkle(150, 70, 26, SKColors.White);
+        f.Sparkle(820, 250, 20, SKColors.White);
+        f.Sparkle(860, 60, 14, SKColors.White);
     }
 
     static void Ribbon(Fig f)
