@@ -329,7 +329,8 @@ public sealed class VisualDrop : Component
 
     protected override void Update()
     {
-        if (isShowing)
+        // keys belong to an advert covering the reveal, not to the reveal
+        if (isShowing && GameManager.engine.ads is not { advertOnScreen: true })
         {
             if (Input.GetKeyDown(KeyCode.Space) || Input.GetKeyDown(KeyCode.Enter)) Next();
             else if (Input.GetKeyDown(KeyCode.S)) Skip();

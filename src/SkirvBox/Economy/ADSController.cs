@@ -36,6 +36,9 @@ public sealed class ADSController : Component, IRewardedVideoAdListener, IInters
     /// <summary>The SDK this controller talks to (the engine's, taken once on waking).</summary>
     public IAdvertisingSdk sdk => _sdk;
 
+    /// <summary>True while a house advert covers the game; the screens beneath ignore the keyboard meanwhile.</summary>
+    public bool advertOnScreen => _sdk is HouseAdSdk { isShowing: true };
+
     protected override void Awake()
     {
         var runtime = Runtime.Current;

@@ -113,9 +113,15 @@ public static class MainMenuScreen
         const float width = 420f, height = 124f;
         var button = Skin.Button(row, amount, kind, 0f, 0f, width, height, name, 60f);
         var face = button.transform;
+        // the icon and the amount sink together with the face while it is held
+        var content = Skin.Node(face, "Content", 0f, 0f, width, height).transform;
         var caption = face.Find("Text")!;
+        caption.SetParent(content);
         caption.Place(30f, 0f, 220f, height);
-        Skin.Picture(face, icon, -140f, 8f, 112f, 112f, "Icon");
+        Skin.Picture(content, icon, -140f, -6f, 112f, 112f, "Icon");
+        var look = button.GetComponent<PressedFace>()!;
+        look.content = content;
+        look.Apply(false);
         Skin.Badge(face, "AD", width / 2f - 24f, height / 2f - 10f, 70f);
         return button;
     }

@@ -11,6 +11,8 @@ public sealed class MenuKeys : Component
     protected override void Update()
     {
         if (!Input.GetKeyDown(KeyCode.Escape) || mainController == null) return;
+        // an advert covers the menus: they hear no keys until it ends
+        if (GameManager.engine.ads is { advertOnScreen: true }) return;
         if (quitPrompt is { isOpen: true })
         {
             quitPrompt.Cancel();

@@ -34,7 +34,9 @@ public sealed class AdsOverlayTests
 
         // the menu beneath hears nothing while the advert covers it
         f.engine.Click(f.main.menus.mainMenu.shop.transform.worldRect.center);
+        f.engine.Key(KeyCode.Escape);
         Assert.Equal(Menu.Main, f.main.menus.mainController.activePanel);
+        Assert.False(f.main.canvas.transform.Find("QuitPrompt")!.gameObject.GetComponent<QuitPrompt>()!.isOpen);
 
         f.engine.Click(f.main.adOverlay.closeButton.transform);
         f.StepSeconds(0.5f);
@@ -72,6 +74,12 @@ public sealed class AdsOverlayTests
         Assert.True(f.main.adOverlay.overlay.isShown);
         Assert.False(f.main.adOverlay.overlay.rewardRow.activeSelf);
         Assert.Equal(0, GetDrop.countBox);
+
+        // the reveal underneath waits for the advert: its keys do nothing meanwhile
+        var step = f.reveal.state;
+        f.engine.Key(KeyCode.Space);
+        f.engine.Key(KeyCode.S);
+        Assert.Equal(step, f.reveal.state);
 
         f.StepSeconds(1.5f);
         Assert.False(Window(f).activeInHierarchy);
