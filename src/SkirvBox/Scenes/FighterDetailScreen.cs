@@ -37,12 +37,19 @@ public static class FighterDetailScreen
         nameTxt.autoSize = true;
         nameTxt.minFontSize = 40f;
 
-        var model = Child<Image>(root.transform, CardAnimations.model);
+        var model = Child<Image>(root.transform, "Model");
         Top(model.transform, 184f, 400f, 420f);
         model.preserveAspect = true;
         model.raycastTarget = false;
+        // lit by the upgrade states; the model's picture shows through it as a white-out
+        var flash = Child<Image>(root.transform, "Flash");
+        Top(flash.transform, 174f, 460f, 460f);
+        flash.sprite = setup.sprite("light_glow");
+        flash.preserveAspect = true;
+        flash.color = Color.white.WithAlpha(0f);
+        flash.raycastTarget = false;
 
-        var power = new GameObject(CardAnimations.power, root.transform);
+        var power = new GameObject("Power", root.transform);
         Top(power.transform, 570f, 300f, 70f);
         var powerBack = power.AddComponent<RoundedBox>();
         powerBack.color = Palette.ink.WithAlpha(0.9f);
@@ -59,14 +66,17 @@ public static class FighterDetailScreen
         var attack = StatTile(stats.transform, "Attack", 0f, setup, Color.Hex("#FF5A5A"));
         var super = StatTile(stats.transform, "Super", 330f, setup, Color.Hex("#FFD23F"));
 
-        var barSection = new GameObject(CardAnimations.barSection, root.transform);
+        // the bar and the button, shown only while the fighter is owned and below POWER 9
+        var upgradeGroup = new GameObject("UpgradeGroup", root.transform);
+        upgradeGroup.transform.Stretch();
+        var barSection = new GameObject("BarSection", upgradeGroup.transform);
         Top(barSection.transform, 804f, 820f, 60f);
         var bar = FighterScreen.Bar(barSection.transform, "Bar", setup, 38f, 60f);
         bar.slider.transform.Stretch();
         var sliderAnim = bar.slider.gameObject.AddComponent<Animator>();
-        sliderAnim.controller = CardAnimations.Bar;
+        sliderAnim.controller = Controllers.bar;
 
-        var upgrade = new GameObject(CardAnimations.upgradeSection, root.transform);
+        var upgrade = new GameObject("UpgradeButton", upgradeGroup.transform);
         Top(upgrade.transform, 884f, 720f, 160f);
         var bttnImg = upgrade.AddComponent<Image>();
         bttnImg.type = ImageType.Sliced;
@@ -87,7 +97,7 @@ public static class FighterDetailScreen
         priceUpg.transform.Place(70f, -18f, 200f, 60f);
         priceUpg.raycastTarget = false;
 
-        var lockedNote = new GameObject(CardAnimations.lockedNote, root.transform);
+        var lockedNote = new GameObject("LockedGroup", root.transform);
         Top(lockedNote.transform, 820f, 180f, 180f);
         var lockIcon = Child<Image>(lockedNote.transform, "Lock");
         lockIcon.transform.Stretch();
@@ -117,8 +127,9 @@ public static class FighterDetailScreen
         row.spacing = 40f;
         row.childAlignment = TextAnchor.MiddleCenter;
 
-        var starInfo = new GameObject("StarInfo", starSection.transform);
-        starInfo.transform.Set(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(-70f, 170f));
+        // over the star section's lower part, but the view's own child so its states can reach it
+        var starInfo = new GameObject("StarInfo", root.transform);
+        starInfo.transform.Set(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 48f), new Vector2(-130f, 170f));
         var nameStarPower = FighterScreen.Text(starInfo.transform, "Name", "", setup.display, 40f, TextAnchor.MiddleCenter);
         nameStarPower.transform.Set(new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(0f, 52f));
         nameStarPower.color = Color.Hex("#D99BFF");
@@ -135,7 +146,7 @@ public static class FighterDetailScreen
         starNotFound.transform.GetChild(0).gameObject.GetComponent<Image>()!.color = new Color(0.3f, 0.3f, 0.45f, 0.7f);
 
         var myAnimator = root.AddComponent<Animator>();
-        myAnimator.controller = CardAnimations.View;
+        myAnimator.controller = Controllers.detail;
 
         view.rarityTxt = rarityTxt;
         view.ratiryPanel = ratiryPanel;

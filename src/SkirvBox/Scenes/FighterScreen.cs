@@ -157,15 +157,15 @@ public static class FighterScreen
 
         var badge = new GameObject("UpgradeBadge", card.transform);
         badge.transform.Place(118f, -166f, 62f, 62f);
-        var badgeIcon = badge.AddChild<Image>(CardAnimations.badgeIcon);
+        var badgeIcon = badge.AddChild<Image>("Badge");
         badgeIcon.transform.Stretch();
         badgeIcon.sprite = setup.sprite("upgrade_marker");
         badgeIcon.preserveAspect = true;
         badgeIcon.raycastTarget = false;
         var upgradeAnim = badge.AddComponent<Animator>();
-        upgradeAnim.controller = CardAnimations.Badge;
+        upgradeAnim.controller = Controllers.upgradeBadge;
         var sliderAnim = bar.slider.gameObject.AddComponent<Animator>();
-        sliderAnim.controller = CardAnimations.Bar;
+        sliderAnim.controller = Controllers.bar;
 
         var starPanel = new GameObject("StarPanel", card.transform);
         starPanel.transform.Place(0f, -166f, 272f, starSlotSize);
@@ -251,6 +251,15 @@ public static class FighterScreen
         fill.type = ImageType.Sliced;
         fill.cornerRadius = cap / 2f;
         fill.raycastTarget = false;
+        // the strip the bar's "Enough" state makes shine
+        var shine = go.AddChild<Image>("Shine");
+        shine.transform.Stretch(cap / 2f + inset, height / 2f, cap / 2f + inset, inset + 2f);
+        shine.sprite = setup.sprite("ui_rounded");
+        shine.type = ImageType.Sliced;
+        shine.color = Color.white.WithAlpha(0.3f);
+        shine.cornerRadius = cap / 4f;
+        shine.raycastTarget = false;
+        shine.gameObject.SetActive(false);
         var slider = go.AddComponent<Slider>();
         slider.fillRect = fill.transform;
         slider.interactable = false;
