@@ -1,4 +1,5 @@
 using System.Collections;
+using SkirvBox.Drop;
 using SkirvBox.Engine;
 
 namespace SkirvBox.Economy;
@@ -182,7 +183,7 @@ public sealed class ADSController : Component, IRewardedVideoAdListener, IInters
     public void onInterstitialShown()
     {
         Debug.Log("Interstitial opened");
-        Drop.GetDrop.countBox = 0;
+        GetDrop.countBox = 0;
     }
 
     public void onInterstitialClosed() => Debug.Log("Interstitial closed");

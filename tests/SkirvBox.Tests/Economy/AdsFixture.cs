@@ -6,10 +6,7 @@ using SkirvBox.Tests.Engine;
 
 namespace SkirvBox.Tests.Economy;
 
-/// <summary>
-/// The real main scene, headless, on a scripted advertising SDK (or the house SDK when asked), with a
-/// reveal that notes when it starts if the scene does not build one yet.
-/// </summary>
+/// <summary>The real main scene, headless, on a scripted advertising SDK (or another one when asked).</summary>
 public sealed class AdsFixture : IDisposable
 {
     public readonly MainSceneFixture scene = new();
@@ -21,14 +18,13 @@ public sealed class AdsFixture : IDisposable
         GetDrop.countBox = 0;
         scene.engine.runtime.ads = advertising ?? sdk;
         main = scene.Start();
-        GameManager.engine.visualDrop ??= new GameObject("Reveal", main.canvas.transform).AddComponent<VisualDrop>();
         Step();
     }
 
     public EngineFixture engine => scene.engine;
     public ADSController ads => main.ads;
     public GetDrop drop => main.getDrop;
-    public VisualDrop reveal => GameManager.engine.visualDrop!;
+    public VisualDrop reveal => main.reveal.visualDrop;
     public Data data => GameManager.js;
     public Box Box(int id) => main.content.boxes[id];
 
