@@ -5,3 +5,4 @@ var only = args.Length > 0 ? args[0] : null;
 if (only == null || only == "ui") UiFrameBench.Run();
 if (only == null || only == "drop") BoxDropBench.Run();
 if (only == null || only == "cards") CollectionBench.Run();
+if (only == null || only == "art") ArtBench.Run();

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
+using System.Runtime;
 using SkiaSharp;
 using SkirvBox.Art.Drawing;
 using SkirvBox.Art.Sprites;
@@ -23,6 +24,9 @@ public sealed class ArtLibrary : ISpriteSource
     readonly Dictionary<string, Lazy<Sprite>> _sprites = new();
     readonly List<string> _names = new();
     readonly ConcurrentDictionary<int, Lazy<SKPicture>> _fighterPictures = new();
+
+    // What the whole set holds in pixels, with room to spare (measured: 141 MiB).
+    const long pixelBudgetBytes = 176L * 1024 * 1024;
 
     public ArtLibrary()
     {
@@ -55,14 +59,40 @@ public sealed class ArtLibrary : ISpriteSource
     public bool Has(string name) => _sprites.ContainsKey(name);
 
     /// <summary>Draws every sprite not drawn yet, in parallel; safe to call from a background thread.</summary>
-    public void GenerateAll()
+    public void GenerateAll(int threads = 0)
     {
         var watch = Stopwatch.StartNew();
-        Parallel.ForEach(_names, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount - 1) }, name => _ = _sprites[name].Value);
+        // one core is left to the main thread, which keeps drawing frames meanwhile
+        if (threads <= 0) threads = Math.Max(1, Environment.ProcessorCount - 1);
+        // The pixels are one burst of large arrays; collections in the middle of it stop every drawing
+        // thread and cost more than the drawing, so the burst runs without them when the runtime allows.
+        bool noGc = false;
+        try
+        {
+            noGc = GCSettings.LatencyMode != GCLatencyMode.NoGCRegion && GC.TryStartNoGCRegion(pixelBudgetBytes + 32L * 1024 * 1024, pixelBudgetBytes, disallowFullBlockingGC: true);
+        }
+        catch (Exception e) when (e is ArgumentOutOfRangeException or InvalidOperationException)
+        {
+            // too large for this runtime's settings, or another region is open: draw with collections
+        }
+        try
+        {
+            Parallel.ForEach(_names, new ParallelOptions { MaxDegreeOfParallelism = threads }, name => _ = _sprites[name].Value);
+        }
+        finally
+        {
+            if (noGc && GCSettings.LatencyMode == GCLatencyMode.NoGCRegion)
+            {
+                try { GC.EndNoGCRegion(); } catch (InvalidOperationException) { }
+            }
+        }
         lastGenerateMilliseconds = watch.Elapsed.TotalMilliseconds;
     }
 
-    public Task GenerateAllAsync() => Task.Run(GenerateAll);
+    public Task GenerateAllAsync() => Task.Run(() => GenerateAll());
+
+    /// <summary>Bytes held by the pixels drawn so far.</summary>
+    public long pixelBytes => _sprites.Values.Where(l => l.IsValueCreated).Sum(l => (long)l.Value.pixels.pixels.Length);
 
     void Add(string name, Func<Sprite> make)
     {

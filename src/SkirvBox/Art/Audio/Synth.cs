@@ -69,11 +69,11 @@ internal sealed class Synth
         if (freqEnd <= 0) freqEnd = freq;
         int s0 = (int)(start * Rate), n = (int)(duration * Rate);
         double phase = 0;
+        bool sweep = freqEnd != freq;
         for (int i = 0; i < n; i++)
         {
             float t = i / (float)Rate;
-            float k = t / duration;
-            double f = freq * Math.Pow(freqEnd / freq, k);
+            double f = sweep ? freq * Math.Pow(freqEnd / freq, t / duration) : freq;
             if (vibrato > 0) f *= 1 + vibrato * Math.Sin(2 * Math.PI * 5.5 * t);
             phase += f / Rate;
             Put(s0 + i, Osc(wave, phase) * amp * Envelope(t, duration, attack, decay, release));

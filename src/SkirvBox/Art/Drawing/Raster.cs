@@ -8,31 +8,42 @@ namespace SkirvBox.Art.Drawing;
 internal static class Raster
 {
     /// <summary>Draws <paramref name="draw"/> in a <paramref name="frameWidth"/> x <paramref name="frameHeight"/> frame scaled to the pixel size.</summary>
-    public static Sprite Render(string name, int width, int height, Action<Fig> draw, float frameWidth = 0, float frameHeight = 0, Border border = default)
-    {
-        using var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
-        using (var canvas = new SKCanvas(bitmap))
+    public static Sprite Render(string name, int width, int height, Action<Fig> draw, float frameWidth = 0, float frameHeight = 0, Border border = default) =>
+        new(name, Draw(width, height, canvas =>
         {
-            canvas.Clear(SKColors.Transparent);
             if (frameWidth > 0) canvas.Scale(width / frameWidth, height / (frameHeight > 0 ? frameHeight : frameWidth));
             draw(new Fig(canvas));
-        }
-        return new Sprite(name, ToPixels(bitmap), border);
-    }
+        }), border);
 
     /// <summary>Plays a recorded picture with its <paramref name="source"/> rectangle mapped onto the whole bitmap.</summary>
-    public static Sprite Render(string name, int width, int height, SKPicture picture, SKRect source, Action<Fig>? under = null)
-    {
-        using var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
-        using (var canvas = new SKCanvas(bitmap))
+    public static Sprite Render(string name, int width, int height, SKPicture picture, SKRect source, Action<Fig>? under = null) =>
+        new(name, Draw(width, height, canvas =>
         {
-            canvas.Clear(SKColors.Transparent);
             under?.Invoke(new Fig(canvas));
             canvas.Scale(width / source.Width, height / source.Height);
             canvas.Translate(-source.Left, -source.Top);
             canvas.DrawPicture(picture);
+        }));
+
+    /// <summary>Draws straight into the engine's pixel array (premultiplied while drawing, then straightened in place).</summary>
+    static PixelBuffer Draw(int width, int height, Action<SKCanvas> draw)
+    {
+        var rgba = new byte[width * height * 4];
+        var handle = GCHandle.Alloc(rgba, GCHandleType.Pinned);
+        try
+        {
+            using var bitmap = new SKBitmap();
+            bitmap.InstallPixels(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul), handle.AddrOfPinnedObject(), width * 4);
+            using var canvas = new SKCanvas(bitmap);
+            draw(canvas);
+            canvas.Flush();
         }
-        return new Sprite(name, ToPixels(bitmap));
+        finally
+        {
+            handle.Free();
+        }
+        Unpremultiply(rgba);
+        return new PixelBuffer(width, height, rgba);
     }
 
     public static SKPicture Record(float width, float height, Action<Fig> draw)
@@ -43,11 +54,8 @@ internal static class Raster
         return recorder.EndRecording();
     }
 
-    public static PixelBuffer ToPixels(SKBitmap bitmap)
+    static void Unpremultiply(byte[] rgba)
     {
-        var src = bitmap.GetPixelSpan();
-        var rgba = new byte[bitmap.Width * bitmap.Height * 4];
-        src[..rgba.Length].CopyTo(rgba);
         var px = MemoryMarshal.Cast<byte, uint>(rgba.AsSpan());
         for (int i = 0; i < px.Length; i++)
         {
@@ -60,7 +68,6 @@ internal static class Raster
             uint b = Math.Min(255u, (((v >> 16) & 0xFF) * 255 + a / 2) / a);
             px[i] = r | (g << 8) | (b << 16) | (a << 24);
         }
-        return new PixelBuffer(bitmap.Width, bitmap.Height, rgba);
     }
 
     /// <summary>Back to a Skia bitmap, for the art sheet.</summary>

@@ -421,7 +421,6 @@ internal static class Fighters
         f.Eyes(200, 200, 72, 26, C("#3AA4FF"));
         f.Svg("M170 236 Q200 220 230 236 Q200 268 170 236 Z", C("#FF9A1F"));
         // earmuffs
-        f.Svg("M100 180 Q100 60 200 60 Q300 60 300 180", C("#8EE3FF").WithAlpha(0), shade: false);
         using (var band = FighterParts.Wave(96, 190, 120, 60, 200, 62, 280, 60, 304, 190))
             f.Rope(band, 12, C("#4FA8D8"));
         f.Circle(92, 196, 32, C("#8EE3FF"));

@@ -1,0 +1,32 @@
+using System.Diagnostics;
+using SkirvBox.Art;
+using SkirvBox.Art.Audio;
+
+namespace SkirvBox.Bench;
+
+/// <summary>What the art and sound cost at start: every sprite drawn on all cores and on one, every clip synthesised.</summary>
+public static class ArtBench
+{
+    public static void Run()
+    {
+        var all = new ArtLibrary();
+        all.GenerateAll();
+        Console.WriteLine($"art: {all.Count} sprites, {all.lastGenerateMilliseconds:F0} ms on {Math.Max(1, Environment.ProcessorCount - 1)} threads, {all.pixelBytes / 1048576.0:F0} MiB of pixels");
+
+        var one = new ArtLibrary();
+        one.GenerateAll(threads: 1);
+        Console.WriteLine($"art: {one.lastGenerateMilliseconds:F0} ms on one thread");
+
+        // the first run above also paid for compiling the drawing code; this is the drawing alone
+        var again = new ArtLibrary();
+        again.GenerateAll();
+        Console.WriteLine($"art: {again.lastGenerateMilliseconds:F0} ms on all cores once the code is compiled");
+
+        var watch = Stopwatch.StartNew();
+        var clips = Sounds.All();
+        Console.WriteLine($"sound: {clips.Count} clips, {watch.ElapsedMilliseconds} ms on all cores, {clips.Sum(c => c.samples.Length) * 4 / 1048576.0:F0} MiB of samples");
+        watch.Restart();
+        foreach (var name in Sounds.effectNames.Concat(Sounds.musicNames)) Sounds.Make(name);
+        Console.WriteLine($"sound: {watch.ElapsedMilliseconds} ms on one thread");
+    }
+}
