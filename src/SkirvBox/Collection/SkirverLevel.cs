@@ -7,7 +7,7 @@ namespace SkirvBox.Collection;
 
 /// <summary>
 /// How a fighter's power level, its progress within a level and the price of the next upgrade follow
-/// from the save record. The fighter card, the detail view and the reveal's point bar all read these.
+/// from the save record; the fighter card and the detail view both read them.
 /// </summary>
 public static class SkirverLevel
 {
@@ -36,20 +36,7 @@ public static class SkirverLevel
     }
 
     /// <summary>"POWER n", shared by the card and the detail view.</summary>
-    public static string PowerText(int powerLevel) => powerLevel switch
-    {
-        1 => "POWER 1",
-        2 => "POWER 2",
-        3 => "POWER 3",
-        4 => "POWER 4",
-        5 => "POWER 5",
-        6 => "POWER 6",
-        7 => "POWER 7",
-        8 => "POWER 8",
-        9 => "POWER 9",
-        10 => "POWER 10",
-        _ => "POWER " + powerLevel,
-    };
+    public static string PowerText(int powerLevel) => "POWER " + powerLevel;
 
     /// <summary>The bar and price of level index <paramref name="lvl"/> for a fighter holding <paramref name="points"/>.</summary>
     public static LevelProgress Progress(Rarity rarity, int lvl, int points)
@@ -58,21 +45,9 @@ public static class SkirverLevel
         return new LevelProgress(lvl, entry.CountToNextLevel, points - entry.CurrentPoints, entry.UpgradeNextLvlPrice);
     }
 
-    /// <summary>The progress of fighter <paramref name="skirver"/> now, from <see cref="GameManager.js"/>; below POWER 9 only.</summary>
-    public static LevelProgress Progress(Skirver skirver)
-    {
-        var js = GameManager.js;
-        return Progress(skirver.rarity, CheckLevel(js.skirvers[skirver.SkirverID]), js.bPoints[skirver.SkirverID]);
-    }
-
     // A save read from disk may carry a shorter list; a missing entry counts as not bought.
     static bool IsUpgraded(List<BState> entries, int i) => i < entries.Count && entries[i] == BState.Upgraded;
 }
 
 /// <summary>One level's bar: <see cref="currentPts"/> of <see cref="nextLevel"/>, and the coins the upgrade costs.</summary>
-public readonly record struct LevelProgress(int lvl, int nextLevel, int currentPts, int price)
-{
-    public bool upgradeReady => currentPts >= nextLevel;
-
-    public bool CoinsEnough(int coins) => coins >= price;
-}
+public readonly record struct LevelProgress(int lvl, int nextLevel, int currentPts, int price);
