@@ -1,7 +1,4 @@
-using SkirvBox.Content;
-using SkirvBox.Core;
 using SkirvBox.Drop;
-using SkirvBox.Economy;
 using SkirvBox.Engine;
 
 namespace SkirvBox.Collection;

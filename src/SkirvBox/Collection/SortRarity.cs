@@ -1,8 +1,3 @@
-using SkirvBox.Content;
-using SkirvBox.Core;
-using SkirvBox.Economy;
-using SkirvBox.Engine;
-
 namespace SkirvBox.Collection;
 
 /// <summary>Lowest rarity first.</summary>

@@ -1,7 +1,4 @@
 using System.Numerics;
-using SkirvBox.Content;
-using SkirvBox.Core;
-using SkirvBox.Economy;
 using SkirvBox.Engine;
 
 namespace SkirvBox.Collection;

@@ -1,9 +1,6 @@
 using System.Numerics;
 using SkirvBox.Art;
 using SkirvBox.Collection;
-using SkirvBox.Content;
-using SkirvBox.Core;
-using SkirvBox.Economy;
 using SkirvBox.Engine;
 
 namespace SkirvBox.Scenes;

@@ -1,5 +1,4 @@
 using SkirvBox.Collection;
-using SkirvBox.Core;
 using SkirvBox.Engine;
 
 namespace SkirvBox.Tests.Collection;

@@ -1,7 +1,4 @@
 using SkirvBox.Collection;
-using SkirvBox.Content;
-using SkirvBox.Core;
-using SkirvBox.Economy;
 using SkirvBox.Engine;
 using SkirvBox.Scenes;
 using SkirvBox.Tests.Engine;

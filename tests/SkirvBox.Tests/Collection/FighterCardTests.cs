@@ -1,6 +1,4 @@
 using SkirvBox.Collection;
-using SkirvBox.Core;
-using SkirvBox.Economy;
 
 namespace SkirvBox.Tests.Collection;
 

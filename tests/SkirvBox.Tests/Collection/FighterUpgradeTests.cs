@@ -1,6 +1,4 @@
 using SkirvBox.Collection;
-using SkirvBox.Core;
-using SkirvBox.Economy;
 using SkirvBox.Engine;
 
 namespace SkirvBox.Tests.Collection;
