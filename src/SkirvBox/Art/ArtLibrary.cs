@@ -25,8 +25,8 @@ public sealed class ArtLibrary : ISpriteSource
     readonly List<string> _names = new();
     readonly ConcurrentDictionary<int, Lazy<SKPicture>> _fighterPictures = new();
 
-    // What the whole set holds in pixels, with room to spare (measured: 141 MiB).
-    const long pixelBudgetBytes = 176L * 1024 * 1024;
+    // What the whole set holds in pixels, with room to spare (measured: 152 MiB).
+    const long pixelBudgetBytes = 192L * 1024 * 1024;
 
     public ArtLibrary()
     {
@@ -107,7 +107,7 @@ public sealed class ArtLibrary : ISpriteSource
     void AddFighter(int id)
     {
         var colors = Palette.Rarity(Fighters.rarity[id]);
-        Add($"fighter_{id}_model", () => Raster.Render($"fighter_{id}_model", 400, 500, FighterPicture(id), new SKRect(0, 0, Fighters.FrameWidth, Fighters.FrameHeight)));
+        Add($"fighter_{id}_model", () => Raster.Render($"fighter_{id}_model", 480, 600, FighterPicture(id), new SKRect(0, 0, Fighters.FrameWidth, Fighters.FrameHeight)));
         Add($"fighter_{id}_portrait", () => Raster.Render($"fighter_{id}_portrait", 200, 200, FighterPicture(id), Fighters.PortraitRect(id)));
         Add($"fighter_{id}_card", () =>
         {
