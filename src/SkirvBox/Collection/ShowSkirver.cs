@@ -104,6 +104,8 @@ public sealed class ShowSkirver : Component
         {
             bttnImg!.sprite = upgLocked;
             sliderImg!.sprite = sDefault;
+            // the price is on screen here too; left alone it would keep the last fighter's colour
+            priceUpg.color = CoinsEnough() ? GameManager.controller.Unlock : GameManager.controller.Lock;
             CardTriggers.Fire(sliderAnim, "NotEnough", BarTriggers);
         }
         else
@@ -131,9 +133,11 @@ public sealed class ShowSkirver : Component
         descriptionStarPower!.text = starPower.Description;
     }
 
+    bool CoinsEnough() => Resource.Coins >= iSkirver!.rarity.Levels[lvl].UpgradeNextLvlPrice;
+
     public void CheckEnough()
     {
-        bool enough = Resource.Coins >= iSkirver!.rarity.Levels[lvl].UpgradeNextLvlPrice;
+        bool enough = CoinsEnough();
         priceUpg!.color = enough ? GameManager.controller.Unlock : GameManager.controller.Lock;
         CardTriggers.Fire(sliderAnim, enough ? "Enough" : "NotEnough", BarTriggers);
     }

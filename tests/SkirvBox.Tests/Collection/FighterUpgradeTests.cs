@@ -67,6 +67,22 @@ public sealed class FighterUpgradeTests : IDisposable
         Assert.True(view.sliderAnim!.IsTriggerSet(bar));
     }
 
+    [Fact]
+    public void CheckState_BarNotFull_PriceStillFollowsCoins()
+    {
+        f.Own(6, 1, 50);
+        f.Own(7, 1, 21);
+        Resource.SetBalancesForTests(35, 0, 0);
+        Assert.Equal(GameManager.controller.Unlock, Load(6).priceUpg!.color);
+
+        Resource.SetBalancesForTests(34, 0, 0);
+        var view = Load(7);
+
+        Assert.Equal(GameManager.controller.Lock, view.priceUpg!.color);
+        Assert.Same(view.upgLocked, view.bttnImg!.sprite);
+        Assert.True(view.sliderAnim!.IsTriggerSet("NotEnough"));
+    }
+
     // Price of level 1 is 35; the bar of level 1 is 30 long and starts at 20 points.
     [Theory]
     [InlineData(49, 35, PointsMessage)]
