@@ -85,6 +85,15 @@ public sealed class CardSortingTests : IDisposable
     }
 
     [Fact]
+    public void UpdateSkirverCount_LanguageChanged_TranslatesTheCountLabel()
+    {
+        Assert.True(LocalizationManager.SetLanguage("ru"));
+
+        Assert.Equal(LocalizationManager.GetTranslation("SKIRVERS_BTTN") + "<color=#3FC8FD> 1/35</color>", f.countLabel.text);
+        Assert.StartsWith("БОЙЦЫ", f.countLabel.text);
+    }
+
+    [Fact]
     public void CheckStateCard_FighterUnlockedByABox_MovesIntoTheUnlockedGridInPlace()
     {
         OwnSome();
