@@ -665,7 +665,7 @@ internal static class Fighters
         using (var tail = FighterParts.Wave(260, 380, 380, 360, 360, 200, 340, 60, 230, 50))
             f.Rope(tail, 30, red);
         for (int i = 0; i < 4; i++) f.Circle(366 - i * 4, 320 - i * 60, 8, C("#B82A1C"));
-        f.Svg("M240 20 Q210 44 230 80 Q220 48 200 40 Z", C("#2A1010"));
+        f.Svg("M244 30 Q196 30 184 84 Q212 62 246 70 Z", C("#7A1A10"));
         // many little legs
         for (int i = 0; i < 3; i++)
         {
