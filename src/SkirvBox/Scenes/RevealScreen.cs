@@ -15,7 +15,12 @@ public sealed class RevealScreen
 {
     const float canvasHeight = 1920f;
     const float hintY = -800f;
-    const float boxBaseY = -250f;
+    const float boxBaseY = -270f;
+    const float portraitY = 250f;
+    // the reward cards leave room for the badge above and the hint below
+    const float cardY = -40f;
+    const float cardHeight = 1360f;
+    const float cardTitleY = cardHeight / 2f - 10f;
     const float panelGlowAlpha = 0.8f;
     const float raysAlpha = 0.75f;
     const float summaryCellWidth = 220f;
@@ -66,7 +71,7 @@ public sealed class RevealScreen
         var go = new GameObject("TapCatcher", stage.transform);
         go.transform.Stretch();
         var dim = go.AddComponent<Image>();
-        dim.color = Palette.ink.WithAlpha(0.62f);
+        dim.color = Palette.ink.WithAlpha(0.74f);
         var button = go.AddComponent<Button>();
         button.targetGraphic = null;
         button.style = ButtonStyle.Default with { hover = Color.white, pressed = Color.white, pressedScale = 1f };
@@ -76,9 +81,9 @@ public sealed class RevealScreen
 
     void BuildSkipButton(VisualDrop v)
     {
-        var face = Picture(stage.transform, "SkipButton", "ui_button_blue", 400f, 820f, 220f, 112f, sliced: true);
+        var face = Picture(stage.transform, "SkipButton", "ui_button_blue", 396f, 820f, 240f, 120f, sliced: true);
         face.raycastTarget = true;
-        var label = Text(face.transform, "Label", "SKIP »", Fonts.display, 46f, Palette.text);
+        var label = Text(face.transform, "Label", "SKIP »", Fonts.display, 52f, Palette.text);
         label.transform.Stretch(20f, 16f, 20f, 24f);
         label.outlineWidth = 5f;
         skipButton = face.gameObject.AddComponent<Button>();
@@ -91,7 +96,7 @@ public sealed class RevealScreen
         var panel = new GameObject("CountPanel", stage.transform);
         panel.transform.Place(-110f, 820f, 700f, 120f);
         var back = Picture(panel.transform, "Back", "ui_banner", -40f, 0f, 620f, 104f, sliced: true);
-        var caption = Text(back.transform, "Caption", v.itemTxt, Fonts.display, 42f, Palette.text);
+        var caption = Text(back.transform, "Caption", v.itemTxt, Fonts.display, 46f, Palette.text);
         caption.transform.Stretch(40f, 14f, 120f, 14f);
         caption.alignment = TextAnchor.MiddleLeft;
         caption.outlineWidth = 5f;
@@ -119,10 +124,10 @@ public sealed class RevealScreen
         Spinning(Picture(panel.transform, "Rays", "light_rays", 0f, 60f, 1250f, 1250f), raysAlpha, clockwise: false);
         Picture(panel.transform, "Glow", "light_glow", 0f, 60f, 820f, 820f).color = Color.white.WithAlpha(panelGlowAlpha);
         Picture(panel.transform, "Ground", "light_glow", 0f, boxBaseY + 20f, 600f, 130f).color = Palette.ink.WithAlpha(0.7f);
-        var box = Picture(panel.transform, "Box", "box_0_drop", 0f, 60f, 720f, 562f);
+        var box = Picture(panel.transform, "Box", "box_0_drop", 0f, 60f, 820f, 640f);
         box.preserveAspect = true;
         // standing on its base, so the landing squash and the wobble pivot at the ground
-        box.transform.Set(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0f), new Vector2(0f, boxBaseY), new Vector2(720f, 562f));
+        box.transform.Set(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0f), new Vector2(0f, boxBaseY), new Vector2(820f, 640f));
         var title = Title(panel.transform, "Title", "YOUR BOX HAS ARRIVED!", 0f, 560f);
         Hint(panel.transform, "TAP TO OPEN!");
 
@@ -186,20 +191,22 @@ public sealed class RevealScreen
         var c = points = panel.AddComponent<PointsController>();
         Title(panel.transform, "Title", "POWER POINTS", 0f, 640f);
 
-        var effect = Picture(panel.transform, "Effect", "light_rays", 0f, 270f, 1000f, 1000f);
+        var effect = Picture(panel.transform, "Effect", "light_rays", 0f, portraitY, 1050f, 1050f);
         effect.color = Palette.power.WithAlpha(raysAlpha);
-        Picture(panel.transform, "Glow", "light_glow", 0f, 270f, 700f, 700f).color = Palette.power.WithAlpha(panelGlowAlpha);
-        var portrait = Picture(panel.transform, "Portrait", "fighter_0_portrait", 0f, 270f, 500f, 500f);
+        Picture(panel.transform, "Glow", "light_glow", 0f, portraitY, 760f, 760f).color = Palette.power.WithAlpha(panelGlowAlpha);
+        // the portrait is cut off at the shoulders, so it sits in a frame whose floor hides the cut
+        var frame = Picture(panel.transform, "Portrait", "ui_panel_dark", 0f, portraitY, 520f, 520f, sliced: true);
+        var portrait = Picture(frame.transform, "Picture", "fighter_0_portrait", 0f, 5f, 490f, 490f);
         portrait.preserveAspect = true;
 
         var nameLabel = Text(panel.transform, "Name", "", Fonts.display, 84f, Palette.text);
-        nameLabel.transform.Place(0f, -60f, 960f, 110f);
+        nameLabel.transform.Place(0f, -110f, 960f, 110f);
         nameLabel.outlineWidth = 10f;
         nameLabel.shadowColor = Palette.shadow;
         nameLabel.shadowOffset = new Vector2(0f, -6f);
 
         var gain = new GameObject("Gain", panel.transform);
-        gain.transform.Place(0f, -200f, 600f, 140f);
+        gain.transform.Place(0f, -255f, 600f, 140f);
         Picture(gain.transform, "Icon", "power_point", -150f, 0f, 130f, 130f);
         var count = Text(gain.transform, "Count", "+0", Fonts.display, 120f, Palette.gold);
         count.transform.Place(90f, 0f, 360f, 150f);
@@ -209,7 +216,7 @@ public sealed class RevealScreen
         count.shadowOffset = new Vector2(0f, -8f);
 
         var bar = new GameObject("Bar", panel.transform);
-        bar.transform.Place(-40f, -370f, 760f, 92f);
+        bar.transform.Place(-40f, -440f, 760f, 92f);
         Picture(bar.transform, "Back", "ui_bar_back", 0f, 0f, 760f, 92f, sliced: true).transform.Stretch();
         var fillArea = new GameObject("FillArea", bar.transform);
         fillArea.transform.Stretch(8f, 8f, 8f, 8f);
@@ -221,14 +228,14 @@ public sealed class RevealScreen
         var progressText = Text(bar.transform, "Progress", "0/0", Fonts.display, 52f, Palette.text);
         progressText.transform.Stretch(10f, 6f, 10f, 4f);
         progressText.outlineWidth = 7f;
-        var marker = Picture(panel.transform, "Upgrade", "upgrade_marker", 420f, -370f, 150f, 150f);
+        var marker = Picture(panel.transform, "Upgrade", "upgrade_marker", 420f, -440f, 150f, 150f);
 
         Hint(panel.transform, "TAP TO CONTINUE");
 
         var animator = panel.AddComponent<Animator>();
         var drop = Clip.Named("Drop", 0.9f)
             .Opacity("", (0f, 0f), (0.1f, 1f))
-            .Position("Portrait", (0f, new Vector2(0f, 1300f)), (0.32f, new Vector2(0f, 270f), Ease.EaseIn))
+            .Position("Portrait", (0f, new Vector2(0f, 1300f)), (0.32f, new Vector2(0f, portraitY), Ease.EaseIn))
             .Scale("Portrait", (0f, Vector2.One), (0.32f, Vector2.One), (0.4f, new Vector2(1.2f, 0.82f), Ease.EaseOut), (0.52f, new Vector2(0.95f, 1.05f), Ease.EaseInOut), (0.62f, Vector2.One, Ease.EaseOut))
             .Scale("Glow", (0f, 0f), (0.32f, 0f), (0.6f, 1f, Ease.Back))
             .Opacity("Effect", (0f, 0f), (0.32f, 0f), (0.7f, raysAlpha))
@@ -260,14 +267,14 @@ public sealed class RevealScreen
     {
         var panel = Panel("SkirverPanel");
         var card = new GameObject("Card", panel.transform);
-        card.transform.Place(0f, -30f, 980f, 1500f);
-        var bg = Picture(card.transform, "Back", "ui_panel_tint", 0f, 0f, 980f, 1500f, sliced: true);
-        var glow = Picture(card.transform, "Glow", "light_glow", 0f, 250f, 1000f, 1000f);
-        var effect = Picture(card.transform, "Effect", "light_rays", 0f, 250f, 1100f, 1100f);
+        card.transform.Place(0f, cardY, 980f, cardHeight);
+        var bg = Picture(card.transform, "Back", "ui_panel_tint", 0f, 0f, 980f, cardHeight, sliced: true);
+        var glow = Picture(card.transform, "Glow", "light_glow", 0f, 230f, 1000f, 1000f);
+        var effect = Picture(card.transform, "Effect", "light_rays", 0f, 230f, 1100f, 1100f);
         effect.color = Color.white.WithAlpha(0.55f);
-        var model = Picture(card.transform, "Model", "fighter_0_model", 0f, 250f, 600f, 750f);
+        var model = Picture(card.transform, "Model", "fighter_0_model", 0f, 230f, 560f, 700f);
         model.preserveAspect = true;
-        var heading = Title(card.transform, "Title", "NEW SKIRVER!", 0f, 770f);
+        var heading = Title(card.transform, "Title", "NEW SKIRVER!", 0f, cardTitleY);
 
         var nameLabel = Text(card.transform, "Name", "", Fonts.display, 92f, Palette.text);
         nameLabel.transform.Place(0f, -200f, 900f, 120f);
@@ -275,10 +282,10 @@ public sealed class RevealScreen
         nameLabel.shadowColor = Palette.shadow;
         nameLabel.shadowOffset = new Vector2(0f, -6f);
         var rarityLabel = Text(card.transform, "Rarity", "", Fonts.display, 52f, Palette.text);
-        rarityLabel.transform.Place(0f, -305f, 900f, 80f);
+        rarityLabel.transform.Place(0f, -290f, 900f, 80f);
         rarityLabel.outlineWidth = 7f;
-        var well = Picture(card.transform, "DescriptionBack", "ui_panel_dark", 0f, -520f, 860f, 300f, sliced: true);
-        var description = Text(well.transform, "Description", "", Fonts.body, 40f, Palette.text);
+        var well = Picture(card.transform, "DescriptionBack", "ui_panel_dark", 0f, -505f, 860f, 290f, sliced: true);
+        var description = Text(well.transform, "Description", "", Fonts.body, 44f, Palette.text);
         description.transform.Stretch(44f, 30f, 44f, 30f);
         description.wrap = true;
         Hint(panel.transform, "TAP TO CONTINUE");
@@ -286,7 +293,7 @@ public sealed class RevealScreen
         var drop = Clip.Named("Drop", 1f)
             .Opacity("", (0f, 0f), (0.12f, 1f))
             .Scale("Card", (0f, 0.7f), (0.3f, 1f, Ease.Back))
-            .Position("Card/Model", (0f, new Vector2(0f, 1400f)), (0.2f, new Vector2(0f, 1400f)), (0.5f, new Vector2(0f, 250f), Ease.EaseIn))
+            .Position("Card/Model", (0f, new Vector2(0f, 1400f)), (0.2f, new Vector2(0f, 1400f)), (0.5f, new Vector2(0f, 230f), Ease.EaseIn))
             .Scale("Card/Model", (0f, Vector2.One), (0.5f, Vector2.One), (0.58f, new Vector2(1.18f, 0.84f), Ease.EaseOut), (0.7f, new Vector2(0.96f, 1.04f), Ease.EaseInOut), (0.8f, Vector2.One, Ease.EaseOut))
             .Scale("Card/Glow", (0f, 0f), (0.45f, 0f), (0.8f, 1f, Ease.Back))
             .Opacity("Card/Effect", (0f, 0f), (0.45f, 0f), (0.85f, 0.55f))
@@ -314,29 +321,31 @@ public sealed class RevealScreen
     {
         var panel = Panel("StarPowerPanel");
         var card = new GameObject("Card", panel.transform);
-        card.transform.Place(0f, -30f, 980f, 1500f);
-        Picture(card.transform, "Back", "ui_panel_tint", 0f, 0f, 980f, 1500f, sliced: true).color = Palette.powerDark;
+        card.transform.Place(0f, cardY, 980f, cardHeight);
+        Picture(card.transform, "Back", "ui_panel_tint", 0f, 0f, 980f, cardHeight, sliced: true).color = Palette.powerDark;
         Picture(card.transform, "Glow", "light_glow", 0f, 300f, 900f, 900f).color = Palette.glow.WithAlpha(0.9f);
         var effect = Picture(card.transform, "Effect", "light_rays", 0f, 300f, 1100f, 1100f);
         effect.color = Color.white.WithAlpha(0.6f);
         var icon = Picture(card.transform, "Icon", "starpower_0_0", 0f, 300f, 440f, 440f);
         icon.preserveAspect = true;
-        Title(card.transform, "Title", "NEW STAR POWER!", 0f, 770f);
-
-        var owner = Picture(card.transform, "Owner", "ui_slot", -290f, -60f, 190f, 190f, sliced: true);
-        var portrait = Picture(owner.transform, "Portrait", "fighter_0_portrait", 0f, 0f, 180f, 180f);
-        portrait.preserveAspect = true;
-        var ownerName = Text(card.transform, "OwnerName", "", Fonts.display, 56f, Palette.textDim);
-        ownerName.transform.Place(100f, -60f, 560f, 90f);
-        ownerName.alignment = TextAnchor.MiddleLeft;
-        ownerName.outlineWidth = 6f;
+        Title(card.transform, "Title", "NEW STAR POWER!", 0f, cardTitleY);
 
         var spName = Text(card.transform, "Name", "", Fonts.display, 84f, Palette.gold);
-        spName.transform.Place(0f, -210f, 900f, 110f);
+        spName.transform.Place(0f, -40f, 900f, 110f);
         spName.outlineWidth = 10f;
         spName.shadowColor = Palette.shadow;
         spName.shadowOffset = new Vector2(0f, -6f);
-        var well = Picture(card.transform, "DescriptionBack", "ui_panel_dark", 0f, -470f, 860f, 320f, sliced: true);
+
+        // whose power it is: the owner's face and name on one pill under the power's name
+        var owner = Picture(card.transform, "Owner", "ui_banner", 0f, -185f, 620f, 136f, sliced: true);
+        var slot = Picture(owner.transform, "Slot", "ui_slot", -236f, 2f, 118f, 118f, sliced: true);
+        var portrait = Picture(slot.transform, "Portrait", "fighter_0_portrait", 0f, 0f, 110f, 110f);
+        portrait.preserveAspect = true;
+        var ownerName = Text(owner.transform, "OwnerName", "", Fonts.display, 54f, Palette.text);
+        ownerName.transform.Place(60f, 2f, 440f, 90f);
+        ownerName.outlineWidth = 6f;
+
+        var well = Picture(card.transform, "DescriptionBack", "ui_panel_dark", 0f, -450f, 860f, 300f, sliced: true);
         var description = Text(well.transform, "Description", "", Fonts.body, 42f, Palette.text);
         description.transform.Stretch(44f, 30f, 44f, 30f);
         description.wrap = true;
@@ -373,17 +382,17 @@ public sealed class RevealScreen
         Title(panel.transform, "Title", "BOX REWARDS", 0f, 640f);
 
         var items = new GameObject("Items", panel.transform);
-        items.transform.Place(0f, 250f, 1000f, 620f);
+        items.transform.Place(0f, 220f, 1000f, 620f);
         var itemsRow = items.AddComponent<SummaryRowLayout>();
         itemsRow.cellSize = new Vector2(summaryCellWidth, summaryCellHeight);
         itemsRow.spacing = new Vector2(22f, 26f);
         itemsRow.columns = 4;
 
         var bonusesTitle = Text(panel.transform, "Bonuses", "BONUSES", Fonts.display, 64f, Palette.gold);
-        bonusesTitle.transform.Place(0f, -130f, 900f, 90f);
+        bonusesTitle.transform.Place(0f, -170f, 900f, 90f);
         bonusesTitle.outlineWidth = 8f;
         var bonuses = new GameObject("BonusItems", panel.transform);
-        bonuses.transform.Place(0f, -330f, 1000f, summaryCellHeight + 20f);
+        bonuses.transform.Place(0f, -380f, 1000f, summaryCellHeight + 20f);
         var bonusesRow = bonuses.AddComponent<SummaryRowLayout>();
         bonusesRow.cellSize = new Vector2(summaryCellWidth, summaryCellHeight);
         bonusesRow.spacing = new Vector2(22f, 26f);
@@ -424,8 +433,9 @@ public sealed class RevealScreen
         body.transform.Place(0f, 0f, summaryCellWidth, summaryCellHeight);
         var card = Picture(body.transform, "Card", "ui_panel_dark", 0f, 0f, summaryCellWidth, summaryCellHeight, sliced: true);
         card.transform.Stretch();
-        var rim = body.AddComponent<RoundedBox>();
-        rim.cornerRadius = 30f;
+        var rim = new GameObject("Rim", body.transform).AddComponent<RoundedBox>();
+        rim.transform.Stretch(1f, 9f, 1f, 1f);
+        rim.cornerRadius = 34f;
         rim.color = Color.clear;
         rim.outlineColor = edge.WithAlpha(0.9f);
         rim.outlineThickness = 5f;

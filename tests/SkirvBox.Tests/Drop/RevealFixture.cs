@@ -9,10 +9,10 @@ using SkirvBox.UI;
 namespace SkirvBox.Tests.Drop;
 
 /// <summary>
-/// The real main scene with its reveal screen, headless. Whatever the scene does not build yet (the
-/// menu controller, the drop calculator) is added here the way the scene would, so the reveal talks to
-/// the real components. Drops are written straight into the drop result and the save record, exactly
-/// as the calculation leaves them, and the reveal is started the way the calculation starts it.
+/// The real main scene with its reveal screen, headless, on a scripted advertising SDK. Drops are
+/// either bought in the shop on a scripted generator, or written straight into the drop result and
+/// the save record exactly as the calculation leaves them, the reveal then started the way the
+/// calculation starts it.
 /// </summary>
 public sealed class RevealFixture : IDisposable
 {
@@ -23,21 +23,11 @@ public sealed class RevealFixture : IDisposable
 
     public RevealFixture()
     {
+        GetDrop.countBox = 0;
+        scene.engine.runtime.ads = new ScriptedAdSdk();
         main = scene.Start();
-        var engine = GameManager.engine;
-        if (engine.mainController == null)
-        {
-            var go = new GameObject("Menus", main.canvas.transform);
-            engine.mainController = go.AddComponent<MainController>();
-            engine.mainController.MainMenu = main.mainMenu.GetComponent<CanvasGroup>();
-        }
-        menus = engine.mainController;
-        if (engine.getDrop == null)
-        {
-            engine.getDrop = new GameObject("Drop", main.canvas.transform).AddComponent<GetDrop>();
-            new DropChances().ApplyTo(engine.getDrop);
-        }
-        drop = engine.getDrop;
+        menus = main.menus.mainController;
+        drop = main.getDrop;
         Step();
     }
 
@@ -112,5 +102,9 @@ public sealed class RevealFixture : IDisposable
 
     public bool MainMenuShown => menus.activePanel == Menu.Main && main.mainMenu.GetComponent<CanvasGroup>()!.alpha == 1f;
 
-    public void Dispose() => scene.Dispose();
+    public void Dispose()
+    {
+        GetDrop.countBox = 0;
+        scene.Dispose();
+    }
 }

@@ -84,6 +84,60 @@ public sealed class RevealFlowTests : IDisposable
     }
 
     [Fact]
+    public void ShopBox_BoughtWithGems_RevealsWhatTheCalculationDrewAndEndsOnTheMainMenu()
+    {
+        const int bigBox = 1;
+        // two fighters can take points; a third at power level 9 has room only for star powers
+        _f.Unlock(0, 1, 2);
+        for (int step = 0; step < 8; step++) _f.data.skirvers[2].level[step] = BState.Upgraded;
+        _f.data.bPoints[2] = 1410;
+        Resource.Gems = 45;
+        _f.engine.Click(_f.main.menus.mainMenu.shop.transform);
+        _f.Step(30);
+
+        // coins, gems, tickets, points; two shares; a star power of fighter 2; a new Mythic fighter
+        var script = new ScriptedRandom()
+            .Int(100).Float(0f).Int(5).Float(0f).Int(2).Int(80)
+            .Float(45f).Int(0).Float(0f).Int(0)
+            .Float(0f).Int(1)
+            .Float(0f).Float(140f).Int(1);
+        var generator = _f.engine.runtime.Random;
+        _f.engine.runtime.Random = script;
+        _f.engine.Click(_f.main.shop.tileButtons[bigBox].transform);
+        _f.engine.runtime.Random = generator;
+        Assert.Equal(0, script.remaining);
+        Assert.Equal(45 - 30 + 5, Resource.Gems);
+
+        const int mythic = 25;
+        Assert.Equal(VisualState.box, visual.state);
+        Assert.Same(_f.main.content.boxes[bigBox].IconDrop, visual.boxImg!.sprite);
+        var counts = new List<string>();
+        var panels = new List<string>();
+        while (visual.state != VisualState.final)
+        {
+            _f.Tap();
+            panels.Add(string.Join("", _f.VisiblePanels()));
+            counts.Add(_f.Counter!);
+        }
+
+        Assert.Equal(["CoinsPanel", "PointsPanel", "PointsPanel", "SkirverPanel", "StarPowerPanel", "GemsPanel", "TicketsPanel", "FinalDropPanel"], panels);
+        Assert.Equal(
+            ["4 ITEMS REMAINING:", "3 ITEMS REMAINING:", "2 ITEMS REMAINING:", "1 ITEMS REMAINING:",
+             "2 BONUSES REMAINING:", "1 BONUSES REMAINING:", "0 BONUSES REMAINING:", "0 BONUSES REMAINING:"],
+            counts);
+        Assert.Equal(
+            ["CoinsElement:100", "PointsElement:36", "PointsElement:44", $"SkirverElement:{Name(mythic)}", "StarPowerElement:STAR POWER"],
+            RevealFixture.Row(visual.panelItems!));
+        Assert.Equal(["TicketsElement:2", "GemsElement:5"], RevealFixture.Row(visual.panelBonuses!));
+
+        _f.Tap();
+        Assert.True(visual.finalSkip);
+        _f.Tap();
+        Assert.True(_f.MainMenuShown);
+        Assert.False(_f.reveal.stage.activeSelf);
+    }
+
+    [Fact]
     public void BoxReveal_CoinsOnly_CountsNoneLeftAndSummarisesTheCoins()
     {
         _f.SetDrop(coins: 120);
