@@ -263,6 +263,8 @@ public static class FighterScreen
         slider.wholeNumbers = true;
         var text = Text(go.transform, "Text", "", setup.display, fontSize, TextAnchor.MiddleCenter);
         text.transform.Stretch();
+        // small type on a bright fill still needs its ink edge
+        text.outlineWidth = MathF.Max(3f, fontSize / 8f);
         text.raycastTarget = false;
         return (slider, fill, text);
     }
