@@ -9,7 +9,7 @@ namespace SkirvBox.Art;
 /// <summary>Every sprite of the library on one labelled PNG, for reviewing the whole art set at once.</summary>
 public static class ArtSheet
 {
-    const int Cell = 240, Picture = 208, Columns = 12, LabelHeight = 30;
+    const int Cell = 240, Picture = 208, Columns = 12, LabelHeight = 44;
 
     /// <summary>The command line's --art-sheet: writes the sheet and says what it cost.</summary>
     public static int RenderToFile(string path)
@@ -32,8 +32,9 @@ public static class ArtSheet
         canvas.Clear(new SKColor(0x2B, 0x27, 0x3F));
         using var checkA = new SKPaint { Color = new SKColor(0x3A, 0x35, 0x52) };
         using var typeface = File.Exists(Fonts.body.path) ? SKTypeface.FromFile(Fonts.body.path) : SKTypeface.Default;
-        using var font = new SKFont(typeface, 17);
+        using var font = new SKFont(typeface, 16);
         using var text = new SKPaint { IsAntialias = true, Color = SKColors.White };
+        using var dim = new SKPaint { IsAntialias = true, Color = Palette.textDim.Sk() };
         using var sampling = new SKPaint { IsAntialias = true };
 
         for (int i = 0; i < names.Count; i++)
@@ -49,8 +50,9 @@ public static class ArtSheet
             using var bitmap = Raster.ToBitmap(sprite.pixels);
             using var image = SKImage.FromBitmap(bitmap);
             canvas.DrawImage(image, SKRect.Create(x + 16 + (Picture - w) / 2, y + 16 + (Picture - h) / 2, w, h), new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear), sampling);
-            string label = $"{names[i]} {sprite.width}x{sprite.height}";
-            canvas.DrawText(label, x + 12, y + Cell + 12, SKTextAlign.Left, font, text);
+            // name on one line, size on the next, so long names never run into the neighbour
+            canvas.DrawText(names[i], x + 12, y + Cell + 4, SKTextAlign.Left, font, text);
+            canvas.DrawText($"{sprite.width} x {sprite.height}", x + 12, y + Cell + 24, SKTextAlign.Left, font, dim);
         }
         using var data = sheet.Encode(SKEncodedImageFormat.Png, 90);
         using (var file = File.Create(path)) data.SaveTo(file);
