@@ -1,5 +1,6 @@
 using SkirvBox.Drop;
 using SkirvBox.Engine;
+using SkirvBox.UI;
 
 namespace SkirvBox.Tests.Drop;
 
@@ -113,14 +114,19 @@ public sealed class RevealFlowTests : IDisposable
         Assert.Same(_f.main.content.boxes[bigBox].IconDrop, visual.boxImg!.sprite);
         var counts = new List<string>();
         var panels = new List<string>();
+        var backgrounds = new List<background> { _f.main.background.whatBG };
         while (visual.state != VisualState.final)
         {
             _f.Tap();
             panels.Add(string.Join("", _f.VisiblePanels()));
             counts.Add(_f.Counter!);
+            backgrounds.Add(_f.main.background.whatBG);
         }
 
         Assert.Equal(["CoinsPanel", "PointsPanel", "PointsPanel", "SkirverPanel", "StarPowerPanel", "GemsPanel", "TicketsPanel", "FinalDropPanel"], panels);
+        Assert.Equal(
+            [background.Box, background.Coins, background.Coins, background.Coins, background.Coins, background.Coins, background.Gems, background.Tickets, background.Tickets],
+            backgrounds);
         Assert.Equal(
             ["4 ITEMS REMAINING:", "3 ITEMS REMAINING:", "2 ITEMS REMAINING:", "1 ITEMS REMAINING:",
              "2 BONUSES REMAINING:", "1 BONUSES REMAINING:", "0 BONUSES REMAINING:", "0 BONUSES REMAINING:"],
@@ -134,6 +140,7 @@ public sealed class RevealFlowTests : IDisposable
         Assert.True(visual.finalSkip);
         _f.Tap();
         Assert.True(_f.MainMenuShown);
+        Assert.Equal(background.Default, _f.main.background.whatBG);
         Assert.False(_f.reveal.stage.activeSelf);
     }
 
