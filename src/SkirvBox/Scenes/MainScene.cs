@@ -203,6 +203,7 @@ public sealed class MainScene
     {
         var go = new GameObject("GameManager", canvas.transform);
         gameManager = go.AddComponent<GameManager>();
+        go.AddComponent<GameAudio>();
         gameManager.allSprites = new Controller
         {
             myAnimator = notificationAnimator,
