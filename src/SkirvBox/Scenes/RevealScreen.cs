@@ -43,20 +43,21 @@ public sealed class RevealScreen
         s.root = new GameObject("Reveal", canvas);
         s.root.transform.Stretch();
         var v = s.visualDrop = s.root.AddComponent<VisualDrop>();
+        s.root.AddComponent<CounterCaptions>().visualDrop = v;
 
         s.stage = new GameObject("Stage", s.root.transform);
         s.stage.transform.Stretch();
         v.controls = s.stage;
         s.BuildTapCatcher();
         s.BuildBoxPanel(v);
-        s.BuildCurrencyPanel(v, "CoinsPanel", "COINS", Palette.coin, "coins_small", "coins_large",
+        s.BuildCurrencyPanel(v, "CoinsPanel", "currency_coins", Palette.coin, "coins_small", "coins_large",
             (a, p, l, i, sp) => (v.coinsAnimator, v.coinsPanel, v.coins, v.coinsImg, v.coinsSprite) = (a, p, l, i, sp));
         s.BuildPointsPanel(v);
         s.BuildSkirverPanel(v);
         s.BuildStarPowerPanel(v);
-        s.BuildCurrencyPanel(v, "GemsPanel", "GEMS", Palette.gem, "gems_small", "gems_large",
+        s.BuildCurrencyPanel(v, "GemsPanel", "currency_gems", Palette.gem, "gems_small", "gems_large",
             (a, p, l, i, sp) => (v.gemsAnimator, v.gemsPanel, v.gems, v.gemsImg, v.gemsSprite) = (a, p, l, i, sp));
-        s.BuildCurrencyPanel(v, "TicketsPanel", "TICKETS", Palette.ticket, "tickets_small", "tickets_large",
+        s.BuildCurrencyPanel(v, "TicketsPanel", "currency_tickets", Palette.ticket, "tickets_small", "tickets_large",
             (a, p, l, i, sp) => (v.ticketsAnimator, v.ticketsPanel, v.tickets, v.ticketsImg, v.ticketsSprite) = (a, p, l, i, sp));
         s.BuildSummary(v);
         s.BuildCounter(v);
@@ -83,7 +84,7 @@ public sealed class RevealScreen
     {
         var face = Picture(stage.transform, "SkipButton", "ui_button_blue", 396f, 820f, 240f, 120f, sliced: true);
         face.raycastTarget = true;
-        var label = Text(face.transform, "Label", "SKIP »", Fonts.display, 52f, Palette.text);
+        var label = Caption(face.transform, "Label", "reveal_skip", Fonts.display, 52f, Palette.text);
         label.transform.Stretch(20f, 16f, 20f, 24f);
         label.outlineWidth = 5f;
         skipButton = face.gameObject.AddComponent<Button>();
@@ -128,8 +129,8 @@ public sealed class RevealScreen
         box.preserveAspect = true;
         // standing on its base, so the landing squash and the wobble pivot at the ground
         box.transform.Set(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0f), new Vector2(0f, boxBaseY), new Vector2(820f, 640f));
-        var title = Title(panel.transform, "Title", "YOUR BOX HAS ARRIVED!", 0f, 560f);
-        Hint(panel.transform, "TAP TO OPEN!");
+        var title = Title(panel.transform, "Title", "reveal_box_arrived", 0f, 560f);
+        Hint(panel.transform, "reveal_tap_open");
 
         var open = Clip.Named("Open", 1.1f)
             .Opacity("", (0f, 0f), (0.12f, 1f))
@@ -161,7 +162,7 @@ public sealed class RevealScreen
 
     delegate void CurrencyFields(Animator animator, GameObject panel, Label amount, Image pile, Sprite?[] piles);
 
-    void BuildCurrencyPanel(VisualDrop v, string name, string caption, Color tint, string small, string large, CurrencyFields set)
+    void BuildCurrencyPanel(VisualDrop v, string name, string captionTerm, Color tint, string small, string large, CurrencyFields set)
     {
         var panel = Panel(name);
         var rays = Picture(panel.transform, "Rays", "light_rays", 0f, 160f, 1250f, 1250f);
@@ -174,10 +175,10 @@ public sealed class RevealScreen
         amount.outlineWidth = 16f;
         amount.shadowColor = Palette.shadow;
         amount.shadowOffset = new Vector2(0f, -10f);
-        var label = Text(panel.transform, "Caption", caption, Fonts.display, 72f, tint);
+        var label = Caption(panel.transform, "Caption", captionTerm, Fonts.display, 72f, tint);
         label.transform.Place(0f, -450f, 900f, 100f);
         label.outlineWidth = 9f;
-        Hint(panel.transform, "TAP TO CONTINUE");
+        Hint(panel.transform, "reveal_tap_continue");
 
         var animator = panel.AddComponent<Animator>();
         animator.controller = RewardController(name, "Pile", 160f, "Amount");
@@ -189,7 +190,7 @@ public sealed class RevealScreen
     {
         var panel = Panel("PointsPanel");
         var c = points = panel.AddComponent<PointsController>();
-        Title(panel.transform, "Title", "POWER POINTS", 0f, 640f);
+        Title(panel.transform, "Title", "reveal_power_points", 0f, 640f);
 
         var effect = Picture(panel.transform, "Effect", "light_rays", 0f, portraitY, 1050f, 1050f);
         effect.color = Palette.power.WithAlpha(raysAlpha);
@@ -230,7 +231,7 @@ public sealed class RevealScreen
         progressText.outlineWidth = 7f;
         var marker = Picture(panel.transform, "Upgrade", "upgrade_marker", 420f, -440f, 150f, 150f);
 
-        Hint(panel.transform, "TAP TO CONTINUE");
+        Hint(panel.transform, "reveal_tap_continue");
 
         var animator = panel.AddComponent<Animator>();
         var drop = Clip.Named("Drop", 0.9f)
@@ -274,7 +275,7 @@ public sealed class RevealScreen
         effect.color = Color.white.WithAlpha(0.55f);
         var model = Picture(card.transform, "Model", "fighter_0_model", 0f, 230f, 560f, 700f);
         model.preserveAspect = true;
-        var heading = Title(card.transform, "Title", "NEW SKIRVER!", 0f, cardTitleY);
+        var heading = Title(card.transform, "Title", "reveal_new_skirver", 0f, cardTitleY);
 
         var nameLabel = Text(card.transform, "Name", "", Fonts.display, 92f, Palette.text);
         nameLabel.transform.Place(0f, -200f, 900f, 120f);
@@ -288,7 +289,7 @@ public sealed class RevealScreen
         var description = Text(well.transform, "Description", "", Fonts.body, 44f, Palette.text);
         description.transform.Stretch(44f, 30f, 44f, 30f);
         description.wrap = true;
-        Hint(panel.transform, "TAP TO CONTINUE");
+        Hint(panel.transform, "reveal_tap_continue");
 
         var drop = Clip.Named("Drop", 1f)
             .Opacity("", (0f, 0f), (0.12f, 1f))
@@ -328,7 +329,7 @@ public sealed class RevealScreen
         effect.color = Color.white.WithAlpha(0.6f);
         var icon = Picture(card.transform, "Icon", "starpower_0_0", 0f, 300f, 440f, 440f);
         icon.preserveAspect = true;
-        Title(card.transform, "Title", "NEW STAR POWER!", 0f, cardTitleY);
+        Title(card.transform, "Title", "reveal_new_star_power", 0f, cardTitleY);
 
         var spName = Text(card.transform, "Name", "", Fonts.display, 84f, Palette.gold);
         spName.transform.Place(0f, -40f, 900f, 110f);
@@ -349,7 +350,7 @@ public sealed class RevealScreen
         var description = Text(well.transform, "Description", "", Fonts.body, 42f, Palette.text);
         description.transform.Stretch(44f, 30f, 44f, 30f);
         description.wrap = true;
-        Hint(panel.transform, "TAP TO CONTINUE");
+        Hint(panel.transform, "reveal_tap_continue");
 
         var drop = Clip.Named("Drop", 1f)
             .Opacity("", (0f, 0f), (0.12f, 1f))
@@ -379,7 +380,7 @@ public sealed class RevealScreen
         var panel = Panel("FinalDropPanel");
         var effect = Picture(panel.transform, "Effect", "light_rays", 0f, 260f, 1500f, 1500f);
         effect.color = Color.white.WithAlpha(0.4f);
-        Title(panel.transform, "Title", "BOX REWARDS", 0f, 640f);
+        Title(panel.transform, "Title", "reveal_box_rewards", 0f, 640f);
 
         var items = new GameObject("Items", panel.transform);
         items.transform.Place(0f, 220f, 1000f, 620f);
@@ -388,7 +389,7 @@ public sealed class RevealScreen
         itemsRow.spacing = new Vector2(22f, 26f);
         itemsRow.columns = 4;
 
-        var bonusesTitle = Text(panel.transform, "Bonuses", "BONUSES", Fonts.display, 64f, Palette.gold);
+        var bonusesTitle = Caption(panel.transform, "Bonuses", "reveal_bonuses", Fonts.display, 64f, Palette.gold);
         bonusesTitle.transform.Place(0f, -170f, 900f, 90f);
         bonusesTitle.outlineWidth = 8f;
         var bonuses = new GameObject("BonusItems", panel.transform);
@@ -397,7 +398,7 @@ public sealed class RevealScreen
         bonusesRow.cellSize = new Vector2(summaryCellWidth, summaryCellHeight);
         bonusesRow.spacing = new Vector2(22f, 26f);
         bonusesRow.columns = 4;
-        Hint(panel.transform, "TAP TO CONTINUE");
+        Hint(panel.transform, "reveal_tap_continue");
 
         var animator = panel.AddComponent<Animator>();
         animator.controller = Controllers.summary;
@@ -473,7 +474,7 @@ public sealed class RevealScreen
         var portrait = Picture(body, "Portrait", "fighter_0_portrait", 0f, 35f, 180f, 180f);
         portrait.preserveAspect = true;
         var tag = Picture(body, "New", "ui_button_green", 56f, 112f, 120f, 58f, sliced: true);
-        var tagText = Text(tag.transform, "Label", "NEW!", Fonts.display, 30f, Palette.text);
+        var tagText = Caption(tag.transform, "Label", "reveal_new", Fonts.display, 30f, Palette.text);
         tagText.transform.Stretch(8f, 8f, 8f, 12f);
         tagText.outlineWidth = 4f;
         var count = CountLabel(body, 36f);
@@ -489,8 +490,12 @@ public sealed class RevealScreen
         icon.preserveAspect = true;
         var portrait = Picture(body, "Portrait", "fighter_0_portrait", -62f, 86f, 96f, 96f);
         portrait.preserveAspect = true;
+        // the code leaves this caption alone, so it follows the language by itself
         var count = CountLabel(body, 32f);
-        count.text = "STAR POWER";
+        var caption = count.gameObject.AddComponent<TermText>();
+        caption.term = "reveal_star_power";
+        caption.upperCase = true;
+        count.text = LocalizationManager.GetTranslation(caption.term).ToUpperInvariant();
         drop.SpriteSkirver = portrait;
         drop.starPowerIcon = icon;
         drop.Count = count;
@@ -552,10 +557,10 @@ public sealed class RevealScreen
         return go;
     }
 
-    Label Title(RectTransform parent, string name, string text, float x, float y)
+    Label Title(RectTransform parent, string name, string term, float x, float y)
     {
         var ribbon = Picture(parent, name, "ui_ribbon", x, y, 860f, 150f, sliced: true);
-        var label = Text(ribbon.transform, "Label", text, Fonts.display, 66f, Palette.text);
+        var label = Caption(ribbon.transform, "Label", term, Fonts.display, 66f, Palette.text);
         label.transform.Stretch(110f, 30f, 110f, 36f);
         label.outlineWidth = 8f;
         label.shadowColor = Palette.shadow;
@@ -563,9 +568,9 @@ public sealed class RevealScreen
         return label;
     }
 
-    void Hint(RectTransform parent, string text)
+    void Hint(RectTransform parent, string term)
     {
-        var hint = Text(parent, "Hint", text, Fonts.display, 50f, Palette.text);
+        var hint = Caption(parent, "Hint", term, Fonts.display, 50f, Palette.text);
         hint.transform.Place(0f, hintY, 900f, 80f);
         hint.outlineWidth = 6f;
         hint.gameObject.AddComponent<Animator>().controller = hintPulse;
@@ -582,9 +587,38 @@ public sealed class RevealScreen
         return image;
     }
 
+    /// <summary>Keeps the badge's two captions in the player's language; English gives the game's own wording.</summary>
+    sealed class CounterCaptions : Component
+    {
+        public VisualDrop? visualDrop;
+
+        protected override void Awake() => Refresh();
+
+        protected override void OnEnable() => LocalizationManager.onLanguageChanged += Refresh;
+
+        protected override void OnDisable() => LocalizationManager.onLanguageChanged -= Refresh;
+
+        void Refresh()
+        {
+            if (visualDrop == null) return;
+            visualDrop.itemTxt = LocalizationManager.GetTranslation("reveal_items_remaining");
+            visualDrop.bonusTxt = LocalizationManager.GetTranslation("reveal_bonuses_remaining");
+        }
+    }
+
     static readonly PlaceholderSprites placeholders = new();
 
     Sprite? Sprite(string name) => _sprites.Get(name) ?? placeholders.Get(name);
+
+    /// <summary>A label showing a term in capitals, in the current language.</summary>
+    static Label Caption(RectTransform parent, string name, string term, FontAsset font, float size, Color color)
+    {
+        var label = Text(parent, name, LocalizationManager.GetTranslation(term).ToUpperInvariant(), font, size, color);
+        var text = label.gameObject.AddComponent<TermText>();
+        text.term = term;
+        text.upperCase = true;
+        return label;
+    }
 
     static Label Text(RectTransform parent, string name, string text, FontAsset font, float size, Color color)
     {

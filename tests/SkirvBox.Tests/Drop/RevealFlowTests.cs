@@ -255,6 +255,21 @@ public sealed class RevealFlowTests : IDisposable
         Assert.Equal(VisualState.final, visual.state);
     }
 
+    [Fact]
+    public void LanguageChange_BeforeAReveal_TranslatesTheBadgeAndTheCaptions()
+    {
+        _f.SetDrop(coins: 120);
+        Assert.True(LocalizationManager.SetLanguage("ru"));
+
+        _f.StartBoxReveal();
+        _f.Tap();
+
+        Assert.Equal($"0 {LocalizationManager.GetTranslation("reveal_items_remaining")}", _f.Counter);
+        Assert.NotEqual("ITEMS REMAINING:", visual.itemTxt);
+        var hint = visual.coinsPanel!.transform.Find("Hint")!.gameObject.GetComponent<Label>()!;
+        Assert.Equal(LocalizationManager.GetTranslation("reveal_tap_continue").ToUpperInvariant(), hint.text);
+    }
+
     [Theory]
     [InlineData(149, 2, 2, 0, 0, 0)]
     [InlineData(150, 3, 3, 1, 1, 1)]
