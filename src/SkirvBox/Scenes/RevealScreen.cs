@@ -241,8 +241,8 @@ public sealed class RevealScreen
             .Scale("Glow", (0f, 0f), (0.32f, 0f), (0.6f, 1f, Ease.Back))
             .Opacity("Effect", (0f, 0f), (0.32f, 0f), (0.7f, raysAlpha))
             .Opacity("Name", (0f, 0f), (0.35f, 0f), (0.55f, 1f))
-            .Scale("Gain", (0f, 0f), (0.4f, 0f), (0.65f, 1f, Ease.Back))
-            .Scale("Bar", (0f, new Vector2(0f, 1f)), (0.45f, new Vector2(0f, 1f)), (0.7f, Vector2.One, Ease.EaseOut));
+            .Scale("Gain", (0f, 0f), (0.4f, 0f), (0.65f, 1f, Ease.Back));
+        // the bar is left alone: it slides to the new total in its first few frames, which the player must see
         animator.controller = Controller("Points", drop);
 
         c.count = count;
