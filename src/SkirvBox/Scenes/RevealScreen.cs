@@ -102,10 +102,9 @@ public sealed class RevealScreen
         caption.alignment = TextAnchor.MiddleLeft;
         caption.outlineWidth = 5f;
 
-        var badge = Picture(panel.transform, "Badge", "ui_circle", 250f, 0f, 136f, 136f);
-        var rim = Picture(badge.transform, "Rim", "ui_circle", 0f, 0f, 150f, 150f);
+        var rim = Picture(panel.transform, "Badge", "ui_circle", 250f, 0f, 150f, 150f);
         rim.color = Palette.ink;
-        rim.transform.SetAsFirstSibling();
+        var badge = Picture(rim.transform, "Fill", "ui_circle", 0f, 0f, 128f, 128f);
         var number = Text(badge.transform, "Count", "0", Fonts.display, 70f, Palette.text);
         number.transform.Stretch(10f, 14f, 10f, 10f);
         number.outlineWidth = 7f;

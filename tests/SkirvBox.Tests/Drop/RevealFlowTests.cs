@@ -35,6 +35,7 @@ public sealed class RevealFlowTests : IDisposable
 
         TapAndLook("CoinsPanel");
         Assert.Equal("X250", visual.coins!.text);
+        Assert.Equal(visual.item, visual.countImg!.color);
         TapAndLook("PointsPanel");
         Assert.Equal(("+36", Name(0)), (_f.reveal.points.count!.text, _f.reveal.points.description!.text));
         TapAndLook("PointsPanel");
@@ -46,6 +47,7 @@ public sealed class RevealFlowTests : IDisposable
         Assert.Equal((Name(2), _f.Fighter(2).starPowers[1].Name), (visual.spSkirverName!.text, visual.spName!.text));
         TapAndLook("GemsPanel");
         Assert.Equal("X5", visual.gems!.text);
+        Assert.Equal(visual.bonus, visual.countImg.color);
         TapAndLook("TicketsPanel");
         Assert.Equal("X2", visual.tickets!.text);
 
