@@ -233,6 +233,42 @@ public sealed class RevealFlowTests : IDisposable
         Assert.Equal(["PointsPanel"], _f.VisiblePanels());
     }
 
+    [Theory]
+    [InlineData(VisualState.box)]
+    [InlineData(VisualState.coins)]
+    [InlineData(VisualState.points)]
+    [InlineData(VisualState.skirver)]
+    [InlineData(VisualState.starpower)]
+    [InlineData(VisualState.gems)]
+    [InlineData(VisualState.tickets)]
+    public void Skip_OnEveryStep_LandsItsAnimationAndKeepsTheStep(VisualState step)
+    {
+        _f.Unlock(0, 2);
+        for (int i = 0; i < 8; i++) _f.data.skirvers[2].level[i] = BState.Upgraded;
+        _f.SetDrop(coins: 50, gems: 3, tickets: 4, shares: [(20, 0)], newSkirver: 9, starPower: (2, 0));
+        _f.StartBoxReveal();
+        while (visual.state != step) _f.Tap();
+        var panels = _f.VisiblePanels();
+
+        _f.PressSkip();
+        _f.Step();
+
+        var animator = step switch
+        {
+            VisualState.box => visual.BoxAnimator,
+            VisualState.coins => visual.coinsAnimator,
+            VisualState.points => visual.ptsController!.myAnimator,
+            VisualState.skirver => visual.skirverAnimator,
+            VisualState.starpower => visual.spAnimator,
+            VisualState.gems => visual.gemsAnimator,
+            _ => visual.ticketsAnimator,
+        };
+        Assert.Equal(step, visual.state);
+        Assert.Equal(panels, _f.VisiblePanels());
+        // the box goes on wobbling once its arrival has ended
+        Assert.True(animator!.IsInState("Wobble") || animator.normalizedTime >= 1f, $"{animator.currentStateName} at {animator.normalizedTime}");
+    }
+
     [Fact]
     public void Keyboard_SpaceAndEnterAdvance_SSkips_OnlyWhileARevealRuns()
     {
