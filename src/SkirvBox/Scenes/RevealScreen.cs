@@ -13,7 +13,6 @@ namespace SkirvBox.Scenes;
 /// </summary>
 public sealed class RevealScreen
 {
-    const float canvasHeight = 1920f;
     const float hintY = -800f;
     const float boxBaseY = -270f;
     const float portraitY = 250f;
@@ -128,7 +127,7 @@ public sealed class RevealScreen
         box.preserveAspect = true;
         // standing on its base, so the landing squash and the wobble pivot at the ground
         box.transform.Set(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0f), new Vector2(0f, boxBaseY), new Vector2(820f, 640f));
-        var title = Title(panel.transform, "Title", "reveal_box_arrived", 0f, 560f);
+        Title(panel.transform, "Title", "reveal_box_arrived", 0f, 560f);
         Hint(panel.transform, "reveal_tap_open");
 
         var open = Clip.Named("Open", 1.1f)
@@ -151,7 +150,6 @@ public sealed class RevealScreen
             .AnyState("Open", trigger: "Open")
             .AnyState("Open", trigger: "Skip", normalizedTime: 1f, toSelf: true)
             .Build();
-        _ = title;
 
         v.BoxAnimator = animator;
         v.boxPanel = panel;
@@ -274,7 +272,7 @@ public sealed class RevealScreen
         effect.color = Color.white.WithAlpha(0.55f);
         var model = Picture(card.transform, "Model", "fighter_0_model", 0f, 230f, 560f, 700f);
         model.preserveAspect = true;
-        var heading = Title(card.transform, "Title", "reveal_new_skirver", 0f, cardTitleY);
+        Title(card.transform, "Title", "reveal_new_skirver", 0f, cardTitleY);
 
         var nameLabel = Text(card.transform, "Name", "", Fonts.display, 92f, Palette.text);
         nameLabel.transform.Place(0f, -200f, 900f, 120f);
@@ -302,7 +300,6 @@ public sealed class RevealScreen
             .Opacity("Card/Rarity", (0f, 0f), (0.6f, 0f), (0.8f, 1f));
         var animator = panel.AddComponent<Animator>();
         animator.controller = Controller("Skirver", drop);
-        _ = heading;
 
         v.skirverAnimator = animator;
         v.skirverPanel = panel;
