@@ -56,8 +56,6 @@ public static class Program
             language = options.lang,
             ads = options.noAds ? new NoAdsSdk() : null,
         });
-        // the screens play their effects by name; the clips are synthesised once, on all cores
-        SkirvBox.Art.Audio.Sounds.RegisterAll(runtime.audio);
         if (options.mute)
         {
             runtime.audio.muteMusic = true;
