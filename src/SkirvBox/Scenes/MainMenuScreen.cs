@@ -1,5 +1,6 @@
 using System.Numerics;
 using SkirvBox.Art;
+using SkirvBox.Content;
 using SkirvBox.Engine;
 using SkirvBox.UI;
 
@@ -34,7 +35,7 @@ public sealed record FreeRewardButtons(Button coins, Button gems);
 
 /// <summary>
 /// The game's home on the 1080 x 1920 canvas, top to bottom: the wallet bar's band (built by the main
-/// scene), the profile chip and settings, the title, the big box that leads to the shop, the free
+/// scene), the profile chip and settings, the game's name, the big box that leads to the shop, the free
 /// rewards, the mini game block and the navigation row.
 /// </summary>
 public static class MainMenuScreen
@@ -42,7 +43,7 @@ public static class MainMenuScreen
     const float margin = 40f;
     const float navHeight = 200f;
 
-    public static MainMenuLayout Build(RectTransform parent, MainController main)
+    public static MainMenuLayout Build(RectTransform parent, MainController main, MiniGame[] games)
     {
         var root = new GameObject("MainMenu", parent);
         root.transform.Stretch();
@@ -54,22 +55,18 @@ public static class MainMenuScreen
         var settings = MenuParts.ActionButton(t, "Settings", "menu_settings", ButtonKind.Blue, 36f, () => main.Open(3));
         PlaceAt(settings.transform, 380f, 1695f, 240f, 110f);
 
-        var logo = MenuParts.Text(t, "game_title", 120f, Palette.gold);
-        PlaceAt(logo.transform, 0f, 1545f, 900f, 150f);
-
         var box = BoxButton(t, () => main.Open(2));
 
-        var free = Area(t, "FreeRewards", 0f, 812f, 1000f, 130f);
+        // after the box, so its turning rays pass behind the name rather than over it
+        var logo = MenuParts.Picture(t, "Logo", "ui_logo");
+        PlaceAt(logo.transform, 0f, 1490f, 640f, 280f);
+
+        var free = Area(t, "FreeRewards", 0f, 692f, 1000f, 130f);
         var row = free.gameObject.AddComponent<HorizontalLayoutGroup>();
         row.spacing = 24f;
         row.childAlignment = TextAnchor.MiddleCenter;
 
-        var hubFrame = Area(t, "MiniGameBlock", 0f, 520f, 1000f, 420f);
-        MenuParts.Frame(hubFrame.gameObject);
-        var hubTitle = MenuParts.Text(hubFrame, "menu_minigames", 44f, Palette.text);
-        hubTitle.transform.Set(new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), new Vector2(0f, -18f), new Vector2(-72f, 64f));
-        var hub = new GameObject("MiniGameHub", hubFrame).transform;
-        hub.Stretch(36f, 36f, 36f, 96f);
+        var hub = MiniGameBlock(t, games, () => main.Open(8));
 
         var nav = Area(t, "Navigation", 0f, margin + navHeight / 2f, 1000f, navHeight);
         var navRow = nav.gameObject.AddComponent<HorizontalLayoutGroup>();
@@ -78,7 +75,7 @@ public static class MainMenuScreen
         navRow.childControlHeight = true;
         var fighters = NavButton(nav, "Fighters", "menu_fighters", ButtonKind.Blue, "fighter_0_portrait", () => main.Open(1));
         var shop = NavButton(nav, "Shop", "menu_shop", ButtonKind.Yellow, "gem", () => main.Open(2));
-        var games = NavButton(nav, "MiniGames", "menu_games", ButtonKind.Purple, "minigame_0_icon", () => main.Open(8));
+        var gamesNav = NavButton(nav, "MiniGames", "menu_games", ButtonKind.Purple, "minigame_0_icon", () => main.Open(8));
         var trophies = NavButton(nav, "Achievements", "menu_trophies", ButtonKind.Green, "star_slot_full", () => main.Open(6));
         var profile = NavButton(nav, "Profile", "menu_profile", ButtonKind.Blue, "profile_0", () => main.Open(4));
 
@@ -91,7 +88,7 @@ public static class MainMenuScreen
             miniGameHub = hub,
             fighters = fighters,
             shop = shop,
-            miniGames = games,
+            miniGames = gamesNav,
             achievements = trophies,
             profile = profile,
             settings = settings,
@@ -167,7 +164,7 @@ public static class MainMenuScreen
     static Button BoxButton(RectTransform parent, Action onClick)
     {
         var go = new GameObject("BoxButton", parent);
-        PlaceAt(go.transform, 0f, 1190f, 600f, 560f);
+        PlaceAt(go.transform, 0f, 1075f, 600f, 560f);
         // an invisible face: the whole square takes the click, the pictures only show
         go.AddComponent<Image>().color = Color.clear;
 
@@ -192,6 +189,63 @@ public static class MainMenuScreen
         button.targetGraphic = face;
         button.onClick += onClick;
         return button;
+    }
+
+    /// <summary>
+    /// The framed block above the navigation: its title, a go-there arrow and a preview of each mini
+    /// game. The whole block is one button to the mini games screen. Returns the area under the title.
+    /// </summary>
+    static RectTransform MiniGameBlock(RectTransform parent, MiniGame[] games, Action onClick)
+    {
+        const float width = 1000f, height = 310f;
+        var block = Area(parent, "MiniGameBlock", 0f, 435f, width, height);
+        MenuParts.Frame(block.gameObject);
+        var frame = block.gameObject.GetComponent<Image>()!;
+        frame.raycastTarget = true;
+        var button = block.gameObject.AddComponent<Button>();
+        button.targetGraphic = frame;
+        button.style = Skin.buttonStyle with { pressedScale = 0.98f };
+        button.onClick += onClick;
+
+        var title = MenuParts.Text(block, "menu_minigames", 44f, Palette.gold);
+        title.alignment = TextAnchor.MiddleLeft;
+        title.transform.Set(new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), new Vector2(-40f, -16f), new Vector2(-152f, 64f));
+        var arrow = MenuParts.Picture(block, "Arrow", "ui_back");
+        arrow.transform.Set(Vector2.One, Vector2.One, new Vector2(0.5f, 0.5f), new Vector2(-68f, -50f), new Vector2(76f, 76f));
+        // the back arrow turned round points into the screen the block opens
+        arrow.transform.localRotation = 180f;
+
+        var hub = new GameObject("MiniGameHub", block).transform;
+        hub.Stretch(36f, 30f, 36f, 92f);
+
+        // what the hub shows until it builds its own game: one card per game, read only
+        var preview = new GameObject("Preview", hub).transform;
+        preview.Stretch();
+        var cards = preview.gameObject.AddComponent<HorizontalLayoutGroup>();
+        cards.spacing = 24f;
+        cards.childControlWidth = true;
+        cards.childControlHeight = true;
+        foreach (var game in games) GamePreview(preview, game);
+        return hub;
+    }
+
+    /// <summary>A small card for one mini game: its icon, then its name over its category in the category's colour.</summary>
+    static void GamePreview(RectTransform row, MiniGame game)
+    {
+        var card = new GameObject("Game" + game.Id, row);
+        MenuParts.Frame(card, dark: true);
+        var t = card.transform;
+
+        var icon = MenuParts.Picture(t, "Icon", game.Icon);
+        icon.transform.Set(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(16f, 2f), new Vector2(150f, 150f));
+
+        var name = MenuParts.Text(t, game.Name, 38f, Palette.text);
+        name.alignment = TextAnchor.MiddleLeft;
+        name.transform.Set(new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), new Vector2(0f, 0f), new Vector2(180f, 2f), new Vector2(-196f, 56f));
+
+        var category = MenuParts.Text(t, game.Category, 30f, game.CategoryColor);
+        category.alignment = TextAnchor.MiddleLeft;
+        category.transform.Set(new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), new Vector2(0f, 1f), new Vector2(180f, -6f), new Vector2(-196f, 44f));
     }
 
     /// <summary>A navigation button: an icon over a caption.</summary>

@@ -59,8 +59,11 @@ public static class MenuScreens
         var holder = new GameObject("Menus", canvas);
         holder.transform.Stretch();
         var main = holder.AddComponent<MainController>();
-        var home = MainMenuScreen.Build(holder.transform, main);
+        // the same cached catalogue the main scene builds on
+        var content = MainScene.Content();
+        var home = MainMenuScreen.Build(holder.transform, main, content.games);
         var screens = Build(holder.transform, main);
+        MenuFaces.Build(screens, content);
         var strip = ThemeScreen.Build(screens.setting.content, background, themes);
         return new Menus { mainController = main, mainMenu = home, screens = screens, themes = strip };
     }
@@ -169,11 +172,13 @@ static class MenuParts
     }
 
     /// <summary>A picture that ignores the pointer, fitted into its rectangle.</summary>
-    public static Image Picture(RectTransform parent, string name, string sprite)
+    public static Image Picture(RectTransform parent, string name, string sprite) => Picture(parent, name, Art(sprite));
+
+    public static Image Picture(RectTransform parent, string name, Sprite? sprite)
     {
         var go = new GameObject(name, parent);
         var image = go.AddComponent<Image>();
-        image.sprite = Art(sprite);
+        image.sprite = sprite;
         image.preserveAspect = true;
         image.raycastTarget = false;
         return image;

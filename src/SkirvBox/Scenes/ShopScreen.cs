@@ -7,14 +7,14 @@ namespace SkirvBox.Scenes;
 
 /// <summary>
 /// The box shop inside the shop screen's frame: a two-by-two grid of box tiles at the top, and below
-/// them an empty area kept for the currency packs.
+/// them the area kept for the currency packs, showing a "more offers" notice until they are built.
 /// </summary>
 public sealed class ShopScreen
 {
     public const float tileWidth = 450f;
-    public const float tileHeight = 420f;
+    public const float tileHeight = 460f;
     const float gap = 24f;
-    const float topInset = 36f;
+    const float topInset = 30f;
 
     /// <summary>The caption the free box shows in place of a price.</summary>
     public const string freeBoxText = "FREE";
@@ -25,7 +25,7 @@ public sealed class ShopScreen
     public BoxController[] tiles = [];
     public Button[] tileButtons = [];
 
-    /// <summary>Empty, under the tiles: the packs are built here.</summary>
+    /// <summary>Under the tiles: the packs are built here, in place of its "ComingSoon" child.</summary>
     public RectTransform packs = null!;
 
     public static ShopScreen Build(RectTransform content, Box[] boxes)
@@ -48,7 +48,33 @@ public sealed class ShopScreen
         var packs = new GameObject("Packs", content);
         packs.transform.Stretch(0f, 0f, 0f, topInset + gridHeight + gap);
         screen.packs = packs.transform;
+        ComingSoon(packs.transform);
         return screen;
+    }
+
+    /// <summary>A ribbon over a row of pack pictures and a note; nothing in it takes a touch.</summary>
+    static void ComingSoon(RectTransform packs)
+    {
+        var notice = new GameObject("ComingSoon", packs);
+        notice.transform.Stretch(36f, 30f, 36f, 0f);
+        var well = new GameObject("Well", notice.transform);
+        well.transform.Stretch(0f, 0f, 0f, 60f);
+        MenuParts.Frame(well, dark: true);
+        var ribbon = Skin.Ribbon(notice.transform, "", 0f, 0f, 600f, 120f, "Ribbon");
+        ribbon.transform.parent!.Set(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(600f, 120f));
+        MenuParts.Translate(ribbon, "shop_more_offers");
+
+        // one pack of each currency, biggest first
+        string[] pictures = ["pack_2", "pack_5", "pack_8"];
+        for (int i = 0; i < pictures.Length; i++)
+        {
+            var picture = Skin.Picture(well.transform, pictures[i], (i - 1) * 290f, 10f, 220f, 220f, "Pack" + i);
+            picture.color = Color.white.WithAlpha(0.9f);
+        }
+        var note = Skin.Label(well.transform, "", 0f, 0f, 0f, 0f, Skin.CaptionSize + 2f, Palette.gold, name: "Note");
+        note.minFontSize = 26f;
+        note.transform.Set(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 26f), new Vector2(-60f, 50f));
+        MenuParts.Translate(note, "shop_offers_soon", upperCase: false);
     }
 
     static (BoxController, Button) Tile(RectTransform parent, Box box, float x, float y)
@@ -57,18 +83,18 @@ public sealed class ShopScreen
         panel.raycastTarget = true;
         var t = panel.transform;
 
-        var name = Skin.Title(t, box.Description.ToUpperInvariant(), 0f, 156f, tileWidth - 60f, 64f, 44f, name: "Name");
+        var name = Skin.Title(t, box.Description.ToUpperInvariant(), 0f, tileHeight / 2f - 54f, tileWidth - 60f, 64f, 44f, name: "Name");
         var term = name.gameObject.AddComponent<TermText>();
         term.term = $"box_{box.ID}";
         term.upperCase = true;
-        var glow = Skin.Picture(t, "light_glow", 0f, 10f, 330f, 330f, "Glow");
+        var glow = Skin.Picture(t, "light_glow", 0f, 10f, 360f, 360f, "Glow");
         glow.color = Color.white.WithAlpha(0.7f);
         // the tile shows its box's picture when it starts
-        var icon = Skin.Node(t, "Icon", 0f, 12f, 250f, 250f).AddComponent<Image>();
+        var icon = Skin.Node(t, "Icon", 0f, 12f, 280f, 280f).AddComponent<Image>();
         icon.preserveAspect = true;
         icon.raycastTarget = false;
 
-        var price = Skin.Sliced(t, "ui_banner", 0f, -150f, 300f, 92f, "Price");
+        var price = Skin.Sliced(t, "ui_banner", 0f, 60f - tileHeight / 2f, 300f, 92f, "Price");
         price.raycastTarget = false;
         Label description;
         if (box.ID == Box.AdBoxID)
@@ -99,11 +125,5 @@ public sealed class ShopScreen
     }
 
     /// <summary>Each box kind has its own panel colour, from plain to precious.</summary>
-    static Color TileTint(int boxId) => boxId switch
-    {
-        0 => Palette.panelLight,
-        1 => Palette.power,
-        2 => Palette.coin,
-        _ => Palette.good,
-    };
+    static Color TileTint(int boxId) => MenuFaces.BoxTint(boxId);
 }
