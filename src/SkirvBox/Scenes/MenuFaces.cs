@@ -45,9 +45,8 @@ public static class MenuFaces
         float pictureWidth = width - 2f * inset, pictureHeight = pictureWidth * 9f / 16f;
         var portrait = MenuParts.Picture(card, "Portrait", game.Portait);
         portrait.preserveAspect = false;
-        portrait.cornerRadius = 24f;
         FromTop(portrait.transform, inset, pictureWidth, pictureHeight);
-        Outline(portrait.transform, 24f);
+        Outline(portrait.transform, 8f);
 
         float row = inset + pictureHeight + 20f;
         var name = MenuParts.Text(card, game.Name, 58f, Palette.text);
@@ -305,7 +304,7 @@ public static class MenuFaces
         return label;
     }
 
-    /// <summary>A thin ink frame over a rounded picture.</summary>
+    /// <summary>An ink frame over a picture; the radius stays small because pictures draw with square corners.</summary>
     static void Outline(RectTransform picture, float radius)
     {
         var frame = new GameObject("Frame", picture);
