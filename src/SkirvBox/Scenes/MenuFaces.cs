@@ -185,7 +185,7 @@ public static class MenuFaces
     {
         var face = Face(screen.content, "Preview");
         const int columns = 3, count = 12;
-        const float cell = 300f, gap = 28f, noteHeight = 50f, noteGap = 30f;
+        const float cell = 280f, gap = 32f, noteHeight = 50f, noteGap = 36f;
         float gridWidth = columns * cell + (columns - 1) * gap;
         float gridHeight = count / columns * (cell + gap) - gap;
         // the grid and its note sit in the middle of the frame, whatever its height
@@ -234,11 +234,11 @@ public static class MenuFaces
         var logo = MenuParts.Picture(face, "Logo", "ui_logo");
         FromTop(logo.transform, 56f, 920f, 404f);
         var tagline = Body(face, "menu_tagline", 40f, Palette.text, TextAnchor.MiddleCenter);
-        FromTop(tagline.transform, 480f, 900f, 60f);
+        FromTop(tagline.transform, 490f, 900f, 60f);
 
         var well = Skin.Panel(face, 0f, 0f, 600f, 110f, dark: true, name: "Version");
         well.raycastTarget = false;
-        FromTop(well.transform, 580f, 600f, 110f);
+        FromTop(well.transform, 596f, 600f, 110f);
         var caption = MenuParts.Text(well.transform, "settings_version", 40f, Palette.text);
         caption.alignment = TextAnchor.MiddleRight;
         caption.transform.Set(Vector2.Zero, new Vector2(0.5f, 1f), new Vector2(0.5f, 0.5f), new Vector2(-12f, 0f), new Vector2(-24f, -20f));
@@ -252,21 +252,21 @@ public static class MenuFaces
             ("achievement_16", "menu_achievements", content.achievements.Length),
             ("minigame_0_icon", "menu_minigames", content.games.Length),
         ];
-        const float factWidth = 288f, factHeight = 330f, factGap = 24f;
+        const float factWidth = 288f, factHeight = 340f, factGap = 24f;
         for (int i = 0; i < facts.Length; i++)
         {
             var (icon, term, count) = facts[i];
             var fact = Skin.Panel(face, 0f, 0f, factWidth, factHeight, dark: true, name: "Fact" + i);
             fact.raycastTarget = false;
             fact.transform.Set(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f),
-                new Vector2((i - 1) * (factWidth + factGap), -750f), new Vector2(factWidth, factHeight));
+                new Vector2((i - 1) * (factWidth + factGap), -776f), new Vector2(factWidth, factHeight));
             MenuParts.Picture(fact.transform, "Icon", icon).transform.Place(0f, 70f, 150f, 150f);
             Skin.Title(fact.transform, Count(count), 0f, -46f, factWidth - 30f, 76f, 64f, Palette.gold, "Count");
             MenuParts.Text(fact.transform, term, 30f, Palette.text).transform.Place(0f, -118f, factWidth - 30f, 48f);
         }
 
         var soon = Body(face, "settings_switches_soon", 30f, Palette.textDim, TextAnchor.MiddleCenter);
-        soon.transform.Set(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(-80f, 50f));
+        soon.transform.Set(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(-80f, 50f));
     }
 
     static string GameVersion()
