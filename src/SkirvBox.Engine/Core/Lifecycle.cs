@@ -78,9 +78,11 @@ public sealed class Lifecycle
         if (_runtime.Scenes.isBuilding) return;
         if (!go.activeSelf || go.isDestroyed) return;
         var list = new List<Component>(go._components);
-        foreach (var c in list) Wake(c);
+        // an Awake or OnEnable may hide the object again; what comes after then waits for the next showing
+        foreach (var c in list)
+            if (go.activeInHierarchy) Wake(c);
         foreach (var child in go.transform.children.ToArray())
-            if (child.gameObject.activeSelf) Activate(child.gameObject);
+            if (child.gameObject.activeSelf && go.activeInHierarchy) Activate(child.gameObject);
     }
 
     internal void Deactivate(GameObject go, bool recurse = true)
@@ -148,18 +150,27 @@ public sealed class Lifecycle
     internal void FlushDestroys()
     {
         if (_destroyQueue.Count == 0 && _componentDestroyQueue.Count == 0) return;
-        foreach (var c in _componentDestroyQueue)
+        // OnDisable and OnDestroy may ask for more removals; those are carried out in this same pass
+        while (_destroyQueue.Count > 0 || _componentDestroyQueue.Count > 0)
         {
-            if (c._destroyed) continue;
-            if (c._enabledCalled) SafeCall(c, static x => x.OnDisable());
-            c._destroyed = true;
-            if (c._awoken) SafeCall(c, static x => x.OnDestroy());
-            c._gameObject?._components.Remove(c);
-            _runtime.Coroutines.StopAll(c);
+            for (int i = 0; i < _componentDestroyQueue.Count; i++)
+            {
+                var c = _componentDestroyQueue[i];
+                if (c._destroyed) continue;
+                if (c._enabledCalled)
+                {
+                    c._enabledCalled = false;
+                    SafeCall(c, static x => x.OnDisable());
+                }
+                c._destroyed = true;
+                if (c._awoken) SafeCall(c, static x => x.OnDestroy());
+                c._gameObject?._components.Remove(c);
+                _runtime.Coroutines.StopAll(c);
+            }
+            _componentDestroyQueue.Clear();
+            for (int i = 0; i < _destroyQueue.Count; i++) _destroyQueue[i].DestroyNow();
+            _destroyQueue.Clear();
         }
-        _componentDestroyQueue.Clear();
-        foreach (var go in _destroyQueue) go.DestroyNow();
-        _destroyQueue.Clear();
         _live.RemoveAll(static c => c._destroyed);
     }
 

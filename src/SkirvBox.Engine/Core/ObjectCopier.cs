@@ -21,7 +21,8 @@ public static class ObjectCopier
         // Build the copy inactive so nothing wakes before its fields are in place.
         var copy = CloneTree(template, parent, map);
         var pending = new List<Component>();
-        foreach (var pair in map)
+        // a snapshot: re-pointing a listener's closure adds the closure's copy to the map
+        foreach (var pair in map.ToArray())
             if (pair.Key is Component src) CopyFields(src, (Component)pair.Value, map);
         foreach (var pair in map)
             if (pair.Value is Component c) pending.Add(c);
@@ -130,10 +131,44 @@ public static class ObjectCopier
         {
             var target = part.Target;
             var moved = part;
-            if (target != null && map.TryGetValue(target, out var newTarget))
-                moved = Delegate.CreateDelegate(part.GetType(), newTarget, part.Method);
+            if (target != null)
+            {
+                object? newTarget = map.TryGetValue(target, out var mapped) ? mapped : CopyClosure(target, map);
+                if (newTarget != null && !ReferenceEquals(newTarget, target))
+                    moved = Delegate.CreateDelegate(part.GetType(), newTarget, part.Method);
+            }
             result = Delegate.Combine(result, moved);
         }
         return result;
+    }
+
+    static readonly MethodInfo MemberwiseCloneMethod = typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!;
+
+    /// <summary>
+    /// A listener written as a lambda holds the objects it captured in a compiler-made closure; the
+    /// copy's listener gets its own closure, pointing at the copy's parts. Null when not a closure.
+    /// </summary>
+    static object? CopyClosure(object target, Dictionary<object, object> map)
+    {
+        var type = target.GetType();
+        if (type.IsValueType || !type.IsDefined(typeof(System.Runtime.CompilerServices.CompilerGeneratedAttribute), false)) return null;
+        if (map.TryGetValue(target, out var done)) return done;
+        object? clone = null;
+        foreach (var f in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
+        {
+            var value = f.GetValue(target);
+            object? moved = value switch
+            {
+                null => null,
+                GameObject or RectTransform or Component => map.TryGetValue(value, out var m) ? m : value,
+                _ => CopyClosure(value, map) ?? value, // an outer scope's closure
+            };
+            if (ReferenceEquals(moved, value)) continue;
+            clone ??= MemberwiseCloneMethod.Invoke(target, null)!;
+            f.SetValue(clone, moved);
+        }
+        // shared by every lambda of the same scope, so they stay shared in the copy
+        map[target] = clone ?? target;
+        return clone ?? target;
     }
 }

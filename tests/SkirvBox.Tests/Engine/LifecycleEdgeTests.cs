@@ -1,0 +1,238 @@
+using System.Collections;
+using SkirvBox.Engine;
+
+namespace SkirvBox.Tests.Engine;
+
+/// <summary>Lifecycle corners the screens run into: late components, quick toggles, removal from callbacks, scene switches.</summary>
+public class LifecycleEdgeTests
+{
+    static readonly List<string> Journal = new();
+
+    sealed class Recorder : Component
+    {
+        public string tag = "";
+        void Note(string what) => Journal.Add(tag + "." + what);
+        protected internal override void Awake() => Note("Awake");
+        protected internal override void OnEnable() => Note("OnEnable");
+        protected internal override void Start() => Note("Start");
+        protected internal override void Update() => Note("Update");
+        protected internal override void OnDisable() => Note("OnDisable");
+        protected internal override void OnDestroy() => Note("OnDestroy");
+    }
+
+    static int Count(string line) => Journal.Count(l => l == line);
+
+    static Recorder Add(GameObject go, string tag)
+    {
+        var r = go.AddComponent<Recorder>();
+        r.tag = tag;
+        return r;
+    }
+
+    [Fact]
+    public void ComponentAddedToInactiveObject_WakesOnlyWhenShown_ThenStartsBeforeUpdate()
+    {
+        Journal.Clear();
+        GameObject? parent = null;
+        using var f = EngineFixture.WithScene(_ => parent = new GameObject("parent"));
+        f.Step();
+        parent!.SetActive(false);
+        var child = new GameObject("child", parent.transform);
+        Add(child, "c");
+        f.Step(2);
+        Assert.Empty(Journal);
+
+        parent.SetActive(true);
+        Assert.Equal(new[] { "c.Awake", "c.OnEnable" }, Journal);
+        f.Step();
+        Assert.Equal(new[] { "c.Awake", "c.OnEnable", "c.Start", "c.Update" }, Journal);
+    }
+
+    [Fact]
+    public void ToggledTwiceBeforeFirstFrame_StartsOnce_EnableAndDisableStayPaired()
+    {
+        Journal.Clear();
+        GameObject? go = null;
+        using var f = EngineFixture.WithScene(_ =>
+        {
+            go = new GameObject("panel");
+            go.SetActive(false);
+            Add(go, "p");
+        });
+        go!.SetActive(true);
+        go.SetActive(false);
+        go.SetActive(true);
+        f.Step(2);
+        go.SetActive(false);
+        Destroy(go);
+        f.Step();
+
+        Assert.Equal(1, Count("p.Awake"));
+        Assert.Equal(1, Count("p.Start"));
+        Assert.Equal(2, Count("p.Update"));
+        Assert.Equal(2, Count("p.OnEnable"));
+        Assert.Equal(2, Count("p.OnDisable"));
+        Assert.Equal(1, Count("p.OnDestroy"));
+    }
+
+    [Fact]
+    public void DeactivatedBeforeFirstFrame_StartsWhenShownAgain()
+    {
+        Journal.Clear();
+        GameObject? go = null;
+        using var f = EngineFixture.WithScene(_ => Add(go = new GameObject("panel"), "p"));
+        go!.SetActive(false);
+        f.Step(2);
+        Assert.Equal(0, Count("p.Start"));
+        go.SetActive(true);
+        f.Step();
+        Assert.Equal(1, Count("p.Start"));
+        Assert.Equal(1, Count("p.Update"));
+    }
+
+    static void Destroy(GameObject go) => GameObject.Destroy(go);
+
+    /// <summary>Removes its own object when hidden, or another object when removed: both run while removals are being carried out.</summary>
+    sealed class CleanUp : Component
+    {
+        public GameObject? alsoRemove;
+        public bool selfOnDisable;
+        protected internal override void OnDisable()
+        {
+            if (selfOnDisable) GameObject.Destroy(gameObject);
+        }
+        protected internal override void OnDestroy() => GameObject.Destroy(alsoRemove);
+    }
+
+    sealed class ParentKiller : Component
+    {
+        public GameObject? victim;
+        protected internal override void Update()
+        {
+            if (victim == null) return;
+            GameObject.Destroy(victim);
+            victim = null;
+        }
+    }
+
+    [Fact]
+    public void ParentDestroyedDuringUpdate_ChildrenCleanUpInTheirCallbacks_AllGoneAtEndOfFrame()
+    {
+        Journal.Clear();
+        GameObject? parent = null, other = null;
+        using var f = EngineFixture.WithScene(_ =>
+        {
+            parent = new GameObject("parent");
+            var child = new GameObject("child", parent.transform);
+            Add(child, "c");
+            child.AddComponent<CleanUp>().selfOnDisable = true;
+            other = new GameObject("other");
+            Add(other, "o");
+            parent.AddComponent<CleanUp>().alsoRemove = other;
+            new GameObject("killer").AddComponent<ParentKiller>().victim = parent;
+        });
+        f.Step();
+
+        Assert.True(parent!.isDestroyed);
+        Assert.True(other!.isDestroyed);
+        Assert.Equal(1, Count("c.OnDisable"));
+        Assert.Equal(1, Count("c.OnDestroy"));
+        Assert.Equal(1, Count("o.OnDestroy"));
+        Assert.True(Journal.IndexOf("c.OnDisable") < Journal.IndexOf("c.OnDestroy"));
+        Assert.Single(f.scene!.roots);
+    }
+
+    sealed class AwakeRoutine : Component
+    {
+        public int ticks;
+        protected internal override void Awake() => StartCoroutine(Count());
+        IEnumerator Count()
+        {
+            while (true)
+            {
+                ticks++;
+                yield return null;
+            }
+        }
+    }
+
+    sealed class SceneSwitcher : Component
+    {
+        public string[] loads = Array.Empty<string>();
+        public bool async;
+        protected internal override void Update()
+        {
+            foreach (var name in loads)
+            {
+                if (async) Runtime.Current.Scenes.LoadSceneAsync(name);
+                else Runtime.Current.Scenes.LoadScene(name);
+            }
+            loads = Array.Empty<string>();
+        }
+    }
+
+    [Fact]
+    public void RoutineStartedInAwake_OfASceneLoadedAtEndOfFrame_KeepsRunning()
+    {
+        AwakeRoutine? routine = null;
+        int builds = 0;
+        using var f = EngineFixture.WithScene(_ => new GameObject("switch").AddComponent<SceneSwitcher>().loads = new[] { "Next" });
+        f.runtime.Scenes.Register("Next", _ => { builds++; routine = new GameObject("r").AddComponent<AwakeRoutine>(); });
+        f.Step();
+        Assert.Equal(1, builds);
+        Assert.Equal(1, routine!.ticks);
+        f.Step(3);
+        Assert.Equal(4, routine.ticks);
+    }
+
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 2)]
+    public void SceneRequestedTwiceInOneFrame_LastOneLoadsOnce_BackgroundLoadOnTheNextFrame(bool async, int framesToLoad)
+    {
+        var built = new List<string>();
+        using var f = EngineFixture.WithScene(_ =>
+        {
+            var s = new GameObject("switch").AddComponent<SceneSwitcher>();
+            s.loads = new[] { "A", "B" };
+            s.async = async;
+        });
+        f.runtime.Scenes.Register("A", _ => built.Add("A"));
+        f.runtime.Scenes.Register("B", _ => built.Add("B"));
+        f.Step(framesToLoad - 1);
+        Assert.Empty(built);
+        Assert.Equal("Test", f.scene!.name);
+        f.Step();
+        Assert.Equal(new[] { "B" }, built);
+        Assert.Equal("B", f.scene!.name);
+        f.Step(2);
+        Assert.Single(built);
+    }
+
+    sealed class HideParentOnAwake : Component
+    {
+        protected internal override void Awake() => transform.parent!.gameObject.SetActive(false);
+    }
+
+    [Fact]
+    public void AwakeHidesTheParent_LaterSiblingsWaitForTheNextShowing()
+    {
+        Journal.Clear();
+        GameObject? panel = null;
+        using var f = EngineFixture.WithScene(_ =>
+        {
+            panel = new GameObject("panel");
+            panel.SetActive(false);
+            new GameObject("first", panel.transform).AddComponent<HideParentOnAwake>();
+            Add(new GameObject("second", panel.transform), "s");
+        });
+        panel!.SetActive(true);
+        f.Step();
+        Assert.False(panel.activeSelf);
+        Assert.Empty(Journal);
+
+        panel.SetActive(true);
+        f.Step();
+        Assert.Equal(new[] { "s.Awake", "s.OnEnable", "s.Start", "s.Update" }, Journal);
+    }
+}
