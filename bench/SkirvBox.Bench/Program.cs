@@ -6,3 +6,4 @@ if (only == null || only == "ui") UiFrameBench.Run();
 if (only == null || only == "drop") BoxDropBench.Run();
 if (only == null || only == "cards") CollectionBench.Run();
 if (only == null || only == "art") ArtBench.Run();
+if (only == null || only == "main") MainSceneBench.Run();
