@@ -128,6 +128,26 @@ public sealed class FighterUpgradeTests : IDisposable
         Assert.Equal("25/50", f.CardOf(6).progressText!.text);
     }
 
+    // the first and the last step that stay below POWER 9
+    [Theory]
+    [InlineData(0)]
+    [InlineData(6)]
+    public void Upgrade_FromPower1To7_FiresUpgradeAndMovesTheTargetOn(int lvl)
+    {
+        f.Own(6, lvl, CollectionFixture.LevelStart(lvl + 1));
+        Resource.SetBalancesForTests(CollectionFixture.Prices[lvl], 0, 0);
+        var view = Load(6);
+
+        view.Upgrade();
+        f.engine.Step();
+
+        Assert.True(Upgraded(6, lvl));
+        Assert.Equal("level_up_01", Runtime.Current.audio.lastSoundName);
+        Assert.Equal("Upgrade", view.myAnimator!.currentStateName);
+        Assert.Equal("POWER " + (lvl + 2), view.powerTxt!.text);
+        Assert.Equal("UPGRADE TO POWER LEVEL " + (lvl + 3), view.upgToLvl!.text);
+    }
+
     [Fact]
     public void Upgrade_FromPower8_SwitchesToTheStarSection()
     {

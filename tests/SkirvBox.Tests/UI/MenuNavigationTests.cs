@@ -91,11 +91,14 @@ public sealed class MenuNavigationTests : IDisposable
         AssertShowing(Menu.Main, withInfo: true);
     }
 
-    [Fact]
-    public void Icons_BackFromAScreenOpenedThere_GoesToMain()
+    // the icon choice (5) and the fighter detail view (7) are never returned to
+    [Theory]
+    [InlineData(5)]
+    [InlineData(7)]
+    public void IconsOrDetail_BackFromAScreenOpenedThere_GoesToMain(int screen)
     {
         _main.Open(4);
-        _main.Open(5);
+        _main.Open(screen);
         _main.Open(3);
 
         _main.Back();
