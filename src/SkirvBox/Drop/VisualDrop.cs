@@ -99,6 +99,8 @@ public sealed class VisualDrop : Component
     // The summary rows' routines, started by Final from the summary panel's clip and stopped by a skip.
     internal Coroutine? itemsRoutine;
     internal Coroutine? bonusesRoutine;
+    // A skip before the clip starts a row: that row's elements have landed and must not drop in again.
+    bool rowsSkipped;
 
     /// <summary>True from <see cref="CalculatingShow"/> until the reveal closes.</summary>
     public bool isShowing { get; private set; }
@@ -118,6 +120,7 @@ public sealed class VisualDrop : Component
         isBox = box;
         countBonus = 0;
         finalSkip = false;
+        rowsSkipped = false;
 
         var d = drop;
         SetText(coins, "X" + Number(d.Coins));
@@ -294,6 +297,7 @@ public sealed class VisualDrop : Component
             case VisualState.final:
                 if (finalSkip) return;
                 finalSkip = true;
+                rowsSkipped = true;
                 StopCoroutine(itemsRoutine);
                 StopCoroutine(bonusesRoutine);
                 SkipRow(panelItems);
@@ -305,6 +309,7 @@ public sealed class VisualDrop : Component
     /// <summary>The items row's routine: one element every 0.05 seconds.</summary>
     public IEnumerator DropItems()
     {
+        if (rowsSkipped) yield break;
         int index = 0;
         while (panelItems != null && index < panelItems.childCount)
         {
@@ -317,6 +322,7 @@ public sealed class VisualDrop : Component
     /// <summary>The bonuses row's routine; once its last element has started, the next advance closes.</summary>
     public IEnumerator DropBonuses()
     {
+        if (rowsSkipped) yield break;
         int index = 0;
         while (panelBonuses != null && index < panelBonuses.childCount)
         {

@@ -98,6 +98,26 @@ public sealed class SummaryTests : IDisposable
     }
 
     [Fact]
+    public void Skip_BeforeTheClipStartsTheRows_ElementsStayLandedAndTheNextTapCloses()
+    {
+        _f.Unlock(0);
+        _f.SetDrop(coins: 60, gems: 2, shares: [(10, 0)]);
+        TapToSummary();
+
+        Tap();
+        Assert.True(visual.finalSkip);
+        var elements = visual.panelItems!.children.Concat(visual.panelBonuses!.children).ToArray();
+        for (int frame = 0; frame < 60; frame++)
+        {
+            _f.Step();
+            Assert.All(elements, e => Assert.Equal(Vector2.One, e.localScale));
+        }
+
+        Tap();
+        Assert.True(_f.MainMenuShown);
+    }
+
+    [Fact]
     public void Close_AfterTheSummary_RemovesEveryElementAndANewBoxStartsClean()
     {
         _f.SetDrop(coins: 60, gems: 2);
