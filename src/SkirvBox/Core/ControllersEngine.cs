@@ -11,6 +11,8 @@ namespace SkirvBox.Core;
 /// </summary>
 public sealed class ControllersEngine
 {
+    public ADSController? adsController;
+
     /// <summary>The 35 fighters, index = <c>SkirverID</c>.</summary>
     public Skirver[] iSkirver = [];
     public Box[] iBox = [];
@@ -20,11 +22,13 @@ public sealed class ControllersEngine
 
     public MainController? mainController;
     public GeneratorBgElements? bgController;
+
+    /// <summary>The advertising controller the ad box watches its video through.</summary>
+    public ADSController? ads;
     public ShowSkirver? showSkirver;
     public GetDrop? getDrop;
     public VisualDrop? visualDrop;
     public SortCards? sortCards;
-    public ADSController? ads;
 
     /// <summary>Raised after any change to fighters' lock state, points, power steps or star powers.</summary>
     public Action? updateStateCards;

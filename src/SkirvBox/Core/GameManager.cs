@@ -132,7 +132,7 @@ public sealed class GameManager : Component
         js.version = 1;
     }
 
-    // Brings the fighter lists to 35 entries. Short lists elsewhere in an old or hand-edited record
+    // Brings the fighter lists to exactly 35 entries. Short lists elsewhere in an old or hand-edited record
     // would make other screens index past their end, so they are padded with new entries here too.
     void MigrateShape()
     {
@@ -145,6 +145,13 @@ public sealed class GameManager : Component
             changed = true;
         }
         changed |= Pad(js.skirvers, Data.SkirverCount);
+        if (js.skirvers.Count > Data.SkirverCount)
+        {
+            // entries past the roster belong to no fighter, yet a box would draw them as new fighters
+            // or hand them points that have no slot; they go the way of the extra points above
+            js.skirvers.RemoveRange(Data.SkirverCount, js.skirvers.Count - Data.SkirverCount);
+            changed = true;
+        }
         changed |= Pad(js.achive, Data.AchievementCount);
         changed |= Grow(ref js.aValue, Data.AchievementCount);
         changed |= Grow(ref js.bonuses, Data.BonusCount);

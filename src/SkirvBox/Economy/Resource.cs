@@ -91,7 +91,12 @@ public sealed class Resource : Component
             if (label != null) label.text = "0";
             return;
         }
-        if (balance == shown) return;
+        if (balance == shown)
+        {
+            // back from 0 to the very value it counted to before: the label would still say "0"
+            if (label != null && label.text == "0") label.text = shown.ToString(CultureInfo.InvariantCulture);
+            return;
+        }
         float clamped = Math.Clamp(t, 0f, 1f);
         shown = (int)(shown + (balance - (float)shown) * clamped);
         t += labelSpeedPerSecond * dt;

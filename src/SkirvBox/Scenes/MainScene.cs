@@ -224,6 +224,7 @@ public sealed class MainScene
         };
         gameManager.controllersEngine = new ControllersEngine
         {
+            adsController = ads,
             iSkirver = content.skirvers,
             iBox = content.boxes,
             iGame = content.games,

@@ -82,6 +82,24 @@ public sealed class GameManagerTests : IDisposable
     }
 
     [Fact]
+    public void LongFighterLists_AreCutTo35_SoNoBoxReachesAFighterThatDoesNotExist()
+    {
+        var old = new Data { version = 1 };
+        old.bPoints = new int[40];
+        old.skirvers[0].Unlocked = true;
+        for (int i = 0; i < 5; i++) old.skirvers.Add(new SkirverSave { Unlocked = i % 2 == 0 });
+        f.WriteSave(old);
+
+        f.Start();
+        var js = GameManager.js;
+        Assert.Equal(35, js.bPoints.Length);
+        Assert.Equal(35, js.skirvers.Count);
+        Assert.Equal(35, f.ReadSaveFile().skirvers.Count);
+        Assert.Equal([0], SkirvBox.Drop.RandomDrop.GetSkirvers(false));
+        Assert.Equal(34, SkirvBox.Drop.RandomDrop.LockedSkirvers());
+    }
+
+    [Fact]
     public void Pause_SavesOnce_AndResumeSavesNothing()
     {
         f.Start();

@@ -80,4 +80,21 @@ public sealed class WalletTests : IDisposable
         f.engine.Step();
         Assert.Equal("0", main.gemsText.text);
     }
+
+    [Fact]
+    public void GemLabel_BackFromZeroToTheValueItShowedBefore_ShowsThatValueAgain()
+    {
+        var main = f.Start();
+        Resource.Gems = 60;
+        f.engine.StepSeconds(0.5f);
+        Assert.Equal("60", main.gemsText.text);
+
+        Resource.Gems = 0;
+        f.engine.Step();
+        Assert.Equal("0", main.gemsText.text);
+
+        Resource.Gems = 60;
+        f.engine.Step();
+        Assert.Equal("60", main.gemsText.text);
+    }
 }

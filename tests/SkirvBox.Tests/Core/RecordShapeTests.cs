@@ -1,0 +1,58 @@
+using System.Reflection;
+using SkirvBox.Collection;
+using SkirvBox.Drop;
+
+namespace SkirvBox.Tests.Core;
+
+/// <summary>
+/// The records whose fields the game's data and scene are written against keep them in this order.
+/// Our own helpers (constants, static tables, underscore fields) are not part of that shape.
+/// </summary>
+public sealed class RecordShapeTests
+{
+    public static TheoryData<Type, string[], bool> Shapes => new()
+    {
+        { typeof(Data), ["version", "PlayerName", "Music", "SFx", "Coins", "Gems", "Tickets", "IconID", "AllBox", "Box", "BigBox", "MegaBox", "AdBox", "CollectCoins", "CollectGems", "CollectTickets", "mainBackground", "achive", "aValue", "bonuses", "bPoints", "skirvers"], true },
+        { typeof(SkirverSave), ["Unlocked", "level", "StarPowers"], true },
+        { typeof(AchiveSave), ["state"], true },
+        { typeof(GameManager), ["js", "controller", "engine", "allSprites", "controllersEngine", "path"], true },
+        { typeof(Controller), ["myAnimator", "notification", "profileIcons", "Lock", "Unlock", "bttnGreen", "bttnRed", "bttnBlue", "TicketTxt", "CoinTxt", "GemTxt", "GemsImg", "CoinsImg", "TicketsImg", "SkirverCountTxt"], true },
+        // controllers still to come are added in their place as they land
+        { typeof(ControllersEngine), ["adsController", "iSkirver", "iBox", "iGame", "mainController", "bgController", "achievementManager", "ads", "showSkirver", "getDrop", "visualDrop", "sortCards", "confirmPurchase", "updateStateCards"], false },
+        { typeof(Resource), ["txtCoins", "txtGems", "txtTickets", "gems", "coins", "tickets", "countCoins", "countGems", "countTickets", "t_coins", "t_gems", "t_tickets"], true },
+        { typeof(GetDrop), ["iBox", "countBox", "chanceNewSkirver", "chanceStarPower", "chanceRarity", "PowerPoints", "unlockSkirvers", "Coins", "Gems", "Tickets", "points", "countSkirvers", "starPower", "newSkirver"], true },
+        { typeof(PointsDrop), ["value", "idSkirver"], true },
+        { typeof(StarPowerDrop), ["ID", "num", "iSkirver", "iStar"], true },
+        { typeof(StarPower), ["isUnlock", "Name", "Description", "Icon"], true },
+        { typeof(SkirverMethods), [], true },
+        { typeof(Skirver), ["SkirverID", "SkirverName", "SkirverSprite", "Portrait", "Model", "rarity", "description", "starPowers", "levels"], true },
+        { typeof(Skirver.Level), ["Health", "Attack", "Super"], true },
+        { typeof(Skirver.StarPower), ["Name", "Description", "Icon"], true },
+        { typeof(Rarity), ["Name", "Rare", "portraitColor", "panelColorRarity", "ColorRarity", "Levels"], true },
+        { typeof(Rarity.Level), ["CountToNextLevel", "CurrentPoints", "UpgradeNextLvlPrice"], true },
+        { typeof(Box), ["ID", "Description", "IconDrop", "Icon", "PriceBox", "MinCoins", "MaxCoins", "MinGems", "MaxGems", "GemsChance", "MinTickets", "MaxTickets", "TicketsChance", "MinPoints", "MaxPoints", "skirverCount"], true },
+        { typeof(MiniGame), ["Id", "Icon", "Name", "Category", "CategoryColor", "Portait", "Description"], true },
+        { typeof(Bonus), ["id", "description", "icon", "iconIOS", "url", "urlIOS", "count", "price"], true },
+        { typeof(ResourcePack), ["icon", "price", "count", "iconCount", "iconPrice", "item", "colorPrice", "colorBackGround"], true },
+        { typeof(Achievement), ["id", "icon", "info"], true },
+        { typeof(Achive), ["Description", "MaxValue", "GemsReward", "CoinsReward"], true },
+        { typeof(BackGround), ["name", "background", "bgColor", "element", "elColor"], true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void Record_DeclaresItsFieldsInOrder(Type type, string[] expected, bool complete)
+    {
+        // metadata order is declaration order; reflection alone lists instance fields before static ones
+        const BindingFlags all = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
+        var declared = type.GetFields(all)
+            .OrderBy(f => f.MetadataToken)
+            .Where(f => !f.IsLiteral && !(f.IsStatic && f.IsInitOnly) && !f.Name.StartsWith('_') && !f.Name.Contains('<'))
+            .Select(f => f.Name)
+            .ToArray();
+
+        Assert.All(declared, name => Assert.Contains(name, expected));
+        Assert.Equal(expected.Where(declared.Contains), declared);
+        if (complete) Assert.Equal(expected, declared);
+    }
+}
