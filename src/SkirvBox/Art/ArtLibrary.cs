@@ -25,8 +25,10 @@ public sealed class ArtLibrary : ISpriteSource
     readonly List<string> _names = new();
     readonly ConcurrentDictionary<int, Lazy<SKPicture>> _fighterPictures = new();
 
-    // What the whole set holds in pixels, with room to spare (measured: 152 MiB).
-    const long pixelBudgetBytes = 192L * 1024 * 1024;
+    // What the whole set holds in pixels, with room to spare (measured: 183 MiB).
+    const long pixelBudgetBytes = 224L * 1024 * 1024;
+
+    const int portraitPixels = 512;
 
     public ArtLibrary()
     {
@@ -108,7 +110,8 @@ public sealed class ArtLibrary : ISpriteSource
     {
         var colors = Palette.Rarity(Fighters.rarity[id]);
         Add($"fighter_{id}_model", () => Raster.Render($"fighter_{id}_model", 480, 600, FighterPicture(id), new SKRect(0, 0, Fighters.FrameWidth, Fighters.FrameHeight)));
-        Add($"fighter_{id}_portrait", () => Raster.Render($"fighter_{id}_portrait", 200, 200, FighterPicture(id), Fighters.PortraitRect(id)));
+        // the reveal shows the portrait about 490 units wide; smaller uses come from its mipmaps
+        Add($"fighter_{id}_portrait", () => Raster.Render($"fighter_{id}_portrait", portraitPixels, portraitPixels, FighterPicture(id), Fighters.PortraitRect(id)));
         Add($"fighter_{id}_card", () =>
         {
             const int size = 320;

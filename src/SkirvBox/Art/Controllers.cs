@@ -28,9 +28,15 @@ public static class Controllers
     /// "Drop" pops the panel in (again on every trigger, as the points panel needs), "Skip" jumps to the
     /// end pose. On the panel object. Children: "Icon" (the big picture, pops late), "Glow" (fades in).
     /// </summary>
-    public static readonly AnimatorController reward = new AnimatorController.Builder("Reward")
+    public static readonly AnimatorController reward = Reward("Reward", Clips.rewardDrop);
+
+    /// <summary>
+    /// The reward step's "Drop"/"Skip" states around a panel's own arrival clip, for the reveal panels
+    /// whose pictures, amounts and captions each move their own way.
+    /// </summary>
+    public static AnimatorController Reward(string name, AnimationClip drop) => new AnimatorController.Builder(name)
         .State("Idle", null)
-        .State("Drop", Clips.rewardDrop)
+        .State("Drop", drop)
         .AnyState("Drop", "Drop")
         .AnyState("Drop", "Skip", normalizedTime: 1f)
         .Build();

@@ -507,12 +507,7 @@ public sealed class RevealScreen
     }
 
     /// <summary>"Drop" plays a step's arrival; "Skip" puts it at its end pose; a second "Drop" plays it again.</summary>
-    static AnimatorController Controller(string name, AnimationClip drop) => new AnimatorController.Builder(name)
-        .State("Idle", null)
-        .State("Drop", drop)
-        .AnyState("Drop", trigger: "Drop")
-        .AnyState("Drop", trigger: "Skip", normalizedTime: 1f)
-        .Build();
+    static AnimatorController Controller(string name, AnimationClip drop) => Controllers.Reward(name, drop);
 
     // A currency falls in from above, lands with a squash, and its amount pops up below it.
     static AnimatorController RewardController(string name, string picture, float pictureY, string amount) => Controller(name, Clip.Named("Drop", 0.95f)
