@@ -269,6 +269,26 @@ public sealed class RevealFlowTests : IDisposable
         Assert.True(animator!.IsInState("Wobble") || animator.normalizedTime >= 1f, $"{animator.currentStateName} at {animator.normalizedTime}");
     }
 
+    [Theory]
+    [InlineData(VisualState.box, "safe_drop_01")]
+    [InlineData(VisualState.coins, "get_coins_01")]
+    [InlineData(VisualState.points, "get_powerpoints_01v2")]
+    [InlineData(VisualState.skirver, "enemy_char_respawn_01")]
+    [InlineData(VisualState.starpower, "star_power_equip_01")]
+    [InlineData(VisualState.gems, "gems_gatcha_01")]
+    [InlineData(VisualState.tickets, "get_tickets_01")]
+    [InlineData(VisualState.final, "gatcha_summary_01")]
+    public void EveryStep_PlaysItsOwnSound(VisualState step, string sound)
+    {
+        _f.Unlock(0, 2);
+        for (int i = 0; i < 8; i++) _f.data.skirvers[2].level[i] = BState.Upgraded;
+        _f.SetDrop(coins: 50, gems: 3, tickets: 4, shares: [(20, 0)], newSkirver: 9, starPower: (2, 0));
+        _f.StartBoxReveal();
+        while (visual.state != step) _f.Tap();
+
+        Assert.Equal(sound, _f.engine.runtime.audio.lastSoundName);
+    }
+
     [Fact]
     public void Keyboard_SpaceAndEnterAdvance_SSkips_OnlyWhileARevealRuns()
     {
