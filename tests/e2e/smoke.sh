@@ -3,7 +3,9 @@
 #  1. the game with a fresh data folder: it opens a portrait window, draws, closes through the
 #     window's close button, exits cleanly and (once the game saves) leaves Save.json behind;
 #  2. the sample scene: Escape does not close the window, resizing keeps the 9:16 aspect, and
-#     pressing its Quit button (found through --ui-dump) ends the game by itself.
+#     pressing its Quit button (found through --ui-dump) ends the game by itself;
+#  3. a player's first box: the box button, the free box tile, Space through the whole reveal, back
+#     on the main menu, Escape and Yes to quit; the save then counts the box and holds its coins.
 # Screenshots and logs land in $E2E_OUT (default: a new temporary folder, printed). Needs Xvfb, xdotool, ImageMagick, python3.
 set -euo pipefail
 
@@ -30,11 +32,12 @@ xvfb=$!
 export DISPLAY=$display
 
 data=$(mktemp -d)
+player=$(mktemp -d)
 game=""
 cleanup() {
   if [ -n "$game" ] && kill -0 "$game" 2>/dev/null; then kill -KILL "$game" 2>/dev/null || true; fi
   kill "$xvfb" 2>/dev/null || true
-  rm -rf "$data"
+  rm -rf "$data" "$player"
 }
 trap cleanup EXIT
 
@@ -108,7 +111,7 @@ close_window() {
   else kill -TERM "$game"; fi
 }
 
-note "1/2 the game: open, look, close"
+note "1/3 the game: open, look, close"
 start_game "$out/game.log"
 check_aspect
 sleep 3
@@ -123,7 +126,7 @@ else
   note "the game does not save yet (no tests/e2e/expect-save); Save.json not checked"
 fi
 
-note "2/2 the sample: Escape, resize, press Quit"
+note "2/3 the sample: Escape, resize, press Quit"
 start_game "$out/sample.log" --sample --ui-dump "$data/ui.json"
 sleep 2
 xdotool windowfocus "$window" 2>/dev/null || true
@@ -138,5 +141,31 @@ sleep 0.5 # the button dump follows the new size within a quarter of a second
 press bttnQuit "$data/ui.json"
 wait_exit 10
 [ "$code" -eq 0 ] || { cat "$out/sample.log" >&2; fail "the sample exited with $code after Quit"; }
+
+note "3/3 a first box: shop tile, reveal, quit from the menu"
+data=$player
+start_game "$out/box.log" --ui-dump "$player/ui.json"
+sleep 3
+xdotool windowfocus "$window" 2>/dev/null || true
+press BoxButton "$player/ui.json"
+sleep 1
+press BoxTile0 "$player/ui.json"
+sleep 1.5
+screenshot "$out/box-reveal.png"
+# every step of a small box, then a few spare presses that the main menu ignores
+for _ in $(seq 14); do xdotool key --window "$window" space; sleep 0.7; done
+screenshot "$out/box-back-home.png"
+xdotool key --window "$window" Escape
+sleep 0.7
+press Yes "$player/ui.json"
+wait_exit 20
+[ "$code" -eq 0 ] || { cat "$out/box.log" >&2; fail "the game exited with $code after Yes"; }
+python3 - "$player/Save.json" <<'PY' || fail "the save does not show the opened box"
+import json, sys
+save = json.load(open(sys.argv[1]))
+assert save["AllBox"] == 1 and save["Box"] == 1, (save["AllBox"], save["Box"])
+assert save["Coins"] > 0 and save["CollectCoins"] >= save["Coins"], (save["Coins"], save["CollectCoins"])
+PY
+note "Save.json counts the box: $(python3 -c "import json; s=json.load(open('$player/Save.json')); print('AllBox', s['AllBox'], 'Coins', s['Coins'])")"
 
 note "passed"
