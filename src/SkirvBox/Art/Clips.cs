@@ -87,9 +87,10 @@ public static class Clips
 
     public static readonly AnimationClip bannerHidden = Clip.Named("Hidden", 0f).Opacity("", (0f, 0f)).Scale("", (0f, 0.8f));
 
-    public static readonly AnimationClip bannerView = Clip.Named("view", 2.2f)
-        .Opacity("", (0f, 0f), (0.12f, 1f), (1.9f, 1f), (2.2f, 0f, Ease.EaseIn))
-        .Scale("", (0f, 0.7f), (0.22f, 1f, Ease.Back), (1.9f, 1f), (2.2f, 0.9f, Ease.EaseIn));
+    // Held long enough to read a two-line message, such as the one about an unreadable save.
+    public static readonly AnimationClip bannerView = Clip.Named("view", 3.4f)
+        .Opacity("", (0f, 0f), (0.12f, 1f), (3.1f, 1f), (3.4f, 0f, Ease.EaseIn))
+        .Scale("", (0f, 0.7f), (0.22f, 1f, Ease.Back), (3.1f, 1f), (3.4f, 0.9f, Ease.EaseIn));
 
     // ---- the hub's game button
 
