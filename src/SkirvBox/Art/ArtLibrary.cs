@@ -4,7 +4,6 @@ using System.Runtime;
 using SkiaSharp;
 using SkirvBox.Art.Drawing;
 using SkirvBox.Art.Sprites;
-using SkirvBox.Content;
 using SkirvBox.Engine;
 
 namespace SkirvBox.Art;

@@ -1,5 +1,4 @@
 using SkirvBox.Art;
-using SkirvBox.Core;
 using SkirvBox.Engine;
 
 namespace SkirvBox.Scenes;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using SkirvBox.Art;
-using SkirvBox.Content;
 using SkirvBox.Engine;
 using SkirvBox.UI;
 

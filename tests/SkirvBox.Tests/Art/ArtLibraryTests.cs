@@ -1,5 +1,4 @@
 using SkirvBox.Art;
-using SkirvBox.Content;
 using SkirvBox.Engine;
 
 namespace SkirvBox.Tests.Art;
