@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using SkirvBox.Collection;
 using SkirvBox.Engine;
 using SkirvBox.UI;
 
@@ -391,8 +392,8 @@ public sealed class VisualDrop : Component
         countPanel?.SetActive(false);
         BONUSES?.SetActive(false);
         FinalDropPanel?.SetActive(false);
-        DestroyChildren(panelItems);
-        DestroyChildren(panelBonuses);
+        if (panelItems != null) SkirverMethods.DestroyAllObject(panelItems);
+        if (panelBonuses != null) SkirverMethods.DestroyAllObject(panelBonuses);
         isShowing = false;
         controls?.SetActive(false);
     }
@@ -440,12 +441,6 @@ public sealed class VisualDrop : Component
     {
         if (row == null) return;
         for (int i = 0; i < row.childCount; i++) ElementAnimator(row, i)?.SetTrigger("Skip");
-    }
-
-    static void DestroyChildren(RectTransform? row)
-    {
-        if (row == null) return;
-        for (int i = 0; i < row.childCount; i++) GameObject.Destroy(row.GetChild(i).gameObject);
     }
 
     static void SkipStep(Animator? animator, string sound)
