@@ -55,14 +55,6 @@ public static class RichText
         return count;
     }
 
-    /// <summary>The visible text of <paramref name="text"/>, for tests and tools.</summary>
-    public static string Strip(string text)
-    {
-        var chars = Array.Empty<char>();
-        int n = Parse(text, ref chars, new List<TextRun>(), new List<Color>());
-        return new string(chars, 0, n);
-    }
-
     static void AddRun(List<TextRun> runs, int start, int end, List<Color> stack)
     {
         if (end <= start) return;

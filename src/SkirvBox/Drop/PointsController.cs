@@ -34,9 +34,6 @@ public sealed class PointsController : Component
     int excessPts;
     float t_points;
 
-    /// <summary>Progress within the level as now displayed.</summary>
-    public int shownPoints => currentPoints;
-
     /// <summary>Shows <paramref name="iB"/> after a gain of <paramref name="point"/>, which the save record already holds.</summary>
     public void UpdateState(Skirver iB, int point)
     {

@@ -166,11 +166,6 @@ internal sealed class Fig(SKCanvas canvas)
         canvas.DrawLine(x1, y1, x2, y2, paint);
     }
 
-    public void Curve(SKPath path, float width, SKColor color)
-    {
-        using (path) StrokePath(path, color, width);
-    }
-
     // ---- shortcuts
 
     public void Circle(float cx, float cy, float r, SKColor c, bool shade = true) => Shape(Circle(cx, cy, r), c, shade);
