@@ -242,16 +242,12 @@ public sealed class MainScene
 
     static Sprite Sprite(string name) => sprites.Get(name) ?? placeholders.Get(name)!;
 
-    static Image Picture(RectTransform parent, string name, string sprite, float x, float y, float w, float h, bool sliced = false) =>
-        Picture(parent, name, Sprite(sprite), x, y, w, h, sliced);
-
-    static Image Picture(RectTransform parent, string name, Sprite sprite, float x, float y, float w, float h, bool sliced = false)
+    static Image Picture(RectTransform parent, string name, string sprite, float x, float y, float w, float h)
     {
         var image = new GameObject(name, parent).AddComponent<Image>();
         image.transform.Place(x, y, w, h);
-        image.sprite = sprite;
-        image.type = sliced ? ImageType.Sliced : ImageType.Simple;
-        image.preserveAspect = !sliced;
+        image.sprite = Sprite(sprite);
+        image.preserveAspect = true;
         image.raycastTarget = false;
         return image;
     }
