@@ -71,7 +71,7 @@ public static class Program
         try
         {
             SampleScene.Register(runtime.Scenes);
-            GameScenes.Register(runtime, options);
+            GameScenes.Register(runtime);
             runtime.Scenes.LoadNow(options.sample ? SampleScene.sceneName : GameScenes.firstScene);
         }
         catch

@@ -10,7 +10,7 @@ public static class GameScenes
     public const string mainScene = "Game";
     public const string firstScene = bootScene;
 
-    public static void Register(Runtime runtime, LaunchOptions? options = null)
+    public static void Register(Runtime runtime)
     {
         runtime.Scenes.Register(bootScene, BuildBoot);
         runtime.Scenes.Register(mainScene, static scene => MainScene.Build(scene));
