@@ -101,7 +101,7 @@ public sealed class VisualDrop : Component
     internal Coroutine? itemsRoutine;
     internal Coroutine? bonusesRoutine;
     // A skip before the clip starts a row: that row's elements have landed and must not drop in again.
-    bool rowsSkipped;
+    bool _rowsSkipped;
 
     /// <summary>True from <see cref="CalculatingShow"/> until the reveal closes.</summary>
     public bool isShowing { get; private set; }
@@ -121,7 +121,7 @@ public sealed class VisualDrop : Component
         isBox = box;
         countBonus = 0;
         finalSkip = false;
-        rowsSkipped = false;
+        _rowsSkipped = false;
 
         var d = drop;
         SetText(coins, "X" + Number(d.Coins));
@@ -298,7 +298,7 @@ public sealed class VisualDrop : Component
             case VisualState.final:
                 if (finalSkip) return;
                 finalSkip = true;
-                rowsSkipped = true;
+                _rowsSkipped = true;
                 StopCoroutine(itemsRoutine);
                 StopCoroutine(bonusesRoutine);
                 SkipRow(panelItems);
@@ -310,7 +310,7 @@ public sealed class VisualDrop : Component
     /// <summary>The items row's routine: one element every 0.05 seconds.</summary>
     public IEnumerator DropItems()
     {
-        if (rowsSkipped) yield break;
+        if (_rowsSkipped) yield break;
         int index = 0;
         while (panelItems != null && index < panelItems.childCount)
         {
@@ -323,7 +323,7 @@ public sealed class VisualDrop : Component
     /// <summary>The bonuses row's routine; once its last element has started, the next advance closes.</summary>
     public IEnumerator DropBonuses()
     {
-        if (rowsSkipped) yield break;
+        if (_rowsSkipped) yield break;
         int index = 0;
         while (panelBonuses != null && index < panelBonuses.childCount)
         {
