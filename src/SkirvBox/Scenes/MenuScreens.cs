@@ -45,8 +45,6 @@ public sealed class Menus
 /// </summary>
 public static class MenuScreens
 {
-    // The wallet bar owns the top band of the canvas on every screen that shows it.
-    public const float topBarHeight = 150f;
     const float headingHeight = 130f;
     const float margin = 40f;
 
@@ -113,7 +111,7 @@ public static class MenuScreens
         group.blocksRaycasts = false;
 
         // screens that show the wallet keep its band free; the others take the top for themselves
-        float top = (underWallet ? topBarHeight : 0f) + 10f;
+        float top = (underWallet ? MainScene.topBarHeight : 0f) + 10f;
         var heading = new GameObject("Heading", root.transform);
         heading.transform.Set(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f),
             new Vector2(0f, -top), new Vector2(-2f * margin, headingHeight));
