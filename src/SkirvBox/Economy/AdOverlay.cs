@@ -64,14 +64,14 @@ public sealed class AdOverlay : Component
         _secondsShown = -1;
         if (type != AdType.RewardedVideo)
         {
-            caption.text = "The ad closes by itself";
+            caption.text = LocalizationManager.GetTranslation("ad_closes_itself");
             rewardRow.SetActive(false);
             return;
         }
-        caption.text = "Watch to the end to get your reward";
+        caption.text = LocalizationManager.GetTranslation("ad_watch_to_end");
         (Sprite? icon, string text) = ads.state switch
         {
-            AdState.box => (boxSprite, "FREE BOX"),
+            AdState.box => (boxSprite, LocalizationManager.GetTranslation("ad_free_box")),
             AdState.gems => (gemsSprite, $"+{ADSController.rewardGems}"),
             AdState.coins => (coinsSprite, $"+{ADSController.rewardCoins}"),
             _ => (null, ""),

@@ -35,7 +35,9 @@ public sealed class AdOverlayScreen
 
         var adMark = Skin.Sliced(w, "ui_button_yellow", -420f, 860f, 150f, 96f, "AdMark");
         adMark.raycastTarget = false;
-        Skin.Title(adMark.transform, "Ad", 0f, 6f, 120f, 70f, 48f, Palette.textDark).outlineWidth = 0f;
+        var mark = Skin.Title(adMark.transform, "Ad", 0f, 6f, 120f, 70f, 48f, Palette.textDark);
+        mark.outlineWidth = 0f;
+        MenuParts.Translate(mark, "ad_mark", upperCase: false);
 
         var timerRing = Skin.Picture(w, "ui_circle", 290f, 860f, 112f, 112f, "Timer");
         timerRing.color = Palette.ink;
@@ -104,7 +106,7 @@ public sealed class AdOverlayScreen
 
         var title = Skin.Title(s, "SKIRV BOX", 0f, 520f, 860f, 180f, 150f, Palette.gold, name: "GameTitle");
         title.outlineWidth = 16f;
-        Skin.Title(s, "Open boxes. Collect all 35 fighters!", 0f, 390f, 840f, 80f, 46f, name: "Tagline");
+        MenuParts.Translate(Skin.Title(s, "Open boxes. Collect all 35 fighters!", 0f, 390f, 840f, 80f, 46f, name: "Tagline"), "ad_tagline", upperCase: false);
 
         // the middle fighter peeks over the box, the other two stand in front of it
         Skin.Picture(s, $"fighter_{cardFighters[1]}_model", 0f, 90f, 260f, 320f, "FighterBack");
@@ -118,7 +120,7 @@ public sealed class AdOverlayScreen
 
         var play = Skin.Sliced(s, "ui_button_green", 0f, -540f, 520f, 140f, "PlayNow");
         play.raycastTarget = false;
-        Skin.Title(play.transform, "PLAY NOW", 0f, 10f, 440f, 90f, 64f);
+        MenuParts.Translate(Skin.Title(play.transform, "PLAY NOW", 0f, 10f, 440f, 90f, 64f), "ad_play_now");
 
         var button = frame.gameObject.AddComponent<Button>();
         button.targetGraphic = frame;

@@ -15,6 +15,8 @@ public sealed class RevealScreen
 {
     const float hintY = -800f;
     const float boxBaseY = -270f;
+    const float boxCentreY = 60f;
+    const int sparkleCount = 10;
     const float portraitY = 250f;
     // the reward cards leave room for the badge above and the hint below
     const float cardY = -40f;
@@ -32,6 +34,7 @@ public sealed class RevealScreen
     public Button skipButton = null!;
     public PointsController points = null!;
     public Final final = null!;
+    public BoxOpening opening = null!;
 
     ISpriteSource _sprites = null!;
 
@@ -59,6 +62,7 @@ public sealed class RevealScreen
         s.BuildCurrencyPanel(v, "TicketsPanel", "currency_tickets", Palette.ticket, "tickets_small", "tickets_large",
             (a, p, l, i, sp) => (v.ticketsAnimator, v.ticketsPanel, v.tickets, v.ticketsImg, v.ticketsSprite) = (a, p, l, i, sp));
         s.BuildSummary(v);
+        s.BuildOpening(v);
         s.BuildCounter(v);
         s.BuildSkipButton(v);
         s.stage.SetActive(false);
@@ -155,6 +159,99 @@ public sealed class RevealScreen
         v.boxPanel = panel;
         v.boxImg = box;
         panel.SetActive(false);
+    }
+
+    // The tap on the box: it shakes hard, bursts in a white flash and throws its lid off while the
+    // first reward waits; drawn over the reward panels, because the box panel is gone by then.
+    void BuildOpening(VisualDrop v)
+    {
+        var go = new GameObject("Opening", stage.transform);
+        go.transform.Stretch();
+        var burst = new GameObject("Burst", go.transform);
+        burst.transform.Place(0f, boxCentreY, 10f, 10f);
+        burst.AddComponent<CanvasGroup>().blocksRaycasts = false;
+        Spinning(Picture(burst.transform, "Rays", "light_rays", 0f, 0f, 1250f, 1250f), 0.9f, clockwise: true);
+        Picture(burst.transform, "Glow", "light_glow", 0f, 0f, 820f, 820f).color = Palette.glow.WithAlpha(0.95f);
+        Picture(go.transform, "Ground", "light_glow", 0f, boxBaseY + 20f, 600f, 130f).color = Palette.ink.WithAlpha(0.7f);
+
+        var box = new GameObject("Box", go.transform);
+        box.transform.Set(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0f), new Vector2(0f, boxBaseY), new Vector2(820f, 640f));
+        Image Layer(string name)
+        {
+            var image = Picture(box.transform, name, "box_0_body", 0f, 0f, 820f, 640f);
+            image.transform.Stretch();
+            image.preserveAspect = true;
+            return image;
+        }
+        var whole = Layer("Whole");
+        var body = Layer("Body");
+        var lid = Layer("Lid");
+
+        var sparkles = new GameObject("Sparkles", go.transform);
+        sparkles.transform.Place(0f, boxCentreY, 10f, 10f);
+        for (int i = 0; i < sparkleCount; i++)
+            Picture(sparkles.transform, $"Sparkle{i}", "sparkle", 0f, 0f, 110f, 110f);
+
+        var flash = new GameObject("Flash", go.transform).AddComponent<Image>();
+        flash.transform.Stretch();
+        flash.color = Color.white.WithAlpha(0f);
+        flash.raycastTarget = false;
+
+        var animator = go.AddComponent<Animator>();
+        animator.controller = new AnimatorController.Builder("Opening")
+            .State("Idle", Clip.Named("Idle", 0f)
+                .Active("Burst", (0f, false)).Active("Ground", (0f, false)).Active("Box", (0f, false))
+                .Active("Sparkles", (0f, false)).Active("Flash", (0f, false)))
+            .State("Burst", OpeningClip(), exitTo: "Idle")
+            .Build();
+
+        opening = go.AddComponent<BoxOpening>();
+        opening.visualDrop = v;
+        opening.animator = animator;
+        opening.whole = whole;
+        opening.body = body;
+        opening.lid = lid;
+        opening.sprites = Sprite;
+        v.boxPanel!.AddComponent<BoxPanelHook>().opening = opening;
+    }
+
+    static AnimationClip OpeningClip()
+    {
+        const float burstAt = BoxOpening.burstSeconds;
+        var clip = Clip.Named("Burst", 1.3f)
+            .Active("Burst", (0f, true)).Active("Ground", (0f, true)).Active("Box", (0f, true))
+            .Active("Sparkles", (0f, false), (burstAt, true)).Active("Flash", (0f, true), (0.9f, false))
+            // the shake grows until the box cannot hold any more
+            .Rotation("Box", (0f, 0f), (0.04f, -6f), (0.08f, 6f), (0.12f, -8f), (0.16f, 8f), (0.2f, -10f), (0.24f, 10f), (0.28f, -11f), (burstAt, 0f))
+            .Position("Box", (0f, new Vector2(0f, boxBaseY)), (0.06f, new Vector2(-10f, boxBaseY)), (0.12f, new Vector2(12f, boxBaseY)), (0.18f, new Vector2(-14f, boxBaseY)),
+                (0.24f, new Vector2(16f, boxBaseY)), (burstAt, new Vector2(0f, boxBaseY)))
+            .Scale("Box", (0f, Vector2.One), (0.24f, new Vector2(1.1f, 0.88f), Ease.EaseIn), (burstAt, new Vector2(1.12f, 0.86f)),
+                (burstAt + 0.1f, new Vector2(0.92f, 1.1f), Ease.EaseOut), (burstAt + 0.24f, Vector2.One, Ease.EaseInOut))
+            // the emptied box sinks away so the reward lands where it stood
+            .Scale("Box/Body", (0f, 1f), (burstAt + 0.12f, 1f), (burstAt + 0.4f, 0.6f, Ease.EaseIn))
+            .Opacity("Box/Body", (0f, 1f), (burstAt + 0.12f, 1f), (burstAt + 0.38f, 0f))
+            .Active("Box/Whole", (0f, true), (burstAt, false))
+            .Active("Box/Body", (0f, false), (burstAt, true))
+            .Active("Box/Lid", (0f, false), (burstAt, true))
+            .Position("Box/Lid", (0f, Vector2.Zero), (burstAt, Vector2.Zero), (burstAt + 0.75f, new Vector2(360f, 820f), Ease.EaseOut))
+            .Rotation("Box/Lid", (0f, 0f), (burstAt, 0f), (burstAt + 0.85f, -540f, Ease.EaseOut))
+            .Scale("Box/Lid", (0f, 1f), (burstAt, 1f), (burstAt + 0.75f, 0.75f))
+            .Opacity("Box/Lid", (0f, 1f), (burstAt + 0.55f, 1f), (burstAt + 0.85f, 0f))
+            .Opacity("Ground", (0f, 1f), (burstAt + 0.3f, 1f), (burstAt + 0.55f, 0f))
+            .Scale("Burst", (0f, 0.85f), (burstAt, 1f, Ease.EaseIn), (burstAt + 0.35f, 2.2f, Ease.EaseOut))
+            .Opacity("Burst", (0f, 0.6f), (burstAt, 1f), (burstAt + 0.3f, 1f), (1.2f, 0f))
+            .Opacity("Flash", (0f, 0f), (burstAt - 0.04f, 0f), (burstAt + 0.02f, 0.95f), (0.9f, 0f, Ease.EaseOut));
+        for (int i = 0; i < sparkleCount; i++)
+        {
+            float angle = MathF.Tau * (i + 0.35f * (i % 2)) / sparkleCount;
+            float reach = i % 2 == 0 ? 560f : 400f;
+            var end = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * reach;
+            string path = $"Sparkles/Sparkle{i}";
+            clip.Position(path, (0f, Vector2.Zero), (burstAt, Vector2.Zero), (burstAt + 0.55f, end, Ease.EaseOut))
+                .Scale(path, (0f, 0f), (burstAt, 0f), (burstAt + 0.15f, i % 3 == 0 ? 1.4f : 1f, Ease.EaseOut), (burstAt + 0.7f, 0f, Ease.EaseIn))
+                .Rotation(path, (0f, 0f), (burstAt, 0f), (burstAt + 0.7f, i % 2 == 0 ? 180f : -180f));
+        }
+        return clip;
     }
 
     delegate void CurrencyFields(Animator animator, GameObject panel, Label amount, Image pile, Sprite?[] piles);
@@ -595,6 +692,113 @@ public sealed class RevealScreen
             visualDrop.itemTxt = LocalizationManager.GetTranslation("reveal_items_remaining");
             visualDrop.bonusTxt = LocalizationManager.GetTranslation("reveal_bonuses_remaining");
         }
+    }
+
+    /// <summary>
+    /// Plays the box bursting open on the tap that leaves the box step, and keeps the first reward at
+    /// its first pose until the burst, so the reward comes out of the box rather than beside it. A
+    /// further tap, a skip or the end of the reveal lets the reward go at once.
+    /// </summary>
+    public sealed class BoxOpening : Component
+    {
+        public const float burstSeconds = 0.32f;
+        const float rewardDelaySeconds = burstSeconds + 0.1f;
+
+        public VisualDrop visualDrop = null!;
+        public Animator animator = null!;
+        public Image whole = null!;
+        public Image body = null!;
+        public Image lid = null!;
+        public Func<string, Sprite?> sprites = _ => null;
+
+        float _elapsed;
+        bool _playing;
+        bool _stepFound;
+        VisualState _step = VisualState.none;
+        Animator? _held;
+        bool _heldArrived;
+
+        public bool isPlaying => _playing;
+
+        /// <summary>The reward's animator that is waiting for the burst, if any.</summary>
+        public Animator? held => _held;
+
+        /// <summary>The box panel has just been hidden; only the advance from the box step opens the box.</summary>
+        public void Begin()
+        {
+            if (!visualDrop.isShowing || visualDrop.state != VisualState.box) return;
+            Release();
+            int id = GameManager.engine.getDrop?.iBox?.ID ?? 0;
+            whole.sprite = visualDrop.boxImg?.sprite;
+            body.sprite = sprites($"box_{id}_body");
+            lid.sprite = sprites($"box_{id}_lid");
+            animator.Play("Burst");
+            _elapsed = 0f;
+            _playing = true;
+            _stepFound = false;
+        }
+
+        protected override void Update()
+        {
+            if (!_playing) return;
+            if (!_stepFound)
+            {
+                _stepFound = true;
+                _step = visualDrop.state;
+                _held = StepAnimator(_step);
+                _heldArrived = false;
+                if (_held != null) _held.speed = 0f;
+            }
+            // a skip puts the held reward at its end pose, and the box goes with it; before its
+            // "Drop" is taken the reward's animator still stands in a state without a clip
+            if (_held != null && _held.normalizedTime < 1f) _heldArrived = true;
+            bool skipped = _held != null && _heldArrived && _held.normalizedTime >= 1f;
+            if (visualDrop.state != _step || !visualDrop.isShowing || skipped)
+            {
+                Stop();
+                return;
+            }
+            _elapsed += Time.deltaTime;
+            if (_elapsed >= rewardDelaySeconds) Release();
+            if (!animator.IsInState("Burst"))
+            {
+                Release();
+                _playing = false;
+            }
+        }
+
+        protected override void OnDisable() => Stop();
+
+        void Stop()
+        {
+            Release();
+            if (_playing) animator.Play("Idle");
+            _playing = false;
+        }
+
+        void Release()
+        {
+            if (_held != null) _held.speed = 1f;
+            _held = null;
+        }
+
+        Animator? StepAnimator(VisualState step) => step switch
+        {
+            VisualState.coins => visualDrop.coinsAnimator,
+            VisualState.points => visualDrop.ptsController?.myAnimator,
+            VisualState.skirver => visualDrop.skirverAnimator,
+            VisualState.starpower => visualDrop.spAnimator,
+            VisualState.gems => visualDrop.gemsAnimator,
+            VisualState.tickets => visualDrop.ticketsAnimator,
+            _ => null,
+        };
+    }
+
+    sealed class BoxPanelHook : Component
+    {
+        public BoxOpening? opening;
+
+        protected override void OnDisable() => opening?.Begin();
     }
 
     static readonly PlaceholderSprites placeholders = new();

@@ -101,10 +101,12 @@ public sealed class ShopScreen
         {
             Skin.Badge(price.transform, "AD", -118f, 0f, 84f);
             description = Skin.Title(price.transform, adBoxText, 30f, 2f, 210f, 76f, 44f, name: "Description");
+            MenuParts.Translate(description, "shop_watch_ad");
         }
         else if (box.ID == 0)
         {
             description = Skin.Title(price.transform, freeBoxText, 0f, 2f, 260f, 76f, 52f, name: "Description");
+            MenuParts.Translate(description, "shop_free");
         }
         else
         {

@@ -1,0 +1,55 @@
+using SkirvBox.Drop;
+
+namespace SkirvBox.Tests.Drop;
+
+public sealed class BoxOpeningTests : IDisposable
+{
+    readonly RevealFixture _f = new();
+
+    public void Dispose() => _f.Dispose();
+
+    VisualDrop visual => _f.visual;
+
+    [Fact]
+    public void TapOnTheBox_HoldsTheFirstRewardUntilTheBurst_ThenLetsItArrive()
+    {
+        _f.SetDrop(coins: 120, gems: 2);
+        _f.StartBoxReveal();
+
+        _f.Tap();
+        _f.Step(2);
+
+        var opening = _f.reveal.opening;
+        Assert.True(opening.isPlaying);
+        Assert.Same(visual.coinsAnimator, opening.held);
+        Assert.Equal(0f, visual.coinsAnimator!.normalizedTime);
+
+        _f.engine.StepSeconds(2f);
+
+        Assert.False(opening.isPlaying);
+        Assert.Null(opening.held);
+        Assert.Equal(1f, visual.coinsAnimator.speed);
+        Assert.True(visual.coinsAnimator.normalizedTime >= 1f);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TapOrSkipDuringTheOpening_EndsItAndLeavesNoRewardPaused(bool skip)
+    {
+        _f.SetDrop(coins: 120, gems: 2);
+        _f.StartBoxReveal();
+        _f.Tap();
+        _f.Step();
+
+        if (skip) _f.PressSkip();
+        else _f.Tap();
+        _f.Step(2);
+
+        var opening = _f.reveal.opening;
+        Assert.False(opening.isPlaying);
+        Assert.Equal(1f, visual.coinsAnimator!.speed);
+        Assert.Equal(skip ? VisualState.coins : VisualState.gems, visual.state);
+        Assert.True(skip ? visual.coinsAnimator.normalizedTime >= 1f : visual.gemsAnimator!.speed == 1f);
+    }
+}
