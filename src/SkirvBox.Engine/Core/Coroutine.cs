@@ -32,8 +32,11 @@ public sealed class CoroutineRunner
     // Waits compare against a hair less than the target so 0.1 s at 1/60 s frames is 6 frames, not 7.
     const float waitEpsilonSeconds = 1e-4f;
 
+    readonly Runtime _runtime;
     readonly List<Coroutine> _running = new();
     readonly List<Coroutine> _snapshot = new();
+
+    internal CoroutineRunner(Runtime runtime) => _runtime = runtime;
 
     public int count => _running.Count;
 
@@ -109,7 +112,22 @@ public sealed class CoroutineRunner
                 if (co.waitLeft > waitEpsilonSeconds) continue;
                 co.waitLeft = 0f;
             }
+            Resume(co, dt);
+        }
+    }
+
+    // A routine that throws ends there and is logged, like any other component call: the frame and
+    // the other routines go on instead of the exception ending the game loop.
+    void Resume(Coroutine co, float dt)
+    {
+        try
+        {
             Advance(co, dt);
+        }
+        catch (Exception e) when (!_runtime.rethrowComponentExceptions)
+        {
+            Stop(co);
+            _runtime.Log.Write($"{co.owner.GetType().Name} on '{co.owner._gameObject?.name}': routine stopped: {e}");
         }
     }
 

@@ -26,7 +26,7 @@ public sealed class Runtime : IDisposable
         audio = new AudioManager(backend.audio, Log);
         browser = new SystemBrowser(Log, options.browserLauncher ?? (backend.isHeadless ? NoBrowserWithoutWindow : null));
         ads = options.ads ?? new HouseAdSdk(Log);
-        Coroutines = new CoroutineRunner();
+        Coroutines = new CoroutineRunner(this);
         Lifecycle = new Lifecycle(this);
         Scenes = new SceneManager(this);
         Ui = new UiSystem(this);

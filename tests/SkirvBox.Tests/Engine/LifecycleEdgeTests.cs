@@ -171,6 +171,38 @@ public class LifecycleEdgeTests
         }
     }
 
+    sealed class FailingRoutine : Component
+    {
+        public int ticks;
+        protected internal override void Start() => StartCoroutine(FailOnSecondFrame());
+        protected internal override void Update() => ticks++;
+        IEnumerator FailOnSecondFrame()
+        {
+            yield return null;
+            throw new InvalidOperationException("routine boom");
+        }
+    }
+
+    [Fact]
+    public void Routine_Throws_IsLoggedAndStopped_TheFrameAndOtherRoutinesGoOn()
+    {
+        FailingRoutine? failing = null;
+        AwakeRoutine? other = null;
+        using var f = EngineFixture.WithScene(_ =>
+        {
+            failing = new GameObject("failing").AddComponent<FailingRoutine>();
+            other = new GameObject("other").AddComponent<AwakeRoutine>();
+        });
+        f.runtime.rethrowComponentExceptions = false;
+
+        f.Step(4);
+
+        Assert.Contains(f.runtime.Log.recent, l => l.Contains("routine boom"));
+        Assert.Equal(4, failing!.ticks);
+        Assert.Equal(5, other!.ticks);
+        Assert.Equal(1, f.runtime.Coroutines.count);
+    }
+
     [Fact]
     public void RoutineStartedInAwake_OfASceneLoadedAtEndOfFrame_KeepsRunning()
     {
