@@ -1,4 +1,5 @@
 using System.Text.Json;
+using SkirvBox.Art;
 
 namespace SkirvBox.Tests.Content;
 
@@ -141,19 +142,18 @@ public sealed class ContentInvariantTests
     }
 
     [Fact]
-    public void EveryPicture_IsResolved()
+    public void EveryPicture_IsTheArtLibrarysOwn_NoPlaceholderStandsIn()
     {
-        Assert.All(content.skirvers, s =>
-        {
-            Assert.NotNull(s.SkirverSprite);
-            Assert.NotNull(s.Portrait);
-            Assert.NotNull(s.Model);
-            Assert.All(s.starPowers, p => Assert.NotNull(p.Icon));
-        });
-        Assert.All(content.boxes, b => Assert.True(b.Icon != null && b.IconDrop != null));
-        Assert.All(content.games, g => Assert.True(g.Icon != null && g.Portait != null));
-        Assert.All(content.achievements, a => Assert.NotNull(a.icon));
-        Assert.All(content.backgrounds, b => Assert.True(b.background != null && b.element != null));
+        // the loader puts a placeholder where a source lacks a name, so only identity with the library's sprite shows a miss
+        var drawn = ContentLoader.Load(ArtLibrary.Shared);
+        var pictures = drawn.skirvers.SelectMany(s => new[] { s.SkirverSprite, s.Portrait, s.Model }.Concat(s.starPowers.Select(p => p.Icon)))
+            .Concat(drawn.boxes.SelectMany(b => new[] { b.Icon, b.IconDrop }))
+            .Concat(drawn.games.SelectMany(g => new[] { g.Icon, g.Portait }))
+            .Concat(drawn.achievements.Select(a => a.icon))
+            .Concat(drawn.backgrounds.SelectMany(b => new[] { b.background, b.element }))
+            .ToList();
+        Assert.NotEmpty(pictures);
+        Assert.All(pictures, p => Assert.Same(ArtLibrary.Shared.Get(p!.name), p));
         Assert.Equal("bg_lemon", content.backgrounds[(int)MainBackground.Lemon].background!.name);
     }
 
