@@ -782,10 +782,10 @@ public sealed class RevealScreen
             _held = null;
         }
 
+        // the points bar slides to its total by itself in its first frames, so that panel is never held
         Animator? StepAnimator(VisualState step) => step switch
         {
             VisualState.coins => visualDrop.coinsAnimator,
-            VisualState.points => visualDrop.ptsController?.myAnimator,
             VisualState.skirver => visualDrop.skirverAnimator,
             VisualState.starpower => visualDrop.spAnimator,
             VisualState.gems => visualDrop.gemsAnimator,
