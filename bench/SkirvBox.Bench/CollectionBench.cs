@@ -36,7 +36,7 @@ public static class CollectionBench
                 GameManager.js.bPoints[id] = Math.Min(Data.PointsCap, 40 * id);
             }
             Resource.Coins = 5000;
-            runtime.Scenes.LoadNow("bench", _ => Build(content));
+            runtime.scenes.LoadNow("bench", _ => Build(content));
             runtime.StepFrames(warmUpFrames);
 
             Frames(runtime, "collection still screen");

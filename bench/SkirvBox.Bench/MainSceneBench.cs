@@ -23,7 +23,7 @@ public static class MainSceneBench
             GameScenes.Register(runtime);
             MainScene.Content();
             var build = Stopwatch.StartNew();
-            runtime.Scenes.LoadNow(GameScenes.mainScene);
+            runtime.scenes.LoadNow(GameScenes.mainScene);
             runtime.StepFrames(1);
             Console.WriteLine($"main scene: built and first frame in {build.Elapsed.TotalMilliseconds:F0} ms (art and content already made)");
             runtime.StepFrames(warmUpFrames);

@@ -22,7 +22,7 @@ public static class UiFrameBench
             using var backend = new HeadlessBackend();
             using var runtime = new Runtime(backend, new RuntimeOptions { dataFolder = folder, seed = 1, log = new Log(null, toStderr: false) });
             int widgets = 0;
-            runtime.Scenes.LoadNow("bench", _ => widgets = Build());
+            runtime.scenes.LoadNow("bench", _ => widgets = Build());
             runtime.StepFrames(warmUpFrames);
 
             Measure(runtime, widgets, "still screen", () => { });
@@ -40,7 +40,7 @@ public static class UiFrameBench
 
     static T? FindFirst<T>(Runtime runtime) where T : class
     {
-        foreach (var go in runtime.Scenes.active!.AllObjects())
+        foreach (var go in runtime.scenes.active!.AllObjects())
             if (go.GetComponent<T>() is { } found) return found;
         return null;
     }

@@ -70,9 +70,9 @@ public static class Program
         });
         try
         {
-            SampleScene.Register(runtime.Scenes);
+            SampleScene.Register(runtime.scenes);
             GameScenes.Register(runtime);
-            runtime.Scenes.LoadNow(options.sample ? SampleScene.sceneName : GameScenes.firstScene);
+            runtime.scenes.LoadNow(options.sample ? SampleScene.sceneName : GameScenes.firstScene);
         }
         catch
         {

@@ -14,10 +14,10 @@ public sealed class RaylibBackend : IBackend
     const int minWidth = 180;
 
     // Keys that repeat while held, as text editing expects.
-    static readonly KeyCode[] repeatingKeys = [KeyCode.Backspace, KeyCode.Delete, KeyCode.Left, KeyCode.Right];
+    static readonly KeyCode[] _repeatingKeys = [KeyCode.Backspace, KeyCode.Delete, KeyCode.Left, KeyCode.Right];
 
-    static readonly (KeyCode ours, KeyboardKey theirs)[] keyMap = BuildKeyMap();
-    static readonly Dictionary<KeyboardKey, KeyCode> keyByRaylib = BuildKeyLookup();
+    static readonly (KeyCode ours, KeyboardKey theirs)[] _keyMap = BuildKeyMap();
+    static readonly Dictionary<KeyboardKey, KeyCode> _keyByRaylib = BuildKeyLookup();
 
     readonly RaylibRenderer _renderer;
     readonly IAudioDevice _audio;
@@ -74,12 +74,12 @@ public sealed class RaylibBackend : IBackend
         // The pressed-key queue also holds keys pressed and released between two frames,
         // which IsKeyPressed misses.
         for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
-            if (keyByRaylib.TryGetValue((KeyboardKey)key, out var ours) && !input.keysPressed.Contains(ours))
+            if (_keyByRaylib.TryGetValue((KeyboardKey)key, out var ours) && !input.keysPressed.Contains(ours))
                 input.keysPressed.Add(ours);
         input.keysHeld.Clear();
-        foreach (var (ours, theirs) in keyMap)
+        foreach (var (ours, theirs) in _keyMap)
         {
-            if (Array.IndexOf(repeatingKeys, ours) >= 0 && Raylib.IsKeyPressedRepeat(theirs) && !input.keysPressed.Contains(ours))
+            if (Array.IndexOf(_repeatingKeys, ours) >= 0 && Raylib.IsKeyPressedRepeat(theirs) && !input.keysPressed.Contains(ours))
                 input.keysPressed.Add(ours);
             if (Raylib.IsKeyDown(theirs)) input.keysHeld.Add(ours);
         }
@@ -169,7 +169,7 @@ public sealed class RaylibBackend : IBackend
 
     static Dictionary<KeyboardKey, KeyCode> BuildKeyLookup()
     {
-        var lookup = keyMap.ToDictionary(k => k.theirs, k => k.ours);
+        var lookup = _keyMap.ToDictionary(k => k.theirs, k => k.ours);
         lookup[KeyboardKey.KpEnter] = KeyCode.Enter;
         return lookup;
     }

@@ -20,7 +20,7 @@ internal sealed class RaylibFonts : IDisposable
     const int largestAtlasSize = 256;
     const int maxAtlasesPerFont = 24;
 
-    static readonly int[] codepoints = BuildCodepoints();
+    static readonly int[] _codepoints = BuildCodepoints();
 
     readonly Log? _log;
     readonly Dictionary<string, Family> _families = new();
@@ -208,7 +208,7 @@ internal sealed class RaylibFonts : IDisposable
             if (!_faces.TryGetValue(atlasSize, out var face))
             {
                 if (_faces.Count >= maxAtlasesPerFont) EvictOldest();
-                var font = Raylib.LoadFontFromMemory(".ttf", fileData, atlasSize, codepoints, codepoints.Length);
+                var font = Raylib.LoadFontFromMemory(".ttf", fileData, atlasSize, _codepoints, _codepoints.Length);
                 if (font.GlyphCount == 0 || font.Texture.Id == 0)
                 {
                     log?.Write("a font file could not be rasterised; using the built-in font");

@@ -112,7 +112,7 @@ public sealed class AppHost : IDisposable
         bool shoot = _options.screenshotPath != null && framesStepped + 1 == _options.screenshotFrame;
         // The backend takes the picture as this frame ends, before it is shown.
         if (shoot && !_backend.SaveScreenshot(_options.screenshotPath!))
-            _runtime.Log.Write(_backend.isHeadless ? "screenshots need a window; none taken" : "no screenshot taken");
+            _runtime.log.Write(_backend.isHeadless ? "screenshots need a window; none taken" : "no screenshot taken");
         _runtime.Step(dt);
         framesStepped++;
         _sinceUiDump += dt;
@@ -166,7 +166,7 @@ public sealed class AppHost : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _runtime.Log.Write($"ui dump '{_options.uiDumpPath}' could not be written: {e.Message}");
+            _runtime.log.Write($"ui dump '{_options.uiDumpPath}' could not be written: {e.Message}");
         }
     }
 
@@ -177,7 +177,7 @@ public sealed class AppHost : IDisposable
     public static Dictionary<string, Rect> PressableButtons(Runtime runtime)
     {
         var found = new Dictionary<string, Rect>();
-        var scene = runtime.Scenes.active;
+        var scene = runtime.scenes.active;
         if (scene == null) return found;
         foreach (var go in scene.AllObjects())
         {

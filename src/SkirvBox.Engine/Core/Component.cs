@@ -41,12 +41,12 @@ public abstract class Component
 
     public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
 
-    public Coroutine StartCoroutine(IEnumerator routine) => Runtime.Current.Coroutines.Start(this, routine);
+    public Coroutine StartCoroutine(IEnumerator routine) => Runtime.current.coroutines.Start(this, routine);
 
     public void StopCoroutine(Coroutine? routine)
     {
-        if (routine != null) Runtime.Current.Coroutines.Stop(routine);
+        if (routine != null) Runtime.current.coroutines.Stop(routine);
     }
 
-    public void StopAllCoroutines() => Runtime.Current.Coroutines.StopAll(this);
+    public void StopAllCoroutines() => Runtime.current.coroutines.StopAll(this);
 }

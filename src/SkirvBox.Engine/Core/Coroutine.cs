@@ -127,7 +127,7 @@ public sealed class CoroutineRunner
         catch (Exception e) when (!_runtime.rethrowComponentExceptions)
         {
             Stop(co);
-            _runtime.Log.Write($"{co.owner.GetType().Name} on '{co.owner._gameObject?.name}': routine stopped: {e}");
+            _runtime.log.Write($"{co.owner.GetType().Name} on '{co.owner._gameObject?.name}': routine stopped: {e}");
         }
     }
 

@@ -18,7 +18,7 @@ public sealed class GameObject
         }
         else
         {
-            scene = Runtime.CurrentOrNull?.Scenes.active;
+            scene = Runtime.currentOrNull?.scenes.active;
             scene?.AddRoot(this);
         }
     }
@@ -53,10 +53,10 @@ public sealed class GameObject
     {
         bool now = activeInHierarchy;
         if (wasActive == now) return;
-        var rt = Runtime.CurrentOrNull;
+        var rt = Runtime.currentOrNull;
         if (rt == null) return;
-        if (now) rt.Lifecycle.Activate(this);
-        else rt.Lifecycle.Deactivate(this);
+        if (now) rt.lifecycle.Activate(this);
+        else rt.lifecycle.Deactivate(this);
     }
 
     public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
@@ -66,7 +66,7 @@ public sealed class GameObject
         if (c._gameObject != null) throw new InvalidOperationException("component already attached");
         c._gameObject = this;
         _components.Add(c);
-        Runtime.CurrentOrNull?.Lifecycle.Attached(c);
+        Runtime.currentOrNull?.lifecycle.Attached(c);
         return c;
     }
 
@@ -114,33 +114,33 @@ public sealed class GameObject
     public static void Destroy(GameObject? go)
     {
         if (go == null || go.isDestroyed) return;
-        var rt = Runtime.CurrentOrNull;
+        var rt = Runtime.currentOrNull;
         if (rt == null) go.DestroyNow();
-        else rt.Lifecycle.QueueDestroy(go);
+        else rt.lifecycle.QueueDestroy(go);
     }
 
     public static void Destroy(Component? c)
     {
         if (c == null || c._destroyed) return;
-        var rt = Runtime.CurrentOrNull;
+        var rt = Runtime.currentOrNull;
         if (rt == null) c._destroyed = true;
-        else rt.Lifecycle.QueueDestroy(c);
+        else rt.lifecycle.QueueDestroy(c);
     }
 
     internal void DestroyNow()
     {
         if (isDestroyed) return;
         bool was = activeInHierarchy;
-        var rt = Runtime.CurrentOrNull;
+        var rt = Runtime.currentOrNull;
         for (int i = transform.childCount - 1; i >= 0; i--) transform.GetChild(i).gameObject.DestroyNow();
-        if (was) rt?.Lifecycle.Deactivate(this, recurse: false);
+        if (was) rt?.lifecycle.Deactivate(this, recurse: false);
         foreach (var c in _components)
         {
             if (c._destroyed) continue;
             c._destroyed = true;
-            if (c._awoken) rt?.Lifecycle.SafeCall(c, static x => x.OnDestroy());
+            if (c._awoken) rt?.lifecycle.SafeCall(c, static x => x.OnDestroy());
         }
-        rt?.Coroutines.StopAllOn(this);
+        rt?.coroutines.StopAllOn(this);
         isDestroyed = true;
         if (transform.parent != null) transform.parent.RemoveChild(transform);
         else scene?.RemoveRoot(this);

@@ -5,27 +5,27 @@ namespace SkirvBox.Engine;
 /// <summary>This frame's input, with the pointer in canvas units (y up).</summary>
 public static class Input
 {
-    static InputState State => Runtime.Current.input;
+    static InputState state => Runtime.current.input;
 
-    public static Vector2 mousePosition => Runtime.Current.ScreenToCanvas(State.pointer);
+    public static Vector2 mousePosition => Runtime.current.ScreenToCanvas(state.pointer);
 
     /// <summary>Pointer position in window pixels, y down.</summary>
-    public static Vector2 mouseScreenPosition => State.pointer;
+    public static Vector2 mouseScreenPosition => state.pointer;
 
-    public static bool GetMouseButtonDown(int button) => button == 0 && State.pointerPressed;
-    public static bool GetMouseButtonUp(int button) => button == 0 && State.pointerReleased;
-    public static bool GetMouseButton(int button) => button == 0 && State.pointerHeld;
-    public static float mouseWheel => State.wheel;
+    public static bool GetMouseButtonDown(int button) => button == 0 && state.pointerPressed;
+    public static bool GetMouseButtonUp(int button) => button == 0 && state.pointerReleased;
+    public static bool GetMouseButton(int button) => button == 0 && state.pointerHeld;
+    public static float mouseWheel => state.wheel;
 
-    public static bool GetKeyDown(KeyCode key) => State.keysPressed.Contains(key);
-    public static bool GetKey(KeyCode key) => State.keysHeld.Contains(key) || State.keysPressed.Contains(key);
+    public static bool GetKeyDown(KeyCode key) => state.keysPressed.Contains(key);
+    public static bool GetKey(KeyCode key) => state.keysHeld.Contains(key) || state.keysPressed.Contains(key);
 
     /// <summary>Characters typed this frame.</summary>
-    public static IReadOnlyList<char> typed => State.typed;
+    public static IReadOnlyList<char> typed => state.typed;
 }
 
 public static class Screen
 {
-    public static int width => Runtime.Current.backend.screenWidth;
-    public static int height => Runtime.Current.backend.screenHeight;
+    public static int width => Runtime.current.backend.screenWidth;
+    public static int height => Runtime.current.backend.screenHeight;
 }

@@ -23,14 +23,14 @@ public sealed class Lifecycle
         }
         catch (Exception e) when (!_runtime.rethrowComponentExceptions)
         {
-            _runtime.Log.Write($"{c.GetType().Name} on '{c._gameObject?.name}': {e}");
+            _runtime.log.Write($"{c.GetType().Name} on '{c._gameObject?.name}': {e}");
         }
     }
 
     internal void Attached(Component c)
     {
         _live.Add(c);
-        if (_runtime.Scenes.isBuilding) return;
+        if (_runtime.scenes.isBuilding) return;
         if (c.gameObject.activeInHierarchy) Wake(c);
     }
 
@@ -75,7 +75,7 @@ public sealed class Lifecycle
 
     internal void Activate(GameObject go)
     {
-        if (_runtime.Scenes.isBuilding) return;
+        if (_runtime.scenes.isBuilding) return;
         if (!go.activeSelf || go.isDestroyed) return;
         var list = new List<Component>(go._components);
         // an Awake or OnEnable may hide the object again; what comes after then waits for the next showing
@@ -96,7 +96,7 @@ public sealed class Lifecycle
             c._enabledCalled = false;
             SafeCall(c, static x => x.OnDisable());
         }
-        _runtime.Coroutines.StopAllOn(go);
+        _runtime.coroutines.StopAllOn(go);
     }
 
     internal void RunStarts()
@@ -165,7 +165,7 @@ public sealed class Lifecycle
                 c._destroyed = true;
                 if (c._awoken) SafeCall(c, static x => x.OnDestroy());
                 c._gameObject?._components.Remove(c);
-                _runtime.Coroutines.StopAll(c);
+                _runtime.coroutines.StopAll(c);
             }
             _componentDestroyQueue.Clear();
             for (int i = 0; i < _destroyQueue.Count; i++) _destroyQueue[i].DestroyNow();

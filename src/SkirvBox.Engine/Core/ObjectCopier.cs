@@ -11,7 +11,7 @@ namespace SkirvBox.Engine;
 /// </summary>
 public static class ObjectCopier
 {
-    static readonly Dictionary<Type, FieldInfo[]> FieldCache = new();
+    static readonly Dictionary<Type, FieldInfo[]> _fieldCache = new();
 
     public static GameObject Copy(GameObject template, RectTransform? parent) =>
         Copy(template, parent, new Dictionary<object, object>(ReferenceEqualityComparer.Instance));
@@ -59,9 +59,9 @@ public static class ObjectCopier
 
     static FieldInfo[] FieldsOf(Type type)
     {
-        lock (FieldCache)
+        lock (_fieldCache)
         {
-            if (FieldCache.TryGetValue(type, out var cached)) return cached;
+            if (_fieldCache.TryGetValue(type, out var cached)) return cached;
             var list = new List<FieldInfo>();
             for (var t = type; t != null && t != typeof(Component); t = t.BaseType)
             {
@@ -71,7 +71,7 @@ public static class ObjectCopier
                     list.Add(f);
                 }
             }
-            return FieldCache[type] = list.ToArray();
+            return _fieldCache[type] = list.ToArray();
         }
     }
 
@@ -142,7 +142,7 @@ public static class ObjectCopier
         return result;
     }
 
-    static readonly MethodInfo MemberwiseCloneMethod = typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!;
+    static readonly MethodInfo _memberwiseCloneMethod = typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!;
 
     /// <summary>
     /// A listener written as a lambda holds the objects it captured in a compiler-made closure; the
@@ -164,7 +164,7 @@ public static class ObjectCopier
                 _ => CopyClosure(value, map) ?? value, // an outer scope's closure
             };
             if (ReferenceEquals(moved, value)) continue;
-            clone ??= MemberwiseCloneMethod.Invoke(target, null)!;
+            clone ??= _memberwiseCloneMethod.Invoke(target, null)!;
             f.SetValue(clone, moved);
         }
         // shared by every lambda of the same scope, so they stay shared in the copy

@@ -61,7 +61,7 @@ public sealed class RectTransform
     public RectTransform Place(float x, float y, float width, float height) =>
         Set(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(x, y), new Vector2(width, height));
 
-    Vector2 ParentSize => parent?.rect.size ?? Runtime.CurrentOrNull?.canvasSize ?? new Vector2(1080f, 1920f);
+    Vector2 ParentSize => parent?.rect.size ?? Runtime.currentOrNull?.canvasSize ?? new Vector2(1080f, 1920f);
 
     /// <summary>The rectangle in local space (pivot at the origin).</summary>
     public Rect rect

@@ -4,7 +4,7 @@ namespace SkirvBox.Engine;
 
 /// <summary>
 /// The running engine: backend, services, the scene and the frame loop. One exists at a time and is
-/// reachable as <see cref="Current"/>; the game's static facades (Time, Input, Debug, ...) read it.
+/// reachable as <see cref="current"/>; the game's static facades (Time, Input, Debug, ...) read it.
 /// </summary>
 public sealed class Runtime : IDisposable
 {
@@ -18,31 +18,31 @@ public sealed class Runtime : IDisposable
         this.backend = backend;
         dataFolder = options.dataFolder ?? DataFolder.Default();
         Directory.CreateDirectory(dataFolder);
-        Log = options.log ?? new Log(Path.Combine(dataFolder, "SkirvBox.log"));
-        Random = options.random ?? new RandomGenerator(options.seed);
+        log = options.log ?? new Log(Path.Combine(dataFolder, "SkirvBox.log"));
+        random = options.random ?? new RandomGenerator(options.seed);
         assetsFolder = options.assetsFolder ?? Path.Combine(AppContext.BaseDirectory, "assets");
-        prefs = new PreferenceStore(Path.Combine(dataFolder, PreferenceStore.fileName), Log);
-        localization = new Localization(assetsFolder, Log, options.language);
-        audio = new AudioManager(backend.audio, Log);
-        browser = new SystemBrowser(Log, options.browserLauncher ?? (backend.isHeadless ? NoBrowserWithoutWindow : null));
-        ads = options.ads ?? new HouseAdSdk(Log);
-        Coroutines = new CoroutineRunner(this);
-        Lifecycle = new Lifecycle(this);
-        Scenes = new SceneManager(this);
-        Ui = new UiSystem(this);
+        prefs = new PreferenceStore(Path.Combine(dataFolder, PreferenceStore.fileName), log);
+        localization = new Localization(assetsFolder, log, options.language);
+        audio = new AudioManager(backend.audio, log);
+        browser = new SystemBrowser(log, options.browserLauncher ?? (backend.isHeadless ? NoBrowserWithoutWindow : null));
+        ads = options.ads ?? new HouseAdSdk(log);
+        coroutines = new CoroutineRunner(this);
+        lifecycle = new Lifecycle(this);
+        scenes = new SceneManager(this);
+        ui = new UiSystem(this);
         _current = this;
         Time.time = 0f;
         Time.deltaTime = 0f;
         Time.frameCount = 0;
     }
 
-    public static Runtime Current => _current ?? throw new InvalidOperationException("no engine runtime is running");
-    public static Runtime? CurrentOrNull => _current;
+    public static Runtime current => _current ?? throw new InvalidOperationException("no engine runtime is running");
+    public static Runtime? currentOrNull => _current;
 
     public IBackend backend { get; }
     public string dataFolder { get; }
-    public Log Log { get; }
-    public IRandomGenerator Random { get; set; }
+    public Log log { get; }
+    public IRandomGenerator random { get; set; }
     public string assetsFolder { get; }
     public PreferenceStore prefs { get; }
     public Localization localization { get; }
@@ -51,10 +51,10 @@ public sealed class Runtime : IDisposable
 
     /// <summary>The advertising SDK; one that implements <see cref="IAdvertisingPump"/> is pumped every frame.</summary>
     public IAdvertisingSdk ads { get; set; }
-    public CoroutineRunner Coroutines { get; }
-    public Lifecycle Lifecycle { get; }
-    public SceneManager Scenes { get; }
-    public UiSystem Ui { get; }
+    public CoroutineRunner coroutines { get; }
+    public Lifecycle lifecycle { get; }
+    public SceneManager scenes { get; }
+    public UiSystem ui { get; }
     public InputState input { get; } = new();
     public int targetFrameRate { get; private set; } = 60;
     public bool quitRequested { get; private set; }
@@ -101,7 +101,7 @@ public sealed class Runtime : IDisposable
     // Headless runs (tests, scripted frames) must never start a desktop program.
     bool NoBrowserWithoutWindow(System.Diagnostics.ProcessStartInfo start)
     {
-        Log.Write($"browser: no window, not opening {start.ArgumentList[0]}");
+        log.Write($"browser: no window, not opening {start.ArgumentList[0]}");
         return true;
     }
 
@@ -115,18 +115,18 @@ public sealed class Runtime : IDisposable
         Time.time += deltaSeconds;
         Time.frameCount++;
         backend.PollInput(input);
-        Lifecycle.RunStarts();
-        Ui.ProcessInput(input);
-        Lifecycle.RunUpdates(late: false);
-        Coroutines.Tick(deltaSeconds);
+        lifecycle.RunStarts();
+        ui.ProcessInput(input);
+        lifecycle.RunUpdates(late: false);
+        coroutines.Tick(deltaSeconds);
         (ads as IAdvertisingPump)?.Pump(deltaSeconds);
-        Lifecycle.RunUpdates(late: true);
+        lifecycle.RunUpdates(late: true);
         backend.audio.Update();
         backend.BeginFrame();
-        Ui.Draw(backend.renderer);
+        ui.Draw(backend.renderer);
         backend.EndFrame();
-        Lifecycle.FlushDestroys();
-        Scenes.EndOfFrame();
+        lifecycle.FlushDestroys();
+        scenes.EndOfFrame();
     }
 
     /// <summary>Steps a fixed frame time (default: the backend's) a number of times.</summary>
@@ -141,9 +141,9 @@ public sealed class Runtime : IDisposable
         StepFrames((int)MathF.Ceiling(seconds / dt - 1e-4f), dt);
     }
 
-    public void Pause(bool paused) => Lifecycle.Broadcast(c => c.OnApplicationPause(paused));
+    public void Pause(bool paused) => lifecycle.Broadcast(c => c.OnApplicationPause(paused));
 
-    public void Quit() => Lifecycle.Broadcast(static c => c.OnApplicationQuit());
+    public void Quit() => lifecycle.Broadcast(static c => c.OnApplicationQuit());
 
     public void Dispose()
     {

@@ -52,7 +52,7 @@ public sealed class SceneManager
         {
             isBuilding = false;
         }
-        _runtime.Lifecycle.AwakeScene(scene);
+        _runtime.lifecycle.AwakeScene(scene);
         return scene;
     }
 
@@ -75,7 +75,7 @@ public sealed class SceneManager
         var old = active;
         active = null;
         foreach (var root in old.roots.ToArray()) root.DestroyNow();
-        _runtime.Coroutines.Clear();
-        _runtime.Lifecycle.Forget(old);
+        _runtime.coroutines.Clear();
+        _runtime.lifecycle.Forget(old);
     }
 }

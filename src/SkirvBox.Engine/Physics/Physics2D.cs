@@ -14,7 +14,7 @@ public static class Physics2D
     /// </summary>
     public static RaycastHit2D Raycast(Vector2 origin, Vector2 direction, float distance = float.PositiveInfinity)
     {
-        var scene = Runtime.CurrentOrNull?.Scenes.active;
+        var scene = Runtime.currentOrNull?.scenes.active;
         if (scene == null) return default;
         float length = direction.Length();
         var dir = length > 0f ? direction / length : Vector2.Zero;

@@ -23,8 +23,6 @@ public sealed class AudioManager
         _log = log;
     }
 
-    public static AudioManager Instance => Runtime.Current.audio;
-
     public float soundVolume { get; set; } = 1f;
 
     public float musicVolume

@@ -116,19 +116,19 @@ public sealed class Localization
 /// <summary>The game's way to the running engine's localisation.</summary>
 public static class LocalizationManager
 {
-    static Localization Service => Runtime.Current.localization;
+    static Localization service => Runtime.current.localization;
 
-    public static string GetTranslation(string term) => Service.Translate(term);
+    public static string GetTranslation(string term) => service.Translate(term);
 
-    public static string currentLanguage => Service.currentLanguage;
+    public static string currentLanguage => service.currentLanguage;
 
-    public static bool SetLanguage(string code) => Service.SetLanguage(code);
+    public static bool SetLanguage(string code) => service.SetLanguage(code);
 
-    public static IReadOnlyList<string> availableLanguages => Service.availableLanguages;
+    public static IReadOnlyList<string> availableLanguages => service.availableLanguages;
 
     public static event Action? onLanguageChanged
     {
-        add => Service.onLanguageChanged += value;
-        remove => Service.onLanguageChanged -= value;
+        add => service.onLanguageChanged += value;
+        remove => service.onLanguageChanged -= value;
     }
 }

@@ -44,7 +44,7 @@ public sealed class Log
 /// <summary>The game's way to the log, as in "Debug.Log(...)".</summary>
 public static class Debug
 {
-    public static void Log(string line) => (Runtime.CurrentOrNull?.Log ?? Fallback).Write(line);
+    public static void Log(string line) => (Runtime.currentOrNull?.log ?? _fallback).Write(line);
 
-    static readonly Engine.Log Fallback = new();
+    static readonly Engine.Log _fallback = new();
 }

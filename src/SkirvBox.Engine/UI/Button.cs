@@ -38,7 +38,7 @@ public sealed class Button : Component, IPointerClickHandler, IPointerDownHandle
     public void Press()
     {
         if (!isInteractable) return;
-        Runtime.Current.Lifecycle.SafeCall(this, static c => ((Button)c).onClick?.Invoke());
+        Runtime.current.lifecycle.SafeCall(this, static c => ((Button)c).onClick?.Invoke());
     }
 
     protected internal override void Awake() => targetGraphic ??= GetComponent<Graphic>();
@@ -63,8 +63,8 @@ public sealed class Button : Component, IPointerClickHandler, IPointerDownHandle
 
     bool IsHovered()
     {
-        var rt = Runtime.CurrentOrNull;
-        for (var t = rt?.Ui.hovered?.transform; t != null; t = t.parent)
+        var rt = Runtime.currentOrNull;
+        for (var t = rt?.ui.hovered?.transform; t != null; t = t.parent)
             if (t == transform) return true;
         return false;
     }
@@ -75,7 +75,7 @@ public sealed class Button : Component, IPointerClickHandler, IPointerDownHandle
         if (!usable) _held = false;
         bool hovered = usable && IsHovered();
         // a press that became a scroll drag no longer looks pressed: it will not click
-        bool pressedLook = _held && hovered && !Runtime.Current.Ui.isDragging;
+        bool pressedLook = _held && hovered && !Runtime.current.ui.isDragging;
         var s = style ?? ButtonStyle.Default;
         if (targetGraphic != null)
             targetGraphic.stateTint = !usable ? s.disabled : pressedLook ? s.pressed : hovered ? s.hover : s.normal;

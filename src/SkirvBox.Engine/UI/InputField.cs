@@ -48,7 +48,7 @@ public sealed class InputField : Component, IPointerClickHandler
     public void Focus()
     {
         if (!isInteractable || _focused) return;
-        var ui = Runtime.Current.Ui;
+        var ui = Runtime.current.ui;
         if (ui.focusedInput is { } other && other != this) other.Unfocus();
         ui.focusedInput = this;
         _focused = true;
@@ -61,7 +61,7 @@ public sealed class InputField : Component, IPointerClickHandler
     {
         if (!_focused) return;
         _focused = false;
-        var ui = Runtime.CurrentOrNull?.Ui;
+        var ui = Runtime.currentOrNull?.ui;
         if (ui?.focusedInput == this) ui.focusedInput = null;
         Refresh();
         onEndEdit?.Invoke(_text);
@@ -111,7 +111,7 @@ public sealed class InputField : Component, IPointerClickHandler
 
     bool PointerIsOverMe()
     {
-        for (var t = Runtime.Current.Ui.hovered?.transform; t != null; t = t.parent)
+        for (var t = Runtime.current.ui.hovered?.transform; t != null; t = t.parent)
             if (t == transform) return true;
         return false;
     }

@@ -11,7 +11,7 @@ namespace SkirvBox.Engine;
 /// </summary>
 public sealed class Label : Graphic, ILayoutElement
 {
-    static readonly IRenderer FallbackMeasurer = new HeadlessRenderer();
+    static readonly IRenderer _fallbackMeasurer = new HeadlessRenderer();
 
     public string text = "";
     public FontAsset? font;
@@ -68,7 +68,7 @@ public sealed class Label : Graphic, ILayoutElement
 
     readonly record struct LayoutKey(int parse, FontAsset? font, float size, float width, float height, bool wrap, bool auto, float min, float spacing);
 
-    static IRenderer Measurer => Runtime.CurrentOrNull?.backend.renderer ?? FallbackMeasurer;
+    static IRenderer Measurer => Runtime.currentOrNull?.backend.renderer ?? _fallbackMeasurer;
 
     /// <summary>The text without markup.</summary>
     public string parsedText
@@ -285,7 +285,7 @@ public sealed class Label : Graphic, ILayoutElement
         }
     }
 
-    static readonly Vector2[] OutlineDirections =
+    static readonly Vector2[] _outlineDirections =
     [
         new(-1f, -1f), new(0f, -1f), new(1f, -1f), new(-1f, 0f),
         new(1f, 0f), new(-1f, 1f), new(0f, 1f), new(1f, 1f),
@@ -313,7 +313,7 @@ public sealed class Label : Graphic, ILayoutElement
             var oc = Tinted(outlineColor, ctx);
             oc = oc.WithAlpha(oc.a * color.a);
             float ox = outlineWidth * frame.pixelsPerUnitX, oy = outlineWidth * frame.pixelsPerUnitY;
-            foreach (var d in OutlineDirections) DrawPass(r, frame, rect, pixelSize, new Vector2(d.X * ox, d.Y * oy), oc, fixedColor: true);
+            foreach (var d in _outlineDirections) DrawPass(r, frame, rect, pixelSize, new Vector2(d.X * ox, d.Y * oy), oc, fixedColor: true);
         }
         DrawPass(r, frame, rect, pixelSize, Vector2.Zero, baseColor, fixedColor: false);
         if (showCaret) DrawCaret(r, frame, rect, baseColor);

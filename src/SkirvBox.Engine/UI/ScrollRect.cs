@@ -38,14 +38,14 @@ public sealed class ScrollRect : Component, IDragHandler, IScrollHandler, IPoint
     [NonSerialized] Vector2 _previousPosition;
     [NonSerialized] bool _hasPrevious;
 
-    RectTransform View => viewport ?? transform;
+    RectTransform viewArea => viewport ?? transform;
 
     public Vector2 velocity => _velocity;
 
     protected internal override void Awake()
     {
         // the wheel and a drag need something under the pointer even where the content is empty
-        var view = View.gameObject;
+        var view = viewArea.gameObject;
         if (view.GetComponent<Graphic>() == null && gameObject.GetComponent<Graphic>() == null) view.AddComponent<RaycastArea>();
     }
 
@@ -59,7 +59,7 @@ public sealed class ScrollRect : Component, IDragHandler, IScrollHandler, IPoint
     Vector2 Offset(Vector2 delta)
     {
         if (content == null) return Vector2.Zero;
-        var view = View.worldRect;
+        var view = viewArea.worldRect;
         var c = content.worldRect;
         c = c with { x = c.x + delta.X, y = c.y + delta.Y };
         var offset = Vector2.Zero;
@@ -114,7 +114,7 @@ public sealed class ScrollRect : Component, IDragHandler, IScrollHandler, IPoint
         var delta = target - content.anchoredPosition;
         var offset = Offset(delta);
         target += offset;
-        var view = View.rect.size;
+        var view = viewArea.rect.size;
         if (offset.X != 0f) target.X -= RubberDelta(offset.X, view.X);
         if (offset.Y != 0f) target.Y -= RubberDelta(offset.Y, view.Y);
         content.anchoredPosition = new Vector2(horizontal ? target.X : content.anchoredPosition.X, vertical ? target.Y : content.anchoredPosition.Y);
@@ -218,7 +218,7 @@ public sealed class ScrollRect : Component, IDragHandler, IScrollHandler, IPoint
         get
         {
             if (content == null) return 1f;
-            var view = View.worldRect;
+            var view = viewArea.worldRect;
             var c = content.worldRect;
             float range = c.height - view.height;
             if (range <= 0f) return 1f;
@@ -227,7 +227,7 @@ public sealed class ScrollRect : Component, IDragHandler, IScrollHandler, IPoint
         set
         {
             if (content == null) return;
-            var view = View.worldRect;
+            var view = viewArea.worldRect;
             var c = content.worldRect;
             float range = MathF.Max(0f, c.height - view.height);
             float wantedTop = view.yMax + (1f - Math.Clamp(value, 0f, 1f)) * range;
@@ -242,7 +242,7 @@ public sealed class ScrollRect : Component, IDragHandler, IScrollHandler, IPoint
         get
         {
             if (content == null) return 0f;
-            var view = View.worldRect;
+            var view = viewArea.worldRect;
             var c = content.worldRect;
             float range = c.width - view.width;
             if (range <= 0f) return 0f;
@@ -251,7 +251,7 @@ public sealed class ScrollRect : Component, IDragHandler, IScrollHandler, IPoint
         set
         {
             if (content == null) return;
-            var view = View.worldRect;
+            var view = viewArea.worldRect;
             var c = content.worldRect;
             float range = MathF.Max(0f, c.width - view.width);
             float wantedLeft = view.xMin - Math.Clamp(value, 0f, 1f) * range;

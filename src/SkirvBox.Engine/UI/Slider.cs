@@ -96,11 +96,11 @@ public sealed class Slider : Component, IPointerDownHandler, IPointerUpHandler, 
     }
 
     /// <summary>The track the pointer maps onto: the fill's parent (the fill area), else the slider itself.</summary>
-    RectTransform Track => fillRect?.parent ?? transform;
+    RectTransform track => fillRect?.parent ?? transform;
 
     void FollowPointer(Vector2 canvasPoint)
     {
-        var r = Track.worldRect;
+        var r = track.worldRect;
         if (r.width <= 0f) return;
         normalizedValue = (canvasPoint.X - r.xMin) / r.width;
     }

@@ -33,7 +33,7 @@ public sealed class UiSystem
     internal void Draw(IRenderer renderer)
     {
         renderer.Clear(clearColor);
-        var scene = _runtime.Scenes.active;
+        var scene = _runtime.scenes.active;
         if (scene == null) return;
         // indexed: foreach over the read-only list would box an enumerator every frame
         var roots = scene.roots;
@@ -83,7 +83,7 @@ public sealed class UiSystem
     /// <summary>The topmost pointer target at a canvas point, or null.</summary>
     public Graphic? Raycast(Vector2 canvasPoint)
     {
-        var scene = _runtime.Scenes.active;
+        var scene = _runtime.scenes.active;
         if (scene == null) return null;
         for (int i = scene.roots.Count - 1; i >= 0; i--)
         {

@@ -12,8 +12,8 @@ public static class Clips
 {
     const float popIn = 0.28f, popOut = 0.18f;
 
-    static readonly Color silhouette = new(0.16f, 0.12f, 0.28f);
-    static readonly Color greyed = new(0.55f, 0.58f, 0.68f);
+    static readonly Color _silhouette = new(0.16f, 0.12f, 0.28f);
+    static readonly Color _greyed = new(0.55f, 0.58f, 0.68f);
 
     // ---- pop-ups: the object has a CanvasGroup; "Dim" and "Window" hold everything it shows
 
@@ -107,7 +107,7 @@ public static class Clips
     public static readonly AnimationClip badgeNotEnough = Clip.Named("NotEnough", 0f)
         .Active("Badge", (0f, true))
         .Scale("Badge", (0f, 1f))
-        .Tint("Badge", (0f, greyed));
+        .Tint("Badge", (0f, _greyed));
 
     public static readonly AnimationClip badgeEnough = Clip.Named("Enough", 1f).Looping()
         .Active("Badge", (0f, true))
@@ -129,7 +129,7 @@ public static class Clips
         .Active("LockedGroup", (0f, true))
         .Active("UpgradeGroup", (0f, false))
         .Active("StarInfo", (0f, false))
-        .Tint("Model", (0f, silhouette))
+        .Tint("Model", (0f, _silhouette))
         .Opacity("Flash", (0f, 0f))
         .Scale("LockedGroup", (0f, 0.7f), (0.2f, 1f, Ease.Back));
 

@@ -10,8 +10,8 @@ namespace SkirvBox.Collection;
 /// </summary>
 public sealed class ShowSkirver : Component
 {
-    static readonly string[] ViewTriggers = ["Not", "Locked", "Unlocked", "Upgrade", "Unlock"];
-    static readonly string[] BarTriggers = ["NotEnough", "Enough"];
+    static readonly string[] _viewTriggers = ["Not", "Locked", "Unlocked", "Upgrade", "Unlock"];
+    static readonly string[] _barTriggers = ["NotEnough", "Enough"];
 
     public Skirver? iSkirver;
     public int id;
@@ -61,7 +61,7 @@ public sealed class ShowSkirver : Component
 
         var save = GameManager.js.skirvers[id];
         string state = !save.Unlocked ? "Not" : SkirverLevel.ReachedStarLevel(save) ? "Unlocked" : "Locked";
-        CardTriggers.Fire(myAnimator, state, ViewTriggers);
+        CardTriggers.Fire(myAnimator, state, _viewTriggers);
         CheckState();
     }
 
@@ -106,7 +106,7 @@ public sealed class ShowSkirver : Component
             sliderImg!.sprite = sDefault;
             // the price is on screen here too; left alone it would keep the last fighter's colour
             priceUpg.color = CoinsEnough() ? GameManager.controller.Unlock : GameManager.controller.Lock;
-            CardTriggers.Fire(sliderAnim, "NotEnough", BarTriggers);
+            CardTriggers.Fire(sliderAnim, "NotEnough", _barTriggers);
         }
         else
         {
@@ -139,7 +139,7 @@ public sealed class ShowSkirver : Component
     {
         bool enough = CoinsEnough();
         priceUpg!.color = enough ? GameManager.controller.Unlock : GameManager.controller.Lock;
-        CardTriggers.Fire(sliderAnim, enough ? "Enough" : "NotEnough", BarTriggers);
+        CardTriggers.Fire(sliderAnim, enough ? "Enough" : "NotEnough", _barTriggers);
     }
 
     /// <summary>Upgrade button, acting on the values of the last refresh.</summary>
@@ -154,26 +154,26 @@ public sealed class ShowSkirver : Component
         if (currentPts < nextLevel)
         {
             GameManager.View("Skirver does not have enough PowerPoints");
-            AudioManager.Instance.PlayUISound("click1");
+            Runtime.current.audio.PlayUISound("click1");
             return;
         }
         int price = iSkirver.rarity.Levels[lvl].UpgradeNextLvlPrice;
         if (Resource.Coins < price)
         {
             GameManager.View("You don't have enough Coins");
-            AudioManager.Instance.PlayUISound("click1");
+            Runtime.current.audio.PlayUISound("click1");
             return;
         }
 
         if (lvl < SkirverLevel.StarLevelEntry)
         {
-            CardTriggers.Fire(myAnimator, "Upgrade", ViewTriggers);
-            AudioManager.Instance.PlayUISound("level_up_01");
+            CardTriggers.Fire(myAnimator, "Upgrade", _viewTriggers);
+            Runtime.current.audio.PlayUISound("level_up_01");
         }
         else
         {
-            CardTriggers.Fire(myAnimator, "Unlock", ViewTriggers);
-            AudioManager.Instance.PlayUISound("star_power_equip_01");
+            CardTriggers.Fire(myAnimator, "Unlock", _viewTriggers);
+            Runtime.current.audio.PlayUISound("star_power_equip_01");
         }
         save.level[lvl] = BState.Upgraded;
         Resource.Coins = Resource.Coins - price;

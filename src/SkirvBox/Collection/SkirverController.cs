@@ -10,7 +10,7 @@ namespace SkirvBox.Collection;
 /// </summary>
 public sealed class SkirverController : Component
 {
-    static readonly string[] BadgeTriggers = ["Hide", "NotEnough", "Enough"];
+    static readonly string[] _badgeTriggers = ["Hide", "NotEnough", "Enough"];
 
     public Skirver? iSkirver;
     public int id;
@@ -135,7 +135,7 @@ public sealed class SkirverController : Component
         Fire(sliderAnim, trigger);
     }
 
-    static void Fire(Animator? animator, string trigger) => CardTriggers.Fire(animator, trigger, BadgeTriggers);
+    static void Fire(Animator? animator, string trigger) => CardTriggers.Fire(animator, trigger, _badgeTriggers);
 
     /// <summary>Tap on the card; the scene wires the same tap to open the detail screen.</summary>
     public void Show()

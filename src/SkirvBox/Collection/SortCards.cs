@@ -10,9 +10,9 @@ namespace SkirvBox.Collection;
 /// </summary>
 public sealed class SortCards : Component
 {
-    static readonly SortRarity ByRarity = new();
-    static readonly SortRarityDescending ByRarityDescending = new();
-    static readonly SortPowerLevel ByPowerLevel = new();
+    static readonly SortRarity _byRarity = new();
+    static readonly SortRarityDescending _byRarityDescending = new();
+    static readonly SortPowerLevel _byPowerLevel = new();
 
     public Label? bttnTxt;
     public RectTransform? parent;
@@ -44,7 +44,7 @@ public sealed class SortCards : Component
     {
         GameManager.engine.updateStateCards += CheckStateCard;
         // the count label starts with a translated word
-        _localization = Runtime.Current.localization;
+        _localization = Runtime.current.localization;
         _localization.onLanguageChanged += UpdateSkirverCount;
         ChangeMethod();
     }
@@ -63,13 +63,13 @@ public sealed class SortCards : Component
         switch (sortCard)
         {
             case SortCard.Rarity:
-                Array.Sort(useCards, ByRarity);
+                Array.Sort(useCards, _byRarity);
                 break;
             case SortCard.RarityDescending:
-                Array.Sort(useCards, ByRarityDescending);
+                Array.Sort(useCards, _byRarityDescending);
                 break;
             case SortCard.SortPowerLevel:
-                Array.Sort(useCards, ByPowerLevel);
+                Array.Sort(useCards, _byPowerLevel);
                 break;
             case SortCard.Classic:
                 Array.Copy(classicSort, useCards, useCards.Length);

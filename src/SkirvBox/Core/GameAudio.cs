@@ -12,13 +12,13 @@ public sealed class GameAudio : Component
 {
     protected override void Awake()
     {
-        var audio = Runtime.Current.audio;
+        var audio = Runtime.current.audio;
         if (!audio.IsRegistered(Sounds.MenuMusic)) Sounds.RegisterAll(audio);
     }
 
     protected override void Start()
     {
-        var audio = Runtime.Current.audio;
+        var audio = Runtime.current.audio;
         if (!GameManager.js.Music) audio.muteMusic = true;
         if (!GameManager.js.SFx) audio.muteSounds = true;
         audio.PlayMusic(Sounds.MenuMusic);

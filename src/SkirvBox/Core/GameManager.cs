@@ -40,8 +40,8 @@ public sealed class GameManager : Component
     {
         controller = allSprites.Copy();
         engine = controllersEngine.Copy();
-        Runtime.Current.SetTargetFrameRate(framesPerSecond);
-        path = Path.Combine(Runtime.Current.dataFolder, saveFileName);
+        Runtime.current.SetTargetFrameRate(framesPerSecond);
+        path = Path.Combine(Runtime.current.dataFolder, saveFileName);
         js = LoadOrCreate();
         Resource.Coins = js.Coins;
         Resource.Gems = js.Gems;

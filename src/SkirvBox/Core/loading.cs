@@ -17,8 +17,8 @@ public sealed class loading : Component
     protected override void Start()
     {
         // Without a window nothing is drawn while waiting and frames may be counted, so draw now.
-        if (Runtime.Current.backend.isHeadless) ArtLibrary.Shared.GenerateAll();
-        _art = Runtime.Current.backend.isHeadless ? Task.CompletedTask : ArtLibrary.Shared.GenerateAllAsync();
+        if (Runtime.current.backend.isHeadless) ArtLibrary.Shared.GenerateAll();
+        _art = Runtime.current.backend.isHeadless ? Task.CompletedTask : ArtLibrary.Shared.GenerateAllAsync();
     }
 
     protected override void Update()
@@ -27,7 +27,7 @@ public sealed class loading : Component
         if (_art.Exception != null) Debug.Log($"art could not be drawn ahead: {_art.Exception.GetBaseException().Message}");
         _art = null;
         // The consent question comes before the main scene once that screen exists; until then the boot goes straight on.
-        Runtime.Current.Scenes.LoadScene(GameScenes.mainScene);
+        Runtime.current.scenes.LoadScene(GameScenes.mainScene);
     }
 }
 #pragma warning restore CS8981

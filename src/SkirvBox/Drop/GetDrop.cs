@@ -29,7 +29,7 @@ public sealed class GetDrop : Component
     public int newSkirver = -1;
 
     /// <summary>Share ranges in percent of the box's power points, by number of shares; (0, 0) is the rest.</summary>
-    static readonly float[][][] shareRanges =
+    static readonly float[][][] _shareRanges =
     [
         [],
         [[100f, 100f]],
@@ -39,7 +39,7 @@ public sealed class GetDrop : Component
         [[5f, 10f], [10f, 15f], [15f, 20f], [20f, 25f], [0f, 0f]],
     ];
 
-    static IRandomGenerator random => Runtime.Current.Random;
+    static IRandomGenerator random => Runtime.current.random;
 
     /// <summary>
     /// Buys <paramref name="ibox"/>: the ad box through a rewarded video (opened when it pays out), any
@@ -60,7 +60,7 @@ public sealed class GetDrop : Component
             return;
         }
         countBox++;
-        var sdk = Runtime.Current.ads;
+        var sdk = Runtime.current.ads;
         if (countBox >= paidBoxesPerInterstitial && sdk.IsLoaded(AdType.Interstitial)) sdk.Show(AdType.Interstitial);
         Resource.Gems = Resource.Gems - ibox.PriceBox;
         CalculatingDrop();
@@ -89,9 +89,9 @@ public sealed class GetDrop : Component
             Gems *= 2;
             Tickets *= 2;
         }
-        else if (countSkirvers < shareRanges.Length)
+        else if (countSkirvers < _shareRanges.Length)
         {
-            var ranges = shareRanges[countSkirvers];
+            var ranges = _shareRanges[countSkirvers];
             for (int i = 0; i < ranges.Length; i++) GetPoints(i, ranges[i]);
         }
         // a box authored with more than five shares draws none; the count must match what the reveal will read

@@ -9,7 +9,7 @@ namespace SkirvBox.Drop;
 /// </summary>
 public static class RandomDrop
 {
-    static IRandomGenerator random => Runtime.Current.Random;
+    static IRandomGenerator random => Runtime.current.random;
 
     /// <summary>Index of <paramref name="chances"/> picked by weight; −1 only for an empty table.</summary>
     public static int GetRandomRarity(float[] chances)

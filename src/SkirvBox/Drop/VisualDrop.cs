@@ -446,7 +446,7 @@ public sealed class VisualDrop : Component
     static void SkipStep(Animator? animator, string sound)
     {
         animator?.SetTrigger("Skip");
-        AudioManager.Instance.Unload(sound);
+        Runtime.current.audio.Unload(sound);
     }
 
     // A skip left waiting from an earlier step must not cut the new step short.
@@ -464,9 +464,9 @@ public sealed class VisualDrop : Component
 
     static void SelectBackground(background kind) => GameManager.engine.bgController?.SelectBackground(kind);
 
-    static void Play(string sound) => AudioManager.Instance.PlayUISound(sound);
+    static void Play(string sound) => Runtime.current.audio.PlayUISound(sound);
 
-    static string Translate(string term) => Runtime.Current.localization.Translate(term);
+    static string Translate(string term) => Runtime.current.localization.Translate(term);
 
     static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 

@@ -22,7 +22,7 @@ public sealed class ADSController : Component, IRewardedVideoAdListener, IInters
     public const int rewardCoins = 500;
     const float boxDelaySeconds = 0.1f;
 
-    static readonly string[] disabledNetworks = ["yandex", "inmobi", "tapjoy", "chartboost", "vungle", "mintegral"];
+    static readonly string[] _disabledNetworks = ["yandex", "inmobi", "tapjoy", "chartboost", "vungle", "mintegral"];
 
     public AdState state = AdState.none;
 
@@ -42,10 +42,10 @@ public sealed class ADSController : Component, IRewardedVideoAdListener, IInters
 
     protected override void Awake()
     {
-        var runtime = Runtime.Current;
+        var runtime = Runtime.current;
         _sdk = runtime.ads;
         APP_KEY = ReadAppKey(runtime.dataFolder);
-        foreach (var network in disabledNetworks) _sdk.DisableNetwork(network);
+        foreach (var network in _disabledNetworks) _sdk.DisableNetwork(network);
         _sdk.DisableLocationPermissionCheck();
         _sdk.Initialize(APP_KEY, AdType.Interstitial | AdType.RewardedVideo);
         _sdk.SetRewardedVideoCallbacks(this);
@@ -100,13 +100,13 @@ public sealed class ADSController : Component, IRewardedVideoAdListener, IInters
 
     public void GetCoins()
     {
-        AudioManager.Instance.PlayUISound("menu_click_08");
+        Runtime.current.audio.PlayUISound("menu_click_08");
         WatchADS(AdState.coins);
     }
 
     public void GetGems()
     {
-        AudioManager.Instance.PlayUISound("menu_click_08");
+        Runtime.current.audio.PlayUISound("menu_click_08");
         WatchADS(AdState.gems);
     }
 

@@ -30,7 +30,7 @@ public sealed class AdOverlay : Component
 
     public bool isShown => _shown;
 
-    protected override void Awake() => _sdk = Runtime.Current.ads as HouseAdSdk;
+    protected override void Awake() => _sdk = Runtime.current.ads as HouseAdSdk;
 
     protected override void Update()
     {

@@ -6,7 +6,7 @@ namespace SkirvBox.Sample;
 /// <summary>The sample screen's reactions; its fields are set by <see cref="SampleScene"/>.</summary>
 public sealed class SampleController : Component
 {
-    static readonly Color[] greetingColours = [Color.Hex("#F4F1E8"), Color.Hex("#F2C14E"), Color.Hex("#5BE38A"), Color.Hex("#7FB2FF")];
+    static readonly Color[] _greetingColours = [Color.Hex("#F4F1E8"), Color.Hex("#F2C14E"), Color.Hex("#5BE38A"), Color.Hex("#7FB2FF")];
 
     public GameObject? picture;
     public Label? toggleLabel;
@@ -21,13 +21,13 @@ public sealed class SampleController : Component
 
     protected override void Start()
     {
-        var audio = AudioManager.Instance;
+        var audio = Runtime.current.audio;
         if (!audio.IsRegistered(clickSound)) audio.Register(Sounds.Make(clickSound));
         if (!audio.IsRegistered(Sounds.MenuMusic)) audio.Register(Sounds.Make(Sounds.MenuMusic));
         audio.PlayMusic(Sounds.MenuMusic);
     }
 
-    public void Click() => AudioManager.Instance.PlayUISound(clickSound);
+    public void Click() => Runtime.current.audio.PlayUISound(clickSound);
 
     public void TogglePicture()
     {
@@ -39,13 +39,13 @@ public sealed class SampleController : Component
     public void NextColour()
     {
         if (greeting == null) return;
-        _colour = (_colour + 1) % greetingColours.Length;
-        greeting.color = greetingColours[_colour];
+        _colour = (_colour + 1) % _greetingColours.Length;
+        greeting.color = _greetingColours[_colour];
     }
 
     public void ShowVolume(float value)
     {
-        AudioManager.Instance.musicVolume = value;
+        Runtime.current.audio.musicVolume = value;
         if (volumeLabel != null) volumeLabel.text = $"Volume <color=#F2C14E>{MathF.Round(value * 100f)}%</color>";
     }
 

@@ -12,12 +12,12 @@ public static class SampleScene
 {
     public const string sceneName = "Sample";
 
-    static readonly Color ink = Color.Hex("#F4F1E8");
-    static readonly Color gold = Color.Hex("#F2C14E");
-    static readonly Color night = Color.Hex("#141833");
-    static readonly Color panelTop = Color.Hex("#2E3566");
-    static readonly Color panelBottom = Color.Hex("#1F2447");
-    static readonly Color track = Color.Hex("#0E1128");
+    static readonly Color _ink = Color.Hex("#F4F1E8");
+    static readonly Color _gold = Color.Hex("#F2C14E");
+    static readonly Color _night = Color.Hex("#141833");
+    static readonly Color _panelTop = Color.Hex("#2E3566");
+    static readonly Color _panelBottom = Color.Hex("#1F2447");
+    static readonly Color _track = Color.Hex("#0E1128");
 
     public static void Register(SceneManager scenes) => scenes.Register(sceneName, Build);
 
@@ -25,18 +25,18 @@ public static class SampleScene
     {
         var root = new GameObject("Canvas");
         root.transform.Stretch();
-        root.AddComponent<Image>().color = night;
+        root.AddComponent<Image>().color = _night;
         var sample = root.AddComponent<SampleController>();
 
-        var panel = Box(root.transform, "Panel", 0f, 0f, 960f, 1720f, panelTop, radius: 56f);
-        panel.gradientBottom = panelBottom;
-        panel.outlineColor = gold;
+        var panel = Box(root.transform, "Panel", 0f, 0f, 960f, 1720f, _panelTop, radius: 56f);
+        panel.gradientBottom = _panelBottom;
+        panel.outlineColor = _gold;
         panel.outlineThickness = 5f;
         panel.shadowColor = new Color(0f, 0f, 0f, 0.45f);
         panel.shadowOffset = new Vector2(0f, -14f);
         var p = panel.transform;
 
-        Text(p, "Title", 0f, 760f, 860f, 110f, "Skirv Box widgets", 72f).color = gold;
+        Text(p, "Title", 0f, 760f, 860f, 110f, "Skirv Box widgets", 72f).color = _gold;
         sample.greeting = Text(p, "Greeting", 0f, 650f, 860f, 90f,
             "Rich text: <color=#F2C14E>gold</color>, <color=#5BE38A>green</color> and Привет, Łódź!", 42f);
 
@@ -66,7 +66,7 @@ public static class SampleScene
 
         var hint = Text(p, "Hint", 0f, -720f, 860f, 140f,
             "Click, drag the slider, type. Escape is \"back\" and does not close the window.", 32f);
-        hint.color = ink.WithAlpha(0.7f);
+        hint.color = _ink.WithAlpha(0.7f);
     }
 
     static AnimatorController SpinAndPulse()
@@ -94,7 +94,7 @@ public static class SampleScene
         var label = go.AddComponent<Label>();
         label.text = text;
         label.fontSize = size;
-        label.color = ink;
+        label.color = _ink;
         label.raycastTarget = false;
         return label;
     }
@@ -111,18 +111,18 @@ public static class SampleScene
 
     static Slider MakeSlider(RectTransform parent, float x, float y, float w, float h)
     {
-        var back = Box(parent, "Volume", x, y, w, h, track, radius: h / 2f);
+        var back = Box(parent, "Volume", x, y, w, h, _track, radius: h / 2f);
         var slider = back.gameObject.AddComponent<Slider>();
         var fillArea = new GameObject("FillArea", back.transform);
         fillArea.transform.Stretch();
-        var fill = Box(fillArea.transform, "Fill", 0f, 0f, 0f, 0f, gold, radius: h / 2f);
+        var fill = Box(fillArea.transform, "Fill", 0f, 0f, 0f, 0f, _gold, radius: h / 2f);
         fill.transform.Stretch();
         fill.raycastTarget = false;
         slider.fillRect = fill.transform;
         var handleArea = new GameObject("HandleArea", back.transform);
         handleArea.transform.Stretch();
-        var handle = Box(handleArea.transform, "Handle", 0f, 0f, h * 1.6f, h * 1.6f, ink, radius: h * 0.8f);
-        handle.outlineColor = gold;
+        var handle = Box(handleArea.transform, "Handle", 0f, 0f, h * 1.6f, h * 1.6f, _ink, radius: h * 0.8f);
+        handle.outlineColor = _gold;
         handle.outlineThickness = 4f;
         handle.raycastTarget = false;
         slider.handleRect = handle.transform;
@@ -131,8 +131,8 @@ public static class SampleScene
 
     static InputField MakeField(RectTransform parent, float x, float y, float w, float h, string hint)
     {
-        var back = Box(parent, "NameField", x, y, w, h, track, radius: 24f);
-        back.outlineColor = ink.WithAlpha(0.35f);
+        var back = Box(parent, "NameField", x, y, w, h, _track, radius: 24f);
+        back.outlineColor = _ink.WithAlpha(0.35f);
         back.outlineThickness = 3f;
         var field = back.gameObject.AddComponent<InputField>();
         field.characterLimit = 20;
@@ -144,7 +144,7 @@ public static class SampleScene
         var placeholder = Text(back.transform, "Placeholder", 0f, 0f, 0f, 0f, hint, 44f);
         placeholder.transform.Stretch(28f, 0f, 28f, 0f);
         placeholder.alignment = TextAnchor.MiddleLeft;
-        placeholder.color = ink.WithAlpha(0.4f);
+        placeholder.color = _ink.WithAlpha(0.4f);
         field.placeholder = placeholder;
         return field;
     }

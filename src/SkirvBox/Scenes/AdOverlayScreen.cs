@@ -12,7 +12,7 @@ namespace SkirvBox.Scenes;
 public sealed class AdOverlayScreen
 {
     // Fighters on the card (left, back, right): one from each of the showier rarities.
-    static readonly int[] cardFighters = [20, 34, 27];
+    static readonly int[] _cardFighters = [20, 34, 27];
 
     public AdOverlay overlay = null!;
     public GameObject root = null!;
@@ -100,7 +100,7 @@ public sealed class AdOverlayScreen
 
         var rays = Skin.Picture(s, "light_rays", 0f, -40f, 1300f, 1300f, "Rays");
         rays.color = Color.white.WithAlpha(0.6f);
-        rays.gameObject.AddComponent<Animator>().controller = raysSpin;
+        rays.gameObject.AddComponent<Animator>().controller = _raysSpin;
         var glow = Skin.Picture(s, "light_glow", 0f, -40f, 760f, 760f, "Glow");
         glow.color = Color.white.WithAlpha(0.85f);
 
@@ -109,10 +109,10 @@ public sealed class AdOverlayScreen
         MenuParts.Translate(Skin.Title(s, "Open boxes. Collect all 35 fighters!", 0f, 390f, 840f, 80f, 46f, name: "Tagline"), "ad_tagline", upperCase: false);
 
         // the middle fighter peeks over the box, the other two stand in front of it
-        Skin.Picture(s, $"fighter_{cardFighters[1]}_model", 0f, 90f, 260f, 320f, "FighterBack");
+        Skin.Picture(s, $"fighter_{_cardFighters[1]}_model", 0f, 90f, 260f, 320f, "FighterBack");
         Skin.Picture(s, "box_2_icon", 0f, -60f, 420f, 420f, "Box");
-        Skin.Picture(s, $"fighter_{cardFighters[0]}_model", -300f, -170f, 280f, 350f, "FighterLeft");
-        Skin.Picture(s, $"fighter_{cardFighters[2]}_model", 300f, -170f, 280f, 350f, "FighterRight");
+        Skin.Picture(s, $"fighter_{_cardFighters[0]}_model", -300f, -170f, 280f, 350f, "FighterLeft");
+        Skin.Picture(s, $"fighter_{_cardFighters[2]}_model", 300f, -170f, 280f, 350f, "FighterRight");
         Skin.Picture(s, "sparkle", -360f, 240f, 90f, 90f, "Sparkle0");
         Skin.Picture(s, "sparkle", 380f, 120f, 70f, 70f, "Sparkle1");
         Skin.Picture(s, "coins_large", -320f, -420f, 220f, 180f, "Coins");
@@ -128,7 +128,7 @@ public sealed class AdOverlayScreen
         return button;
     }
 
-    static readonly AnimatorController raysSpin = new AnimatorController.Builder("Rays")
+    static readonly AnimatorController _raysSpin = new AnimatorController.Builder("Rays")
         .State("Spin", Clip.Named("Spin", 30f).Looping().Rotation("", (0f, 0f), (30f, -360f)))
         .Build();
 }

@@ -19,7 +19,7 @@ public static class FighterScreen
     const float headerHeight = 120f;
     const float starSlotSize = 58f;
 
-    static readonly Color lockShade = Color.Hex("#1D1438C8");
+    static readonly Color _lockShade = Color.Hex("#1D1438C8");
 
     /// <summary>What the collection needs from the rest of the main scene.</summary>
     public sealed class Setup
@@ -179,7 +179,7 @@ public static class FighterScreen
         controller.nameTxt = nameTxt;
         controller.portraitBG = portraitBG;
         controller.portrait = portrait;
-        controller.lockColor = lockShade;
+        controller.lockColor = _lockShade;
         controller.unlockColor = Color.clear;
         controller.progressPanel = progressPanel;
         controller.progress = bar.slider;

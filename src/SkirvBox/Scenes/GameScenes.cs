@@ -12,8 +12,8 @@ public static class GameScenes
 
     public static void Register(Runtime runtime)
     {
-        runtime.Scenes.Register(bootScene, BuildBoot);
-        runtime.Scenes.Register(mainScene, static scene => MainScene.Build(scene));
+        runtime.scenes.Register(bootScene, BuildBoot);
+        runtime.scenes.Register(mainScene, static scene => MainScene.Build(scene));
     }
 
     static void BuildBoot(Scene scene)

@@ -155,7 +155,7 @@ public static class MainMenuScreen
         return prompt;
     }
 
-    static readonly AnimatorController RaysSpin = new AnimatorController.Builder("Rays")
+    static readonly AnimatorController _raysSpin = new AnimatorController.Builder("Rays")
         .State("Spin", Clip.Named("Spin", 24f).Looping().Rotation("", (0f, 0f), (24f, -360f)))
         .Build();
 
@@ -170,7 +170,7 @@ public static class MainMenuScreen
         var rays = MenuParts.Picture(go.transform, "Rays", "light_rays");
         rays.transform.Place(0f, 20f, 700f, 700f);
         rays.color = Color.white.WithAlpha(0.6f);
-        rays.gameObject.AddComponent<Animator>().controller = RaysSpin;
+        rays.gameObject.AddComponent<Animator>().controller = _raysSpin;
         var glow = MenuParts.Picture(go.transform, "Glow", "light_glow");
         glow.transform.Place(0f, 20f, 520f, 520f);
         var picture = MenuParts.Picture(go.transform, "Box", "box_1_icon");

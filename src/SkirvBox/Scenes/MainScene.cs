@@ -238,9 +238,9 @@ public sealed class MainScene
         };
     }
 
-    static readonly PlaceholderSprites placeholders = new();
+    static readonly PlaceholderSprites _placeholders = new();
 
-    static Sprite Sprite(string name) => sprites.Get(name) ?? placeholders.Get(name)!;
+    static Sprite Sprite(string name) => sprites.Get(name) ?? _placeholders.Get(name)!;
 
     static Image Picture(RectTransform parent, string name, string sprite, float x, float y, float w, float h)
     {

@@ -617,13 +617,13 @@ public sealed class RevealScreen
         .Scale(amount, (0f, 0f), (0.42f, 0f), (0.7f, 1f, Ease.Back))
         .Opacity("Caption", (0f, 0f), (0.55f, 0f), (0.8f, 1f)));
 
-    static readonly AnimatorController hintPulse = new AnimatorController.Builder("Hint")
+    static readonly AnimatorController _hintPulse = new AnimatorController.Builder("Hint")
         .State("Pulse", Clip.Named("Pulse", 1.6f).Looping()
             .Opacity("", (0f, 1f), (0.8f, 0.35f, Ease.EaseInOut), (1.6f, 1f, Ease.EaseInOut)))
         .Build();
 
-    static readonly AnimatorController spinClockwise = Spin(-360f);
-    static readonly AnimatorController spinAnticlockwise = Spin(360f);
+    static readonly AnimatorController _spinClockwise = Spin(-360f);
+    static readonly AnimatorController _spinAnticlockwise = Spin(360f);
 
     static AnimatorController Spin(float degrees) => new AnimatorController.Builder("Rays")
         .State("Spin", Clip.Named("Spin", 20f).Looping().Rotation("", (0f, 0f), (20f, degrees)))
@@ -634,7 +634,7 @@ public sealed class RevealScreen
         rays.color = Color.white.WithAlpha(alpha);
         // a child carries the turn, so the panel's clip can fade the rays without fighting the spin
         var animator = rays.gameObject.AddComponent<Animator>();
-        animator.controller = clockwise ? spinClockwise : spinAnticlockwise;
+        animator.controller = clockwise ? _spinClockwise : _spinAnticlockwise;
     }
 
     GameObject Panel(string name)
@@ -661,7 +661,7 @@ public sealed class RevealScreen
         var hint = Caption(parent, "Hint", term, Fonts.display, 50f, Palette.text);
         hint.transform.Place(0f, hintY, 900f, 80f);
         hint.outlineWidth = 6f;
-        hint.gameObject.AddComponent<Animator>().controller = hintPulse;
+        hint.gameObject.AddComponent<Animator>().controller = _hintPulse;
     }
 
     Image Picture(RectTransform parent, string name, string sprite, float x, float y, float w, float h, bool sliced = false)
@@ -801,9 +801,9 @@ public sealed class RevealScreen
         protected override void OnDisable() => opening?.Begin();
     }
 
-    static readonly PlaceholderSprites placeholders = new();
+    static readonly PlaceholderSprites _placeholders = new();
 
-    Sprite? Sprite(string name) => _sprites.Get(name) ?? placeholders.Get(name);
+    Sprite? Sprite(string name) => _sprites.Get(name) ?? _placeholders.Get(name);
 
     /// <summary>A label showing a term in capitals, in the current language.</summary>
     static Label Caption(RectTransform parent, string name, string term, FontAsset font, float size, Color color)

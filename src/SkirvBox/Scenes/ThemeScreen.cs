@@ -18,7 +18,7 @@ public static class ThemeScreen
 
     // Button id for each theme number. The stored numbers of Dog and Pig are swapped against the ids
     // the background's SelectDefault takes, so the Pig swatch passes 1 and the Dog swatch 2.
-    static readonly (int id, MainBackground theme)[] Swatches =
+    static readonly (int id, MainBackground theme)[] _swatches =
     [
         (0, MainBackground.Default),
         (2, MainBackground.Dog),
@@ -43,10 +43,10 @@ public static class ThemeScreen
 
         var choice = strip.AddComponent<ThemeChoice>();
         choice.rings = new GameObject?[themes.Length];
-        float rowWidth = Swatches.Length * swatchSize + (Swatches.Length - 1) * swatchGap;
-        for (int i = 0; i < Swatches.Length; i++)
+        float rowWidth = _swatches.Length * swatchSize + (_swatches.Length - 1) * swatchGap;
+        for (int i = 0; i < _swatches.Length; i++)
         {
-            var (id, theme) = Swatches[i];
+            var (id, theme) = _swatches[i];
             int index = (int)theme;
             if (index >= themes.Length) continue;
             float x = -rowWidth / 2f + swatchSize / 2f + i * (swatchSize + swatchGap);

@@ -25,7 +25,7 @@ public sealed class MainController : Component
 
     public void Open(int i)
     {
-        var audio = AudioManager.Instance;
+        var audio = Runtime.current.audio;
         if (i == 0)
         {
             audio.PlayUISound("Menu_dismiss_01");
@@ -49,7 +49,7 @@ public sealed class MainController : Component
 
     public void Back()
     {
-        AudioManager.Instance.PlayUISound("Menu_go_back_01");
+        Runtime.current.audio.PlayUISound("Menu_go_back_01");
         // the detail view and the icon choice are never returned to
         if (lastPanel is Menu.ShowSkirver or Menu.Icons) lastPanel = Menu.Main;
         OpenMenu(lastPanel);

@@ -11,13 +11,13 @@ public class PanelController : Component
 
     public void FadeIn()
     {
-        AudioManager.Instance.PlayUISound("menu_click_08");
+        Runtime.current.audio.PlayUISound("menu_click_08");
         myAnimator?.SetTrigger("In");
     }
 
     public void FadeOut()
     {
-        AudioManager.Instance.PlayUISound("menu_dismiss_01");
+        Runtime.current.audio.PlayUISound("menu_dismiss_01");
         myAnimator?.SetTrigger("Out");
     }
 }

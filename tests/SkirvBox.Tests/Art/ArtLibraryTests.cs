@@ -5,7 +5,7 @@ namespace SkirvBox.Tests.Art;
 
 public class ArtLibraryTests
 {
-    static readonly ArtLibrary library = ArtLibrary.Shared;
+    static readonly ArtLibrary _library = ArtLibrary.Shared;
 
     /// <summary>Records every name the content asks for, answering from the art library.</summary>
     sealed class RecordingSource : ISpriteSource
@@ -15,7 +15,7 @@ public class ArtLibraryTests
         public Sprite? Get(string name)
         {
             lock (asked) asked.Add(name);
-            return library.Get(name);
+            return _library.Get(name);
         }
     }
 
@@ -56,9 +56,9 @@ public class ArtLibraryTests
     [Fact]
     public void Get_EveryRosterName_ResolvesToANamedSprite()
     {
-        var missing = RosterNames().Where(n => library.Get(n) == null).ToList();
+        var missing = RosterNames().Where(n => _library.Get(n) == null).ToList();
         Assert.Empty(missing);
-        foreach (var name in RosterNames()) Assert.Equal(name, library.Get(name)!.name);
+        foreach (var name in RosterNames()) Assert.Equal(name, _library.Get(name)!.name);
     }
 
     [Fact]
@@ -67,33 +67,33 @@ public class ArtLibraryTests
         var source = new RecordingSource();
         ContentLoader.Load(source);
         Assert.NotEmpty(source.asked);
-        var missing = source.asked.Where(n => !library.Has(n)).OrderBy(n => n).ToList();
+        var missing = source.asked.Where(n => !_library.Has(n)).OrderBy(n => n).ToList();
         Assert.Empty(missing);
     }
 
     [Fact]
     public void Get_UnknownName_ReturnsNull()
     {
-        Assert.Null(library.Get("fighter_35_card"));
-        Assert.Null(library.Get(""));
+        Assert.Null(_library.Get("fighter_35_card"));
+        Assert.Null(_library.Get(""));
     }
 
     [Fact]
     public void Get_SameNameTwice_ReturnsTheCachedSprite()
     {
-        Assert.Same(library.Get("coin"), library.Get("coin"));
+        Assert.Same(_library.Get("coin"), _library.Get("coin"));
     }
 
     [Fact]
     public void Sprites_AreStraightAlpha_ModelsTransparentAroundCardsOpaqueInside()
     {
-        var model = library.Get("fighter_7_model")!.pixels;
+        var model = _library.Get("fighter_7_model")!.pixels;
         Assert.Equal(0, model.GetPixel(0, 0).A8);
-        var card = library.Get("fighter_7_card")!.pixels;
+        var card = _library.Get("fighter_7_card")!.pixels;
         Assert.Equal(255, card.GetPixel(card.width / 2, 4).A8);
 
         // Unpremultiplied: a half-transparent glow pixel keeps its full colour instead of going dark.
-        var glow = library.Get("light_glow")!.pixels;
+        var glow = _library.Get("light_glow")!.pixels;
         var edge = glow.GetPixel(glow.width / 2, glow.height / 2 + glow.height / 3);
         Assert.InRange(edge.A8, 1, 254);
         Assert.True(edge.R8 > 200, $"glow edge red {edge.R8} should stay bright when straight alpha");
@@ -106,7 +106,7 @@ public class ArtLibraryTests
         var averages = new List<(int id, float r, float g, float b)>();
         for (int id = 0; id < 35; id++)
         {
-            var px = library.Get($"fighter_{id}_model")!.pixels;
+            var px = _library.Get($"fighter_{id}_model")!.pixels;
             double r = 0, g = 0, b = 0, n = 0;
             for (int i = 0; i < px.pixels.Length; i += 4 * 7)
             {
@@ -130,7 +130,7 @@ public class ArtLibraryTests
     {
         foreach (var name in new[] { "ui_panel", "ui_button_green", "ui_button_green_pressed", "ui_bar_back", "ui_bar_fill", "ui_slot", "ui_pill" })
         {
-            var sprite = library.Get(name);
+            var sprite = _library.Get(name);
             Assert.NotNull(sprite);
             Assert.False(sprite!.border.isZero, name);
             Assert.True(sprite.border.left + sprite.border.right < sprite.width, name);

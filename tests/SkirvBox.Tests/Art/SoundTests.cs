@@ -5,9 +5,9 @@ namespace SkirvBox.Tests.Art;
 
 public class SoundTests
 {
-    static readonly IReadOnlyList<AudioClip> clips = Sounds.All();
+    static readonly IReadOnlyList<AudioClip> _clips = Sounds.All();
 
-    static readonly string[] playedByTheGame =
+    static readonly string[] _playedByTheGame =
     [
         "menu_click_08", "menu_dismiss_01", "Menu_click_08", "Menu_dismiss_01", "Menu_go_back_01", "safe_drop_01",
         "safe_open_char_01", "get_coins_01", "get_powerpoints_01v2", "enemy_char_respawn_01", "star_power_equip_01",
@@ -20,14 +20,14 @@ public class SoundTests
     {
         var audio = new AudioManager(new SilentAudioDevice(), new Log(null, toStderr: false));
         Sounds.RegisterAll(audio);
-        var missing = playedByTheGame.Where(n => !audio.IsRegistered(n)).ToList();
+        var missing = _playedByTheGame.Where(n => !audio.IsRegistered(n)).ToList();
         Assert.Empty(missing);
     }
 
     [Fact]
     public void Effects_AreNormalisedAndStartAndEndSilent()
     {
-        foreach (var clip in clips.Where(c => Array.IndexOf(Sounds.musicNames, c.name) < 0))
+        foreach (var clip in _clips.Where(c => Array.IndexOf(Sounds.musicNames, c.name) < 0))
         {
             float peak = clip.samples.Max(MathF.Abs);
             Assert.InRange(peak, 0.5f, 1f);
@@ -42,7 +42,7 @@ public class SoundTests
     {
         foreach (var name in Sounds.musicNames)
         {
-            var clip = clips.Single(c => c.name == name);
+            var clip = _clips.Single(c => c.name == name);
             Assert.InRange(clip.lengthSeconds, 10f, 30f);
             // the step across the loop point is no bigger than the largest step inside the track
             float maxStep = 0;
@@ -54,8 +54,8 @@ public class SoundTests
     [Fact]
     public void Clips_AreDistinct()
     {
-        for (int i = 0; i < clips.Count; i++)
-            for (int j = i + 1; j < clips.Count; j++)
-                Assert.False(clips[i].samples.AsSpan().SequenceEqual(clips[j].samples), $"{clips[i].name} sounds the same as {clips[j].name}");
+        for (int i = 0; i < _clips.Count; i++)
+            for (int j = i + 1; j < _clips.Count; j++)
+                Assert.False(_clips[i].samples.AsSpan().SequenceEqual(_clips[j].samples), $"{_clips[i].name} sounds the same as {_clips[j].name}");
     }
 }

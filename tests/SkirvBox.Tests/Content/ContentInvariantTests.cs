@@ -6,15 +6,15 @@ namespace SkirvBox.Tests.Content;
 /// <summary>Holds the shipped catalogue to what the game code relies on.</summary>
 public sealed class ContentInvariantTests
 {
-    static readonly GameContent content = ContentLoader.Load();
+    static readonly GameContent _content = ContentLoader.Load();
 
     [Fact]
     public void Fighters_AreTheRosterInIdOrder_WithTwoStarPowersAndNineLevels()
     {
-        Assert.Equal(Data.SkirverCount, content.skirvers.Length);
-        for (int i = 0; i < content.skirvers.Length; i++)
+        Assert.Equal(Data.SkirverCount, _content.skirvers.Length);
+        for (int i = 0; i < _content.skirvers.Length; i++)
         {
-            var s = content.skirvers[i];
+            var s = _content.skirvers[i];
             Assert.Equal(i, s.SkirverID);
             Assert.Equal($"skirver_{i}", s.SkirverName);
             Assert.Equal(2, s.starPowers.Length);
@@ -36,17 +36,17 @@ public sealed class ContentInvariantTests
         // the roster sheet: 1 starting, 8 rare, 8 super rare, 7 epic, 6 mythic, 5 legendary, in id order
         int[] counts = [1, 8, 8, 7, 6, 5];
         var expected = counts.SelectMany((n, r) => Enumerable.Repeat((Rarity.RarityEnum)r, n)).ToArray();
-        Assert.Equal(expected, content.skirvers.Select(s => s.rarity.Rare).ToArray());
-        Assert.All(content.skirvers, s => Assert.Same(content.RarityOf(s.rarity.Rare), s.rarity));
+        Assert.Equal(expected, _content.skirvers.Select(s => s.rarity.Rare).ToArray());
+        Assert.All(_content.skirvers, s => Assert.Same(_content.RarityOf(s.rarity.Rare), s.rarity));
     }
 
     [Fact]
     public void Rarities_HaveChainedLevelTables_EndingAtThePointsCap()
     {
-        Assert.Equal(6, content.rarities.Length);
+        Assert.Equal(6, _content.rarities.Length);
         for (int r = 0; r < 6; r++)
         {
-            var rarity = content.rarities[r];
+            var rarity = _content.rarities[r];
             Assert.Equal((Rarity.RarityEnum)r, rarity.Rare);
             var levels = rarity.Levels;
             Assert.Equal(9, levels.Length);
@@ -65,16 +65,16 @@ public sealed class ContentInvariantTests
     public void Rarities_CostMoreToUpgradeTheRarerTheyAre()
     {
         for (int r = 1; r < 6; r++)
-            Assert.True(content.rarities[r].Levels[7].UpgradeNextLvlPrice >= content.rarities[r - 1].Levels[7].UpgradeNextLvlPrice);
+            Assert.True(_content.rarities[r].Levels[7].UpgradeNextLvlPrice >= _content.rarities[r - 1].Levels[7].UpgradeNextLvlPrice);
     }
 
     [Fact]
     public void Boxes_HaveDrawableRanges_AndAtMostFiveShares()
     {
-        Assert.Equal(4, content.boxes.Length);
+        Assert.Equal(4, _content.boxes.Length);
         for (int i = 0; i < 4; i++)
         {
-            var b = content.boxes[i];
+            var b = _content.boxes[i];
             Assert.Equal(i, b.ID);
             Assert.True(b.MaxCoins > b.MinCoins && b.MinCoins >= 0);
             Assert.True(b.MaxGems > b.MinGems && b.MinGems >= 0);
@@ -85,30 +85,30 @@ public sealed class ContentInvariantTests
             Assert.InRange(b.skirverCount, 0, 5);
             Assert.True(b.PriceBox >= 0);
         }
-        Assert.Equal(0, content.boxes[Box.AdBoxID].PriceBox);
-        Assert.True(content.boxes[2].MaxPoints > content.boxes[1].MaxPoints && content.boxes[1].MaxPoints > content.boxes[0].MaxPoints);
+        Assert.Equal(0, _content.boxes[Box.AdBoxID].PriceBox);
+        Assert.True(_content.boxes[2].MaxPoints > _content.boxes[1].MaxPoints && _content.boxes[1].MaxPoints > _content.boxes[0].MaxPoints);
     }
 
     [Fact]
     public void IdsOfTheOtherRecords_MatchTheirIndex()
     {
-        Assert.Equal(2, content.games.Length);
-        Assert.All(content.games.Select((g, i) => (g, i)), x => Assert.Equal(x.i, x.g.Id));
-        Assert.Equal(Data.BonusCount, content.bonuses.Length);
-        Assert.All(content.bonuses.Select((b, i) => (b, i)), x => Assert.Equal(x.i, x.b.id));
-        Assert.All(content.bonuses, b => Assert.StartsWith("https://", b.url));
-        Assert.All(content.bonuses, b => Assert.True(b.count > 0));
-        Assert.Equal(Data.AchievementCount, content.achievements.Length);
-        Assert.Equal(7, content.backgrounds.Length);
-        Assert.NotEmpty(content.packs);
+        Assert.Equal(2, _content.games.Length);
+        Assert.All(_content.games.Select((g, i) => (g, i)), x => Assert.Equal(x.i, x.g.Id));
+        Assert.Equal(Data.BonusCount, _content.bonuses.Length);
+        Assert.All(_content.bonuses.Select((b, i) => (b, i)), x => Assert.Equal(x.i, x.b.id));
+        Assert.All(_content.bonuses, b => Assert.StartsWith("https://", b.url));
+        Assert.All(_content.bonuses, b => Assert.True(b.count > 0));
+        Assert.Equal(Data.AchievementCount, _content.achievements.Length);
+        Assert.Equal(7, _content.backgrounds.Length);
+        Assert.NotEmpty(_content.packs);
     }
 
     [Fact]
     public void Achievements_HaveThreeLevelsWithRisingTargets()
     {
-        for (int i = 0; i < content.achievements.Length; i++)
+        for (int i = 0; i < _content.achievements.Length; i++)
         {
-            var a = content.achievements[i];
+            var a = _content.achievements[i];
             Assert.Equal(i, a.ID);
             Assert.Equal(AchiveSave.LevelCount, a.Info.Length);
             for (int l = 0; l < 3; l++)
@@ -125,16 +125,16 @@ public sealed class ContentInvariantTests
     {
         for (int r = 0; r < 6; r++)
         {
-            int owned = content.skirvers.Count(s => (int)s.rarity.Rare == r);
-            Assert.True(content.achievements[r].Info[2].MaxValue <= owned, $"achievement {r} asks for more than {owned}");
+            int owned = _content.skirvers.Count(s => (int)s.rarity.Rare == r);
+            Assert.True(_content.achievements[r].Info[2].MaxValue <= owned, $"achievement {r} asks for more than {owned}");
         }
-        Assert.True(content.achievements[6].Info[2].MaxValue <= Data.SkirverCount);
+        Assert.True(_content.achievements[6].Info[2].MaxValue <= Data.SkirverCount);
     }
 
     [Fact]
     public void Packs_ArePaidInTheOtherCurrency()
     {
-        foreach (var p in content.packs)
+        foreach (var p in _content.packs)
         {
             Assert.True(p.price > 0 && p.count > 0);
             Assert.Equal(p.item == ResourcePack.PackItem.Gems ? "coin" : "gem", p.iconPrice!.name);
@@ -154,7 +154,7 @@ public sealed class ContentInvariantTests
             .ToList();
         Assert.NotEmpty(pictures);
         Assert.All(pictures, p => Assert.Same(ArtLibrary.Shared.Get(p!.name), p));
-        Assert.Equal("bg_lemon", content.backgrounds[(int)MainBackground.Lemon].background!.name);
+        Assert.Equal("bg_lemon", _content.backgrounds[(int)MainBackground.Lemon].background!.name);
     }
 
     [Theory]
@@ -164,9 +164,9 @@ public sealed class ContentInvariantTests
     {
         var path = Path.Combine(AppContext.BaseDirectory, "assets", "lang", file);
         var terms = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(path))!;
-        var keys = content.skirvers.Select(s => s.SkirverName)
-            .Concat(content.games.SelectMany(g => new[] { g.Name, g.Category }))
-            .Concat(content.achievements.SelectMany(a => a.Info.Select(l => l.Description)))
+        var keys = _content.skirvers.Select(s => s.SkirverName)
+            .Concat(_content.games.SelectMany(g => new[] { g.Name, g.Category }))
+            .Concat(_content.achievements.SelectMany(a => a.Info.Select(l => l.Description)))
             .Concat(Enumerable.Range(0, Data.SkirverCount).SelectMany(i => new[] { $"starpower_{i}_0", $"starpower_{i}_1", $"skirver_{i}_desc" }));
         Assert.All(keys, k => Assert.False(string.IsNullOrWhiteSpace(terms.GetValueOrDefault(k)), $"{file} lacks {k}"));
     }
@@ -183,11 +183,11 @@ public sealed class ContentInvariantTests
     [Fact]
     public void ReadOnlyProperties_IgnoreAssignment()
     {
-        var s = content.skirvers[3];
+        var s = _content.skirvers[3];
         var levels = s.Levels;
         s.Levels = [];
         Assert.Same(levels, s.Levels);
-        var a = content.achievements[5];
+        var a = _content.achievements[5];
         var info = a.Info;
         a.ID = 99;
         a.Info = [];

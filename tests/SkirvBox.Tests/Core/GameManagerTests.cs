@@ -69,7 +69,7 @@ public sealed class GameManagerTests : IDisposable
     [Fact]
     public void LongPointsArray_IsCutTo35_AndShortOtherListsArePadded()
     {
-        f.engine.runtime.Log.toStderr = false;
+        f.engine.runtime.log.toStderr = false;
         File.WriteAllText(f.savePath, "{\"version\":1,\"bPoints\":[" + string.Join(",", Enumerable.Repeat(7, 40)) + "],\"aValue\":[1,2],\"achive\":[{\"state\":[2]}],\"skirvers\":[{\"Unlocked\":true,\"level\":[1]}]}");
         f.Start();
         var js = GameManager.js;
@@ -166,7 +166,7 @@ public sealed class GameManagerTests : IDisposable
     [Fact]
     public void DamagedSave_IsKeptAside_TheGameStartsNew_AndSaysSo()
     {
-        f.engine.runtime.Log.toStderr = false;
+        f.engine.runtime.log.toStderr = false;
         const string damaged = "{\"version\":1,\"Coins\":5";
         File.WriteAllText(f.savePath, damaged);
         var main = f.Start();
@@ -184,14 +184,14 @@ public sealed class GameManagerTests : IDisposable
     [Fact]
     public void SaveThatCannotBeWritten_IsLogged_AndPlayGoesOn()
     {
-        f.engine.runtime.Log.toStderr = false;
+        f.engine.runtime.log.toStderr = false;
         Directory.CreateDirectory(f.savePath);
         f.Start();
         f.engine.Step(2);
         Assert.Equal(1, GameManager.js.version);
         Assert.True(GameManager.js.skirvers[0].Unlocked);
         f.engine.runtime.Pause(true);
-        Assert.Contains(f.engine.runtime.Log.recent, l => l.Contains("could not be written"));
+        Assert.Contains(f.engine.runtime.log.recent, l => l.Contains("could not be written"));
         Assert.True(Directory.Exists(f.savePath));
     }
 
@@ -207,17 +207,17 @@ public sealed class GameManagerTests : IDisposable
         f.engine.StepSeconds(0.5f);
         Assert.Equal("60 gems credited to your account", main.notificationText.text);
         Assert.Equal(1f, group.alpha, 3);
-        f.engine.StepSeconds(BannerSeconds);
+        f.engine.StepSeconds(bannerSeconds);
         Assert.Equal(0f, group.alpha, 3);
         Assert.False(group.blocksRaycasts);
     }
 
-    static float BannerSeconds => Controllers.banner.states[Controllers.banner.IndexOf("view")].length;
+    static float bannerSeconds => Controllers.banner.states[Controllers.banner.IndexOf("view")].length;
 
     [Fact]
     public void BootScene_GoesOnToTheMainScene()
     {
-        f.engine.runtime.Scenes.LoadNow(GameScenes.bootScene);
+        f.engine.runtime.scenes.LoadNow(GameScenes.bootScene);
         f.engine.Step(2);
         Assert.Equal(GameScenes.mainScene, f.engine.scene!.name);
         Assert.Equal(1, GameManager.js.version);

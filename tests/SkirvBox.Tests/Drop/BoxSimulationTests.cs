@@ -20,7 +20,7 @@ public sealed class BoxSimulationTests : IDisposable
 
     public BoxSimulationTests()
     {
-        _engine.runtime.Random = new RandomGenerator(20261222);
+        _engine.runtime.random = new RandomGenerator(20261222);
         _drop = new GameObject("Drop").AddComponent<GetDrop>();
         GameManager.engine = new ControllersEngine { iSkirver = _content.skirvers, iBox = _content.boxes, getDrop = _drop };
     }

@@ -19,7 +19,7 @@ public sealed class DropFixture : IDisposable
 
     public DropFixture()
     {
-        engine.runtime.Random = script;
+        engine.runtime.random = script;
         Resource.Coins = 0;
         Resource.Gems = 0;
         Resource.Tickets = 0;

@@ -13,7 +13,7 @@ public sealed class RandomDrawTests : IDisposable
     ScriptedRandom Script()
     {
         var script = new ScriptedRandom();
-        _engine.runtime.Random = script;
+        _engine.runtime.random = script;
         return script;
     }
 
@@ -37,7 +37,7 @@ public sealed class RandomDrawTests : IDisposable
     [Fact]
     public void GetRandomRarity_ZeroWeightFirst_NeverChosenInLargeSample()
     {
-        _engine.runtime.Random = new RandomGenerator(2024);
+        _engine.runtime.random = new RandomGenerator(2024);
         var counts = new int[3];
         const int samples = 200_000;
 
@@ -65,7 +65,7 @@ public sealed class RandomDrawTests : IDisposable
     [Fact]
     public void GetRandom_HundredAndMinusOne_AlwaysAndNever()
     {
-        _engine.runtime.Random = new RandomGenerator(7);
+        _engine.runtime.random = new RandomGenerator(7);
 
         for (int i = 0; i < 50_000; i++)
         {

@@ -104,10 +104,10 @@ public sealed class RevealFlowTests : IDisposable
             .Float(45f).Int(0).Float(0f).Int(0)
             .Float(0f).Int(1)
             .Float(0f).Float(140f).Int(1);
-        var generator = _f.engine.runtime.Random;
-        _f.engine.runtime.Random = script;
+        var generator = _f.engine.runtime.random;
+        _f.engine.runtime.random = script;
         _f.engine.Click(_f.main.shop.tileButtons[bigBox].transform);
-        _f.engine.runtime.Random = generator;
+        _f.engine.runtime.random = generator;
         Assert.Equal(0, script.remaining);
         Assert.Equal(45 - 30 + 5, Resource.Gems);
 
@@ -369,5 +369,5 @@ public sealed class RevealFlowTests : IDisposable
         Assert.Equal(before.Select(r => r + 30f), effects.Select(e => e.localRotation));
     }
 
-    static string Name(int id) => Runtime.Current.localization.Translate(GameManager.engine.iSkirver[id].SkirverName);
+    static string Name(int id) => Runtime.current.localization.Translate(GameManager.engine.iSkirver[id].SkirverName);
 }

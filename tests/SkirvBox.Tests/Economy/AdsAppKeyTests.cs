@@ -41,7 +41,7 @@ public sealed class AdsAppKeyTests : IDisposable
     {
         const string bad = "NOT-A-KEY-0123456789";
         Environment.SetEnvironmentVariable(ADSController.appKeyVariable, bad);
-        var house = new HouseAdSdk(_engine.runtime.Log, loadDelaySeconds: 0.1f);
+        var house = new HouseAdSdk(_engine.runtime.log, loadDelaySeconds: 0.1f);
         _engine.runtime.ads = house;
 
         _engine.Load(_ => new GameObject("Ads").AddComponent<ADSController>());
@@ -49,7 +49,7 @@ public sealed class AdsAppKeyTests : IDisposable
 
         Assert.False(house.isInitialized);
         Assert.False(house.IsLoaded(AdType.RewardedVideo));
-        Assert.Contains(_engine.runtime.Log.recent, line => line.Contains(ADSController.appKeyVariable));
-        Assert.DoesNotContain(_engine.runtime.Log.recent, line => line.Contains(bad));
+        Assert.Contains(_engine.runtime.log.recent, line => line.Contains(ADSController.appKeyVariable));
+        Assert.DoesNotContain(_engine.runtime.log.recent, line => line.Contains(bad));
     }
 }

@@ -22,11 +22,11 @@ public sealed class AnimatorTests : IDisposable
         public void OnAnimationEvent(string name) => heard.Add(name);
     }
 
-    static readonly AnimationClip Hidden = Clip.Named("Hidden", 0f).Scale("", (0f, 0f));
-    static readonly AnimationClip Shown = Clip.Named("Shown", 0f).Scale("", (0f, 1f));
+    static readonly AnimationClip _hidden = Clip.Named("Hidden", 0f).Scale("", (0f, 0f));
+    static readonly AnimationClip _shown = Clip.Named("Shown", 0f).Scale("", (0f, 1f));
 
     // In: grows from 0.6 with an overshoot, fades the group in, tints the child; two timed events.
-    static readonly AnimationClip In = Clip.Named("In", 0.5f)
+    static readonly AnimationClip _in = Clip.Named("In", 0.5f)
         .Scale("", (0, 0.6f), (0.25f, 1, Ease.Back))
         .Opacity("", (0f, 0f), (0.2f, 1f))
         .Tint("Body/Face", (0f, Color.black), (0.5f, Color.white))
@@ -35,9 +35,9 @@ public sealed class AnimatorTests : IDisposable
         .Event(0.4f, "second");
 
     static AnimatorController Panel() => new AnimatorController.Builder("Panel")
-        .State("Hidden", Hidden)
-        .State("In", In, exitTo: "Shown")
-        .State("Shown", Shown)
+        .State("Hidden", _hidden)
+        .State("In", _in, exitTo: "Shown")
+        .State("Shown", _shown)
         .Transition("Hidden", "In", trigger: "In")
         .Transition("In", "In", trigger: "Skip", normalizedTime: 1f)
         .AnyState("Hidden", trigger: "Out", toSelf: false)
@@ -170,7 +170,7 @@ public sealed class AnimatorTests : IDisposable
         animator.Play("Nowhere");
 
         Assert.True(animator.IsInState("Hidden"));
-        Assert.Contains(_engine.runtime.Log.recent, l => l.Contains("'Nowhere'"));
+        Assert.Contains(_engine.runtime.log.recent, l => l.Contains("'Nowhere'"));
     }
 
     [Fact]

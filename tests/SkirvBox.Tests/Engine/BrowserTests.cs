@@ -76,6 +76,6 @@ public sealed class BrowserTests
         Assert.True(Application.OpenURL("https://example.org/privacy"));
 
         Assert.Equal("https://example.org/privacy", engine.runtime.browser.lastOpened);
-        Assert.Contains(engine.runtime.Log.recent, l => l.Contains("not opening https://example.org/privacy"));
+        Assert.Contains(engine.runtime.log.recent, l => l.Contains("not opening https://example.org/privacy"));
     }
 }

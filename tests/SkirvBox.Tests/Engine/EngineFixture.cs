@@ -34,10 +34,10 @@ public sealed class EngineFixture : IDisposable
     public string dataFolder { get; }
     public HeadlessBackend backend { get; }
     public Runtime runtime { get; }
-    public Scene? scene => runtime.Scenes.active;
+    public Scene? scene => runtime.scenes.active;
 
     /// <summary>Builds and wakes a scene now (every Awake runs before this returns; Starts run on the next frame).</summary>
-    public Scene Load(Action<Scene> build, string name = "Test") => runtime.Scenes.LoadNow(name, build);
+    public Scene Load(Action<Scene> build, string name = "Test") => runtime.scenes.LoadNow(name, build);
 
     public void Step(int frames = 1) => runtime.StepFrames(frames);
 

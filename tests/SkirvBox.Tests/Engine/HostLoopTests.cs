@@ -43,7 +43,7 @@ public class HostLoopTests
             Assert.Equal(5, probe.updates);
             Assert.Equal(1, probe.quits);
             Assert.Empty(probe.pauses);
-            Assert.Null(Runtime.CurrentOrNull);
+            Assert.Null(Runtime.currentOrNull);
         }
     }
 
@@ -97,7 +97,7 @@ public class HostLoopTests
 
             Assert.Throws<InvalidOperationException>(host.Run);
             Assert.Equal(1, probe.quits);
-            Assert.Null(Runtime.CurrentOrNull);
+            Assert.Null(Runtime.currentOrNull);
         }
     }
 

@@ -6,12 +6,12 @@ namespace SkirvBox.Tests.Engine;
 /// <summary>Lifecycle corners the screens run into: late components, quick toggles, removal from callbacks, scene switches.</summary>
 public class LifecycleEdgeTests
 {
-    static readonly List<string> Journal = new();
+    static readonly List<string> _journal = new();
 
     sealed class Recorder : Component
     {
         public string tag = "";
-        void Note(string what) => Journal.Add(tag + "." + what);
+        void Note(string what) => _journal.Add(tag + "." + what);
         protected internal override void Awake() => Note("Awake");
         protected internal override void OnEnable() => Note("OnEnable");
         protected internal override void Start() => Note("Start");
@@ -20,7 +20,7 @@ public class LifecycleEdgeTests
         protected internal override void OnDestroy() => Note("OnDestroy");
     }
 
-    static int Count(string line) => Journal.Count(l => l == line);
+    static int Count(string line) => _journal.Count(l => l == line);
 
     static Recorder Add(GameObject go, string tag)
     {
@@ -32,7 +32,7 @@ public class LifecycleEdgeTests
     [Fact]
     public void ComponentAddedToInactiveObject_WakesOnlyWhenShown_ThenStartsBeforeUpdate()
     {
-        Journal.Clear();
+        _journal.Clear();
         GameObject? parent = null;
         using var f = EngineFixture.WithScene(_ => parent = new GameObject("parent"));
         f.Step();
@@ -40,18 +40,18 @@ public class LifecycleEdgeTests
         var child = new GameObject("child", parent.transform);
         Add(child, "c");
         f.Step(2);
-        Assert.Empty(Journal);
+        Assert.Empty(_journal);
 
         parent.SetActive(true);
-        Assert.Equal(new[] { "c.Awake", "c.OnEnable" }, Journal);
+        Assert.Equal(new[] { "c.Awake", "c.OnEnable" }, _journal);
         f.Step();
-        Assert.Equal(new[] { "c.Awake", "c.OnEnable", "c.Start", "c.Update" }, Journal);
+        Assert.Equal(new[] { "c.Awake", "c.OnEnable", "c.Start", "c.Update" }, _journal);
     }
 
     [Fact]
     public void ToggledTwiceBeforeFirstFrame_StartsOnce_EnableAndDisableStayPaired()
     {
-        Journal.Clear();
+        _journal.Clear();
         GameObject? go = null;
         using var f = EngineFixture.WithScene(_ =>
         {
@@ -78,7 +78,7 @@ public class LifecycleEdgeTests
     [Fact]
     public void DeactivatedBeforeFirstFrame_StartsWhenShownAgain()
     {
-        Journal.Clear();
+        _journal.Clear();
         GameObject? go = null;
         using var f = EngineFixture.WithScene(_ => Add(go = new GameObject("panel"), "p"));
         go!.SetActive(false);
@@ -118,7 +118,7 @@ public class LifecycleEdgeTests
     [Fact]
     public void ParentDestroyedDuringUpdate_ChildrenCleanUpInTheirCallbacks_AllGoneAtEndOfFrame()
     {
-        Journal.Clear();
+        _journal.Clear();
         GameObject? parent = null, other = null;
         using var f = EngineFixture.WithScene(_ =>
         {
@@ -138,7 +138,7 @@ public class LifecycleEdgeTests
         Assert.Equal(1, Count("c.OnDisable"));
         Assert.Equal(1, Count("c.OnDestroy"));
         Assert.Equal(1, Count("o.OnDestroy"));
-        Assert.True(Journal.IndexOf("c.OnDisable") < Journal.IndexOf("c.OnDestroy"));
+        Assert.True(_journal.IndexOf("c.OnDisable") < _journal.IndexOf("c.OnDestroy"));
         Assert.Single(f.scene!.roots);
     }
 
@@ -164,8 +164,8 @@ public class LifecycleEdgeTests
         {
             foreach (var name in loads)
             {
-                if (async) Runtime.Current.Scenes.LoadSceneAsync(name);
-                else Runtime.Current.Scenes.LoadScene(name);
+                if (async) Runtime.current.scenes.LoadSceneAsync(name);
+                else Runtime.current.scenes.LoadScene(name);
             }
             loads = Array.Empty<string>();
         }
@@ -197,10 +197,10 @@ public class LifecycleEdgeTests
 
         f.Step(4);
 
-        Assert.Contains(f.runtime.Log.recent, l => l.Contains("routine boom"));
+        Assert.Contains(f.runtime.log.recent, l => l.Contains("routine boom"));
         Assert.Equal(4, failing!.ticks);
         Assert.Equal(5, other!.ticks);
-        Assert.Equal(1, f.runtime.Coroutines.count);
+        Assert.Equal(1, f.runtime.coroutines.count);
     }
 
     [Fact]
@@ -209,7 +209,7 @@ public class LifecycleEdgeTests
         AwakeRoutine? routine = null;
         int builds = 0;
         using var f = EngineFixture.WithScene(_ => new GameObject("switch").AddComponent<SceneSwitcher>().loads = new[] { "Next" });
-        f.runtime.Scenes.Register("Next", _ => { builds++; routine = new GameObject("r").AddComponent<AwakeRoutine>(); });
+        f.runtime.scenes.Register("Next", _ => { builds++; routine = new GameObject("r").AddComponent<AwakeRoutine>(); });
         f.Step();
         Assert.Equal(1, builds);
         Assert.Equal(1, routine!.ticks);
@@ -229,8 +229,8 @@ public class LifecycleEdgeTests
             s.loads = new[] { "A", "B" };
             s.async = async;
         });
-        f.runtime.Scenes.Register("A", _ => built.Add("A"));
-        f.runtime.Scenes.Register("B", _ => built.Add("B"));
+        f.runtime.scenes.Register("A", _ => built.Add("A"));
+        f.runtime.scenes.Register("B", _ => built.Add("B"));
         f.Step(framesToLoad - 1);
         Assert.Empty(built);
         Assert.Equal("Test", f.scene!.name);
@@ -249,7 +249,7 @@ public class LifecycleEdgeTests
     [Fact]
     public void AwakeHidesTheParent_LaterSiblingsWaitForTheNextShowing()
     {
-        Journal.Clear();
+        _journal.Clear();
         GameObject? panel = null;
         using var f = EngineFixture.WithScene(_ =>
         {
@@ -261,10 +261,10 @@ public class LifecycleEdgeTests
         panel!.SetActive(true);
         f.Step();
         Assert.False(panel.activeSelf);
-        Assert.Empty(Journal);
+        Assert.Empty(_journal);
 
         panel.SetActive(true);
         f.Step();
-        Assert.Equal(new[] { "s.Awake", "s.OnEnable", "s.Start", "s.Update" }, Journal);
+        Assert.Equal(new[] { "s.Awake", "s.OnEnable", "s.Start", "s.Update" }, _journal);
     }
 }

@@ -276,6 +276,6 @@ public class SceneTreeTests
 
         Assert.True(co.isDone);
         Assert.Equal(ticks, host.ticks);
-        Assert.Equal(0, f.runtime.Coroutines.count);
+        Assert.Equal(0, f.runtime.coroutines.count);
     }
 }

@@ -131,7 +131,7 @@ public class UiScrollTests
         f.Step();
 
         Assert.True(s.items[12].transform.worldRect.yMax < s.view.worldRect.yMin);
-        Assert.Null(f.runtime.Ui.Raycast(s.items[12].transform.worldRect.center));
+        Assert.Null(f.runtime.ui.Raycast(s.items[12].transform.worldRect.center));
         f.Click(s.items[12].transform);
         Assert.Equal(0, clicks);
     }
@@ -167,8 +167,8 @@ public class UiScrollTests
         f.backend.PointerMove(f.ToScreen(start + new Vector2(0f, 30f)));
         f.StepSeconds(0.5f);
 
-        Assert.True(f.runtime.Ui.isDragging);
-        Assert.Same(row.gameObject, f.runtime.Ui.hovered);
+        Assert.True(f.runtime.ui.isDragging);
+        Assert.Same(row.gameObject, f.runtime.ui.hovered);
         Assert.Equal(1f, row.localScale.X, 3);
         Assert.Equal(s.items[4].style.hover, s.items[4].targetGraphic!.stateTint);
     }

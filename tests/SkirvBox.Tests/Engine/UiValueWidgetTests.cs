@@ -123,7 +123,7 @@ public class UiValueWidgetTests
 
         f.Click(s.field.transform);
         Assert.True(s.field.isFocused);
-        Assert.Same(s.field, f.runtime.Ui.focusedInput);
+        Assert.Same(s.field, f.runtime.ui.focusedInput);
         f.Type("Hello world");
         Assert.Equal("Hello", s.field.text);
         Assert.Equal("Hello", s.field.textComponent!.text);
@@ -137,7 +137,7 @@ public class UiValueWidgetTests
         Assert.Equal(new[] { "Hell!" }, submitted);
         Assert.Equal(new[] { "Hell!" }, ended);
         Assert.False(s.field.isFocused);
-        Assert.Null(f.runtime.Ui.focusedInput);
+        Assert.Null(f.runtime.ui.focusedInput);
         Assert.Equal(3, changes);
     }
 

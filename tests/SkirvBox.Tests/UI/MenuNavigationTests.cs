@@ -9,7 +9,7 @@ namespace SkirvBox.Tests.UI;
 
 public sealed class MenuNavigationTests : IDisposable
 {
-    static readonly string[] SoundNames = ["Menu_click_08", "Menu_dismiss_01", "Menu_go_back_01", "menu_click_08", "menu_dismiss_01"];
+    static readonly string[] _soundNames = ["Menu_click_08", "Menu_dismiss_01", "Menu_go_back_01", "menu_click_08", "menu_dismiss_01"];
 
     readonly MainSceneFixture _fixture = new();
     readonly Dictionary<Menu, CanvasGroup> _groups = new();
@@ -20,7 +20,7 @@ public sealed class MenuNavigationTests : IDisposable
 
     public MenuNavigationTests()
     {
-        foreach (var name in SoundNames) _engine.runtime.audio.Register(new AudioClip(name, new float[8]));
+        foreach (var name in _soundNames) _engine.runtime.audio.Register(new AudioClip(name, new float[8]));
         var scene = _fixture.Start();
         _main = scene.menus.mainController;
         _info = scene.walletBar;
@@ -40,7 +40,7 @@ public sealed class MenuNavigationTests : IDisposable
 
     public void Dispose() => _fixture.Dispose();
 
-    string? LastSound => _engine.runtime.audio.lastSoundName;
+    string? lastSound => _engine.runtime.audio.lastSoundName;
 
     void AssertShowing(Menu shown, bool withInfo)
     {
@@ -69,11 +69,11 @@ public sealed class MenuNavigationTests : IDisposable
         _main.Open(2);
         AssertShowing(Menu.Shop, withInfo: true);
         Assert.Equal(background.Shop, _background.whatBG);
-        Assert.Equal("Menu_click_08", LastSound);
+        Assert.Equal("Menu_click_08", lastSound);
 
         _main.Back();
         AssertShowing(Menu.Main, withInfo: true);
-        Assert.Equal("Menu_go_back_01", LastSound);
+        Assert.Equal("Menu_go_back_01", lastSound);
     }
 
     [Fact]
@@ -126,11 +126,11 @@ public sealed class MenuNavigationTests : IDisposable
     {
         _main.Open(2);
         _main.Back();
-        Assert.Equal("Menu_go_back_01", LastSound);
+        Assert.Equal("Menu_go_back_01", lastSound);
 
         _main.Open(9);
 
-        Assert.Equal("Menu_click_08", LastSound);
+        Assert.Equal("Menu_click_08", lastSound);
         AssertShowing(Menu.Main, withInfo: true);
         Assert.Equal(Menu.Shop, _main.lastPanel);
     }
@@ -142,7 +142,7 @@ public sealed class MenuNavigationTests : IDisposable
         _main.Open(0);
 
         AssertShowing(Menu.Main, withInfo: true);
-        Assert.Equal("Menu_dismiss_01", LastSound);
+        Assert.Equal("Menu_dismiss_01", lastSound);
         Assert.Equal(Menu.MiniGames, _main.lastPanel);
     }
 

@@ -176,7 +176,7 @@ public sealed class HouseAdSdk : IAdvertisingSdk, IAdvertisingPump
         {
             callback();
         }
-        catch (Exception e) when (Runtime.CurrentOrNull is not { rethrowComponentExceptions: true })
+        catch (Exception e) when (Runtime.currentOrNull is not { rethrowComponentExceptions: true })
         {
             Write($"advertising: a listener failed: {e}");
         }

@@ -139,10 +139,10 @@ internal static class Fighters
         }
     }
 
-    static readonly SKColor Skin = C("#FFD3AC");
-    static readonly SKColor SkinTan = C("#E8A877");
-    static readonly SKColor Brown = C("#6B3F22");
-    static readonly SKColor Steel = C("#C4CCD8");
+    static readonly SKColor _skin = C("#FFD3AC");
+    static readonly SKColor _skinTan = C("#E8A877");
+    static readonly SKColor _brown = C("#6B3F22");
+    static readonly SKColor _steel = C("#C4CCD8");
 
     static void PipRivet(Fig f)
     {
@@ -152,12 +152,12 @@ internal static class Fighters
         f.RRect(160, 300, 80, 56, 14, C("#FFA547"));
         f.Dot(166, 282, 9, C("#FFE066"));
         f.Dot(234, 282, 9, C("#FFE066"));
-        f.Arm(140, 292, 96, 360, C("#FF8A1F"), Skin);
-        f.Arm(260, 292, 300, 330, C("#FF8A1F"), Skin);
+        f.Arm(140, 292, 96, 360, C("#FF8A1F"), _skin);
+        f.Arm(260, 292, 300, 330, C("#FF8A1F"), _skin);
         // wrench
-        f.Stick(300, 330, 340, 250, 16, Steel);
-        f.Shape(Svg("M322 232 a26 26 0 1 1 40 22 l-8 -16 l-16 4 z"), Steel);
-        f.Head(Skin);
+        f.Stick(300, 330, 340, 250, 16, _steel);
+        f.Shape(Svg("M322 232 a26 26 0 1 1 40 22 l-8 -16 l-16 4 z"), _steel);
+        f.Head(_skin);
         f.Svg("M104 150 Q110 60 200 60 Q292 60 298 150 Q270 110 240 128 Q220 96 190 122 Q160 100 140 130 Q120 120 104 150 Z", C("#8A4B22"));
         f.Face(C("#3B7BD9"), cy: 190);
         // goggles on the forehead
@@ -204,10 +204,10 @@ internal static class Fighters
         f.Torso(C("#8A6A4A"), top: 280, bottom: 430, topHalf: 96, bottomHalf: 116);
         // shovel
         f.Stick(318, 470, 330, 230, 14, C("#A8692E"));
-        f.Svg("M300 400 L360 400 L356 460 Q330 490 304 460 Z", Steel);
-        f.Arm(110, 320, 80, 380, C("#8A6A4A"), Skin, 40);
-        f.Arm(290, 320, 324, 330, C("#8A6A4A"), Skin, 40);
-        f.Head(Skin, cy: 200, r: 96);
+        f.Svg("M300 400 L360 400 L356 460 Q330 490 304 460 Z", _steel);
+        f.Arm(110, 320, 80, 380, C("#8A6A4A"), _skin, 40);
+        f.Arm(290, 320, 324, 330, C("#8A6A4A"), _skin, 40);
+        f.Head(_skin, cy: 200, r: 96);
         // the beard: a big cloud of moss
         f.Svg("M104 220 Q80 280 110 330 Q110 390 170 400 Q200 430 230 400 Q292 392 290 330 Q320 280 296 220 Q250 260 200 250 Q150 260 104 220 Z", moss);
         f.Dot(150, 300, 10, C("#8FE070"));
@@ -261,7 +261,7 @@ internal static class Fighters
         f.Dot(200, 92, 8, C("#FFB0A0"));
         // porthole visor
         f.Circle(200, 196, 78, C("#FFC23A"));
-        f.Circle(200, 196, 62, Skin, shade: false);
+        f.Circle(200, 196, 62, _skin, shade: false);
         f.Face(C("#2B6FD9"), cy: 190, scale: 0.8f);
         using (var glass = Fig.Circle(200, 196, 62))
         using (var paint = new SKPaint { IsAntialias = true, Color = C("#8FE0FF").WithAlpha(70) })
@@ -276,15 +276,15 @@ internal static class Fighters
         // spring legs
         for (int i = 0; i < 4; i++)
         {
-            f.Stick(150, 380 + i * 18, 174, 388 + i * 18, 10, Steel);
-            f.Stick(226, 380 + i * 18, 250, 388 + i * 18, 10, Steel);
+            f.Stick(150, 380 + i * 18, 174, 388 + i * 18, 10, _steel);
+            f.Stick(226, 380 + i * 18, 250, 388 + i * 18, 10, _steel);
         }
         f.Oval(160, 460, 36, 18, C("#5E7496"));
         f.Oval(240, 460, 36, 18, C("#5E7496"));
         f.Arm(90, 260, 56, 320, C("#7F98BA"), C("#5E7496"), 22);
         f.Arm(310, 260, 344, 210, C("#7F98BA"), C("#5E7496"), 22);
         // antenna
-        f.Stick(200, 100, 200, 40, 8, Steel);
+        f.Stick(200, 100, 200, 40, 8, _steel);
         f.Glow(200, 30, 50, C("#FF4D4D").WithAlpha(150));
         f.Circle(200, 30, 20, C("#FF4D4D"));
         f.Circle(200, 250, 150, tin);
@@ -305,16 +305,16 @@ internal static class Fighters
         f.Legs(C("#7A4A22"), C("#5A3318"), spread: 36);
         f.Torso(green, top: 268, bottom: 410, topHalf: 56, bottomHalf: 72);
         f.Stick(134, 370, 266, 370, 12, C("#7A4A22"));
-        f.Arm(148, 290, 110, 350, green, Skin);
+        f.Arm(148, 290, 110, 350, green, _skin);
         // slingshot
-        f.Arm(252, 290, 300, 300, green, Skin);
+        f.Arm(252, 290, 300, 300, green, _skin);
         f.Stick(310, 310, 310, 250, 12, C("#A8692E"));
         f.Stick(310, 256, 290, 220, 10, C("#A8692E"));
         f.Stick(310, 256, 334, 220, 10, C("#A8692E"));
         f.Line(290, 220, 334, 220, 4, C("#3A2A20"));
         // ponytail
         f.Svg("M270 110 Q340 120 330 210 Q310 180 290 170 Z", C("#7A3E1E"));
-        f.Head(Skin, r: 98);
+        f.Head(_skin, r: 98);
         f.Svg("M102 160 Q100 70 200 66 Q300 70 298 160 Q270 120 220 112 Q230 130 220 140 Q180 110 130 130 Q118 140 102 160 Z", C("#8A4A22"));
         f.Face(C("#2E9A45"), cy: 186);
         // leaf clip
@@ -578,8 +578,8 @@ internal static class Fighters
         // wings
         f.Glass(Oval(110, 260, 60, 90), C("#C8F4FF"), 140);
         f.Glass(Oval(290, 260, 60, 90), C("#C8F4FF"), 140);
-        f.Stick(180, 390, 176, 462, 14, Skin);
-        f.Stick(220, 390, 224, 462, 14, Skin);
+        f.Stick(180, 390, 176, 462, 14, _skin);
+        f.Stick(220, 390, 224, 462, 14, _skin);
         f.Oval(172, 466, 20, 12, C("#49B84A"));
         f.Oval(228, 466, 20, 12, C("#49B84A"));
         f.Torso(C("#6BD43A"), top: 270, bottom: 340, topHalf: 40, bottomHalf: 44);
@@ -591,9 +591,9 @@ internal static class Fighters
             f.Rope(whip, 8, C("#49B84A"));
         }
         for (int i = 0; i < 4; i++) f.Poly(C("#2E8A30"), 334 + i * 6, 300 - i * 46, 350 + i * 6, 290 - i * 46, 338 + i * 6, 280 - i * 46);
-        f.Arm(160, 290, 124, 340, C("#6BD43A"), Skin, 26);
-        f.Arm(240, 290, 270, 300, C("#6BD43A"), Skin, 26);
-        f.Head(Skin, r: 94);
+        f.Arm(160, 290, 124, 340, C("#6BD43A"), _skin, 26);
+        f.Arm(240, 290, 270, 300, C("#6BD43A"), _skin, 26);
+        f.Head(_skin, r: 94);
         f.Face(C("#E0407A"), cy: 186);
         // tulip hat
         f.Svg("M100 140 Q110 60 150 70 Q170 20 200 60 Q230 20 250 70 Q290 60 300 140 Q200 110 100 140 Z", pink);
@@ -644,8 +644,8 @@ internal static class Fighters
         f.Stick(230, 400, 234, 464, 10, C("#FFB000"));
         f.Torso(feather, top: 262, bottom: 410, topHalf: 56, bottomHalf: 68);
         // twin daggers crossed in front
-        f.Stick(110, 400, 290, 260, 10, Steel);
-        f.Stick(290, 400, 110, 260, 10, Steel);
+        f.Stick(110, 400, 290, 260, 10, _steel);
+        f.Stick(290, 400, 110, 260, 10, _steel);
         f.RRect(120, 370, 26, 40, 8, teal);
         f.RRect(254, 370, 26, 40, 8, teal);
         f.Head(feather, r: 98);
@@ -757,14 +757,14 @@ internal static class Fighters
         f.Shape(Soft(18, 150, 290, 250, 290, 262, 416, 138, 416), apron);
         f.Dot(200, 276, 8, C("#E0433A"));
         // flaming pan held high
-        f.Arm(254, 296, 300, 250, SKColors.White, Skin);
+        f.Arm(254, 296, 300, 250, SKColors.White, _skin);
         f.Stick(300, 250, 330, 200, 12, C("#3A2A20"));
         f.Glow(352, 150, 80, C("#FFB12E").WithAlpha(180));
         f.Svg("M310 160 Q330 70 352 110 Q360 40 380 110 Q400 80 396 160 Z", C("#FF7A1A"));
         f.Svg("M328 160 Q344 110 356 130 Q366 100 376 160 Z", C("#FFE14A"), shade: false);
         f.Oval(352, 176, 58, 20, C("#3A3A50"));
-        f.Arm(146, 296, 104, 350, SKColors.White, Skin);
-        f.Head(Skin, cy: 190, r: 92);
+        f.Arm(146, 296, 104, 350, SKColors.White, _skin);
+        f.Head(_skin, cy: 190, r: 92);
         f.Face(C("#6A3A1F"), cy: 200);
         // moustache
         f.Svg("M160 228 Q180 212 200 226 Q220 212 240 228 Q220 240 200 232 Q180 240 160 228 Z", C("#6B3F22"));
@@ -889,16 +889,16 @@ internal static class Fighters
             f.Rope(r1, 16, mint);
         using (var r2 = FighterParts.Wave(340, 440, 390, 340, 300, 350, 220, 360, 120, 300))
             f.Rope(r2, 14, C("#9FFFE0"));
-        f.Stick(186, 390, 160, 450, 14, Skin);
-        f.Stick(214, 390, 250, 430, 14, Skin);
+        f.Stick(186, 390, 160, 450, 14, _skin);
+        f.Stick(214, 390, 250, 430, 14, _skin);
         f.Oval(156, 456, 18, 10, mint);
         f.Oval(256, 434, 18, 10, mint);
         f.Svg("M170 270 L230 270 L280 400 Q200 420 120 400 Z", C("#E8FFF8"));
-        f.Arm(172, 290, 110, 230, C("#E8FFF8"), Skin, 22);
-        f.Arm(228, 290, 300, 250, C("#E8FFF8"), Skin, 22);
+        f.Arm(172, 290, 110, 230, C("#E8FFF8"), _skin, 22);
+        f.Arm(228, 290, 300, 250, C("#E8FFF8"), _skin, 22);
         // airy hair streaming up
         f.Svg("M110 200 Q60 100 140 60 Q150 10 220 20 Q300 -10 330 60 Q360 120 300 150 Q330 80 270 70 Q290 110 250 110 Z", C("#C8FFF0"));
-        f.Head(Skin, cy: 180, r: 86);
+        f.Head(_skin, cy: 180, r: 86);
         f.Svg("M114 170 Q120 90 200 90 Q280 90 286 170 Q250 130 200 136 Q150 130 114 170 Z", C("#C8FFF0"));
         f.Face(C("#1FA888"), cy: 190);
         f.Sparkle(330, 200, 14, SKColors.White);
@@ -974,8 +974,8 @@ internal static class Fighters
         // gown
         f.Svg("M160 260 L240 260 Q300 380 320 466 Q200 486 80 466 Q100 380 160 260 Z", gold);
         f.Svg("M180 300 L220 300 L240 466 L160 466 Z", C("#FFD23F"), shade: false);
-        f.Arm(166, 286, 116, 340, gold, SkinTan, 26);
-        f.Arm(234, 286, 284, 340, gold, SkinTan, 26);
+        f.Arm(166, 286, 116, 340, gold, _skinTan, 26);
+        f.Arm(234, 286, 284, 340, gold, _skinTan, 26);
         // hair
         f.Svg("M100 180 Q90 80 200 80 Q310 80 300 180 Q320 270 280 300 Q270 220 200 230 Q130 220 120 300 Q80 270 100 180 Z", C("#C8381A"));
         // crown of rays
@@ -986,7 +986,7 @@ internal static class Fighters
             float tx = 200 + MathF.Cos(a) * (i % 2 == 0 ? 150 : 124), ty = 150 + MathF.Sin(a) * (i % 2 == 0 ? 150 : 124);
             f.Shape(Poly(bx - MathF.Sin(a) * 16, by + MathF.Cos(a) * 16, tx, ty, bx + MathF.Sin(a) * 16, by - MathF.Cos(a) * 16), i % 2 == 0 ? C("#FFE14A") : C("#FF9A1F"));
         }
-        f.Head(SkinTan, cy: 180, r: 84);
+        f.Head(_skinTan, cy: 180, r: 84);
         f.Svg("M116 170 Q130 100 200 100 Q270 100 284 170 Q240 130 200 140 Q160 130 116 170 Z", C("#C8381A"));
         f.Face(C("#E07A00"), cy: 188);
         f.Shape(Star(200, 112, 18, 8), SKColors.White);
@@ -1086,7 +1086,7 @@ internal static class Fighters
             f.canvas.Restore();
         }
         f.Svg("M140 130 Q160 110 190 106 Q164 126 152 150 Z", SKColors.White.WithAlpha(180), shade: false);
-        f.Stick(300, 100, 320, 60, 8, Steel);
+        f.Stick(300, 100, 320, 60, 8, _steel);
         f.Circle(322, 56, 12, C("#FFE36B"));
         f.Shape(Star(60, 100, 22, 9), C("#FFE36B"));
         f.Shape(Star(350, 280, 16, 7), C("#FFE36B"));

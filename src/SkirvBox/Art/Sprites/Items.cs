@@ -64,7 +64,7 @@ internal static class Items
         for (int i = 0; i < BonusCount; i++)
         {
             int id = i;
-            Square($"bonus_{id}", 192, 200, f => Tile(f, bonusSymbols[id], bonusColors[id % bonusColors.Length]));
+            Square($"bonus_{id}", 192, 200, f => Tile(f, _bonusSymbols[id], _bonusColors[id % _bonusColors.Length]));
         }
         for (int i = 0; i < AchievementCount; i++)
         {
@@ -333,9 +333,9 @@ internal static class Items
         Symbols.Draw(f, symbol, 100, 96, 110, SKColors.White);
     }
 
-    static readonly SKColor[] bonusColors = [C("#3AA4FF"), C("#FF6FAE"), C("#5FD43A"), C("#FFB000"), C("#A866FF"), C("#2EC4B6"), C("#FF5656")];
+    static readonly SKColor[] _bonusColors = [C("#3AA4FF"), C("#FF6FAE"), C("#5FD43A"), C("#FFB000"), C("#A866FF"), C("#2EC4B6"), C("#FF5656")];
 
-    static readonly Symbol[] bonusSymbols =
+    static readonly Symbol[] _bonusSymbols =
     [
         Symbol.House, Symbol.Bubble, Symbol.Play, Symbol.Star, Symbol.Palette, Symbol.Scroll, Symbol.Envelope,
         Symbol.Puzzle, Symbol.Book, Symbol.Trophy, Symbol.Snowflake, Symbol.Flower, Symbol.Sun, Symbol.Leaf,
@@ -343,7 +343,7 @@ internal static class Items
     ];
 
     /// <summary>The symbol of each fighter's two star powers, chosen for what the power does.</summary>
-    static readonly Symbol[][] starPowerSymbols =
+    static readonly Symbol[][] _starPowerSymbols =
     [
         [Symbol.Heart, Symbol.Wrench], [Symbol.Envelope, Symbol.Swirl], [Symbol.Leaf, Symbol.Clover], [Symbol.Flame, Symbol.Shield],
         [Symbol.Fist, Symbol.Drop], [Symbol.Bolt, Symbol.Gear], [Symbol.Target, Symbol.Moon], [Symbol.Fist, Symbol.Shield],
@@ -359,7 +359,7 @@ internal static class Items
     public static void StarPowerIcon(Fig f, int fighter, int star)
     {
         var (main, accent) = Fighters.Colors(fighter);
-        var symbol = starPowerSymbols[fighter % starPowerSymbols.Length][star];
+        var symbol = _starPowerSymbols[fighter % _starPowerSymbols.Length][star];
         // A very dark or very pale main colour would make a dull badge, so those take the accent.
         float Lum(SKColor c) => (c.Red * 0.3f + c.Green * 0.59f + c.Blue * 0.11f) / 255f;
         var face = Lum(main) < 0.25f || Lum(main) > 0.92f ? accent : main;
@@ -377,11 +377,11 @@ internal static class Items
         f.Shape(Star(80, 20, 16, 7), Palette.gold.Sk(), outlineWidth: 4);
     }
 
-    static readonly int[] profileFighters = [0, 1, 5, 7, 8, 10, 14, 17, 21, 25, 28, 31];
+    static readonly int[] _profileFighters = [0, 1, 5, 7, 8, 10, 14, 17, 21, 25, 28, 31];
 
     static void ProfileIcon(Fig f, int id)
     {
-        int fighter = profileFighters[id];
+        int fighter = _profileFighters[id];
         var back = Palette.Rarity(id % 6).portrait.Sk();
         f.Shape(Circle(100, 100, 92), back);
         f.Glow(100, 80, 80, SKColors.White.WithAlpha(80));
