@@ -11,12 +11,12 @@ namespace SkirvBox.Economy;
 /// </summary>
 public sealed class ADSController : Component, IRewardedVideoAdListener, IInterstitialAdListener
 {
-    /// <summary>Where the deployment's application key is read from, before the built-in one.</summary>
-    public const string appKeyVariable = "SKIRVBOX_ADS_APP_KEY";
+    /// <summary>Where the deployment's application key is read from, before the deployment settings file.</summary>
+    public const string appKeyVariable = DeploymentSettings.adsAppKeyVariable;
     public const string appKeyFileName = "ads_app_key.txt";
 
-    /// <summary>The key a build without a deployment setting uses.</summary>
-    public const string defaultAppKey = "3f9c61e0a7d24b58c1e6f0937ab4d25e8c07f1a96d3b4e2c";
+    /// <summary>The key a deployment without its own uses.</summary>
+    public const string defaultAppKey = DeploymentSettings.defaultAdsAppKey;
 
     public const int rewardGems = 60;
     public const int rewardCoins = 500;
@@ -54,7 +54,7 @@ public sealed class ADSController : Component, IRewardedVideoAdListener, IInters
 
     /// <summary>
     /// The environment variable, else the first line of the key file in the data folder, else the
-    /// built-in key. The key itself never reaches the log; a malformed one is passed on and the SDK
+    /// deployment settings file's key. The key itself never reaches the log; a malformed one is passed on and the SDK
     /// refuses it.
     /// </summary>
     public static string ReadAppKey(string dataFolder)
@@ -73,9 +73,9 @@ public sealed class ADSController : Component, IRewardedVideoAdListener, IInters
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Debug.Log($"advertising: {appKeyFileName} could not be read ({e.GetType().Name}); using the built-in key");
+            Debug.Log($"advertising: {appKeyFileName} could not be read ({e.GetType().Name}); using the deployment settings' key");
         }
-        return defaultAppKey;
+        return DeploymentSettings.current.adsAppKey;
     }
 
     static string Checked(string key, string source)

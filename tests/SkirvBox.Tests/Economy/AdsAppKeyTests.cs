@@ -34,6 +34,18 @@ public sealed class AdsAppKeyTests : IDisposable
     }
 
     [Fact]
+    public void ReadAppKey_WithoutVariableOrKeyFile_TakesTheDeploymentSettingsKey()
+    {
+        const string deployed = "cccccccccccccccccccccccc222222222222222222222222";
+        Environment.SetEnvironmentVariable(ADSController.appKeyVariable, null);
+        DeploymentSettings.Use(new DeploymentSettings { adsAppKey = deployed });
+
+        Assert.Equal(deployed, ADSController.ReadAppKey(_engine.dataFolder));
+        File.WriteAllText(keyFile, fileKey);
+        Assert.Equal(fileKey, ADSController.ReadAppKey(_engine.dataFolder));
+    }
+
+    [Fact]
     public void DefaultKey_IsFortyEightLowercaseHexDigits() => Assert.True(AdvertisingKey.IsValid(ADSController.defaultAppKey));
 
     [Fact]
