@@ -11,8 +11,6 @@ namespace SkirvBox.Engine;
 /// </summary>
 public sealed class Label : Graphic, ILayoutElement
 {
-    static readonly IRenderer _fallbackMeasurer = new HeadlessRenderer();
-
     public string text = "";
     public FontAsset? font;
 
@@ -68,7 +66,8 @@ public sealed class Label : Graphic, ILayoutElement
 
     readonly record struct LayoutKey(int parse, FontAsset? font, float size, float width, float height, bool wrap, bool auto, float min, float spacing);
 
-    static IRenderer Measurer => Runtime.currentOrNull?.backend.renderer ?? _fallbackMeasurer;
+    // Layout outside drawing measures with the running backend's renderer, the one that draws it.
+    static IRenderer measurer => Runtime.current.backend.renderer;
 
     /// <summary>The text without markup.</summary>
     public string parsedText
@@ -94,7 +93,7 @@ public sealed class Label : Graphic, ILayoutElement
     {
         get
         {
-            EnsureLayout(Measurer);
+            EnsureLayout(measurer);
             return _layoutSize;
         }
     }
@@ -103,7 +102,7 @@ public sealed class Label : Graphic, ILayoutElement
     {
         get
         {
-            EnsureLayout(Measurer);
+            EnsureLayout(measurer);
             return _lines.Count;
         }
     }
@@ -117,7 +116,7 @@ public sealed class Label : Graphic, ILayoutElement
             var key = new LayoutKey(_parseVersion, font, fontSize, 0f, 0f, false, false, 0f, 0f);
             if (!_widthValid || key != _widthKey)
             {
-                _preferredWidth = Layout(Measurer, fontSize, float.PositiveInfinity, store: false, out _, out _);
+                _preferredWidth = Layout(measurer, fontSize, float.PositiveInfinity, store: false, out _, out _);
                 _widthKey = key;
                 _widthValid = true;
             }
@@ -135,7 +134,7 @@ public sealed class Label : Graphic, ILayoutElement
             var key = new LayoutKey(_parseVersion, font, fontSize, width, 0f, wrap, false, 0f, lineSpacing);
             if (!_heightValid || key != _heightKey)
             {
-                Layout(Measurer, fontSize, width, store: false, out int lines, out _);
+                Layout(measurer, fontSize, width, store: false, out int lines, out _);
                 _preferredHeight = BlockHeight(fontSize, lines);
                 _heightKey = key;
                 _heightValid = true;
