@@ -10,7 +10,6 @@ namespace SkirvBox.Engine;
 public sealed class RaylibBackend : IBackend
 {
     public const int defaultWidth = 540;
-    public const string defaultTitle = "Skirv Box";
     const int minWidth = 180;
 
     // Keys that repeat while held, as text editing expects.
@@ -27,7 +26,7 @@ public sealed class RaylibBackend : IBackend
     bool _disposed;
 
     /// <summary>Opens the window; throws <see cref="InvalidOperationException"/> when there is no display.</summary>
-    public RaylibBackend(int width = defaultWidth, string title = defaultTitle, Log? log = null)
+    public RaylibBackend(string title, int width = defaultWidth, Log? log = null)
     {
         width = Math.Max(width, minWidth);
         int height = HeightFor(width);

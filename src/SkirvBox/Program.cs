@@ -6,6 +6,10 @@ namespace SkirvBox;
 
 public static class Program
 {
+    const string windowTitle = "Skirv Box";
+    const string dataFolderName = "SkirvBox";
+    const string logFileName = "SkirvBox.log";
+
     public static int Main(string[] args)
     {
         if (!LaunchOptions.TryParse(args, out var options, out var error))
@@ -25,9 +29,19 @@ public static class Program
 
     static int Run(LaunchOptions options)
     {
-        var dataFolder = options.dataDir ?? DataFolder.Default();
-        Directory.CreateDirectory(dataFolder);
-        var log = new Log(Path.Combine(dataFolder, "SkirvBox.log"));
+        var runtimeOptions = new RuntimeOptions
+        {
+            dataFolderName = dataFolderName,
+            dataFolder = options.dataDir,
+            logFileName = logFileName,
+            seed = options.seed,
+            language = options.lang,
+        };
+        // the window reports font and sound trouble to the same log, and it opens before the runtime
+        runtimeOptions.dataFolder = runtimeOptions.ResolveDataFolder();
+        Directory.CreateDirectory(runtimeOptions.dataFolder);
+        var log = runtimeOptions.log = runtimeOptions.CreateLog(runtimeOptions.dataFolder);
+        runtimeOptions.ads = options.noAds ? new NoAdsSdk() : new HouseAdSdk(log);
         int width = options.width ?? RaylibBackend.defaultWidth;
 
         IBackend backend;
@@ -39,7 +53,7 @@ public static class Program
         {
             try
             {
-                backend = new RaylibBackend(width, log: log);
+                backend = new RaylibBackend(windowTitle, width, log);
             }
             catch (InvalidOperationException e)
             {
@@ -48,14 +62,7 @@ public static class Program
             }
         }
 
-        var runtime = new Runtime(backend, new RuntimeOptions
-        {
-            dataFolder = dataFolder,
-            seed = options.seed,
-            log = log,
-            language = options.lang,
-            ads = options.noAds ? new NoAdsSdk() : null,
-        });
+        var runtime = new Runtime(backend, runtimeOptions);
         if (options.mute)
         {
             runtime.audio.muteMusic = true;

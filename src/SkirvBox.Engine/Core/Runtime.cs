@@ -16,16 +16,16 @@ public sealed class Runtime : IDisposable
     {
         options ??= new RuntimeOptions();
         this.backend = backend;
-        dataFolder = options.dataFolder ?? DataFolder.Default();
+        dataFolder = options.ResolveDataFolder();
         Directory.CreateDirectory(dataFolder);
-        log = options.log ?? new Log(Path.Combine(dataFolder, "SkirvBox.log"));
+        log = options.log ?? options.CreateLog(dataFolder);
         random = options.random ?? new RandomGenerator(options.seed);
         assetsFolder = options.assetsFolder ?? Path.Combine(AppContext.BaseDirectory, "assets");
         prefs = new PreferenceStore(Path.Combine(dataFolder, PreferenceStore.fileName), log);
         localization = new Localization(assetsFolder, log, options.language);
         audio = new AudioManager(backend.audio, log);
         browser = new SystemBrowser(log, options.browserLauncher ?? (backend.isHeadless ? NoBrowserWithoutWindow : null));
-        ads = options.ads ?? new HouseAdSdk(log);
+        ads = options.ads ?? new NoAdsSdk();
         coroutines = new CoroutineRunner(this);
         lifecycle = new Lifecycle(this);
         scenes = new SceneManager(this);
@@ -153,7 +153,15 @@ public sealed class Runtime : IDisposable
 
 public sealed class RuntimeOptions
 {
+    /// <summary>The folder under the user's data directory that <see cref="dataFolder"/> defaults to.</summary>
+    public string? dataFolderName;
+
+    /// <summary>Where the preferences and the log live (and the game's own files).</summary>
     public string? dataFolder;
+
+    /// <summary>The log file in the data folder; without one the log only reaches stderr.</summary>
+    public string? logFileName;
+
     public int? seed;
     public IRandomGenerator? random;
     public Log? log;
@@ -164,9 +172,15 @@ public sealed class RuntimeOptions
     /// <summary>Language code to start in instead of the device's.</summary>
     public string? language;
 
-    /// <summary>Default: the house adverts.</summary>
+    /// <summary>The game's advertising SDK; default: none, so no advert ever loads.</summary>
     public IAdvertisingSdk? ads;
 
     /// <summary>Starts the browser program; default: a real process with a window, none headless.</summary>
     public Func<System.Diagnostics.ProcessStartInfo, bool>? browserLauncher;
+
+    public string ResolveDataFolder() =>
+        dataFolder ?? DataFolder.Default(dataFolderName ?? throw new InvalidOperationException("the runtime needs a data folder or the name of one"));
+
+    /// <summary>The log that <see cref="logFileName"/> names in <paramref name="folder"/>.</summary>
+    public Log CreateLog(string folder) => new(logFileName == null ? null : Path.Combine(folder, logFileName));
 }

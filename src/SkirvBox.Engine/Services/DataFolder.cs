@@ -1,11 +1,9 @@
 namespace SkirvBox.Engine;
 
-/// <summary>Where the game keeps its files: $XDG_DATA_HOME/SkirvBox, else ~/.local/share/SkirvBox.</summary>
+/// <summary>Where a program keeps its files: $XDG_DATA_HOME/NAME, else ~/.local/share/NAME.</summary>
 public static class DataFolder
 {
-    public const string appFolderName = "SkirvBox";
-
-    public static string Default()
+    public static string Default(string appFolderName)
     {
         var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
         if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, appFolderName);

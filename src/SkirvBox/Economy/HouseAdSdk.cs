@@ -1,4 +1,6 @@
-namespace SkirvBox.Engine;
+using SkirvBox.Engine;
+
+namespace SkirvBox.Economy;
 
 /// <summary>
 /// The game's own adverts. After initialising, each type "loads" after <see cref="loadDelaySeconds"/>;

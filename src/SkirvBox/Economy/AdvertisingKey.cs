@@ -1,4 +1,4 @@
-namespace SkirvBox.Engine;
+namespace SkirvBox.Economy;
 
 public static class AdvertisingKey
 {

@@ -1,8 +1,9 @@
 using SkirvBox.Engine;
+using SkirvBox.Tests.Engine;
 
-namespace SkirvBox.Tests.Engine;
+namespace SkirvBox.Tests.Economy;
 
-public sealed class AdsTests
+public sealed class HouseAdsTests
 {
     const string goodKey = "0123456789abcdef0123456789abcdef0123456789abcdef";
 
