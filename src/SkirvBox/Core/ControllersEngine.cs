@@ -1,5 +1,6 @@
 using SkirvBox.Collection;
 using SkirvBox.Drop;
+using SkirvBox.Progress;
 using SkirvBox.UI;
 
 namespace SkirvBox.Core;
@@ -29,6 +30,7 @@ public sealed class ControllersEngine
     public GetDrop? getDrop;
     public VisualDrop? visualDrop;
     public SortCards? sortCards;
+    public AchievementManager? achievementManager;
 
     /// <summary>Raised after any change to fighters' lock state, points, power steps or star powers.</summary>
     public Action? updateStateCards;
