@@ -23,6 +23,7 @@ public sealed class ControllersEngine
 
     public MainController? mainController;
     public GeneratorBgElements? bgController;
+    public AchievementManager? achievementManager;
 
     /// <summary>The advertising controller the ad box watches its video through.</summary>
     public ADSController? ads;
@@ -30,7 +31,6 @@ public sealed class ControllersEngine
     public GetDrop? getDrop;
     public VisualDrop? visualDrop;
     public SortCards? sortCards;
-    public AchievementManager? achievementManager;
 
     /// <summary>Raised after any change to fighters' lock state, points, power steps or star powers.</summary>
     public Action? updateStateCards;

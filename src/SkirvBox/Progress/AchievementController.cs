@@ -41,7 +41,7 @@ public sealed class AchievementController : Component
     // what the progress text was last written for, so a still frame builds no new string
     [NonSerialized] int _shownValue = -1;
     [NonSerialized] int _shownLevel = -1;
-    [NonSerialized] bool _started;
+    [NonSerialized] bool _ready;
 
     Achive[] info => achiveSO?.Info ?? [];
 
@@ -51,7 +51,7 @@ public sealed class AchievementController : Component
         if (iconAchive != null && achiveSO != null) iconAchive.sprite = achiveSO.icon;
         achiveID = achiveSO?.ID ?? 0;
         AchiveLenght = info.Length - 1;
-        _started = true;
+        _ready = true;
         if (!Valid()) return;
         LoadAchive();
     }
@@ -110,7 +110,7 @@ public sealed class AchievementController : Component
 
     void ShowName()
     {
-        if (achiveName == null || !_started || currAch >= info.Length) return;
+        if (achiveName == null || !_ready || currAch >= info.Length) return;
         achiveName.text = LocalizationManager.GetTranslation(info[currAch].Description);
     }
 

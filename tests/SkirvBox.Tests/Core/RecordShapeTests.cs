@@ -1,6 +1,7 @@
 using System.Reflection;
 using SkirvBox.Collection;
 using SkirvBox.Drop;
+using SkirvBox.Progress;
 
 namespace SkirvBox.Tests.Core;
 
@@ -36,6 +37,10 @@ public sealed class RecordShapeTests
         { typeof(ResourcePack), ["icon", "price", "count", "iconCount", "iconPrice", "item", "colorPrice", "colorBackGround"], true },
         { typeof(Achievement), ["id", "icon", "info"], true },
         { typeof(Achive), ["Description", "MaxValue", "GemsReward", "CoinsReward"], true },
+        { typeof(AchievementManager), ["GM", "notifyGM", "countAchive", "notify"], true },
+        { typeof(AchievementController), ["achiveSO", "progresSlider", "progressGM", "achiveName", "progress", "iconAchive", "points", "pointsGM", "bttnGM", "bttn", "gemsObject", "coinsObject", "gems", "coins", "panelImg", "availableSprite", "defaultSprite", "myAnimator", "achiveID", "AchiveLenght", "currAch", "currValue", "notify"], true },
+        // then our own: the deployment's developer code and the icon-changed event
+        { typeof(ProfileChange), ["DefaultName", "DefaultIcon", "inputName", "myButton", "firstInput", "PanelAnimator", "AllBox", "Box", "BigBox", "MegaBox", "CollectGems", "CollectCoins", "cAllBox", "cBox", "cBigBox", "cMegaBox", "cCollectedGems", "cCollectedCoins", "t_AllBox", "t_Box", "t_BigBox", "t_MegaBox", "t_CollectGems", "t_CollectCoins", "developerCode", "onIconChanged"], true },
         { typeof(BackGround), ["name", "background", "bgColor", "element", "elColor"], true },
     };
 
