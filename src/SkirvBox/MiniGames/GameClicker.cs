@@ -63,7 +63,7 @@ public sealed class GameClicker : Component
     /// <summary>The summary is up: the run is over and the close button (or Escape) leads back.</summary>
     public bool isEnded { get; private set; }
 
-    static IRandomGenerator random => Runtime.Current.Random;
+    static IRandomGenerator random => Runtime.current.random;
 
     protected override void Start()
     {
@@ -78,7 +78,7 @@ public sealed class GameClicker : Component
 
     public void StartGame(int ticket)
     {
-        AudioManager.Instance.PlayMusic(Sounds.TapMusic);
+        Runtime.current.audio.PlayMusic(Sounds.TapMusic);
         CountTicket = ticket;
         GameManager.engine.mainController?.Open(-1);
         game?.SetActive(true);
@@ -117,7 +117,7 @@ public sealed class GameClicker : Component
     public void SpawnSkirver()
     {
         unlockSkirv = RandomDrop.GetSkirvers(false);
-        int kind = RandomDrop.GetRandomRarity(unlockSkirv.Count > 0 ? withFighters : withoutFighters);
+        int kind = MiniGameDraws.PickKind(unlockSkirv.Count > 0 ? withFighters : withoutFighters);
         GameObject? template;
         Sprite? portrait = null;
         switch (kind)
@@ -175,7 +175,7 @@ public sealed class GameClicker : Component
     public void GetReward(GameObject? item)
     {
         if (!isPlay || item == null || item != obj) return;
-        AudioManager.Instance.PlayUISound("tap_normal_02");
+        Runtime.current.audio.PlayUISound("tap_normal_02");
         switch (state)
         {
             case ResourceEnum.gems:
@@ -209,7 +209,7 @@ public sealed class GameClicker : Component
     {
         if (!isEnded) return;
         isEnded = false;
-        AudioManager.Instance.PlayMusic(Sounds.MenuMusic);
+        Runtime.current.audio.PlayMusic(Sounds.MenuMusic);
         GameManager.engine.mainController?.Open(0);
         game?.SetActive(false);
         endPanel?.FadeOut();

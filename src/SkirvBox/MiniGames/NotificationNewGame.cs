@@ -21,7 +21,7 @@ public sealed class NotificationNewGame : PanelController
 
     protected override void Start()
     {
-        var prefs = Runtime.Current.prefs;
+        var prefs = Runtime.current.prefs;
         string stored = keyPrefix + (key.Length > 0 ? key : name);
         if (prefs.HasKey(stored)) countNotify = prefs.GetInt(stored);
         if (countNotify != 0 && IsEven(countNotify) == isEven) FadeIn();

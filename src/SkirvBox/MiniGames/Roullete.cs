@@ -39,7 +39,7 @@ public sealed class Roullete : Component
     /// <summary>True from the stop until the reveal has taken over.</summary>
     public bool isPaying { get; private set; }
 
-    static IRandomGenerator random => Runtime.Current.Random;
+    static IRandomGenerator random => Runtime.current.random;
 
     public void Open(int tickets)
     {
@@ -50,7 +50,7 @@ public sealed class Roullete : Component
         RoulleteGame?.SetActive(true);
         SkirversGeneration();
         isOpen = true;
-        AudioManager.Instance.PlayMusic(Sounds.RouletteMusic);
+        Runtime.current.audio.PlayMusic(Sounds.RouletteMusic);
     }
 
     public void SkirversGeneration()
@@ -70,7 +70,7 @@ public sealed class Roullete : Component
             Chance[4] = sp.ID == -1 ? 0f : 3f;
             Chance[3] = b == -1 ? 0f : 1f;
             Chance[2] = pts.Count > 0 ? 30f : 0f;
-            var kind = (RoulleteElement.Drop)RandomDrop.GetRandomRarity(Chance);
+            var kind = (RoulleteElement.Drop)MiniGameDraws.PickKind(Chance);
 
             var template = kind switch
             {
@@ -190,7 +190,7 @@ public sealed class Roullete : Component
         isPaying = false;
         GameManager.engine.visualDrop?.CalculatingShow(false);
         RoulleteGame?.SetActive(false);
-        AudioManager.Instance.PlayMusic(Sounds.MenuMusic);
+        Runtime.current.audio.PlayMusic(Sounds.MenuMusic);
     }
 
     static float MoveTowards(float current, float target, float maxDelta) =>
