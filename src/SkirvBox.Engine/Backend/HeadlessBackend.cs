@@ -3,7 +3,8 @@ using System.Numerics;
 namespace SkirvBox.Engine;
 
 /// <summary>
-/// No window, no GPU, no sound: frames are stepped by the caller and input is injected. Text is
+/// No window, no GPU, no sound card: frames are stepped by the caller and input is injected; sound
+/// goes to the device it is given (silent by default). Text is
 /// measured with a stand-in: every character is 0.55 em wide and a line is 1 em tall, so layout
 /// decisions (wrapping, shrink-to-fit) are deterministic in tests.
 /// </summary>
@@ -14,12 +15,13 @@ public sealed class HeadlessBackend : IBackend
     readonly InputState _queued = new();
     bool _pressQueued, _releaseQueued;
 
-    public HeadlessBackend(int width = 1080, int height = 1920, float frameSeconds = 1f / 60f)
+    public HeadlessBackend(int width = 1080, int height = 1920, float frameSeconds = 1f / 60f, IAudioDevice? audio = null)
     {
         screenWidth = width;
         screenHeight = height;
         this.frameSeconds = frameSeconds;
         renderer = new HeadlessRenderer();
+        this.audio = audio ?? new SilentAudioDevice();
     }
 
     public bool isHeadless => true;
@@ -28,7 +30,7 @@ public sealed class HeadlessBackend : IBackend
     public bool closeRequested { get; set; }
     public bool isForeground { get; set; } = true;
     public IRenderer renderer { get; }
-    public IAudioDevice audio { get; } = new SilentAudioDevice();
+    public IAudioDevice audio { get; }
     public float frameSeconds { get; set; }
 
     public void SetTargetFrameRate(int fps) { }

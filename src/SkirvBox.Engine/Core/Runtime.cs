@@ -31,6 +31,22 @@ public sealed class Runtime : IDisposable
         scenes = new SceneManager(this);
         ui = new UiSystem(this);
         _current = this;
+        ResetClock();
+    }
+
+    /// <summary>
+    /// Puts the engine's process-wide state back to how a fresh program starts: no running runtime,
+    /// the clock at zero, ray casts hitting triggers. Every test fixture calls it before it builds anything.
+    /// </summary>
+    public static void ResetProcessState()
+    {
+        _current = null;
+        ResetClock();
+        Physics2D.queriesHitTriggers = true;
+    }
+
+    static void ResetClock()
+    {
         Time.time = 0f;
         Time.deltaTime = 0f;
         Time.frameCount = 0;
@@ -59,7 +75,7 @@ public sealed class Runtime : IDisposable
     public int targetFrameRate { get; private set; } = 60;
     public bool quitRequested { get; private set; }
 
-    /// <summary>Tests set this so a failing component fails the test instead of only being logged.</summary>
+    /// <summary>A failing component's exception leaves the frame instead of only reaching the log (tests and debugging want the first failure).</summary>
     public bool rethrowComponentExceptions { get; set; }
 
     /// <summary>Canvas size in canvas units; always the portrait reference size.</summary>

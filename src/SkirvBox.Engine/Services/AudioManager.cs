@@ -49,12 +49,6 @@ public sealed class AudioManager
         }
     }
 
-    /// <summary>The last UI sound handed to the device (muted ones are not).</summary>
-    public string? lastSoundName { get; private set; }
-
-    /// <summary>The last music track started, kept after it stops.</summary>
-    public string? lastMusicName { get; private set; }
-
     /// <summary>The music track asked for last; it keeps its place while music is muted.</summary>
     public string? currentMusicName => _music?.name;
 
@@ -69,7 +63,6 @@ public sealed class AudioManager
     {
         var clip = Find(name);
         if (clip == null || muteSounds) return;
-        lastSoundName = name;
         _device.PlaySound(clip, soundVolume);
     }
 
@@ -81,7 +74,6 @@ public sealed class AudioManager
         if (_music == clip && (_musicPlaying || _muteMusic)) return;
         StopDevice();
         _music = clip;
-        lastMusicName = name;
         StartDevice();
     }
 

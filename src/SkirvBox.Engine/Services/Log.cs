@@ -1,30 +1,29 @@
 namespace SkirvBox.Engine;
 
-/// <summary>Diagnostic lines, written as given to stderr and to a log file in the data folder.</summary>
+/// <summary>
+/// Diagnostic lines, written as given to stderr, to a log file in the data folder and to an
+/// optional sink (a console panel, a test's list).
+/// </summary>
 public sealed class Log
 {
     readonly object _gate = new();
     readonly string? _filePath;
-    readonly List<string> _recent = new();
+    readonly bool _toStderr;
+    readonly Action<string>? _sink;
 
-    public Log(string? filePath = null, bool toStderr = true)
+    public Log(string? filePath = null, bool toStderr = true, Action<string>? sink = null)
     {
         _filePath = filePath;
-        this.toStderr = toStderr;
+        _toStderr = toStderr;
+        _sink = sink;
     }
-
-    public bool toStderr { get; set; }
-
-    /// <summary>The last lines written, newest last; tests read them.</summary>
-    public IReadOnlyList<string> recent => _recent;
 
     public void Write(string line)
     {
         lock (_gate)
         {
-            _recent.Add(line);
-            if (_recent.Count > 200) _recent.RemoveAt(0);
-            if (toStderr) Console.Error.WriteLine(line);
+            _sink?.Invoke(line);
+            if (_toStderr) Console.Error.WriteLine(line);
             if (_filePath == null) return;
             try
             {

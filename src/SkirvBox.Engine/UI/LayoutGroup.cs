@@ -16,9 +16,6 @@ public abstract class LayoutGroup : Component, ILayoutElement
     [NonSerialized] int _signature;
     [NonSerialized] bool _built;
 
-    /// <summary>How many times the children were placed; tests read it to see that still frames do nothing.</summary>
-    [NonSerialized] internal int rebuildCount;
-
     public abstract float preferredWidth { get; }
     public abstract float preferredHeight { get; }
 
@@ -26,7 +23,6 @@ public abstract class LayoutGroup : Component, ILayoutElement
     public void ForceRebuild()
     {
         Arrange();
-        rebuildCount++;
         _signature = Signature();
         _built = true;
     }

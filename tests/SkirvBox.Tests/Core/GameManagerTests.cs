@@ -69,7 +69,6 @@ public sealed class GameManagerTests : IDisposable
     [Fact]
     public void LongPointsArray_IsCutTo35_AndShortOtherListsArePadded()
     {
-        f.engine.runtime.log.toStderr = false;
         File.WriteAllText(f.savePath, "{\"version\":1,\"bPoints\":[" + string.Join(",", Enumerable.Repeat(7, 40)) + "],\"aValue\":[1,2],\"achive\":[{\"state\":[2]}],\"skirvers\":[{\"Unlocked\":true,\"level\":[1]}]}");
         f.Start();
         var js = GameManager.js;
@@ -166,7 +165,6 @@ public sealed class GameManagerTests : IDisposable
     [Fact]
     public void DamagedSave_IsKeptAside_TheGameStartsNew_AndSaysSo()
     {
-        f.engine.runtime.log.toStderr = false;
         const string damaged = "{\"version\":1,\"Coins\":5";
         File.WriteAllText(f.savePath, damaged);
         var main = f.Start();
@@ -184,14 +182,13 @@ public sealed class GameManagerTests : IDisposable
     [Fact]
     public void SaveThatCannotBeWritten_IsLogged_AndPlayGoesOn()
     {
-        f.engine.runtime.log.toStderr = false;
         Directory.CreateDirectory(f.savePath);
         f.Start();
         f.engine.Step(2);
         Assert.Equal(1, GameManager.js.version);
         Assert.True(GameManager.js.skirvers[0].Unlocked);
         f.engine.runtime.Pause(true);
-        Assert.Contains(f.engine.runtime.log.recent, l => l.Contains("could not be written"));
+        Assert.Contains(f.engine.logLines, l => l.Contains("could not be written"));
         Assert.True(Directory.Exists(f.savePath));
     }
 

@@ -286,7 +286,7 @@ public sealed class RevealFlowTests : IDisposable
         _f.StartBoxReveal();
         while (visual.state != step) _f.Tap();
 
-        Assert.Equal(sound, _f.engine.runtime.audio.lastSoundName);
+        Assert.Equal(sound, _f.engine.sounds.lastSound);
     }
 
     [Fact]

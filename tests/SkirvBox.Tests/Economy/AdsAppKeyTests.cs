@@ -61,7 +61,7 @@ public sealed class AdsAppKeyTests : IDisposable
 
         Assert.False(house.isInitialized);
         Assert.False(house.IsLoaded(AdType.RewardedVideo));
-        Assert.Contains(_engine.runtime.log.recent, line => line.Contains(ADSController.appKeyVariable));
-        Assert.DoesNotContain(_engine.runtime.log.recent, line => line.Contains(bad));
+        Assert.Contains(_engine.logLines, line => line.Contains(ADSController.appKeyVariable));
+        Assert.DoesNotContain(_engine.logLines, line => line.Contains(bad));
     }
 }

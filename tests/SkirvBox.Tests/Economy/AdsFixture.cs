@@ -31,7 +31,7 @@ public sealed class AdsFixture : IDisposable
     /// <summary>The text of the shared notification banner.</summary>
     public string notice => main.notificationText.text;
 
-    public IReadOnlyList<string> log => engine.runtime.log.recent;
+    public IReadOnlyList<string> log => engine.logLines;
 
     public void Step(int frames = 1) => engine.Step(frames);
 

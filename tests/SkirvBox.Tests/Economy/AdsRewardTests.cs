@@ -43,7 +43,7 @@ public sealed class AdsRewardTests
         if (reward == AdState.gems) f.ads.GetGems();
         else f.ads.GetCoins();
         Assert.Equal(1, f.sdk.ShowCount(AdType.RewardedVideo));
-        Assert.Equal("menu_click_08", f.engine.runtime.audio.lastSoundName);
+        Assert.Equal("menu_click_08", f.engine.sounds.lastSound);
         Assert.Equal(reward, f.ads.state);
 
         f.FinishVideo();

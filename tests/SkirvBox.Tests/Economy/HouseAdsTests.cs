@@ -27,10 +27,10 @@ public sealed class HouseAdsTests
         public void onInterstitialExpired() => heard.Add("interstitial expired");
     }
 
-    static (HouseAdSdk sdk, Recorder listener, Log log) House(string key = goodKey)
+    static (HouseAdSdk sdk, Recorder listener, List<string> log) House(string key = goodKey)
     {
-        var log = new Log(toStderr: false);
-        var sdk = new HouseAdSdk(log, loadDelaySeconds: 1f, rewardedVideoSeconds: 3f, interstitialSeconds: 2f);
+        var log = new List<string>();
+        var sdk = new HouseAdSdk(new Log(toStderr: false, sink: log.Add), loadDelaySeconds: 1f, rewardedVideoSeconds: 3f, interstitialSeconds: 2f);
         var listener = new Recorder();
         sdk.SetRewardedVideoCallbacks(listener);
         sdk.SetInterstitialCallbacks(listener);
@@ -120,7 +120,7 @@ public sealed class HouseAdsTests
 
         Assert.False(sdk.IsLoaded(AdType.RewardedVideo));
         Assert.False(sdk.Show(AdType.Interstitial));
-        Assert.Contains(log.recent, l => l.Contains("application key"));
+        Assert.Contains(log, l => l.Contains("application key"));
         Assert.DoesNotContain("video loaded", listener.heard);
     }
 

@@ -170,7 +170,7 @@ public sealed class AnimatorTests : IDisposable
         animator.Play("Nowhere");
 
         Assert.True(animator.IsInState("Hidden"));
-        Assert.Contains(_engine.runtime.log.recent, l => l.Contains("'Nowhere'"));
+        Assert.Contains(_engine.logLines, l => l.Contains("'Nowhere'"));
     }
 
     [Fact]

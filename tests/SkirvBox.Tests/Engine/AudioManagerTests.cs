@@ -4,24 +4,14 @@ namespace SkirvBox.Tests.Engine;
 
 public sealed class AudioManagerTests
 {
-    sealed class RecordingDevice : IAudioDevice
-    {
-        public readonly List<string> calls = new();
-        public bool isAvailable => true;
-        public void PlaySound(AudioClip clip, float volume) => calls.Add("sound " + clip.name);
-        public void Unload(AudioClip clip) => calls.Add("unload " + clip.name);
-        public void PlayMusic(AudioClip clip, float volume) => calls.Add("music " + clip.name);
-        public void StopMusic() => calls.Add("stop");
-        public void SetMusicVolume(float volume) => calls.Add("volume");
-        public void Update() { }
-    }
-
-    readonly RecordingDevice _device = new();
-    readonly Log _log = new(toStderr: false);
+    readonly RecordingAudioDevice _device = new();
+    readonly List<string> _logLines = new();
+    readonly Log _log;
     readonly AudioManager _audio;
 
     public AudioManagerTests()
     {
+        _log = new Log(toStderr: false, sink: _logLines.Add);
         _audio = new AudioManager(_device, _log);
         foreach (var name in new[] { "menu_click_08", "quandor_menu_01", "Clicker" }) _audio.Register(new AudioClip(name, new float[100]));
     }
@@ -58,13 +48,13 @@ public sealed class AudioManagerTests
     {
         _audio.muteSounds = true;
         _audio.PlayUISound("menu_click_08");
-        Assert.Null(_audio.lastSoundName);
+        Assert.Null(_device.lastSound);
 
         _audio.muteSounds = false;
         _audio.PlayUISound("menu_click_08");
 
         Assert.Equal(new[] { "sound menu_click_08" }, _device.calls);
-        Assert.Equal("menu_click_08", _audio.lastSoundName);
+        Assert.Equal("menu_click_08", _device.lastSound);
     }
 
     [Fact]
@@ -76,7 +66,7 @@ public sealed class AudioManagerTests
         _audio.Unload("nope");
 
         Assert.Empty(_device.calls);
-        Assert.Single(_log.recent, l => l.Contains("'nope'"));
+        Assert.Single(_logLines, l => l.Contains("'nope'"));
     }
 
     [Fact]
@@ -91,7 +81,7 @@ public sealed class AudioManagerTests
 
         Assert.Equal(new[] { "music Clicker", "unload menu_click_08", "stop", "unload Clicker" }, _device.calls);
         Assert.Null(_audio.currentMusicName);
-        Assert.Equal("Clicker", _audio.lastMusicName);
+        Assert.Equal("Clicker", _device.lastMusic);
     }
 
     [Fact]
@@ -104,9 +94,11 @@ public sealed class AudioManagerTests
         audio.muteMusic = true;
         audio.muteMusic = false;
         audio.PlayUISound("x");
+        Assert.True(audio.isMusicPlaying);
         audio.Unload("x", force: true);
         audio.StopMusic();
 
-        Assert.Equal("x", audio.lastSoundName);
+        Assert.False(audio.isMusicPlaying);
+        Assert.Empty(_logLines);
     }
 }

@@ -5,8 +5,11 @@ namespace SkirvBox.Tests.Engine;
 
 public sealed class BrowserTests
 {
-    readonly Log _log = new(toStderr: false);
+    readonly List<string> _logLines = new();
+    readonly Log _log;
     readonly List<ProcessStartInfo> _started = new();
+
+    public BrowserTests() => _log = new Log(toStderr: false, sink: _logLines.Add);
 
     SystemBrowser Make(string? program = null) =>
         new(_log, start => { _started.Add(start); return true; }, name => name == SystemBrowser.programVariable ? program : null);
@@ -30,7 +33,7 @@ public sealed class BrowserTests
         Assert.False(browser.Open(url));
 
         Assert.Empty(_started);
-        Assert.Contains(_log.recent, l => l.StartsWith("browser: refused"));
+        Assert.Contains(_logLines, l => l.StartsWith("browser: refused"));
     }
 
     [Fact]
@@ -65,7 +68,7 @@ public sealed class BrowserTests
         var browser = new SystemBrowser(_log, _ => false, _ => null);
 
         Assert.False(browser.Open("https://example.org/"));
-        Assert.Contains(_log.recent, l => l.Contains("could not be started"));
+        Assert.Contains(_logLines, l => l.Contains("could not be started"));
     }
 
     [Fact]
@@ -76,6 +79,6 @@ public sealed class BrowserTests
         Assert.True(Application.OpenURL("https://example.org/privacy"));
 
         Assert.Equal("https://example.org/privacy", engine.runtime.browser.lastOpened);
-        Assert.Contains(engine.runtime.log.recent, l => l.Contains("not opening https://example.org/privacy"));
+        Assert.Contains(engine.logLines, l => l.Contains("not opening https://example.org/privacy"));
     }
 }

@@ -4,21 +4,23 @@ using SkirvBox.Engine;
 namespace SkirvBox.Tests.Engine;
 
 /// <summary>
-/// A runtime on the headless backend with its own temporary data folder, removed on dispose.
-/// Component exceptions fail the test instead of only reaching the log.
+/// A runtime on the headless backend with its own temporary data folder, removed on dispose, in a
+/// fresh engine process state. Component exceptions fail the test instead of only reaching the log;
+/// the log's lines and the sounds played are kept for the test to read.
 /// </summary>
 public sealed class EngineFixture : IDisposable
 {
     public EngineFixture(int screenWidth = 1080, int screenHeight = 1920, int seed = 12345)
     {
+        Runtime.ResetProcessState();
         dataFolder = Path.Combine(Path.GetTempPath(), "skirvbox-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dataFolder);
-        backend = new HeadlessBackend(screenWidth, screenHeight);
+        backend = new HeadlessBackend(screenWidth, screenHeight, audio: sounds);
         runtime = new Runtime(backend, new RuntimeOptions
         {
             dataFolder = dataFolder,
             seed = seed,
-            log = new Log(Path.Combine(dataFolder, "SkirvBox.log"), toStderr: false),
+            log = new Log(Path.Combine(dataFolder, "test.log"), toStderr: false, sink: logLines.Add),
         });
         runtime.rethrowComponentExceptions = true;
     }
@@ -32,6 +34,12 @@ public sealed class EngineFixture : IDisposable
     }
 
     public string dataFolder { get; }
+
+    /// <summary>Every line the runtime's log was given, oldest first.</summary>
+    public List<string> logLines { get; } = new();
+
+    /// <summary>The backend's audio device.</summary>
+    public RecordingAudioDevice sounds { get; } = new();
     public HeadlessBackend backend { get; }
     public Runtime runtime { get; }
     public Scene? scene => runtime.scenes.active;

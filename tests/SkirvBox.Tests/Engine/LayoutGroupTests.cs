@@ -115,15 +115,15 @@ public class LayoutGroupTests
         Assert.Equal(210f, Cell(t, t.GetChild(2)).top);
         Assert.Equal(270f, Cell(t, t.GetChild(3)).top);
 
-        var group = t.gameObject.GetComponent<VerticalLayoutGroup>()!;
-        int rebuilds = group.rebuildCount;
+        // a change the group cannot see shows that still frames place nothing
+        t.GetChild(1).gameObject.AddComponent<LayoutElement>().ignoreLayout = true;
         f.Step(5);
-        Assert.Equal(rebuilds, group.rebuildCount);
-
-        t.GetChild(2).anchoredPosition += new Vector2(0f, 33f); // moved by hand: put back
-        f.Step();
         Assert.Equal(210f, Cell(t, t.GetChild(2)).top);
-        Assert.Equal(rebuilds + 1, group.rebuildCount);
+
+        t.GetChild(2).anchoredPosition += new Vector2(0f, 33f); // moved by hand: laid out again, now without child 1
+        f.Step();
+        Assert.Equal(0f, Cell(t, t.GetChild(2)).top);
+        Assert.Equal(60f, Cell(t, t.GetChild(3)).top);
     }
 
     [Fact]

@@ -197,7 +197,7 @@ public class LifecycleEdgeTests
 
         f.Step(4);
 
-        Assert.Contains(f.runtime.log.recent, l => l.Contains("routine boom"));
+        Assert.Contains(f.logLines, l => l.Contains("routine boom"));
         Assert.Equal(4, failing!.ticks);
         Assert.Equal(5, other!.ticks);
         Assert.Equal(1, f.runtime.coroutines.count);

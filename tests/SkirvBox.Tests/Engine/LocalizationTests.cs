@@ -5,10 +5,12 @@ namespace SkirvBox.Tests.Engine;
 public sealed class LocalizationTests : IDisposable
 {
     readonly string _assets = Path.Combine(Path.GetTempPath(), "skirvbox-lang-" + Guid.NewGuid().ToString("N"));
-    readonly Log _log = new(toStderr: false);
+    readonly List<string> _logLines = new();
+    readonly Log _log;
 
     public LocalizationTests()
     {
+        _log = new Log(toStderr: false, sink: _logLines.Add);
         var lang = Path.Combine(_assets, "lang");
         Directory.CreateDirectory(lang);
         File.WriteAllText(Path.Combine(lang, "en.json"), "{\"langFree\": \"FREE\", \"watch_text\": \"WATCH\", \"only_en\": \"English only\"}");
@@ -46,7 +48,7 @@ public sealed class LocalizationTests : IDisposable
         Assert.Equal(1, raised);
         Assert.Equal("en", loc.currentLanguage);
         Assert.Equal("WATCH", loc.Translate("watch_text"));
-        Assert.Contains(_log.recent, l => l.Contains("'xx'"));
+        Assert.Contains(_logLines, l => l.Contains("'xx'"));
     }
 
     [Fact]
@@ -56,7 +58,7 @@ public sealed class LocalizationTests : IDisposable
 
         Assert.Equal("de", loc.currentLanguage);
         Assert.Equal("FREE", loc.Translate("langFree"));
-        Assert.Contains(_log.recent, l => l.Contains("de.json could not be read"));
+        Assert.Contains(_logLines, l => l.Contains("de.json could not be read"));
     }
 
     [Fact]
@@ -67,7 +69,7 @@ public sealed class LocalizationTests : IDisposable
         Assert.Equal(new[] { "de", "en", "ru" }, loc.availableLanguages);
         Assert.Equal("fr", loc.deviceLanguage);
         Assert.Equal("en", loc.currentLanguage);
-        Assert.Single(_log.recent, l => l == "device language: fr");
+        Assert.Single(_logLines, l => l == "device language: fr");
     }
 
     [Theory]

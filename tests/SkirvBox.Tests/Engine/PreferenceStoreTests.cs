@@ -5,9 +5,14 @@ namespace SkirvBox.Tests.Engine;
 public sealed class PreferenceStoreTests : IDisposable
 {
     readonly string _folder = Path.Combine(Path.GetTempPath(), "skirvbox-prefs-" + Guid.NewGuid().ToString("N"));
-    readonly Log _log = new(toStderr: false);
+    readonly List<string> _logLines = new();
+    readonly Log _log;
 
-    public PreferenceStoreTests() => Directory.CreateDirectory(_folder);
+    public PreferenceStoreTests()
+    {
+        _log = new Log(toStderr: false, sink: _logLines.Add);
+        Directory.CreateDirectory(_folder);
+    }
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
@@ -74,7 +79,7 @@ public sealed class PreferenceStoreTests : IDisposable
         var store = Open();
 
         Assert.False(store.HasKey("result_gdpr"));
-        var line = Assert.Single(_log.recent, l => l.StartsWith("preferences file"));
+        var line = Assert.Single(_logLines, l => l.StartsWith("preferences file"));
         Assert.Contains("could not be read", line);
         Assert.Contains("starting with defaults (kept as prefs.json.bad-", line);
         var aside = Assert.Single(Directory.GetFiles(_folder, "prefs.json.bad-*"));

@@ -113,6 +113,6 @@ public class UiPointerRoutingTests
         f.Click(button.transform);
         f.Step();
 
-        Assert.Contains(f.runtime.log.recent, l => l.Contains("boom"));
+        Assert.Contains(f.logLines, l => l.Contains("boom"));
     }
 }

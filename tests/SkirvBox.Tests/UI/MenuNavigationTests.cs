@@ -40,7 +40,7 @@ public sealed class MenuNavigationTests : IDisposable
 
     public void Dispose() => _fixture.Dispose();
 
-    string? lastSound => _engine.runtime.audio.lastSoundName;
+    string? lastSound => _engine.sounds.lastSound;
 
     void AssertShowing(Menu shown, bool withInfo)
     {

@@ -38,12 +38,12 @@ public sealed class PanelFadeTests : IDisposable
     public void FadeInThenOut_PlaysEachSoundAndState()
     {
         _panel.FadeIn();
-        Assert.Equal("menu_click_08", _engine.runtime.audio.lastSoundName);
+        Assert.Equal("menu_click_08", _engine.sounds.lastSound);
         _engine.Step();
         Assert.Equal("In", _animator.currentStateName);
 
         _panel.FadeOut();
-        Assert.Equal("menu_dismiss_01", _engine.runtime.audio.lastSoundName);
+        Assert.Equal("menu_dismiss_01", _engine.sounds.lastSound);
         _engine.Step();
         Assert.Equal("Out", _animator.currentStateName);
     }
