@@ -52,7 +52,7 @@ public sealed record DeploymentSettings
         {
             var runtime = Runtime.current;
             if (_loaded is { } loaded && ReferenceEquals(loaded.owner, runtime)) return loaded.settings;
-            var settings = Load(Path.Combine(runtime.assetsFolder, fileName), Environment.GetEnvironmentVariable, runtime.log.Write);
+            var settings = Load(Path.Combine(runtime.assetsFolder, fileName), Environment.GetEnvironmentVariable, Debug.Log);
             _loaded = (runtime, settings);
             return settings;
         }

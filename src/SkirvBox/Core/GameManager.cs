@@ -40,8 +40,8 @@ public sealed class GameManager : Component
     {
         controller = allSprites.Copy();
         engine = controllersEngine.Copy();
-        Runtime.current.SetTargetFrameRate(framesPerSecond);
-        path = Path.Combine(Runtime.current.dataFolder, saveFileName);
+        Application.targetFrameRate = framesPerSecond;
+        path = Path.Combine(Application.persistentDataPath, saveFileName);
         js = LoadOrCreate();
         Resource.Coins = js.Coins;
         Resource.Gems = js.Gems;

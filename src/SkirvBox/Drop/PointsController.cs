@@ -48,7 +48,7 @@ public sealed class PointsController : Component
         excessPts = currentPoints + point;
 
         if (count != null) count.text = "+" + point.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        if (description != null) description.text = Runtime.current.localization.Translate(iB.SkirverName);
+        if (description != null) description.text = LocalizationManager.GetTranslation(iB.SkirverName);
         if (portait != null) portait.sprite = iB.Portrait;
         if (progress != null)
         {

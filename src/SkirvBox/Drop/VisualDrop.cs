@@ -466,7 +466,7 @@ public sealed class VisualDrop : Component
 
     static void Play(string sound) => Runtime.current.audio.PlayUISound(sound);
 
-    static string Translate(string term) => Runtime.current.localization.Translate(term);
+    static string Translate(string term) => LocalizationManager.GetTranslation(term);
 
     static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 
