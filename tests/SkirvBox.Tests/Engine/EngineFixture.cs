@@ -20,7 +20,7 @@ public sealed class EngineFixture : IDisposable
         {
             dataFolder = dataFolder,
             seed = seed,
-            log = new Log(Path.Combine(dataFolder, "test.log"), toStderr: false, sink: logLines.Add),
+            log = new Log(Path.Combine(dataFolder, "SkirvBox.log"), toStderr: false, sink: logLines.Add),
         });
         runtime.rethrowComponentExceptions = true;
     }

@@ -123,7 +123,7 @@ public sealed class HubTests : IDisposable
         LocalizationManager.SetLanguage("en");
     }
 
-    string LastLogLine() => File.ReadAllLines(Path.Combine(_f.engine.dataFolder, "SkirvBox.log")).Last();
+    string LastLogLine() => _f.engine.logLines[^1];
 
     // one coins item in the middle of the field
     void ScriptCoinItem() => _f.script.Float(90f).Int(10).Float(0f, 0f);

@@ -131,7 +131,7 @@ public sealed class RouletteTests : IDisposable
         _f.engine.runtime.random = new RandomGenerator(3);
         roulette.Open(5);
         Assert.Equal(Menu.None, _f.main.activePanel);
-        Assert.Equal("Swinging Pants", _f.engine.runtime.audio.lastMusicName);
+        Assert.Equal("Swinging Pants", _f.engine.sounds.lastMusic);
         Assert.Equal(new Vector2(200f, 0f), roulette.Roull!.anchoredPosition);
         Assert.InRange(roulette.velocity, 3f, 4f);
 
@@ -149,7 +149,7 @@ public sealed class RouletteTests : IDisposable
         Assert.True(_f.visualDrop.isShowing);
         Assert.False(_f.visualDrop.lastRevealWasBox);
         Assert.False(roulette.RoulleteGame!.activeSelf);
-        Assert.Equal("quandor_menu_01", _f.engine.runtime.audio.lastMusicName);
+        Assert.Equal("quandor_menu_01", _f.engine.sounds.lastMusic);
         switch (won.state)
         {
             case RoulleteElement.Drop.coins: Assert.Equal((won.Count, won.Count), (Resource.Coins, _f.getDrop.Coins)); break;

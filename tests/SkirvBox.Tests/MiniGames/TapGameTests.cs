@@ -163,7 +163,7 @@ public sealed class TapGameTests : IDisposable
         Assert.False(game.isEnded);
         Assert.False(game.game.activeSelf);
         Assert.Equal(Menu.Main, _f.main.activePanel);
-        Assert.Equal("quandor_menu_01", _f.engine.runtime.audio.lastMusicName);
+        Assert.Equal("quandor_menu_01", _f.engine.sounds.lastMusic);
     }
 
     [Fact]
@@ -181,6 +181,6 @@ public sealed class TapGameTests : IDisposable
 
         Assert.True(left.isDestroyed);
         Assert.Equal(1, game.Parent!.childCount);
-        Assert.Equal("Clicker", _f.engine.runtime.audio.lastMusicName);
+        Assert.Equal("Clicker", _f.engine.sounds.lastMusic);
     }
 }

@@ -50,7 +50,7 @@ public sealed class AchievementEntryTests : IDisposable
         row.Collect();
         Assert.Equal([AState.Given, AState.None, AState.None], row.states);
         Assert.Equal((10, 100), (Resource.Gems, Resource.Coins));
-        Assert.Equal(AchievementController.rewardSound, f.engine.runtime.audio.lastSoundName);
+        Assert.Equal(AchievementController.rewardSound, f.engine.sounds.lastSound);
         Assert.Equal(f.defaultSprite, row.c.panelImg!.sprite);
 
         f.Step(2);

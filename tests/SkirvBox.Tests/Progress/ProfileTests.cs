@@ -73,7 +73,7 @@ public sealed class ProfileTests : IDisposable
 
         Assert.Equal("Ada", f.data.PlayerName);
         Assert.All(f.names, label => Assert.Equal("Ada", label.text));
-        Assert.Equal(ProfileChange.clickSound, f.engine.runtime.audio.lastSoundName);
+        Assert.Equal(ProfileChange.clickSound, f.engine.sounds.lastSound);
     }
 
     [Fact]
