@@ -5,8 +5,9 @@ using SkirvBox.Engine;
 namespace SkirvBox.Bench;
 
 /// <summary>
-/// A still screen of about a hundred widgets (panels, buttons with labels, a scrolling grid of cards,
-/// a slider and a text field) stepped headless: bytes allocated per frame and the cost of a frame.
+/// Still screens stepped headless: bytes allocated per frame (0 is the goal: a still screen makes no
+/// garbage) and the cost of a frame. A screen of about a hundred widgets (panels, buttons with labels,
+/// a scrolling grid of cards, a slider and a text field), one label, and a grid of labelled buttons.
 /// </summary>
 public static class UiFrameBench
 {
@@ -31,11 +32,56 @@ public static class UiFrameBench
             backend.PointerMove(runtime.CanvasToScreen(field!.transform.worldRect.center));
             runtime.StepFrames(10);
             Measure(runtime, widgets, "pointer resting on a button", () => { });
+
+            Label? label = null;
+            runtime.scenes.LoadNow("label", _ => label = BuildLabel());
+            runtime.StepFrames(1);
+            // the same words in a new string: the label must see that there is nothing to redo
+            label!.text = string.Concat("Coins <color=#FFD040>1,250</color>", " and a long line that has to wrap");
+            runtime.StepFrames(warmUpFrames);
+            Measure(runtime, 1, "one wrapped, shrunk, outlined label given its own words again", () => { });
+
+            runtime.scenes.LoadNow("grid", _ => widgets = BuildButtonGrid());
+            runtime.StepFrames(warmUpFrames);
+            Measure(runtime, widgets, "grid of labelled buttons", () => { });
         }
         finally
         {
             try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
         }
+    }
+
+    static Label BuildLabel()
+    {
+        var go = new GameObject("label");
+        go.transform.Place(0f, 0f, 400f, 200f);
+        var label = go.AddComponent<Label>();
+        label.autoSize = true;
+        label.outlineWidth = 2f;
+        label.outlineColor = Color.black;
+        label.text = "Coins <color=#FFD040>1,250</color> and a long line that has to wrap";
+        return label;
+    }
+
+    static int BuildButtonGrid()
+    {
+        var root = new GameObject("canvas");
+        root.transform.Stretch();
+        var list = new GameObject("list", root.transform);
+        list.transform.Place(0f, 0f, 1000f, 1800f);
+        var grid = list.AddComponent<GridLayoutGroup>();
+        grid.cellSize = new Vector2(300f, 120f);
+        for (int i = 0; i < 12; i++)
+        {
+            var button = new GameObject("b" + i, list.transform);
+            button.AddComponent<RoundedBox>();
+            button.AddComponent<Button>();
+            var label = new GameObject("t", button.transform).AddComponent<Label>();
+            label.transform.Stretch();
+            label.text = $"Item <color=#FFCC00>{i}</color>";
+            label.autoSize = true;
+        }
+        return 12 * 3;
     }
 
     static T? FindFirst<T>(Runtime runtime) where T : class

@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # The real window under Xvfb, driven as a player would drive it:
 #  1. the game with a fresh data folder: it opens a portrait window, draws, closes through the
-#     window's close button, exits cleanly and (once the game saves) leaves Save.json behind;
+#     window's close button, exits cleanly and leaves Save.json behind;
 #  2. the sample scene: Escape does not close the window, resizing keeps the 9:16 aspect, and
 #     pressing its Quit button (found through --ui-dump) ends the game by itself;
 #  3. a player's first box: the box button, the free box tile, Space through the whole reveal, back
@@ -119,12 +119,8 @@ screenshot "$out/game.png"
 close_window
 wait_exit 20
 [ "$code" -eq 0 ] || { cat "$out/game.log" >&2; fail "the game exited with $code after the close button"; }
-if [ -e "$here/expect-save" ]; then
-  [ -s "$data/Save.json" ] || fail "no Save.json in the data folder after closing"
-  note "Save.json written ($(wc -c <"$data/Save.json") bytes)"
-else
-  note "the game does not save yet (no tests/e2e/expect-save); Save.json not checked"
-fi
+[ -s "$data/Save.json" ] || fail "no Save.json in the data folder after closing"
+note "Save.json written ($(wc -c <"$data/Save.json") bytes)"
 
 note "2/3 the sample: Escape, resize, press Quit"
 start_game "$out/sample.log" --sample --ui-dump "$data/ui.json"

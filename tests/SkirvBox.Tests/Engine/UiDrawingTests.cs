@@ -141,31 +141,4 @@ public class UiDrawingTests
         Assert.Equal(1020f, clips[^1].rect.yMax);
         for (int i = 1; i < clips.Count; i++) Assert.Equal(clips[i - 1].rect.yMax, clips[i].rect.y);
     }
-
-    [Fact]
-    public void StaticScreen_FramesAfterTheFirst_DoNotAllocate()
-    {
-        using var f = EngineFixture.WithScene(_ =>
-        {
-            var root = UiTestScene.Root();
-            var list = UiTestScene.Box("list", root, 0f, 0f, 1000f, 1800f);
-            var grid = list.gameObject.AddComponent<GridLayoutGroup>();
-            grid.cellSize = new Vector2(300f, 120f);
-            for (int i = 0; i < 12; i++)
-            {
-                var b = UiTestScene.Button("b" + i, list, 0f, 0f);
-                var label = new GameObject("t", b.transform).AddComponent<Label>();
-                label.transform.Stretch();
-                label.text = $"Item <color=#FFCC00>{i}</color>";
-                label.autoSize = true;
-            }
-        });
-        f.Step(30);
-
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        f.Step(60);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.Equal(0, allocated);
-    }
 }

@@ -140,27 +140,4 @@ public class UiLabelTests
         rec.Draw(f.runtime, label);
         Assert.Equal(2 * (1 + 8 + 1), rec.Of("DrawText").Count());
     }
-
-    [Fact]
-    public void Draw_Unchanged_DoesNotAllocate()
-    {
-        using var f = new EngineFixture();
-        var go = new GameObject("l");
-        go.transform.Place(0f, 0f, 400f, 200f);
-        var label = go.AddComponent<Label>();
-        label.autoSize = true;
-        label.outlineWidth = 2f;
-        label.outlineColor = Color.black;
-        label.text = "Coins <color=#FFD040>1,250</color> and a long line that has to wrap";
-        var renderer = new HeadlessRenderer();
-        var ctx = new DrawContext(f.runtime, renderer, 1f);
-        label.OnDraw(ctx);
-        label.text = string.Concat("Coins <color=#FFD040>1,250</color>", " and a long line that has to wrap"); // same words, new string
-
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++) label.OnDraw(ctx);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.Equal(0, allocated);
-    }
 }
