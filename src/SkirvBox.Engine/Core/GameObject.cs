@@ -23,6 +23,14 @@ public sealed class GameObject
         }
     }
 
+    /// <summary>Creates a root object of <paramref name="scene"/>, the one a builder was handed.</summary>
+    public GameObject(string name, Scene scene)
+    {
+        this.name = name;
+        transform = new RectTransform(this);
+        scene.AddRoot(this);
+    }
+
     public string name { get; set; }
     public RectTransform transform { get; }
     public Scene? scene { get; internal set; }

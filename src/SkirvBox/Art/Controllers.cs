@@ -24,6 +24,20 @@ public static class Controllers
         .Build();
 
     /// <summary>
+    /// Light rays turning slowly behind a picture, one turn every <paramref name="secondsPerTurn"/>,
+    /// for as long as they show. On the rays picture; no children.
+    /// </summary>
+    public static AnimatorController Spin(float secondsPerTurn) => new AnimatorController.Builder("Rays")
+        .State("Spin", Clip.Named("Spin", secondsPerTurn).Looping().Rotation("", (0f, 0f), (secondsPerTurn, -360f)))
+        .Build();
+
+    /// <summary>The rays behind the main menu's box.</summary>
+    public static readonly AnimatorController menuRays = Spin(24f);
+
+    /// <summary>The rays behind the house advert's card, a little slower.</summary>
+    public static readonly AnimatorController advertRays = Spin(30f);
+
+    /// <summary>
     /// Reward step panels of the reveal (coins, gems, tickets, points, new fighter, star power):
     /// "Drop" pops the panel in (again on every trigger, as the points panel needs), "Skip" jumps to the
     /// end pose. On the panel object. Children: "Icon" (the big picture, pops late), "Glow" (fades in).

@@ -45,6 +45,14 @@ public static class Palette
     public static readonly Color power = Color.Hex("#9B6BFF");
     public static readonly Color powerDark = Color.Hex("#5E33C9");
 
+    // The soft dark band behind the wallet bar and the capsule behind a currency icon and its count.
+    public static readonly Color band = shadow.WithAlpha(0.45f);
+    public static readonly Color pillBack = ink.WithAlpha(0.78f);
+
+    // The notification banner's gradient, a deeper violet than the panels so it reads over any screen.
+    public static readonly Color bannerTop = Color.Hex("#3A2C7AF5");
+    public static readonly Color bannerBottom = Color.Hex("#231A4DF5");
+
     // Reward glow.
     public static readonly Color glow = Color.Hex("#FFF2A8");
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using SkirvBox.Art;
 using SkirvBox.Engine;
+using SkirvBox.UI;
 
 namespace SkirvBox.Scenes;
 
@@ -19,9 +20,11 @@ public sealed class AdOverlayScreen
     public Button closeButton = null!;
     public Button card = null!;
 
-    public static AdOverlayScreen Build(RectTransform canvas, ADSController ads)
+    public static AdOverlayScreen Build(ScreenContext context, RectTransform parent)
     {
-        var root = new GameObject("AdOverlay", canvas);
+        var ui = context.ui;
+        var ads = context.registry.ads ?? throw new InvalidOperationException("the advert controller is built before its overlay");
+        var root = new GameObject("AdOverlay", parent);
         root.transform.Stretch();
         root.AddComponent<CanvasGroup>();
 
@@ -33,31 +36,31 @@ public sealed class AdOverlayScreen
         window.transform.Stretch();
         var w = window.transform;
 
-        var adMark = Skin.Sliced(w, "ui_button_yellow", -420f, 860f, 150f, 96f, "AdMark");
+        var adMark = ui.Sliced(w, "ui_button_yellow", -420f, 860f, 150f, 96f, "AdMark");
         adMark.raycastTarget = false;
-        var mark = Skin.Title(adMark.transform, "Ad", 0f, 6f, 120f, 70f, 48f, Palette.textDark);
+        var mark = ui.Title(adMark.transform, "Ad", 0f, 6f, 120f, 70f, 48f, Palette.textDark);
         mark.outlineWidth = 0f;
-        MenuParts.Translate(mark, "ad_mark", upperCase: false);
+        Widgets.Translate(mark, "ad_mark", upperCase: false);
 
-        var timerRing = Skin.Picture(w, "ui_circle", 290f, 860f, 112f, 112f, "Timer");
+        var timerRing = ui.Picture(w, "ui_circle", 290f, 860f, 112f, 112f, "Timer");
         timerRing.color = Palette.ink;
-        var timer = Skin.Picture(timerRing.transform, "ui_circle", 0f, 0f, 96f, 96f, "Face");
+        var timer = ui.Picture(timerRing.transform, "ui_circle", 0f, 0f, 96f, 96f, "Face");
         timer.color = Palette.gold;
-        var countdown = Skin.Title(timer.transform, "", 0f, 2f, 84f, 76f, 52f, Palette.textDark, name: "Seconds");
+        var countdown = ui.Title(timer.transform, "", 0f, 2f, 84f, 76f, 52f, Palette.textDark, name: "Seconds");
         countdown.outlineWidth = 0f;
         countdown.shadowColor = Color.clear;
-        var close = Skin.CloseButton(w, 420f, 860f, 110f);
+        var close = ui.CloseButton(w, 420f, 860f, 110f);
 
-        var card = BuildCard(w);
+        var card = BuildCard(ui, w);
 
-        var reward = Skin.Panel(w, 0f, -700f, 560f, 150f, name: "Reward");
+        var reward = ui.Panel(w, 0f, -700f, 560f, 150f, name: "Reward");
         reward.raycastTarget = false;
-        var rewardIcon = Skin.Node(reward.transform, "Icon", -170f, 4f, 170f, 136f).AddComponent<Image>();
+        var rewardIcon = Widgets.Node(reward.transform, "Icon", -170f, 4f, 170f, 136f).AddComponent<Image>();
         rewardIcon.preserveAspect = true;
         rewardIcon.raycastTarget = false;
-        var rewardText = Skin.Title(reward.transform, "", 60f, 4f, 320f, 100f, 72f, Palette.gold, name: "Amount");
-        var caption = Skin.Label(w, "", 0f, -800f, 960f, 60f, Skin.BodySize, Palette.textDim, name: "Caption");
-        var bar = Skin.Bar(w, 0f, -870f, 900f, 44f, "Progress");
+        var rewardText = ui.Title(reward.transform, "", 60f, 4f, 320f, 100f, 72f, Palette.gold, name: "Amount");
+        var caption = ui.Label(w, "", 0f, -800f, 960f, 60f, Widgets.BodySize, Palette.textDim, name: "Caption");
+        var bar = ui.Bar(w, 0f, -870f, 900f, 44f, "Progress");
 
         var overlay = root.AddComponent<AdOverlay>();
         overlay.ads = ads;
@@ -67,9 +70,9 @@ public sealed class AdOverlayScreen
         overlay.rewardRow = reward.gameObject;
         overlay.rewardIcon = rewardIcon;
         overlay.rewardText = rewardText;
-        overlay.boxSprite = Skin.Sprite($"box_{Box.AdBoxID}_icon");
-        overlay.gemsSprite = Skin.Sprite("gems_large");
-        overlay.coinsSprite = Skin.Sprite("coins_large");
+        overlay.boxSprite = ui.Sprite($"box_{Box.AdBoxID}_icon");
+        overlay.gemsSprite = ui.Sprite("gems_large");
+        overlay.coinsSprite = ui.Sprite("coins_large");
         close.onClick += overlay.Close;
         card.onClick += overlay.Click;
 
@@ -82,9 +85,9 @@ public sealed class AdOverlayScreen
     }
 
     /// <summary>Our own game's card: the title, a row of fighters in front of the mega box on light rays, and a call to play.</summary>
-    static Button BuildCard(RectTransform parent)
+    static Button BuildCard(Widgets ui, RectTransform parent)
     {
-        var frame = Skin.Panel(parent, 0f, 40f, 960f, 1380f, name: "Card");
+        var frame = ui.Panel(parent, 0f, 40f, 960f, 1380f, name: "Card");
         frame.raycastTarget = true;
         var f = frame.transform;
 
@@ -98,37 +101,33 @@ public sealed class AdOverlayScreen
         gradient.raycastTarget = false;
         var s = sky.transform;
 
-        var rays = Skin.Picture(s, "light_rays", 0f, -40f, 1300f, 1300f, "Rays");
+        var rays = ui.Picture(s, "light_rays", 0f, -40f, 1300f, 1300f, "Rays");
         rays.color = Color.white.WithAlpha(0.6f);
-        rays.gameObject.AddComponent<Animator>().controller = _raysSpin;
-        var glow = Skin.Picture(s, "light_glow", 0f, -40f, 760f, 760f, "Glow");
+        rays.gameObject.AddComponent<Animator>().controller = Controllers.advertRays;
+        var glow = ui.Picture(s, "light_glow", 0f, -40f, 760f, 760f, "Glow");
         glow.color = Color.white.WithAlpha(0.85f);
 
-        var title = Skin.Title(s, "SKIRV BOX", 0f, 520f, 860f, 180f, 150f, Palette.gold, name: "GameTitle");
+        var title = ui.Title(s, "SKIRV BOX", 0f, 520f, 860f, 180f, 150f, Palette.gold, name: "GameTitle");
         title.outlineWidth = 16f;
-        MenuParts.Translate(Skin.Title(s, "Open boxes. Collect all 35 fighters!", 0f, 390f, 840f, 80f, 46f, name: "Tagline"), "ad_tagline", upperCase: false);
+        Widgets.Translate(ui.Title(s, "Open boxes. Collect all 35 fighters!", 0f, 390f, 840f, 80f, 46f, name: "Tagline"), "ad_tagline", upperCase: false);
 
         // the middle fighter peeks over the box, the other two stand in front of it
-        Skin.Picture(s, $"fighter_{_cardFighters[1]}_model", 0f, 90f, 260f, 320f, "FighterBack");
-        Skin.Picture(s, "box_2_icon", 0f, -60f, 420f, 420f, "Box");
-        Skin.Picture(s, $"fighter_{_cardFighters[0]}_model", -300f, -170f, 280f, 350f, "FighterLeft");
-        Skin.Picture(s, $"fighter_{_cardFighters[2]}_model", 300f, -170f, 280f, 350f, "FighterRight");
-        Skin.Picture(s, "sparkle", -360f, 240f, 90f, 90f, "Sparkle0");
-        Skin.Picture(s, "sparkle", 380f, 120f, 70f, 70f, "Sparkle1");
-        Skin.Picture(s, "coins_large", -320f, -420f, 220f, 180f, "Coins");
-        Skin.Picture(s, "gems_large", 320f, -420f, 220f, 180f, "Gems");
+        ui.Picture(s, $"fighter_{_cardFighters[1]}_model", 0f, 90f, 260f, 320f, "FighterBack");
+        ui.Picture(s, "box_2_icon", 0f, -60f, 420f, 420f, "Box");
+        ui.Picture(s, $"fighter_{_cardFighters[0]}_model", -300f, -170f, 280f, 350f, "FighterLeft");
+        ui.Picture(s, $"fighter_{_cardFighters[2]}_model", 300f, -170f, 280f, 350f, "FighterRight");
+        ui.Picture(s, "sparkle", -360f, 240f, 90f, 90f, "Sparkle0");
+        ui.Picture(s, "sparkle", 380f, 120f, 70f, 70f, "Sparkle1");
+        ui.Picture(s, "coins_large", -320f, -420f, 220f, 180f, "Coins");
+        ui.Picture(s, "gems_large", 320f, -420f, 220f, 180f, "Gems");
 
-        var play = Skin.Sliced(s, "ui_button_green", 0f, -540f, 520f, 140f, "PlayNow");
+        var play = ui.Sliced(s, "ui_button_green", 0f, -540f, 520f, 140f, "PlayNow");
         play.raycastTarget = false;
-        MenuParts.Translate(Skin.Title(play.transform, "PLAY NOW", 0f, 10f, 440f, 90f, 64f), "ad_play_now");
+        Widgets.Translate(ui.Title(play.transform, "PLAY NOW", 0f, 10f, 440f, 90f, 64f), "ad_play_now");
 
         var button = frame.gameObject.AddComponent<Button>();
         button.targetGraphic = frame;
         button.style = ButtonStyle.Default with { pressedScale = 0.99f };
         return button;
     }
-
-    static readonly AnimatorController _raysSpin = new AnimatorController.Builder("Rays")
-        .State("Spin", Clip.Named("Spin", 30f).Looping().Rotation("", (0f, 0f), (30f, -360f)))
-        .Build();
 }

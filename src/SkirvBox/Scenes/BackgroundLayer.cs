@@ -14,9 +14,17 @@ public static class BackgroundLayer
     const float elementSpeed = 72f;
 
     /// <summary>
-    /// Builds under <paramref name="parent"/> (a full-canvas object) and returns the generator.
-    /// <paramref name="themes"/> are in <see cref="MainBackground"/> order; the first is the built look.
+    /// Builds under <paramref name="parent"/> (a full-canvas object) with the content's themes, in
+    /// <see cref="MainBackground"/> order (the first is the built look), and puts the generator in the registry.
     /// </summary>
+    public static GeneratorBgElements Build(ScreenContext context, RectTransform parent)
+    {
+        var generator = Build(parent, context.content.backgrounds);
+        context.registry.bgController = generator;
+        return generator;
+    }
+
+    /// <summary>The same over <paramref name="themes"/> of the caller's own.</summary>
     public static GeneratorBgElements Build(RectTransform parent, BackGround[] themes)
     {
         var first = themes.Length > 0 ? themes[0] : new BackGround();

@@ -1,5 +1,6 @@
 using SkirvBox.Art;
 using SkirvBox.Engine;
+using SkirvBox.UI;
 
 namespace SkirvBox.Scenes;
 
@@ -10,21 +11,28 @@ public static class GameScenes
     public const string mainScene = "Game";
     public const string firstScene = bootScene;
 
-    public static void Register(Runtime runtime)
+    /// <summary>
+    /// Registers the boot and main scenes over <paramref name="sprites"/> (the art library unless a
+    /// caller brings its own). The content is loaded once, at the first main scene, and reused by
+    /// every later load.
+    /// </summary>
+    public static void Register(Runtime runtime, ISpriteSource? sprites = null)
     {
-        runtime.scenes.Register(bootScene, BuildBoot);
-        runtime.scenes.Register(mainScene, static scene => MainScene.Build(scene));
+        var art = sprites ?? ArtLibrary.Shared;
+        GameContent? content = null;
+        runtime.scenes.Register(bootScene, scene => BuildBoot(scene, new Widgets(art, Fonts.display, Fonts.body)));
+        runtime.scenes.Register(mainScene, scene => MainScene.Build(ScreenContext.Create(scene, content ??= ContentLoader.Load(art), art)));
     }
 
-    static void BuildBoot(Scene scene)
+    static void BuildBoot(Scene scene, Widgets ui)
     {
-        var boot = new GameObject("Boot");
+        var boot = new GameObject("Boot", scene);
         boot.transform.Stretch();
         var sky = boot.AddComponent<RoundedBox>();
         sky.cornerRadius = 0f;
         sky.color = Palette.skyTop;
         sky.gradientBottom = Palette.skyBottom;
-        var title = Skin.Title(boot.transform, LocalizationManager.GetTranslation("game_title").ToUpperInvariant(), 0f, 120f, 1000f, 200f, 150f, Palette.gold);
+        var title = ui.Title(boot.transform, LocalizationManager.GetTranslation("game_title").ToUpperInvariant(), 0f, 120f, 1000f, 200f, 150f, Palette.gold);
         title.autoSize = false;
         boot.AddComponent<loading>();
     }

@@ -5,45 +5,43 @@ using SkirvBox.UI;
 
 namespace SkirvBox.Scenes;
 
-/// <summary>The main menu's parts that other screens' builders fill or bind.</summary>
-public sealed class MainMenuLayout
-{
-    public required CanvasGroup group;
-
-    /// <summary>Left of the row under the wallet bar; the profile builds its chip here.</summary>
-    public required RectTransform profileChip;
-
-    public required Button boxButton;
-
-    /// <summary>A centred row under the box for the free-reward advert buttons.</summary>
-    public required RectTransform freeRewards;
-
-    /// <summary>Inside the framed block above the navigation, under its title: where the mini game hub shows its game.</summary>
-    public required RectTransform miniGameHub;
-
-    public required Button fighters;
-    public required Button shop;
-    public required Button miniGames;
-    public required Button achievements;
-    public required Button profile;
-    public required Button settings;
-}
-
-/// <summary>The main menu's two rewarded-video buttons.</summary>
-public sealed record FreeRewardButtons(Button coins, Button gems);
-
 /// <summary>
 /// The game's home on the 1080 x 1920 canvas, top to bottom: the wallet bar's band (built by the main
 /// scene), the profile chip and settings, the game's name, the big box that leads to the shop, the free
 /// rewards, the mini game block and the navigation row.
 /// </summary>
-public static class MainMenuScreen
+public sealed class MainMenuScreen
 {
+    public CanvasGroup group = null!;
+
+    /// <summary>Left of the row under the wallet bar; the profile builds its chip here.</summary>
+    public RectTransform profileChip = null!;
+
+    public Button boxButton = null!;
+
+    /// <summary>A centred row under the box for the free-reward advert buttons.</summary>
+    public RectTransform freeRewards = null!;
+
+    /// <summary>Inside the framed block above the navigation, under its title: where the mini game hub shows its game.</summary>
+    public RectTransform miniGameHub = null!;
+
+    public Button fighters = null!;
+    public Button shop = null!;
+    public Button miniGames = null!;
+    public Button achievements = null!;
+    public Button profile = null!;
+    public Button settings = null!;
+
+    /// <summary>The main menu's two rewarded-video buttons.</summary>
+    public sealed record FreeRewards(Button coins, Button gems);
+
     const float margin = 40f;
     const float navHeight = 200f;
 
-    public static MainMenuLayout Build(RectTransform parent, MainController main, MiniGame[] games)
+    public static MainMenuScreen Build(ScreenContext context, RectTransform parent)
     {
+        var ui = context.ui;
+        var main = context.menu;
         var root = new GameObject("MainMenu", parent);
         root.transform.Stretch();
         var group = root.AddComponent<CanvasGroup>();
@@ -51,13 +49,13 @@ public static class MainMenuScreen
         var t = root.transform;
 
         var chip = Area(t, "ProfileChip", -230f, 1695f, 540f, 110f);
-        var settings = MenuParts.ActionButton(t, "Settings", "menu_settings", ButtonKind.Blue, 36f, () => main.Open(3));
+        var settings = ui.ActionButton(t, "Settings", "menu_settings", ButtonKind.Blue, 36f, () => main.Open(3));
         PlaceAt(settings.transform, 380f, 1695f, 240f, 110f);
 
-        var box = BoxButton(t, () => main.Open(2));
+        var box = BoxButton(ui, t, () => main.Open(2));
 
         // after the box, so its turning rays pass behind the name rather than over it
-        var logo = MenuParts.Picture(t, "Logo", "ui_logo");
+        var logo = ui.Picture(t, "Logo", "ui_logo");
         PlaceAt(logo.transform, 0f, 1490f, 640f, 280f);
 
         var free = Area(t, "FreeRewards", 0f, 692f, 1000f, 130f);
@@ -65,20 +63,20 @@ public static class MainMenuScreen
         row.spacing = 24f;
         row.childAlignment = TextAnchor.MiddleCenter;
 
-        var hub = MiniGameBlock(t, games, () => main.Open(8));
+        var hub = MiniGameBlock(ui, t, context.content.games, () => main.Open(8));
 
         var nav = Area(t, "Navigation", 0f, margin + navHeight / 2f, 1000f, navHeight);
         var navRow = nav.gameObject.AddComponent<HorizontalLayoutGroup>();
         navRow.spacing = 14f;
         navRow.childControlWidth = true;
         navRow.childControlHeight = true;
-        var fighters = NavButton(nav, "Fighters", "menu_fighters", ButtonKind.Blue, "fighter_0_portrait", () => main.Open(1));
-        var shop = NavButton(nav, "Shop", "menu_shop", ButtonKind.Yellow, "gem", () => main.Open(2));
-        var gamesNav = NavButton(nav, "MiniGames", "menu_games", ButtonKind.Purple, "minigame_0_icon", () => main.Open(8));
-        var trophies = NavButton(nav, "Achievements", "menu_trophies", ButtonKind.Green, "star_slot_full", () => main.Open(6));
-        var profile = NavButton(nav, "Profile", "menu_profile", ButtonKind.Blue, "profile_0", () => main.Open(4));
+        var fighters = NavButton(ui, nav, "Fighters", "menu_fighters", ButtonKind.Blue, "fighter_0_portrait", () => main.Open(1));
+        var shop = NavButton(ui, nav, "Shop", "menu_shop", ButtonKind.Yellow, "gem", () => main.Open(2));
+        var gamesNav = NavButton(ui, nav, "MiniGames", "menu_games", ButtonKind.Purple, "minigame_0_icon", () => main.Open(8));
+        var trophies = NavButton(ui, nav, "Achievements", "menu_trophies", ButtonKind.Green, "star_slot_full", () => main.Open(6));
+        var profile = NavButton(ui, nav, "Profile", "menu_profile", ButtonKind.Blue, "profile_0", () => main.Open(4));
 
-        return new MainMenuLayout
+        return new MainMenuScreen
         {
             group = group,
             profileChip = chip,
@@ -95,36 +93,38 @@ public static class MainMenuScreen
     }
 
     /// <summary>The free coins and free gems buttons in the row under the box; each plays a rewarded video.</summary>
-    public static FreeRewardButtons BuildFreeRewards(MainMenuLayout layout, ADSController ads)
+    public static FreeRewards BuildFreeRewards(ScreenContext context, RectTransform row)
     {
-        var coins = FreeRewardButton(layout.freeRewards, "FreeCoins", "coin", $"+{ADSController.rewardCoins}", ButtonKind.Yellow);
+        var ads = context.registry.ads ?? throw new InvalidOperationException("the advert controller is built before the free rewards");
+        var coins = FreeRewardButton(context.ui, row, "FreeCoins", "coin", $"+{ADSController.rewardCoins}", ButtonKind.Yellow);
         coins.onClick += ads.GetCoins;
-        var gems = FreeRewardButton(layout.freeRewards, "FreeGems", "gem", $"+{ADSController.rewardGems}", ButtonKind.Blue);
+        var gems = FreeRewardButton(context.ui, row, "FreeGems", "gem", $"+{ADSController.rewardGems}", ButtonKind.Blue);
         gems.onClick += ads.GetGems;
-        return new FreeRewardButtons(coins, gems);
+        return new FreeRewards(coins, gems);
     }
 
-    static Button FreeRewardButton(RectTransform row, string name, string icon, string amount, ButtonKind kind)
+    static Button FreeRewardButton(Widgets ui, RectTransform row, string name, string icon, string amount, ButtonKind kind)
     {
         const float width = 420f, height = 124f;
-        var button = Skin.Button(row, amount, kind, 0f, 0f, width, height, name, 60f);
+        var button = ui.Button(row, amount, kind, 0f, 0f, width, height, name, 60f);
         var face = button.transform;
         // the icon and the amount sink together with the face while it is held
-        var content = Skin.Node(face, "Content", 0f, 0f, width, height).transform;
+        var content = Widgets.Node(face, "Content", 0f, 0f, width, height).transform;
         var caption = face.Find("Text")!;
         caption.SetParent(content);
         caption.Place(30f, 0f, 220f, height);
-        Skin.Picture(content, icon, -140f, -6f, 112f, 112f, "Icon");
+        ui.Picture(content, icon, -140f, -6f, 112f, 112f, "Icon");
         var look = button.GetComponent<PressedFace>()!;
         look.content = content;
         look.Apply(false);
-        Skin.Badge(face, "AD", width / 2f - 24f, height / 2f - 10f, 70f);
+        ui.Badge(face, "AD", width / 2f - 24f, height / 2f - 10f, 70f);
         return button;
     }
 
     /// <summary>The "Quit Skirv Box?" pop-up over everything, hidden until Escape on the main menu asks.</summary>
-    public static QuitPrompt BuildQuitPrompt(RectTransform parent)
+    public static QuitPrompt BuildQuitPrompt(ScreenContext context, RectTransform parent)
     {
+        var ui = context.ui;
         var root = new GameObject("QuitPrompt", parent);
         root.transform.Stretch();
         var group = root.AddComponent<CanvasGroup>();
@@ -139,15 +139,15 @@ public static class MainMenuScreen
 
         var panel = new GameObject("Window", root.transform);
         panel.transform.Place(0f, 0f, 800f, 500f);
-        MenuParts.Frame(panel);
-        var question = MenuParts.Text(panel.transform, "quit_question", 64f, Color.white, upperCase: false);
+        ui.Frame(panel);
+        var question = ui.Caption(panel.transform, "quit_question", 64f, Palette.text, upperCase: false);
         question.transform.Place(0f, 90f, 700f, 120f);
 
         var prompt = root.AddComponent<QuitPrompt>();
         prompt.group = group;
-        var yes = MenuParts.ActionButton(panel.transform, "Yes", "quit_yes", ButtonKind.Red, 52f, prompt.Confirm);
+        var yes = ui.ActionButton(panel.transform, "Yes", "quit_yes", ButtonKind.Red, 52f, prompt.Confirm);
         yes.transform.Place(-170f, -110f, 300f, 130f);
-        var no = MenuParts.ActionButton(panel.transform, "No", "quit_no", ButtonKind.Blue, 52f, prompt.Cancel);
+        var no = ui.ActionButton(panel.transform, "No", "quit_no", ButtonKind.Blue, 52f, prompt.Cancel);
         no.transform.Place(170f, -110f, 300f, 130f);
 
         var animator = root.AddComponent<Animator>();
@@ -155,34 +155,30 @@ public static class MainMenuScreen
         return prompt;
     }
 
-    static readonly AnimatorController _raysSpin = new AnimatorController.Builder("Rays")
-        .State("Spin", Clip.Named("Spin", 24f).Looping().Rotation("", (0f, 0f), (24f, -360f)))
-        .Build();
-
     /// <summary>The big box over light rays, with its call to action on a green pill.</summary>
-    static Button BoxButton(RectTransform parent, Action onClick)
+    static Button BoxButton(Widgets ui, RectTransform parent, Action onClick)
     {
         var go = new GameObject("BoxButton", parent);
         PlaceAt(go.transform, 0f, 1075f, 600f, 560f);
         // an invisible face: the whole square takes the click, the pictures only show
         go.AddComponent<Image>().color = Color.clear;
 
-        var rays = MenuParts.Picture(go.transform, "Rays", "light_rays");
+        var rays = ui.Picture(go.transform, "Rays", "light_rays");
         rays.transform.Place(0f, 20f, 700f, 700f);
         rays.color = Color.white.WithAlpha(0.6f);
-        rays.gameObject.AddComponent<Animator>().controller = _raysSpin;
-        var glow = MenuParts.Picture(go.transform, "Glow", "light_glow");
+        rays.gameObject.AddComponent<Animator>().controller = Controllers.menuRays;
+        var glow = ui.Picture(go.transform, "Glow", "light_glow");
         glow.transform.Place(0f, 20f, 520f, 520f);
-        var picture = MenuParts.Picture(go.transform, "Box", "box_1_icon");
+        var picture = ui.Picture(go.transform, "Box", "box_1_icon");
         picture.transform.Place(0f, 40f, 460f, 460f);
 
         var pill = new GameObject("Open", go.transform);
         pill.transform.Place(0f, -225f, 460f, 130f);
         var face = pill.AddComponent<Image>();
-        face.sprite = ArtLibrary.Shared.Get("ui_button_green");
+        face.sprite = ui.Sprite("ui_button_green");
         face.type = ImageType.Sliced;
         face.raycastTarget = false;
-        MenuParts.Text(pill.transform, "menu_open_box", 50f, Palette.text).transform.Stretch(24f, 22f, 24f, 10f);
+        ui.Caption(pill.transform, "menu_open_box", 50f, Palette.text).transform.Stretch(24f, 22f, 24f, 10f);
 
         var button = go.AddComponent<Button>();
         button.targetGraphic = face;
@@ -194,22 +190,21 @@ public static class MainMenuScreen
     /// The framed block above the navigation: its title, a go-there arrow and a preview of each mini
     /// game. The whole block is one button to the mini games screen. Returns the area under the title.
     /// </summary>
-    static RectTransform MiniGameBlock(RectTransform parent, MiniGame[] games, Action onClick)
+    static RectTransform MiniGameBlock(Widgets ui, RectTransform parent, MiniGame[] games, Action onClick)
     {
         const float width = 1000f, height = 310f;
         var block = Area(parent, "MiniGameBlock", 0f, 435f, width, height);
-        MenuParts.Frame(block.gameObject);
-        var frame = block.gameObject.GetComponent<Image>()!;
+        var frame = ui.Frame(block.gameObject);
         frame.raycastTarget = true;
         var button = block.gameObject.AddComponent<Button>();
         button.targetGraphic = frame;
-        button.style = Skin.buttonStyle with { pressedScale = 0.98f };
+        button.style = Widgets.buttonStyle with { pressedScale = 0.98f };
         button.onClick += onClick;
 
-        var title = MenuParts.Text(block, "menu_minigames", 44f, Palette.gold);
+        var title = ui.Caption(block, "menu_minigames", 44f, Palette.gold);
         title.alignment = TextAnchor.MiddleLeft;
         title.transform.Set(new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), new Vector2(-40f, -16f), new Vector2(-152f, 64f));
-        var arrow = MenuParts.Picture(block, "Arrow", "ui_back");
+        var arrow = ui.Picture(block, "Arrow", "ui_back");
         arrow.transform.Set(Vector2.One, Vector2.One, new Vector2(0.5f, 0.5f), new Vector2(-68f, -50f), new Vector2(76f, 76f));
         // the back arrow turned round points into the screen the block opens
         arrow.transform.localRotation = 180f;
@@ -224,37 +219,37 @@ public static class MainMenuScreen
         cards.spacing = 24f;
         cards.childControlWidth = true;
         cards.childControlHeight = true;
-        foreach (var game in games) GamePreview(preview, game);
+        foreach (var game in games) GamePreview(ui, preview, game);
         return hub;
     }
 
     /// <summary>A small card for one mini game: its icon, then its name over its category in the category's colour.</summary>
-    static void GamePreview(RectTransform row, MiniGame game)
+    static void GamePreview(Widgets ui, RectTransform row, MiniGame game)
     {
         var card = new GameObject("Game" + game.Id, row);
-        MenuParts.Frame(card, dark: true);
+        ui.Frame(card, dark: true);
         var t = card.transform;
 
-        var icon = MenuParts.Picture(t, "Icon", game.Icon);
+        var icon = Widgets.Picture(t, "Icon", game.Icon);
         icon.transform.Set(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(16f, 2f), new Vector2(150f, 150f));
 
-        var name = MenuParts.Text(t, game.Name, 38f, Palette.text);
+        var name = ui.Caption(t, game.Name, 38f, Palette.text);
         name.alignment = TextAnchor.MiddleLeft;
         name.transform.Set(new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), new Vector2(0f, 0f), new Vector2(180f, 2f), new Vector2(-196f, 56f));
 
-        var category = MenuParts.Text(t, game.Category, 30f, game.CategoryColor);
+        var category = ui.Caption(t, game.Category, 30f, game.CategoryColor);
         category.alignment = TextAnchor.MiddleLeft;
         category.transform.Set(new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), new Vector2(0f, 1f), new Vector2(180f, -6f), new Vector2(-196f, 44f));
     }
 
     /// <summary>A navigation button: an icon over a caption.</summary>
-    static Button NavButton(RectTransform row, string name, string caption, ButtonKind kind, string icon, Action onClick)
+    static Button NavButton(Widgets ui, RectTransform row, string name, string caption, ButtonKind kind, string icon, Action onClick)
     {
-        var button = MenuParts.ActionButton(row, name, caption, kind, 32f, onClick);
+        var button = ui.ActionButton(row, name, caption, kind, 32f, onClick);
         var label = button.transform.Find("Text")!;
         label.Set(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(-28f, 56f));
         button.gameObject.GetComponent<PressedFace>()!.Apply(false);
-        var picture = MenuParts.Picture(button.transform, "Icon", icon);
+        var picture = ui.Picture(button.transform, "Icon", icon);
         picture.transform.Set(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -14f), new Vector2(110f, 100f));
         return button;
     }

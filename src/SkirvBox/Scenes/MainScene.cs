@@ -19,11 +19,8 @@ public sealed class MainScene
     const float canvasWidth = 1080f;
     const float canvasHeight = 1920f;
 
-    static GameContent? _content;
-    static ISpriteSource? _contentSprites;
-
-    /// <summary>Where content and the menu find their pictures.</summary>
-    public static ISpriteSource sprites = ArtLibrary.Shared;
+    /// <summary>How many profile icons the art draws (<c>profile_0</c> ..); the save's <c>IconID</c> picks one.</summary>
+    public const int profileIconCount = 12;
 
     public GameManager gameManager = null!;
     public Resource wallet = null!;
@@ -31,8 +28,9 @@ public sealed class MainScene
     public GameContent content = null!;
     public GameObject canvas = null!;
     public GameObject mainMenu = null!;
-    public Menus menus = null!;
-    public FighterScreen.Built fighters;
+    public MenuScreens menus = null!;
+    public ThemeScreen themes = null!;
+    public FighterScreen fighters = null!;
     public ShowSkirver fighterDetail = null!;
     public GameObject walletBar = null!;
     public RevealScreen reveal = null!;
@@ -47,44 +45,41 @@ public sealed class MainScene
     public ADSController ads = null!;
     public AdOverlayScreen adOverlay = null!;
     public ShopScreen shop = null!;
-    public FreeRewardButtons freeRewards = null!;
+    public MainMenuScreen.FreeRewards freeRewards = null!;
 
-    /// <summary>The catalogue, loaded once per sprite source and shared by every load of the scene.</summary>
-    public static GameContent Content()
-    {
-        if (_content == null || _contentSprites != sprites)
-        {
-            _content = ContentLoader.Load(sprites);
-            _contentSprites = sprites;
-        }
-        return _content;
-    }
+    ScreenContext _context = null!;
 
-    public static MainScene Build(Scene scene)
+    /// <summary>Builds the whole main scene into <c>context.scene</c>; the screens go under one canvas, in drawing order.</summary>
+    public static MainScene Build(ScreenContext context)
     {
-        var m = new MainScene { content = Content() };
-        m.canvas = new GameObject("Canvas");
+        var m = new MainScene { _context = context, content = context.content };
+        m.canvas = new GameObject("Canvas", context.scene);
         m.canvas.transform.Stretch();
-        m.background = BackgroundLayer.Build(m.canvas.transform, m.content.backgrounds);
+        var c = m.canvas.transform;
+        m.background = BackgroundLayer.Build(context, c);
         m.BuildMenus();
-        m.BuildCollection();
+        var screens = m.menus.screens;
+        MenuFaces.Build(context, screens);
+        m.themes = ThemeScreen.Build(context, screens.setting.content);
+        m.fighters = FighterScreen.Build(context, screens.skirvers.content);
+        m.fighterDetail = FighterDetailScreen.Build(context, screens.showSkirver.content);
         m.BuildShop();
         m.BuildWalletBar();
         m.menus.mainController.infoMenu = m.walletBar;
-        m.reveal = RevealScreen.Build(m.canvas.transform, sprites);
+        m.reveal = RevealScreen.Build(context, c);
         m.BuildNotification();
-        MenuScreens.BuildOverlays(m.canvas.transform, m.menus.mainController);
+        MenuScreens.BuildOverlays(context, c);
         m.BuildGameManager();
         // over everything, the reveal and the quit pop-up included
-        m.adOverlay = AdOverlayScreen.Build(m.canvas.transform, m.ads);
+        m.adOverlay = AdOverlayScreen.Build(context, c);
         return m;
     }
 
     void BuildMenus()
     {
-        menus = MenuScreens.BuildMenus(canvas.transform, background, content.backgrounds);
-        mainMenu = menus.mainMenu.group.gameObject;
+        menus = MenuScreens.Build(_context, canvas.transform);
         var home = menus.mainMenu;
+        mainMenu = home.group.gameObject;
         menuButtons["BoxesButton"] = home.boxButton;
         menuButtons["FightersButton"] = home.fighters;
         menuButtons["ShopButton"] = home.shop;
@@ -94,67 +89,23 @@ public sealed class MainScene
         menuButtons["SettingsButton"] = home.settings;
     }
 
-    void BuildCollection()
-    {
-        var main = menus.mainController;
-        var setup = new FighterScreen.Setup
-        {
-            fighters = content.skirvers,
-            classicOrder = content.skirvers,
-            sprite = sprites.Get,
-            display = MenuLook.display,
-            body = Fonts.body,
-            open = main.Open,
-        };
-        fighters = FighterScreen.Build(menus.screens.skirvers.content, setup);
-        fighterDetail = FighterDetailScreen.Build(menus.screens.showSkirver.content, setup);
-    }
-
     void BuildWalletBar()
     {
+        var ui = _context.ui;
         var bar = walletBar = new GameObject("WalletBar", canvas.transform);
         bar.transform.Place(0f, canvasHeight / 2f - topBarHeight / 2f, canvasWidth, topBarHeight);
         var shade = bar.AddComponent<RoundedBox>();
         shade.cornerRadius = 0f;
-        shade.color = MenuLook.band;
+        shade.color = Palette.band;
         shade.raycastTarget = false;
 
         wallet = bar.AddComponent<Resource>();
-        coinsText = Pill(bar.transform, "CoinsPill", -324f, "coin");
-        gemsText = Pill(bar.transform, "GemsPill", 0f, "gem");
-        ticketsText = Pill(bar.transform, "TicketsPill", 324f, "ticket");
+        coinsText = ui.Pill(bar.transform, "CoinsPill", "coin", -324f, 0f).count;
+        gemsText = ui.Pill(bar.transform, "GemsPill", "gem", 0f, 0f).count;
+        ticketsText = ui.Pill(bar.transform, "TicketsPill", "ticket", 324f, 0f).count;
         wallet.txtCoins = coinsText;
         wallet.txtGems = gemsText;
         wallet.txtTickets = ticketsText;
-    }
-
-    Label Pill(RectTransform parent, string name, float x, string icon)
-    {
-        var pill = new GameObject(name, parent);
-        pill.transform.Place(x, 0f, 300f, 88f);
-        var back = pill.AddComponent<RoundedBox>();
-        back.cornerRadius = 44f;
-        back.color = MenuLook.pill;
-        back.outlineColor = MenuLook.ink;
-        back.outlineThickness = 5f;
-        back.shadowColor = MenuLook.shadow;
-        back.shadowOffset = new Vector2(0f, -6f);
-        back.raycastTarget = false;
-        Picture(pill.transform, "Icon", icon, -122f, 2f, 108f, 108f);
-        var count = new GameObject("Count", pill.transform).AddComponent<Label>();
-        count.transform.Place(30f, 2f, 196f, 80f);
-        count.text = "0";
-        count.font = MenuLook.display;
-        count.fontSize = MenuLook.numberSize;
-        count.autoSize = true;
-        count.minFontSize = 28f;
-        count.wrap = false;
-        count.alignment = TextAnchor.MiddleRight;
-        count.color = MenuLook.text;
-        count.outlineColor = MenuLook.ink;
-        count.outlineWidth = 5f;
-        count.raycastTarget = false;
-        return count;
     }
 
     void BuildNotification()
@@ -167,21 +118,21 @@ public sealed class MainScene
         group.blocksRaycasts = false;
         var back = notification.AddComponent<RoundedBox>();
         back.cornerRadius = 44f;
-        back.color = MenuLook.bannerTop;
-        back.gradientBottom = MenuLook.bannerBottom;
-        back.outlineColor = MenuLook.gold;
+        back.color = Palette.bannerTop;
+        back.gradientBottom = Palette.bannerBottom;
+        back.outlineColor = Palette.gold;
         back.outlineThickness = 5f;
-        back.shadowColor = MenuLook.shadow;
+        back.shadowColor = Palette.shadow;
         back.shadowOffset = new Vector2(0f, -10f);
         back.raycastTarget = false;
         notificationText = new GameObject("Text", notification.transform).AddComponent<Label>();
         notificationText.transform.Stretch(44f, 18f, 44f, 16f);
-        notificationText.font = MenuLook.display;
+        notificationText.font = _context.display;
         notificationText.fontSize = 42f;
         notificationText.autoSize = true;
         notificationText.minFontSize = 26f;
-        notificationText.color = MenuLook.text;
-        notificationText.outlineColor = MenuLook.ink;
+        notificationText.color = Palette.text;
+        notificationText.outlineColor = Palette.ink;
         notificationText.outlineWidth = 4f;
         notificationText.raycastTarget = false;
         notificationAnimator = notification.AddComponent<Animator>();
@@ -195,60 +146,38 @@ public sealed class MainScene
         getDrop = go.AddComponent<GetDrop>();
         new DropChances().ApplyTo(getDrop);
         ads = go.AddComponent<ADSController>();
-        shop = ShopScreen.Build(menus.screens.shop.content, content.boxes);
-        freeRewards = MainMenuScreen.BuildFreeRewards(menus.mainMenu, ads);
+        _context.registry.getDrop = getDrop;
+        _context.registry.ads = ads;
+        _context.registry.adsController = ads;
+        shop = ShopScreen.Build(_context, menus.screens.shop.content);
+        freeRewards = MainMenuScreen.BuildFreeRewards(_context, menus.mainMenu.freeRewards);
     }
 
+    /// <summary>The game manager last: it publishes the registry and the shared values the builders filled.</summary>
     void BuildGameManager()
     {
         var go = new GameObject("GameManager", canvas.transform);
         gameManager = go.AddComponent<GameManager>();
         go.AddComponent<GameAudio>();
-        gameManager.allSprites = new Controller
-        {
-            myAnimator = notificationAnimator,
-            notification = notificationText,
-            profileIcons = Enumerable.Range(0, 12).Select(i => Sprite($"profile_{i}")).ToArray(),
-            Lock = MenuLook.priceLocked,
-            Unlock = MenuLook.priceUnlocked,
-            bttnGreen = Sprite("ui_button_green"),
-            bttnRed = Sprite("ui_button_red"),
-            bttnBlue = Sprite("ui_button_blue"),
-            TicketTxt = ticketsText,
-            CoinTxt = coinsText,
-            GemTxt = gemsText,
-            GemsImg = Sprite("gem"),
-            CoinsImg = Sprite("coin"),
-            TicketsImg = Sprite("ticket"),
-            SkirverCountTxt = fighters.countLabel,
-        };
-        gameManager.controllersEngine = new ControllersEngine
-        {
-            adsController = ads,
-            iSkirver = content.skirvers,
-            iBox = content.boxes,
-            iGame = content.games,
-            mainController = menus.mainController,
-            bgController = background,
-            showSkirver = fighterDetail,
-            sortCards = fighters.sortCards,
-            visualDrop = reveal.visualDrop,
-            getDrop = getDrop,
-            ads = ads,
-        };
-    }
+        var ui = _context.ui;
+        var shared = _context.shared;
+        shared.myAnimator = notificationAnimator;
+        shared.notification = notificationText;
+        shared.profileIcons = Enumerable.Range(0, profileIconCount).Select(i => ui.Sprite($"profile_{i}")).ToArray();
+        shared.Lock = Palette.bad;
+        shared.Unlock = Palette.text;
+        shared.bttnGreen = ui.Sprite("ui_button_green");
+        shared.bttnRed = ui.Sprite("ui_button_red");
+        shared.bttnBlue = ui.Sprite("ui_button_blue");
+        shared.TicketTxt = ticketsText;
+        shared.CoinTxt = coinsText;
+        shared.GemTxt = gemsText;
+        shared.GemsImg = ui.Sprite("gem");
+        shared.CoinsImg = ui.Sprite("coin");
+        shared.TicketsImg = ui.Sprite("ticket");
+        shared.SkirverCountTxt = fighters.countLabel;
+        gameManager.allSprites = shared;
 
-    static readonly PlaceholderSprites _placeholders = new();
-
-    static Sprite Sprite(string name) => sprites.Get(name) ?? _placeholders.Get(name)!;
-
-    static Image Picture(RectTransform parent, string name, string sprite, float x, float y, float w, float h)
-    {
-        var image = new GameObject(name, parent).AddComponent<Image>();
-        image.transform.Place(x, y, w, h);
-        image.sprite = Sprite(sprite);
-        image.preserveAspect = true;
-        image.raycastTarget = false;
-        return image;
+        gameManager.controllersEngine = _context.registry;
     }
 }

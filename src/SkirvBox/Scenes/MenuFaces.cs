@@ -16,53 +16,55 @@ public static class MenuFaces
 {
     const float padding = 36f;
 
-    public static void Build(MenuScreenSet screens, GameContent content)
+    public static void Build(ScreenContext context, MenuScreens.ScreenSet screens)
     {
-        MiniGames(screens.miniGames.content, content.games);
-        Achievements(screens.achivements.content, content.achievements);
-        Profile(screens.profile, content);
-        Icons(screens.icons);
-        About(screens.setting.content, content);
+        var ui = context.ui;
+        var content = context.content;
+        MiniGames(ui, screens.miniGames.content, content.games);
+        Achievements(ui, screens.achivements.content, content.achievements);
+        Profile(ui, screens.profile, content);
+        Icons(ui, screens.icons);
+        About(ui, screens.setting.content, content);
     }
 
     /// <summary>One large card per mini game: the portrait, the name with its category, the description.</summary>
-    static void MiniGames(RectTransform area, MiniGame[] games)
+    static void MiniGames(Widgets ui, RectTransform area, MiniGame[] games)
     {
         var face = Face(area, "Preview");
         const float cardWidth = 928f, cardHeight = 800f, gap = 24f;
         for (int i = 0; i < games.Length; i++)
         {
-            var card = Skin.Panel(face, 0f, 0f, cardWidth, cardHeight, dark: true, name: "Game" + games[i].Id);
+            var card = ui.Panel(face, 0f, 0f, cardWidth, cardHeight, dark: true, name: "Game" + games[i].Id);
             card.raycastTarget = false;
-            FromTop(card.transform, padding + i * (cardHeight + gap), cardWidth, cardHeight);
-            GameCard(card.transform, games[i], cardWidth);
+            Widgets.FromTop(card.transform, padding + i * (cardHeight + gap), cardWidth, cardHeight);
+            GameCard(ui, card.transform, games[i], cardWidth);
         }
     }
 
-    static void GameCard(RectTransform card, MiniGame game, float width)
+    static void GameCard(Widgets ui, RectTransform card, MiniGame game, float width)
     {
         const float inset = 28f;
         float pictureWidth = width - 2f * inset, pictureHeight = pictureWidth * 9f / 16f;
-        var portrait = MenuParts.Picture(card, "Portrait", game.Portait);
+        var portrait = Widgets.Picture(card, "Portrait", game.Portait);
         portrait.preserveAspect = false;
-        FromTop(portrait.transform, inset, pictureWidth, pictureHeight);
-        Outline(portrait.transform, 8f);
+        Widgets.FromTop(portrait.transform, inset, pictureWidth, pictureHeight);
+        Widgets.Outline(portrait.transform, 8f);
 
         float row = inset + pictureHeight + 20f;
-        var name = MenuParts.Text(card, game.Name, 58f, Palette.text);
+        var name = ui.Caption(card, game.Name, 58f, Palette.text);
         name.alignment = TextAnchor.MiddleLeft;
-        FromTopLeft(name.transform, inset, row, pictureWidth - 300f, 80f);
-        CategoryPill(card, game, row, 260f, 70f);
+        Widgets.FromTopLeft(name.transform, inset, row, pictureWidth - 300f, 80f);
+        CategoryPill(ui, card, game, row, 260f, 70f);
 
-        var description = Body(card, $"minigame_{game.Id}_desc", 32f, Palette.textDim, TextAnchor.UpperLeft);
-        FromTopLeft(description.transform, inset, row + 84f, pictureWidth, 120f);
+        var description = ui.Body(card, $"minigame_{game.Id}_desc", 32f, Palette.textDim, TextAnchor.UpperLeft);
+        Widgets.FromTopLeft(description.transform, inset, row + 84f, pictureWidth, 120f);
 
-        var soon = Body(card, "coming_soon", 30f, Palette.gold, TextAnchor.MiddleCenter);
+        var soon = ui.Body(card, "coming_soon", 30f, Palette.gold, TextAnchor.MiddleCenter);
         soon.transform.Set(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 12f), new Vector2(-2f * inset, 40f));
     }
 
     /// <summary>The game's category on a capsule of the category's colour, at the right end of the name row.</summary>
-    static void CategoryPill(RectTransform card, MiniGame game, float top, float width, float height)
+    static void CategoryPill(Widgets ui, RectTransform card, MiniGame game, float top, float width, float height)
     {
         var pill = new GameObject("Category", card);
         pill.transform.Set(Vector2.One, Vector2.One, new Vector2(1f, 1f), new Vector2(-28f, -top - 5f), new Vector2(width, height));
@@ -72,15 +74,15 @@ public static class MenuFaces
         back.outlineColor = Palette.ink;
         back.outlineThickness = 5f;
         back.raycastTarget = false;
-        MenuParts.Text(pill.transform, game.Category, 36f, Palette.text).transform.Stretch(20f, 6f, 20f, 6f);
+        ui.Caption(pill.transform, game.Category, 36f, Palette.text).transform.Stretch(20f, 6f, 20f, 6f);
     }
 
     /// <summary>Every achievement in a scrolling list: its icon, the first level's name and the number it asks for.</summary>
-    static void Achievements(RectTransform area, Achievement[] achievements)
+    static void Achievements(Widgets ui, RectTransform area, Achievement[] achievements)
     {
         var face = Face(area, "Preview");
-        var note = Body(face, "achievements_rewards_soon", 30f, Palette.gold, TextAnchor.MiddleCenter);
-        FromTop(note.transform, 24f, 900f, 56f);
+        var note = ui.Body(face, "achievements_rewards_soon", 30f, Palette.gold, TextAnchor.MiddleCenter);
+        Widgets.FromTop(note.transform, 24f, 900f, 56f);
 
         var scroll = new GameObject("Scroll", face);
         scroll.transform.Stretch(24f, 24f, 24f, 96f);
@@ -98,71 +100,71 @@ public static class MenuFaces
         list.AddComponent<ContentSizeFitter>();
         scrollRect.content = list.transform;
 
-        foreach (var achievement in achievements) AchievementRow(list.transform, achievement, 940f, rowHeight);
+        foreach (var achievement in achievements) AchievementRow(ui, list.transform, achievement, 940f, rowHeight);
     }
 
-    static void AchievementRow(RectTransform list, Achievement achievement, float width, float height)
+    static void AchievementRow(Widgets ui, RectTransform list, Achievement achievement, float width, float height)
     {
-        var row = Skin.Panel(list, 0f, 0f, width, height, dark: true, name: "Achievement" + achievement.ID);
+        var row = ui.Panel(list, 0f, 0f, width, height, dark: true, name: "Achievement" + achievement.ID);
         row.raycastTarget = false;
         var t = row.transform;
 
-        var slot = Skin.Sliced(t, "ui_slot", -width / 2f + 84f, 0f, 124f, 124f, "Slot");
+        var slot = ui.Sliced(t, "ui_slot", -width / 2f + 84f, 0f, 124f, 124f, "Slot");
         slot.raycastTarget = false;
-        MenuParts.Picture(slot.transform, "Icon", achievement.icon).transform.Stretch(6f, 6f, 6f, 6f);
+        Widgets.Picture(slot.transform, "Icon", achievement.icon).transform.Stretch(6f, 6f, 6f, 6f);
 
         var first = achievement.Info.Length > 0 ? achievement.Info[0] : null;
-        var name = Body(t, first?.Description ?? "", 36f, Palette.text, TextAnchor.MiddleLeft);
+        var name = ui.Body(t, first?.Description ?? "", 36f, Palette.text, TextAnchor.MiddleLeft);
         name.transform.Place(-40f, 0f, width - 420f, height - 24f);
 
-        var goal = Body(t, "achievement_goal", 28f, Palette.textDim, TextAnchor.MiddleCenter);
+        var goal = ui.Body(t, "achievement_goal", 28f, Palette.textDim, TextAnchor.MiddleCenter);
         goal.transform.Place(width / 2f - 110f, 38f, 170f, 40f);
-        var pill = Skin.Sliced(t, "ui_pill", width / 2f - 110f, -14f, 170f, 72f, "Goal");
+        var pill = ui.Sliced(t, "ui_pill", width / 2f - 110f, -14f, 170f, 72f, "Goal");
         pill.raycastTarget = false;
         string target = (first?.MaxValue ?? 0).ToString("N0", CultureInfo.InvariantCulture);
-        Skin.Title(pill.transform, target, 0f, 2f, 150f, 60f, 40f, Palette.gold, "Count");
+        ui.Title(pill.transform, target, 0f, 2f, 150f, 60f, 40f, Palette.gold, "Count");
     }
 
     /// <summary>The player's icon and name over the boxes opened so far, read from the save each time the screen opens.</summary>
-    static void Profile(MenuScreen screen, GameContent content)
+    static void Profile(Widgets ui, MenuScreens.Screen screen, GameContent content)
     {
         var face = Face(screen.content, "Preview");
 
-        var slot = Skin.Sliced(face, "ui_slot", 0f, 0f, 300f, 300f, "IconSlot");
+        var slot = ui.Sliced(face, "ui_slot", 0f, 0f, 300f, 300f, "IconSlot");
         slot.raycastTarget = false;
-        FromTop(slot.transform, 40f, 300f, 300f);
-        var icon = MenuParts.Picture(slot.transform, "Icon", "profile_0");
+        Widgets.FromTop(slot.transform, 40f, 300f, 300f);
+        var icon = ui.Picture(slot.transform, "Icon", "profile_0");
         icon.transform.Stretch(14f, 14f, 14f, 14f);
 
-        var name = Skin.Title(face, "", 0f, 0f, 900f, 96f, 64f, name: "Name");
-        FromTop(name.transform, 360f, 900f, 96f);
+        var name = ui.Title(face, "", 0f, 0f, 900f, 96f, 64f, name: "Name");
+        Widgets.FromTop(name.transform, 360f, 900f, 96f);
 
-        var stats = Skin.Panel(face, 0f, 0f, 928f, 1100f, dark: true, name: "Boxes");
+        var stats = ui.Panel(face, 0f, 0f, 928f, 1100f, dark: true, name: "Boxes");
         stats.raycastTarget = false;
-        FromTop(stats.transform, 480f, 928f, 1100f);
-        var heading = MenuParts.Text(stats.transform, "profile_boxes_opened", 46f, Palette.text);
-        FromTop(heading.transform, 28f, 860f, 64f);
-        var total = Skin.Title(stats.transform, "0", 0f, 0f, 600f, 130f, 110f, Palette.gold, "Total");
-        FromTop(total.transform, 96f, 600f, 130f);
+        Widgets.FromTop(stats.transform, 480f, 928f, 1100f);
+        var heading = ui.Caption(stats.transform, "profile_boxes_opened", 46f, Palette.text);
+        Widgets.FromTop(heading.transform, 28f, 860f, 64f);
+        var total = ui.Title(stats.transform, "0", 0f, 0f, 600f, 130f, 110f, Palette.gold, "Total");
+        Widgets.FromTop(total.transform, 96f, 600f, 130f);
 
         const float tileWidth = 420f, tileHeight = 400f, gap = 24f;
         var counts = new Label[4];
         for (int i = 0; i < counts.Length; i++)
         {
             float x = (i % 2 == 0 ? -1f : 1f) * (tileWidth + gap) / 2f;
-            var tile = Skin.TintPanel(stats.transform, x, 0f, tileWidth, tileHeight, BoxTint(i), "Box" + i);
+            var tile = ui.TintPanel(stats.transform, x, 0f, tileWidth, tileHeight, BoxTint(i), "Box" + i);
             tile.raycastTarget = false;
             var tt = tile.transform;
             tt.Set(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(x, -250f - i / 2 * (tileHeight + gap)), new Vector2(tileWidth, tileHeight));
-            var glow = Skin.Picture(tt, "light_glow", 0f, 60f, 300f, 300f, "Glow");
+            var glow = ui.Picture(tt, "light_glow", 0f, 60f, 300f, 300f, "Glow");
             glow.color = Color.white.WithAlpha(0.6f);
-            MenuParts.Picture(tt, "Icon", content.boxes.Length > i ? content.boxes[i].Icon : null).transform.Place(0f, 66f, 210f, 210f);
-            var boxName = MenuParts.Text(tt, $"box_{i}", 40f, Palette.text);
+            Widgets.Picture(tt, "Icon", content.boxes.Length > i ? content.boxes[i].Icon : null).transform.Place(0f, 66f, 210f, 210f);
+            var boxName = ui.Caption(tt, $"box_{i}", 40f, Palette.text);
             boxName.transform.Place(0f, -74f, tileWidth - 40f, 56f);
-            counts[i] = Skin.Title(tt, "0", 0f, -140f, tileWidth - 40f, 100f, 88f, Palette.gold, "Count");
+            counts[i] = ui.Title(tt, "0", 0f, -140f, tileWidth - 40f, 100f, 88f, Palette.gold, "Count");
         }
 
-        var soon = Body(face, "profile_edit_soon", 30f, Palette.textDim, TextAnchor.MiddleCenter);
+        var soon = ui.Body(face, "profile_edit_soon", 30f, Palette.textDim, TextAnchor.MiddleCenter);
         soon.transform.Set(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(-80f, 50f));
 
         var refresh = face.gameObject.AddComponent<RefreshOnShow>();
@@ -170,7 +172,7 @@ public static class MenuFaces
         refresh.refresh = () =>
         {
             var js = GameManager.js;
-            icon.sprite = ProfileIcon(js.IconID);
+            icon.sprite = ui.Sprite($"profile_{Math.Clamp(js.IconID, 0, MainScene.profileIconCount - 1)}");
             name.text = js.PlayerName.Length > 0 ? js.PlayerName : LocalizationManager.GetTranslation("profile_player");
             total.text = Count(js.AllBox);
             counts[0].text = Count(js.Box);
@@ -181,10 +183,10 @@ public static class MenuFaces
     }
 
     /// <summary>The twelve profile icons in a grid, the one in use ringed; choosing comes later.</summary>
-    static void Icons(MenuScreen screen)
+    static void Icons(Widgets ui, MenuScreens.Screen screen)
     {
         var face = Face(screen.content, "Preview");
-        const int columns = 3, count = 12;
+        const int columns = 3, count = MainScene.profileIconCount;
         const float cell = 280f, gap = 32f, noteHeight = 50f, noteGap = 36f;
         float gridWidth = columns * cell + (columns - 1) * gap;
         float gridHeight = count / columns * (cell + gap) - gap;
@@ -196,24 +198,17 @@ public static class MenuFaces
         {
             float x = -gridWidth / 2f + cell / 2f + i % columns * (cell + gap);
             float top = i / columns * (cell + gap);
-            var slot = Skin.Sliced(group, "ui_slot", 0f, 0f, cell, cell, "Icon" + i);
+            var slot = ui.Sliced(group, "ui_slot", 0f, 0f, cell, cell, "Icon" + i);
             slot.raycastTarget = false;
             slot.transform.Set(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(x, -top), new Vector2(cell, cell));
-            MenuParts.Picture(slot.transform, "Picture", $"profile_{i}").transform.Stretch(14f, 14f, 14f, 14f);
+            ui.Picture(slot.transform, "Picture", $"profile_{i}").transform.Stretch(14f, 14f, 14f, 14f);
 
-            var ring = new GameObject("InUse", slot.transform);
-            ring.transform.Stretch(-10f, -10f, -10f, -10f);
-            var box = ring.AddComponent<RoundedBox>();
-            box.color = Color.clear;
-            box.cornerRadius = 30f;
-            box.outlineColor = Palette.gold;
-            box.outlineThickness = 8f;
-            box.raycastTarget = false;
+            var ring = Widgets.Ring(slot.transform, "InUse", Palette.gold, 30f, 8f, 10f).gameObject;
             ring.SetActive(false);
             rings[i] = ring;
         }
 
-        var soon = Body(group, "icons_choice_soon", 30f, Palette.textDim, TextAnchor.MiddleCenter);
+        var soon = ui.Body(group, "icons_choice_soon", 30f, Palette.textDim, TextAnchor.MiddleCenter);
         soon.transform.Set(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(0f, noteHeight));
 
         var refresh = face.gameObject.AddComponent<RefreshOnShow>();
@@ -226,23 +221,23 @@ public static class MenuFaces
     }
 
     /// <summary>The game's name, tagline and version above the theme strip, and what there is to collect.</summary>
-    static void About(RectTransform area, GameContent content)
+    static void About(Widgets ui, RectTransform area, GameContent content)
     {
         var face = new GameObject("About", area).transform;
         face.Stretch(0f, ThemeScreen.stripHeight, 0f, 0f);
 
-        var logo = MenuParts.Picture(face, "Logo", "ui_logo");
-        FromTop(logo.transform, 56f, 920f, 404f);
-        var tagline = Body(face, "menu_tagline", 40f, Palette.text, TextAnchor.MiddleCenter);
-        FromTop(tagline.transform, 490f, 900f, 60f);
+        var logo = ui.Picture(face, "Logo", "ui_logo");
+        Widgets.FromTop(logo.transform, 56f, 920f, 404f);
+        var tagline = ui.Body(face, "menu_tagline", 40f, Palette.text, TextAnchor.MiddleCenter);
+        Widgets.FromTop(tagline.transform, 490f, 900f, 60f);
 
-        var well = Skin.Panel(face, 0f, 0f, 600f, 110f, dark: true, name: "Version");
+        var well = ui.Panel(face, 0f, 0f, 600f, 110f, dark: true, name: "Version");
         well.raycastTarget = false;
-        FromTop(well.transform, 596f, 600f, 110f);
-        var caption = MenuParts.Text(well.transform, "settings_version", 40f, Palette.text);
+        Widgets.FromTop(well.transform, 596f, 600f, 110f);
+        var caption = ui.Caption(well.transform, "settings_version", 40f, Palette.text);
         caption.alignment = TextAnchor.MiddleRight;
         caption.transform.Set(Vector2.Zero, new Vector2(0.5f, 1f), new Vector2(0.5f, 0.5f), new Vector2(-12f, 0f), new Vector2(-24f, -20f));
-        var number = Skin.Title(well.transform, GameVersion(), 0f, 0f, 0f, 0f, 46f, Palette.gold, "Number");
+        var number = ui.Title(well.transform, GameVersion(), 0f, 0f, 0f, 0f, 46f, Palette.gold, "Number");
         number.alignment = TextAnchor.MiddleLeft;
         number.transform.Set(new Vector2(0.5f, 0f), Vector2.One, new Vector2(0.5f, 0.5f), new Vector2(12f, 0f), new Vector2(-24f, -20f));
 
@@ -256,16 +251,16 @@ public static class MenuFaces
         for (int i = 0; i < facts.Length; i++)
         {
             var (icon, term, count) = facts[i];
-            var fact = Skin.Panel(face, 0f, 0f, factWidth, factHeight, dark: true, name: "Fact" + i);
+            var fact = ui.Panel(face, 0f, 0f, factWidth, factHeight, dark: true, name: "Fact" + i);
             fact.raycastTarget = false;
             fact.transform.Set(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f),
                 new Vector2((i - 1) * (factWidth + factGap), -776f), new Vector2(factWidth, factHeight));
-            MenuParts.Picture(fact.transform, "Icon", icon).transform.Place(0f, 70f, 150f, 150f);
-            Skin.Title(fact.transform, Count(count), 0f, -46f, factWidth - 30f, 76f, 64f, Palette.gold, "Count");
-            MenuParts.Text(fact.transform, term, 30f, Palette.text).transform.Place(0f, -118f, factWidth - 30f, 48f);
+            ui.Picture(fact.transform, "Icon", icon).transform.Place(0f, 70f, 150f, 150f);
+            ui.Title(fact.transform, Count(count), 0f, -46f, factWidth - 30f, 76f, 64f, Palette.gold, "Count");
+            ui.Caption(fact.transform, term, 30f, Palette.text).transform.Place(0f, -118f, factWidth - 30f, 48f);
         }
 
-        var soon = Body(face, "settings_switches_soon", 30f, Palette.textDim, TextAnchor.MiddleCenter);
+        var soon = ui.Body(face, "settings_switches_soon", 30f, Palette.textDim, TextAnchor.MiddleCenter);
         soon.transform.Set(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(-80f, 50f));
     }
 
@@ -284,43 +279,7 @@ public static class MenuFaces
         _ => Palette.good,
     };
 
-    static Sprite? ProfileIcon(int id) => (MainScene.sprites ?? ArtLibrary.Shared).Get($"profile_{Math.Clamp(id, 0, 11)}");
-
     static string Count(int value) => value.ToString("N0", CultureInfo.InvariantCulture);
 
-    static RectTransform Face(RectTransform area, string name)
-    {
-        var face = new GameObject(name, area).transform;
-        face.Stretch();
-        return face;
-    }
-
-    /// <summary>Body text showing a term's translation in sentence case, wrapped and fitted down to the caption size.</summary>
-    static Label Body(RectTransform parent, string term, float size, Color color, TextAnchor alignment)
-    {
-        var label = Skin.Label(parent, "", 0f, 0f, 100f, 100f, size, color, alignment, "Text");
-        label.minFontSize = 26f;
-        MenuParts.Translate(label, term, upperCase: false);
-        return label;
-    }
-
-    /// <summary>An ink frame over a picture; the radius stays small because pictures draw with square corners.</summary>
-    static void Outline(RectTransform picture, float radius)
-    {
-        var frame = new GameObject("Frame", picture);
-        frame.transform.Stretch();
-        var box = frame.AddComponent<RoundedBox>();
-        box.color = Color.clear;
-        box.cornerRadius = radius;
-        box.outlineColor = Palette.ink;
-        box.outlineThickness = 6f;
-        box.raycastTarget = false;
-    }
-
-    /// <summary>Centred across the parent, its top <paramref name="top"/> below the parent's top.</summary>
-    static void FromTop(RectTransform t, float top, float width, float height) =>
-        t.Set(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -top), new Vector2(width, height));
-
-    static void FromTopLeft(RectTransform t, float left, float top, float width, float height) =>
-        t.Set(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(left, -top), new Vector2(width, height));
+    static RectTransform Face(RectTransform area, string name) => Widgets.Area(area, name);
 }

@@ -1,93 +1,87 @@
 using System.Numerics;
 using SkirvBox.Art;
-using SkirvBox.Art.Sprites;
 using SkirvBox.Engine;
 using SkirvBox.UI;
 
 namespace SkirvBox.Scenes;
 
-/// <summary>One screen of the menus: its panel group, its heading and the area its own subsystem fills.</summary>
-public sealed class MenuScreen
-{
-    public required CanvasGroup group;
-    public required Label title;
-    public required Button back;
-
-    /// <summary>The framed area under the heading; empty until the screen's subsystem builds into it.</summary>
-    public required RectTransform content;
-}
-
-/// <summary>The screens other than the main menu, in the order of <see cref="Menu"/>.</summary>
-public sealed class MenuScreenSet
-{
-    public required MenuScreen skirvers;
-    public required MenuScreen shop;
-    public required MenuScreen setting;
-    public required MenuScreen profile;
-    public required MenuScreen icons;
-    public required MenuScreen achivements;
-    public required MenuScreen showSkirver;
-    public required MenuScreen miniGames;
-}
-
-/// <summary>What the main scene gets back from the menus: the controller and the parts others fill.</summary>
-public sealed class Menus
-{
-    public required MainController mainController;
-    public required MainMenuLayout mainMenu;
-    public required MenuScreenSet screens;
-    public required RectTransform themes;
-}
-
 /// <summary>
-/// Builds every menu screen except the main menu as its own panel group, stacked over the same
-/// canvas: a heading row under the wallet bar (back control and title ribbon) and a framed content area.
+/// Builds the menu navigation: the main menu and every other screen as its own panel group, stacked
+/// over the same canvas, each with a heading row under the wallet bar (back control and title ribbon)
+/// and a framed content area its own subsystem builds into.
 /// </summary>
-public static class MenuScreens
+public sealed class MenuScreens
 {
     const float headingHeight = 130f;
     const float margin = 40f;
 
-    /// <summary>
-    /// The controller with the main menu and every other screen, stacked in one full-canvas object.
-    /// The caller sets <see cref="MainController.infoMenu"/> to the wallet bar.
-    /// </summary>
-    public static Menus BuildMenus(RectTransform canvas, GeneratorBgElements background, BackGround[] themes)
+    /// <summary>One screen of the menus: its panel group, its heading and the area its own subsystem fills.</summary>
+    public sealed class Screen
     {
-        var holder = new GameObject("Menus", canvas);
+        public required CanvasGroup group;
+        public required Label title;
+        public required Button back;
+
+        /// <summary>The framed area under the heading; empty until the screen's subsystem builds into it.</summary>
+        public required RectTransform content;
+    }
+
+    /// <summary>The screens other than the main menu, in the order of <see cref="Menu"/>.</summary>
+    public sealed class ScreenSet
+    {
+        public required Screen skirvers;
+        public required Screen shop;
+        public required Screen setting;
+        public required Screen profile;
+        public required Screen icons;
+        public required Screen achivements;
+        public required Screen showSkirver;
+        public required Screen miniGames;
+    }
+
+    public MainController mainController = null!;
+    public MainMenuScreen mainMenu = null!;
+    public ScreenSet screens = null!;
+
+    /// <summary>
+    /// The controller with the main menu and every other screen, stacked in one full-canvas object
+    /// under <paramref name="parent"/>; the controller goes into the registry. The caller sets
+    /// <see cref="MainController.infoMenu"/> to the wallet bar.
+    /// </summary>
+    public static MenuScreens Build(ScreenContext context, RectTransform parent)
+    {
+        var holder = new GameObject("Menus", parent);
         holder.transform.Stretch();
         var main = holder.AddComponent<MainController>();
-        // the same cached catalogue the main scene builds on
-        var content = MainScene.Content();
-        var home = MainMenuScreen.Build(holder.transform, main, content.games);
-        var screens = Build(holder.transform, main);
-        MenuFaces.Build(screens, content);
-        var strip = ThemeScreen.Build(screens.setting.content, background, themes);
-        return new Menus { mainController = main, mainMenu = home, screens = screens, themes = strip };
+        context.registry.mainController = main;
+        var menus = new MenuScreens { mainController = main };
+        menus.mainMenu = MainMenuScreen.Build(context, holder.transform);
+        menus.screens = BuildScreens(context, holder.transform, main);
+        return menus;
     }
 
     /// <summary>The quit pop-up and the keyboard; built last so the pop-up covers everything.</summary>
-    public static QuitPrompt BuildOverlays(RectTransform canvas, MainController main)
+    public static QuitPrompt BuildOverlays(ScreenContext context, RectTransform parent)
     {
-        var prompt = MainMenuScreen.BuildQuitPrompt(canvas);
-        var keys = main.gameObject.AddComponent<MenuKeys>();
-        keys.mainController = main;
+        var prompt = MainMenuScreen.BuildQuitPrompt(context, parent);
+        var keys = context.menu.gameObject.AddComponent<MenuKeys>();
+        keys.mainController = context.menu;
         keys.quitPrompt = prompt;
         return prompt;
     }
 
-    public static MenuScreenSet Build(RectTransform parent, MainController main)
+    static ScreenSet BuildScreens(ScreenContext context, RectTransform parent, MainController main)
     {
-        var set = new MenuScreenSet
+        var set = new ScreenSet
         {
-            skirvers = Screen(parent, "SkirversMenu", false, "menu_fighters", main),
-            shop = Screen(parent, "ShopMenu", true, "menu_shop", main),
-            setting = Screen(parent, "SettingMenu", false, "menu_settings", main),
-            profile = Screen(parent, "ProfileMenu", false, "menu_profile", main),
-            icons = Screen(parent, "IconsMenu", false, "menu_icons", main),
-            achivements = Screen(parent, "AchivementsMenu", true, "menu_achievements", main),
-            showSkirver = Screen(parent, "ShowSkirverMenu", true, "menu_fighter", main),
-            miniGames = Screen(parent, "MiniGamesMenu", false, "menu_minigames", main),
+            skirvers = Panel(context, parent, "SkirversMenu", false, "menu_fighters"),
+            shop = Panel(context, parent, "ShopMenu", true, "menu_shop"),
+            setting = Panel(context, parent, "SettingMenu", false, "menu_settings"),
+            profile = Panel(context, parent, "ProfileMenu", false, "menu_profile"),
+            icons = Panel(context, parent, "IconsMenu", false, "menu_icons"),
+            achivements = Panel(context, parent, "AchivementsMenu", true, "menu_achievements"),
+            showSkirver = Panel(context, parent, "ShowSkirverMenu", true, "menu_fighter"),
+            miniGames = Panel(context, parent, "MiniGamesMenu", false, "menu_minigames"),
         };
         main.SkirversMenu = set.skirvers.group;
         main.ShopMenu = set.shop.group;
@@ -101,8 +95,9 @@ public static class MenuScreens
     }
 
     /// <summary>A full-canvas screen, hidden until the controller shows it.</summary>
-    static MenuScreen Screen(RectTransform parent, string name, bool underWallet, string titleTerm, MainController main)
+    static Screen Panel(ScreenContext context, RectTransform parent, string name, bool underWallet, string titleTerm)
     {
+        var ui = context.ui;
         var root = new GameObject(name, parent);
         root.transform.Stretch();
         var group = root.AddComponent<CanvasGroup>();
@@ -115,101 +110,16 @@ public static class MenuScreens
         var heading = new GameObject("Heading", root.transform);
         heading.transform.Set(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f),
             new Vector2(0f, -top), new Vector2(-2f * margin, headingHeight));
-        var titleLabel = MenuParts.TitleRibbon(heading.transform, titleTerm);
-        var back = MenuParts.BackButton(heading.transform, main.Back);
+        var titleLabel = ui.Ribbon(heading.transform, "", 0f, 0f, 640f, 120f, "Title");
+        Widgets.Translate(titleLabel, titleTerm);
+        var back = ui.BackButton(heading.transform, 0f, 0f, 120f);
+        back.transform.Set(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(120f, 120f));
+        back.onClick += context.menu.Back;
 
         var content = new GameObject("Content", root.transform);
         content.transform.Stretch(margin, margin, margin, top + headingHeight + 24f);
-        MenuParts.Frame(content);
+        ui.Frame(content);
 
-        return new MenuScreen { group = group, title = titleLabel, back = back, content = content.transform };
-    }
-}
-
-/// <summary>The few pieces every menu screen is made of, in the game's look.</summary>
-static class MenuParts
-{
-    // the main scene's sprite source when one is set, so tests and the window draw the same pieces
-    static Sprite? Art(string name) => (MainScene.sprites ?? ArtLibrary.Shared).Get(name);
-
-    public static Label TitleRibbon(RectTransform heading, string term)
-    {
-        var label = Skin.Ribbon(heading, "", 0f, 0f, 640f, 120f, "Title");
-        Translate(label, term);
-        return label;
-    }
-
-    public static Button BackButton(RectTransform heading, Action onClick)
-    {
-        var button = Skin.BackButton(heading, 0f, 0f, 120f);
-        button.transform.Set(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(120f, 120f));
-        button.onClick += onClick;
-        return button;
-    }
-
-    /// <summary>The panel a screen's content sits on.</summary>
-    public static void Frame(GameObject area, bool dark = false)
-    {
-        var image = area.AddComponent<Image>();
-        image.sprite = Art(dark ? "ui_panel_dark" : "ui_panel");
-        image.type = ImageType.Sliced;
-        image.raycastTarget = false;
-    }
-
-    /// <summary>A skin button whose caption (child "Text") shows a term; its face sinks while held.</summary>
-    public static Button ActionButton(RectTransform parent, string name, string term, ButtonKind kind, float fontSize, Action onClick)
-    {
-        var button = Skin.Button(parent, "", kind, 0f, 0f, 200f, 120f, name, fontSize);
-        var caption = button.transform.Find("Text")!;
-        // follow the button's size, which layouts and placements set after this
-        caption.Stretch(24f, 10f, 24f, 10f);
-        button.gameObject.GetComponent<PressedFace>()!.Apply(false);
-        Translate(caption.gameObject.GetComponent<Label>()!, term);
-        button.onClick += onClick;
-        return button;
-    }
-
-    /// <summary>A picture that ignores the pointer, fitted into its rectangle.</summary>
-    public static Image Picture(RectTransform parent, string name, string sprite) => Picture(parent, name, Art(sprite));
-
-    public static Image Picture(RectTransform parent, string name, Sprite? sprite)
-    {
-        var go = new GameObject(name, parent);
-        var image = go.AddComponent<Image>();
-        image.sprite = sprite;
-        image.preserveAspect = true;
-        image.raycastTarget = false;
-        return image;
-    }
-
-    /// <summary>Display type showing a term's translation: white or gold with an ink outline and a shadow below.</summary>
-    public static Label Text(RectTransform parent, string term, float size, Color color, bool upperCase = true)
-    {
-        var go = new GameObject("Label", parent);
-        go.transform.Stretch();
-        var label = go.AddComponent<Label>();
-        label.font = Fonts.display;
-        label.fontSize = size;
-        label.color = color;
-        label.outlineColor = Palette.ink;
-        label.outlineWidth = MathF.Max(2f, size / 8f);
-        label.shadowColor = Palette.ink;
-        label.shadowOffset = new Vector2(0f, -4f);
-        label.autoSize = true;
-        label.wrap = false;
-        label.minFontSize = 26f;
-        label.raycastTarget = false;
-        Translate(label, term, upperCase);
-        return label;
-    }
-
-    /// <summary>Keeps <paramref name="label"/> showing the term's translation.</summary>
-    public static void Translate(Label label, string term, bool upperCase = true)
-    {
-        var text = label.gameObject.AddComponent<TermText>();
-        text.term = term;
-        text.label = label;
-        text.upperCase = upperCase;
-        text.Refresh();
+        return new Screen { group = group, title = titleLabel, back = back, content = content.transform };
     }
 }

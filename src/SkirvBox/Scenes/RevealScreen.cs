@@ -2,6 +2,7 @@ using System.Numerics;
 using SkirvBox.Art;
 using SkirvBox.Drop;
 using SkirvBox.Engine;
+using SkirvBox.UI;
 
 namespace SkirvBox.Scenes;
 
@@ -36,13 +37,13 @@ public sealed class RevealScreen
     public Final final = null!;
     public BoxOpening opening = null!;
 
-    ISpriteSource _sprites = null!;
+    Widgets _ui = null!;
 
     /// <summary>Builds under <paramref name="canvas"/>; add it after the menus so it draws over them.</summary>
-    public static RevealScreen Build(RectTransform canvas, ISpriteSource sprites)
+    public static RevealScreen Build(ScreenContext context, RectTransform parent)
     {
-        var s = new RevealScreen { _sprites = sprites };
-        s.root = new GameObject("Reveal", canvas);
+        var s = new RevealScreen { _ui = context.ui };
+        s.root = new GameObject("Reveal", parent);
         s.root.transform.Stretch();
         var v = s.visualDrop = s.root.AddComponent<VisualDrop>();
         s.root.AddComponent<CounterCaptions>().visualDrop = v;
@@ -66,6 +67,7 @@ public sealed class RevealScreen
         s.BuildCounter(v);
         s.BuildSkipButton(v);
         s.stage.SetActive(false);
+        context.registry.visualDrop = v;
         return s;
     }
 
@@ -87,7 +89,7 @@ public sealed class RevealScreen
     {
         var face = Picture(stage.transform, "SkipButton", "ui_button_blue", 396f, 820f, 240f, 120f, sliced: true);
         face.raycastTarget = true;
-        var label = Caption(face.transform, "Label", "reveal_skip", Fonts.display, 52f, Palette.text);
+        var label = Caption(face.transform, "Label", "reveal_skip", _ui.display, 52f, Palette.text);
         label.transform.Stretch(20f, 16f, 20f, 24f);
         label.outlineWidth = 5f;
         skipButton = face.gameObject.AddComponent<Button>();
@@ -100,7 +102,7 @@ public sealed class RevealScreen
         var panel = new GameObject("CountPanel", stage.transform);
         panel.transform.Place(-110f, 820f, 700f, 120f);
         var back = Picture(panel.transform, "Back", "ui_banner", -40f, 0f, 620f, 104f, sliced: true);
-        var caption = Text(back.transform, "Caption", v.itemTxt, Fonts.display, 46f, Palette.text);
+        var caption = Text(back.transform, "Caption", v.itemTxt, _ui.display, 46f, Palette.text);
         caption.transform.Stretch(40f, 14f, 120f, 14f);
         caption.alignment = TextAnchor.MiddleLeft;
         caption.outlineWidth = 5f;
@@ -108,7 +110,7 @@ public sealed class RevealScreen
         var rim = Picture(panel.transform, "Badge", "ui_circle", 250f, 0f, 150f, 150f);
         rim.color = Palette.ink;
         var badge = Picture(rim.transform, "Fill", "ui_circle", 0f, 0f, 128f, 128f);
-        var number = Text(badge.transform, "Count", "0", Fonts.display, 70f, Palette.text);
+        var number = Text(badge.transform, "Count", "0", _ui.display, 70f, Palette.text);
         number.transform.Stretch(10f, 14f, 10f, 10f);
         number.outlineWidth = 7f;
 
@@ -264,12 +266,12 @@ public sealed class RevealScreen
         Picture(panel.transform, "Glow", "light_glow", 0f, 160f, 820f, 820f).color = tint.WithAlpha(panelGlowAlpha);
         var pile = Picture(panel.transform, "Pile", small, 0f, 160f, 640f, 640f);
         pile.preserveAspect = true;
-        var amount = Text(panel.transform, "Amount", "X0", Fonts.display, 150f, Palette.gold);
+        var amount = Text(panel.transform, "Amount", "X0", _ui.display, 150f, Palette.gold);
         amount.transform.Place(0f, -300f, 960f, 190f);
         amount.outlineWidth = 16f;
         amount.shadowColor = Palette.shadow;
         amount.shadowOffset = new Vector2(0f, -10f);
-        var label = Caption(panel.transform, "Caption", captionTerm, Fonts.display, 72f, tint);
+        var label = Caption(panel.transform, "Caption", captionTerm, _ui.display, 72f, tint);
         label.transform.Place(0f, -450f, 900f, 100f);
         label.outlineWidth = 9f;
         Hint(panel.transform, "reveal_tap_continue");
@@ -294,7 +296,7 @@ public sealed class RevealScreen
         var portrait = Picture(frame.transform, "Picture", "fighter_0_portrait", 0f, 5f, 490f, 490f);
         portrait.preserveAspect = true;
 
-        var nameLabel = Text(panel.transform, "Name", "", Fonts.display, 84f, Palette.text);
+        var nameLabel = Text(panel.transform, "Name", "", _ui.display, 84f, Palette.text);
         nameLabel.transform.Place(0f, -110f, 960f, 110f);
         nameLabel.outlineWidth = 10f;
         nameLabel.shadowColor = Palette.shadow;
@@ -303,7 +305,7 @@ public sealed class RevealScreen
         var gain = new GameObject("Gain", panel.transform);
         gain.transform.Place(0f, -255f, 600f, 140f);
         Picture(gain.transform, "Icon", "power_point", -150f, 0f, 130f, 130f);
-        var count = Text(gain.transform, "Count", "+0", Fonts.display, 120f, Palette.gold);
+        var count = Text(gain.transform, "Count", "+0", _ui.display, 120f, Palette.gold);
         count.transform.Place(90f, 0f, 360f, 150f);
         count.alignment = TextAnchor.MiddleLeft;
         count.outlineWidth = 13f;
@@ -320,7 +322,7 @@ public sealed class RevealScreen
         var slider = bar.AddComponent<Slider>();
         slider.fillRect = fill.transform;
         slider.interactable = false;
-        var progressText = Text(bar.transform, "Progress", "0/0", Fonts.display, 52f, Palette.text);
+        var progressText = Text(bar.transform, "Progress", "0/0", _ui.display, 52f, Palette.text);
         progressText.transform.Stretch(10f, 6f, 10f, 4f);
         progressText.outlineWidth = 7f;
         var marker = Picture(panel.transform, "Upgrade", "upgrade_marker", 420f, -440f, 150f, 150f);
@@ -371,16 +373,16 @@ public sealed class RevealScreen
         model.preserveAspect = true;
         Title(card.transform, "Title", "reveal_new_skirver", 0f, cardTitleY);
 
-        var nameLabel = Text(card.transform, "Name", "", Fonts.display, 92f, Palette.text);
+        var nameLabel = Text(card.transform, "Name", "", _ui.display, 92f, Palette.text);
         nameLabel.transform.Place(0f, -200f, 900f, 120f);
         nameLabel.outlineWidth = 11f;
         nameLabel.shadowColor = Palette.shadow;
         nameLabel.shadowOffset = new Vector2(0f, -6f);
-        var rarityLabel = Text(card.transform, "Rarity", "", Fonts.display, 52f, Palette.text);
+        var rarityLabel = Text(card.transform, "Rarity", "", _ui.display, 52f, Palette.text);
         rarityLabel.transform.Place(0f, -290f, 900f, 80f);
         rarityLabel.outlineWidth = 7f;
         var well = Picture(card.transform, "DescriptionBack", "ui_panel_dark", 0f, -505f, 860f, 290f, sliced: true);
-        var description = Text(well.transform, "Description", "", Fonts.body, 44f, Palette.text);
+        var description = Text(well.transform, "Description", "", _ui.body, 44f, Palette.text);
         description.transform.Stretch(44f, 30f, 44f, 30f);
         description.wrap = true;
         Hint(panel.transform, "reveal_tap_continue");
@@ -424,7 +426,7 @@ public sealed class RevealScreen
         icon.preserveAspect = true;
         Title(card.transform, "Title", "reveal_new_star_power", 0f, cardTitleY);
 
-        var spName = Text(card.transform, "Name", "", Fonts.display, 84f, Palette.gold);
+        var spName = Text(card.transform, "Name", "", _ui.display, 84f, Palette.gold);
         spName.transform.Place(0f, -40f, 900f, 110f);
         spName.outlineWidth = 10f;
         spName.shadowColor = Palette.shadow;
@@ -435,12 +437,12 @@ public sealed class RevealScreen
         var slot = Picture(owner.transform, "Slot", "ui_slot", -236f, 2f, 118f, 118f, sliced: true);
         var portrait = Picture(slot.transform, "Portrait", "fighter_0_portrait", 0f, 0f, 110f, 110f);
         portrait.preserveAspect = true;
-        var ownerName = Text(owner.transform, "OwnerName", "", Fonts.display, 54f, Palette.text);
+        var ownerName = Text(owner.transform, "OwnerName", "", _ui.display, 54f, Palette.text);
         ownerName.transform.Place(60f, 2f, 440f, 90f);
         ownerName.outlineWidth = 6f;
 
         var well = Picture(card.transform, "DescriptionBack", "ui_panel_dark", 0f, -450f, 860f, 300f, sliced: true);
-        var description = Text(well.transform, "Description", "", Fonts.body, 42f, Palette.text);
+        var description = Text(well.transform, "Description", "", _ui.body, 42f, Palette.text);
         description.transform.Stretch(44f, 30f, 44f, 30f);
         description.wrap = true;
         Hint(panel.transform, "reveal_tap_continue");
@@ -482,7 +484,7 @@ public sealed class RevealScreen
         itemsRow.spacing = new Vector2(22f, 26f);
         itemsRow.columns = 4;
 
-        var bonusesTitle = Caption(panel.transform, "Bonuses", "reveal_bonuses", Fonts.display, 64f, Palette.gold);
+        var bonusesTitle = Caption(panel.transform, "Bonuses", "reveal_bonuses", _ui.display, 64f, Palette.gold);
         bonusesTitle.transform.Place(0f, -170f, 900f, 90f);
         bonusesTitle.outlineWidth = 8f;
         var bonuses = new GameObject("BonusItems", panel.transform);
@@ -567,7 +569,7 @@ public sealed class RevealScreen
         var portrait = Picture(body, "Portrait", "fighter_0_portrait", 0f, 35f, 180f, 180f);
         portrait.preserveAspect = true;
         var tag = Picture(body, "New", "ui_button_green", 56f, 112f, 120f, 58f, sliced: true);
-        var tagText = Caption(tag.transform, "Label", "reveal_new", Fonts.display, 30f, Palette.text);
+        var tagText = Caption(tag.transform, "Label", "reveal_new", _ui.display, 30f, Palette.text);
         tagText.transform.Stretch(8f, 8f, 8f, 12f);
         tagText.outlineWidth = 4f;
         var count = CountLabel(body, 36f);
@@ -595,9 +597,9 @@ public sealed class RevealScreen
         return go;
     }
 
-    static Label CountLabel(RectTransform body, float size)
+    Label CountLabel(RectTransform body, float size)
     {
-        var count = Text(body, "Count", "0", Fonts.display, size, Palette.gold);
+        var count = Text(body, "Count", "0", _ui.display, size, Palette.gold);
         count.transform.Place(0f, -88f, 200f, 70f);
         count.outlineWidth = 6f;
         return count;
@@ -648,7 +650,7 @@ public sealed class RevealScreen
     Label Title(RectTransform parent, string name, string term, float x, float y)
     {
         var ribbon = Picture(parent, name, "ui_ribbon", x, y, 860f, 150f, sliced: true);
-        var label = Caption(ribbon.transform, "Label", term, Fonts.display, 66f, Palette.text);
+        var label = Caption(ribbon.transform, "Label", term, _ui.display, 66f, Palette.text);
         label.transform.Stretch(110f, 30f, 110f, 36f);
         label.outlineWidth = 8f;
         label.shadowColor = Palette.shadow;
@@ -658,7 +660,7 @@ public sealed class RevealScreen
 
     void Hint(RectTransform parent, string term)
     {
-        var hint = Caption(parent, "Hint", term, Fonts.display, 50f, Palette.text);
+        var hint = Caption(parent, "Hint", term, _ui.display, 50f, Palette.text);
         hint.transform.Place(0f, hintY, 900f, 80f);
         hint.outlineWidth = 6f;
         hint.gameObject.AddComponent<Animator>().controller = _hintPulse;
@@ -801,12 +803,10 @@ public sealed class RevealScreen
         protected override void OnDisable() => opening?.Begin();
     }
 
-    static readonly PlaceholderSprites _placeholders = new();
-
-    Sprite? Sprite(string name) => _sprites.Get(name) ?? _placeholders.Get(name);
+    Sprite Sprite(string name) => _ui.Sprite(name);
 
     /// <summary>A label showing a term in capitals, in the current language.</summary>
-    static Label Caption(RectTransform parent, string name, string term, FontAsset font, float size, Color color)
+    Label Caption(RectTransform parent, string name, string term, FontAsset font, float size, Color color)
     {
         var label = Text(parent, name, LocalizationManager.GetTranslation(term).ToUpperInvariant(), font, size, color);
         var text = label.gameObject.AddComponent<TermText>();

@@ -2,6 +2,7 @@ using System.Numerics;
 using SkirvBox.Art;
 using SkirvBox.Drop;
 using SkirvBox.Engine;
+using SkirvBox.UI;
 
 namespace SkirvBox.Scenes;
 
@@ -28,8 +29,11 @@ public sealed class ShopScreen
     /// <summary>Under the tiles: the packs are built here, in place of its "ComingSoon" child.</summary>
     public RectTransform packs = null!;
 
-    public static ShopScreen Build(RectTransform content, Box[] boxes)
+    public static ShopScreen Build(ScreenContext context, RectTransform parent)
     {
+        var ui = context.ui;
+        var boxes = context.content.boxes;
+        var content = parent;
         var screen = new ShopScreen();
         var grid = new GameObject("BoxTiles", content);
         float gridHeight = 2f * tileHeight + gap;
@@ -42,76 +46,74 @@ public sealed class ShopScreen
         {
             float x = (i % 2 == 0 ? -1f : 1f) * (tileWidth + gap) / 2f;
             float y = (i < 2 ? 1f : -1f) * (tileHeight + gap) / 2f;
-            (screen.tiles[i], screen.tileButtons[i]) = Tile(grid.transform, boxes[i], x, y);
+            (screen.tiles[i], screen.tileButtons[i]) = Tile(ui, grid.transform, boxes[i], x, y);
         }
 
         var packs = new GameObject("Packs", content);
         packs.transform.Stretch(0f, 0f, 0f, topInset + gridHeight + gap);
         screen.packs = packs.transform;
-        ComingSoon(packs.transform);
+        ComingSoon(ui, packs.transform);
         return screen;
     }
 
     /// <summary>A ribbon over a row of pack pictures and a note; nothing in it takes a touch.</summary>
-    static void ComingSoon(RectTransform packs)
+    static void ComingSoon(Widgets ui, RectTransform packs)
     {
         var notice = new GameObject("ComingSoon", packs);
         notice.transform.Stretch(36f, 30f, 36f, 0f);
         var well = new GameObject("Well", notice.transform);
         well.transform.Stretch(0f, 0f, 0f, 60f);
-        MenuParts.Frame(well, dark: true);
-        var ribbon = Skin.Ribbon(notice.transform, "", 0f, 0f, 600f, 120f, "Ribbon");
+        ui.Frame(well, dark: true);
+        var ribbon = ui.Ribbon(notice.transform, "", 0f, 0f, 600f, 120f, "Ribbon");
         ribbon.transform.parent!.Set(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(600f, 120f));
-        MenuParts.Translate(ribbon, "shop_more_offers");
+        Widgets.Translate(ribbon, "shop_more_offers");
 
         // one pack of each currency, biggest first
         string[] pictures = ["pack_2", "pack_5", "pack_8"];
         for (int i = 0; i < pictures.Length; i++)
         {
-            var picture = Skin.Picture(well.transform, pictures[i], (i - 1) * 290f, 10f, 220f, 220f, "Pack" + i);
+            var picture = ui.Picture(well.transform, pictures[i], (i - 1) * 290f, 10f, 220f, 220f, "Pack" + i);
             picture.color = Color.white.WithAlpha(0.9f);
         }
-        var note = Skin.Label(well.transform, "", 0f, 0f, 0f, 0f, Skin.CaptionSize + 2f, Palette.gold, name: "Note");
+        var note = ui.Label(well.transform, "", 0f, 0f, 0f, 0f, Widgets.CaptionSize + 2f, Palette.gold, name: "Note");
         note.minFontSize = 26f;
         note.transform.Set(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 26f), new Vector2(-60f, 50f));
-        MenuParts.Translate(note, "shop_offers_soon", upperCase: false);
+        Widgets.Translate(note, "shop_offers_soon", upperCase: false);
     }
 
-    static (BoxController, Button) Tile(RectTransform parent, Box box, float x, float y)
+    static (BoxController, Button) Tile(Widgets ui, RectTransform parent, Box box, float x, float y)
     {
-        var panel = Skin.TintPanel(parent, x, y, tileWidth, tileHeight, TileTint(box.ID), $"BoxTile{box.ID}");
+        var panel = ui.TintPanel(parent, x, y, tileWidth, tileHeight, TileTint(box.ID), $"BoxTile{box.ID}");
         panel.raycastTarget = true;
         var t = panel.transform;
 
-        var name = Skin.Title(t, box.Description.ToUpperInvariant(), 0f, tileHeight / 2f - 54f, tileWidth - 60f, 64f, 44f, name: "Name");
-        var term = name.gameObject.AddComponent<TermText>();
-        term.term = $"box_{box.ID}";
-        term.upperCase = true;
-        var glow = Skin.Picture(t, "light_glow", 0f, 10f, 360f, 360f, "Glow");
+        var name = ui.Title(t, box.Description.ToUpperInvariant(), 0f, tileHeight / 2f - 54f, tileWidth - 60f, 64f, 44f, name: "Name");
+        Widgets.Translate(name, $"box_{box.ID}");
+        var glow = ui.Picture(t, "light_glow", 0f, 10f, 360f, 360f, "Glow");
         glow.color = Color.white.WithAlpha(0.7f);
         // the tile shows its box's picture when it starts
-        var icon = Skin.Node(t, "Icon", 0f, 12f, 280f, 280f).AddComponent<Image>();
+        var icon = Widgets.Node(t, "Icon", 0f, 12f, 280f, 280f).AddComponent<Image>();
         icon.preserveAspect = true;
         icon.raycastTarget = false;
 
-        var price = Skin.Sliced(t, "ui_banner", 0f, 60f - tileHeight / 2f, 300f, 92f, "Price");
+        var price = ui.Sliced(t, "ui_banner", 0f, 60f - tileHeight / 2f, 300f, 92f, "Price");
         price.raycastTarget = false;
         Label description;
         if (box.ID == Box.AdBoxID)
         {
-            Skin.Badge(price.transform, "AD", -118f, 0f, 84f);
-            description = Skin.Title(price.transform, adBoxText, 30f, 2f, 210f, 76f, 44f, name: "Description");
-            MenuParts.Translate(description, "shop_watch_ad");
+            ui.Badge(price.transform, "AD", -118f, 0f, 84f);
+            description = ui.Title(price.transform, adBoxText, 30f, 2f, 210f, 76f, 44f, name: "Description");
+            Widgets.Translate(description, "shop_watch_ad");
         }
         else if (box.ID == 0)
         {
-            description = Skin.Title(price.transform, freeBoxText, 0f, 2f, 260f, 76f, 52f, name: "Description");
-            MenuParts.Translate(description, "shop_free");
+            description = ui.Title(price.transform, freeBoxText, 0f, 2f, 260f, 76f, 52f, name: "Description");
+            Widgets.Translate(description, "shop_free");
         }
         else
         {
-            Skin.Picture(price.transform, "gem", -112f, 2f, 104f, 104f, "Gem");
-            description = Skin.Title(price.transform, "", 34f, 2f, 190f, 76f, 58f, name: "Description");
+            ui.Picture(price.transform, "gem", -112f, 2f, 104f, 104f, "Gem");
+            description = ui.Title(price.transform, "", 34f, 2f, 190f, 76f, 58f, name: "Description");
         }
 
         var tile = panel.gameObject.AddComponent<BoxController>();
@@ -121,7 +123,7 @@ public sealed class ShopScreen
 
         var button = panel.gameObject.AddComponent<Button>();
         button.targetGraphic = panel;
-        button.style = Skin.buttonStyle with { pressedScale = 0.95f };
+        button.style = Widgets.buttonStyle with { pressedScale = 0.95f };
         button.onClick += tile.Open;
         return (tile, button);
     }

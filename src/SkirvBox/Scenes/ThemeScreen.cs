@@ -1,4 +1,5 @@
 using System.Numerics;
+using SkirvBox.Art;
 using SkirvBox.Engine;
 using SkirvBox.UI;
 
@@ -8,7 +9,7 @@ namespace SkirvBox.Scenes;
 /// The theme strip along the bottom of the settings screen: one swatch per theme, each applying the
 /// theme to the background and storing its number.
 /// </summary>
-public static class ThemeScreen
+public sealed class ThemeScreen
 {
     /// <summary>Height the strip takes at the bottom of the settings content; the settings keep above it.</summary>
     public const float stripHeight = 330f;
@@ -29,16 +30,22 @@ public static class ThemeScreen
         (6, MainBackground.Lemon),
     ];
 
-    public static RectTransform Build(RectTransform settingsContent, GeneratorBgElements generator, BackGround[] themes)
+    public RectTransform strip = null!;
+    public ThemeChoice choice = null!;
+
+    /// <summary>Builds along the bottom of <paramref name="parent"/> (the settings' content); the background is the registry's.</summary>
+    public static ThemeScreen Build(ScreenContext context, RectTransform parent)
     {
-        var strip = new GameObject("Themes", settingsContent);
+        var generator = context.registry.bgController ?? throw new InvalidOperationException("the background is built before the theme strip");
+        var themes = context.content.backgrounds;
+        var strip = new GameObject("Themes", parent);
         strip.transform.Set(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(-48f, stripHeight - 48f));
         var well = strip.AddComponent<RoundedBox>();
-        well.color = Color.Hex("#232F8C");
+        well.color = Palette.well;
         well.cornerRadius = 28f;
         well.raycastTarget = false;
 
-        var caption = MenuParts.Text(strip.transform, "menu_theme", 44f, Color.white);
+        var caption = context.ui.Caption(strip.transform, "menu_theme", 44f, Palette.text);
         caption.transform.Set(new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), new Vector2(0f, -14f), new Vector2(0f, 60f));
 
         var choice = strip.AddComponent<ThemeChoice>();
@@ -56,7 +63,7 @@ public static class ThemeScreen
                 generator.SelectDefault(id);
             });
         }
-        return strip.transform;
+        return new ThemeScreen { strip = strip.transform, choice = choice };
     }
 
     /// <summary>A small picture of the theme with its element on top; returns the ring shown while it is chosen.</summary>
@@ -65,14 +72,7 @@ public static class ThemeScreen
         var go = new GameObject("Theme_" + theme.name, strip);
         go.transform.Place(x, -24f, swatchSize, swatchSize);
 
-        var ring = new GameObject("Chosen", go.transform);
-        ring.transform.Stretch(-10f, -10f, -10f, -10f);
-        var ringBox = ring.AddComponent<RoundedBox>();
-        ringBox.color = Color.clear;
-        ringBox.cornerRadius = 30f;
-        ringBox.outlineColor = Color.Hex("#FFD23F");
-        ringBox.outlineThickness = 8f;
-        ringBox.raycastTarget = false;
+        var ring = Widgets.Ring(go.transform, "Chosen", Palette.gold, 30f, 8f, 10f).gameObject;
         ring.SetActive(false);
 
         var picture = go.AddComponent<Image>();
@@ -88,14 +88,7 @@ public static class ThemeScreen
         elementImage.preserveAspect = true;
         elementImage.raycastTarget = false;
 
-        var frame = new GameObject("Frame", go.transform);
-        frame.transform.Stretch();
-        var frameBox = frame.AddComponent<RoundedBox>();
-        frameBox.color = Color.clear;
-        frameBox.cornerRadius = 22f;
-        frameBox.outlineColor = Color.Hex("#1D1438");
-        frameBox.outlineThickness = 6f;
-        frameBox.raycastTarget = false;
+        Widgets.Outline(go.transform, 22f);
 
         go.AddComponent<Button>().onClick += onClick;
         return ring;

@@ -1,7 +1,9 @@
+using SkirvBox.Art;
 using SkirvBox.Collection;
 using SkirvBox.Engine;
 using SkirvBox.Scenes;
 using SkirvBox.Tests.Engine;
+using SkirvBox.UI;
 
 namespace SkirvBox.Tests.Collection;
 
@@ -17,7 +19,7 @@ public sealed class CollectionFixture : IDisposable
 
     public readonly EngineFixture engine = new();
     public readonly Skirver[] fighters;
-    public readonly List<int> opened = new();
+    public MainController menu = null!;
     public Label notification = null!;
     public SortCards sorter = null!;
     public Label countLabel = null!;
@@ -37,35 +39,34 @@ public sealed class CollectionFixture : IDisposable
 
     void Build(Scene scene)
     {
-        var canvas = new GameObject("Canvas");
+        var context = ScreenContext.Create(scene, new GameContent { skirvers = fighters }, ArtLibrary.Shared);
+        var canvas = new GameObject("Canvas", scene);
         canvas.transform.Stretch();
         var banner = new GameObject("Notification", canvas.transform);
         notification = banner.AddComponent<Label>();
+        menu = canvas.AddComponent<MainController>();
+        context.registry.mainController = menu;
 
-        var setup = new FighterScreen.Setup
-        {
-            fighters = fighters,
-            classicOrder = fighters.Reverse().ToArray(),
-            open = opened.Add,
-        };
         // the collection stands above the detail view, so a tap on a card reaches the card
         var detail = new GameObject("Detail", canvas.transform);
         detail.transform.Stretch();
-        view = FighterDetailScreen.Build(detail.transform, setup);
+        view = FighterDetailScreen.Build(context, detail.transform);
 
         var collection = new GameObject("Collection", canvas.transform);
         collection.transform.Stretch();
-        var built = FighterScreen.Build(collection.transform, setup);
+        var built = FighterScreen.Build(context, collection.transform);
         sorter = built.sortCards;
         countLabel = built.countLabel;
+        // a classic order unlike the id order, so a test sees which of the two a sort follows
+        sorter.classicSort = fighters.Reverse().ToArray();
 
-        GameManager.engine = new ControllersEngine { iSkirver = fighters, sortCards = sorter, showSkirver = view };
+        GameManager.engine = context.registry;
         GameManager.controller = new Controller
         {
             notification = notification,
             SkirverCountTxt = countLabel,
-            Lock = Color.Hex("#FF5A5A"),
-            Unlock = Color.Hex("#6BE34A"),
+            Lock = Palette.bad,
+            Unlock = Palette.good,
         };
     }
 

@@ -1,5 +1,7 @@
 using SkirvBox.Collection;
 
+using SkirvBox.UI;
+
 namespace SkirvBox.Tests.Collection;
 
 public sealed class FighterCardTests : IDisposable
@@ -141,7 +143,7 @@ public sealed class FighterCardTests : IDisposable
 
         f.engine.Click(card.transform);
 
-        Assert.Equal([7], f.opened);
+        Assert.Equal(Menu.ShowSkirver, f.menu.activePanel);
         Assert.Same(f.fighters[4], f.view.iSkirver);
         Assert.Equal("POWER 3", f.view.powerTxt!.text);
     }

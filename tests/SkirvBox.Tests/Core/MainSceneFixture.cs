@@ -1,6 +1,8 @@
+using SkirvBox.Art;
 using SkirvBox.Engine;
 using SkirvBox.Scenes;
 using SkirvBox.Tests.Engine;
+using SkirvBox.UI;
 
 namespace SkirvBox.Tests.Core;
 
@@ -20,9 +22,17 @@ public sealed class MainSceneFixture : IDisposable
 
     public MainScene Start()
     {
-        engine.Load(s => main = MainScene.Build(s), GameScenes.mainScene);
+        engine.Load(s => main = MainScene.Build(Context(s)), GameScenes.mainScene);
         return main!;
     }
+
+    /// <summary>The catalogue over the art library, loaded once for every test of the process, as the game loads it once.</summary>
+    public static GameContent content => _content.Value;
+
+    static readonly Lazy<GameContent> _content = new(() => ContentLoader.Load(ArtLibrary.Shared));
+
+    /// <summary>What the game hands its main scene builder, over <paramref name="scene"/>.</summary>
+    public static ScreenContext Context(Scene scene) => ScreenContext.Create(scene, content, ArtLibrary.Shared);
 
     public void WriteSave(Data record) => File.WriteAllText(savePath, SaveText.Write(record));
 

@@ -20,11 +20,11 @@ public sealed class MenuLookTests : IDisposable
 
     EngineFixture engine => _fixture.engine;
     MainController main => _scene.menus.mainController;
-    MenuScreenSet screens => _scene.menus.screens;
+    MenuScreens.ScreenSet screens => _scene.menus.screens;
 
     public void Dispose() => _fixture.Dispose();
 
-    static RectTransform Face(MenuScreen screen, string name = "Preview") => screen.content.Find(name)!;
+    static RectTransform Face(MenuScreens.Screen screen, string name = "Preview") => screen.content.Find(name)!;
 
     static string TextOf(RectTransform t, string child) => t.Find(child)!.gameObject.GetComponent<Label>()!.text;
 

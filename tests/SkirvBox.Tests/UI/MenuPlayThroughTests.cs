@@ -103,7 +103,7 @@ public sealed class MenuPlayThroughTests : IDisposable
     {
         var pig = _scene.content.backgrounds[(int)MainBackground.Pig];
         main.Open(3);
-        engine.Click(_scene.menus.themes.Find("Theme_" + pig.name)!);
+        engine.Click(_scene.themes.strip.Find("Theme_" + pig.name)!);
 
         Assert.Equal(MainBackground.Pig, GameManager.js.mainBackground);
         Assert.Same(pig.background, _scene.background.bgImg!.sprite);

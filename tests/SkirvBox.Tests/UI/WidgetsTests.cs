@@ -1,11 +1,21 @@
 using SkirvBox.Art;
 using SkirvBox.Engine;
 using SkirvBox.Tests.Engine;
+using SkirvBox.UI;
 
-namespace SkirvBox.Tests.Art;
+namespace SkirvBox.Tests.UI;
 
-public class SkinTests
+public class WidgetsTests
 {
+    static Widgets Kit() => new(ArtLibrary.Shared, Fonts.display, Fonts.body);
+
+    [Fact]
+    public void Sprite_MissingSkinPiece_IsAnErrorNamingIt()
+    {
+        var e = Assert.Throws<ArgumentException>(() => Kit().Sprite("ui_no_such_piece"));
+        Assert.Contains("ui_no_such_piece", e.Message);
+    }
+
     [Fact]
     public void Button_HeldThenReleased_ShowsPressedFaceAndClicksOnce()
     {
@@ -14,7 +24,7 @@ public class SkinTests
         {
             var root = new GameObject("Root");
             root.transform.Stretch();
-            button = Skin.Button(root.transform, "OPEN", ButtonKind.Green, 0, 0, 500, 160);
+            button = Kit().Button(root.transform, "OPEN", ButtonKind.Green, 0, 0, 500, 160);
         });
         fixture.Step();
         int clicks = 0;
@@ -45,7 +55,7 @@ public class SkinTests
         {
             var root = new GameObject("Root");
             root.transform.Stretch();
-            bar = Skin.Bar(root.transform, 0, 0, 600, 56);
+            bar = Kit().Bar(root.transform, 0, 0, 600, 56);
         });
         fixture.Step();
         bar!.slider.maxValue = 150;

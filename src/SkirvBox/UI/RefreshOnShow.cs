@@ -1,6 +1,6 @@
 using SkirvBox.Engine;
 
-namespace SkirvBox.Scenes;
+namespace SkirvBox.UI;
 
 /// <summary>
 /// Runs <see cref="refresh"/> each time a screen's panel group turns visible. Hidden screens stay

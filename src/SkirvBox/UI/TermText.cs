@@ -1,7 +1,7 @@
 using System.Globalization;
 using SkirvBox.Engine;
 
-namespace SkirvBox.Scenes;
+namespace SkirvBox.UI;
 
 /// <summary>Keeps a label showing the translation of a term, also after the language changes.</summary>
 public sealed class TermText : Component
