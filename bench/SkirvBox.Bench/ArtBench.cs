@@ -26,7 +26,7 @@ public static class ArtBench
         var clips = Sounds.All();
         Console.WriteLine($"sound: {clips.Count} clips, {watch.ElapsedMilliseconds} ms on all cores, {clips.Sum(c => c.samples.Length) * 4 / 1048576.0:F0} MiB of samples");
         watch.Restart();
-        foreach (var name in Sounds.effectNames.Concat(Sounds.musicNames)) Sounds.Make(name);
+        foreach (var name in Sfx.all.Concat(Tracks.all)) Sounds.Make(name);
         Console.WriteLine($"sound: {watch.ElapsedMilliseconds} ms on one thread");
     }
 }

@@ -1,10 +1,12 @@
 using System.Diagnostics;
+using SkirvBox.Art;
 using SkirvBox.Collection;
 using SkirvBox.Content;
 using SkirvBox.Core;
 using SkirvBox.Economy;
 using SkirvBox.Engine;
 using SkirvBox.Scenes;
+using SkirvBox.UI;
 
 namespace SkirvBox.Bench;
 
@@ -36,7 +38,7 @@ public static class CollectionBench
                 GameManager.js.bPoints[id] = Math.Min(Data.PointsCap, 40 * id);
             }
             Resource.Coins = 5000;
-            runtime.scenes.LoadNow("bench", _ => Build(content));
+            runtime.scenes.LoadNow("bench", scene => Build(scene, content));
             runtime.StepFrames(warmUpFrames);
 
             Frames(runtime, "collection still screen");
@@ -53,18 +55,18 @@ public static class CollectionBench
         }
     }
 
-    static void Build(GameContent content)
+    static void Build(Scene scene, GameContent content)
     {
-        var canvas = new GameObject("Canvas");
+        var context = ScreenContext.Create(scene, content, ArtLibrary.Shared);
+        var canvas = new GameObject("Canvas", scene);
         canvas.transform.Stretch();
-        var setup = new FighterScreen.Setup { fighters = content.skirvers, classicOrder = content.skirvers };
         var detailArea = new GameObject("Detail", canvas.transform);
         detailArea.transform.Stretch(40f, 40f, 40f, 314f);
-        var view = FighterDetailScreen.Build(detailArea.transform, setup);
+        FighterDetailScreen.Build(context, detailArea.transform);
         var area = new GameObject("Fighters", canvas.transform);
         area.transform.Stretch(40f, 40f, 40f, 164f);
-        var built = FighterScreen.Build(area.transform, setup);
-        GameManager.engine = new ControllersEngine { iSkirver = content.skirvers, sortCards = built.sortCards, showSkirver = view };
+        var built = FighterScreen.Build(context, area.transform);
+        GameManager.engine = context.registry;
         GameManager.controller = new Controller { SkirverCountTxt = built.countLabel };
     }
 

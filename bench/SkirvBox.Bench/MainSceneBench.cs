@@ -21,7 +21,8 @@ public static class MainSceneBench
             using var backend = new HeadlessBackend();
             using var runtime = new Runtime(backend, new RuntimeOptions { dataFolder = folder, seed = 1, log = new Log(null, toStderr: false) });
             GameScenes.Register(runtime);
-            MainScene.Content();
+            // a first load makes the art and loads the content, which every later load reuses
+            runtime.scenes.LoadNow(GameScenes.mainScene);
             var build = Stopwatch.StartNew();
             runtime.scenes.LoadNow(GameScenes.mainScene);
             runtime.StepFrames(1);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using SkirvBox.Art.Audio;
 using SkirvBox.Engine;
 
 namespace SkirvBox.Collection;
@@ -154,26 +155,26 @@ public sealed class ShowSkirver : Component
         if (currentPts < nextLevel)
         {
             GameManager.View("Skirver does not have enough PowerPoints");
-            Runtime.current.audio.PlayUISound("click1");
+            Runtime.current.audio.PlayUISound(Sfx.click1);
             return;
         }
         int price = iSkirver.rarity.Levels[lvl].UpgradeNextLvlPrice;
         if (Resource.Coins < price)
         {
             GameManager.View("You don't have enough Coins");
-            Runtime.current.audio.PlayUISound("click1");
+            Runtime.current.audio.PlayUISound(Sfx.click1);
             return;
         }
 
         if (lvl < SkirverLevel.StarLevelEntry)
         {
             CardTriggers.Fire(myAnimator, "Upgrade", _viewTriggers);
-            Runtime.current.audio.PlayUISound("level_up_01");
+            Runtime.current.audio.PlayUISound(Sfx.levelUp01);
         }
         else
         {
             CardTriggers.Fire(myAnimator, "Unlock", _viewTriggers);
-            Runtime.current.audio.PlayUISound("star_power_equip_01");
+            Runtime.current.audio.PlayUISound(Sfx.starPowerEquip01);
         }
         save.level[lvl] = BState.Upgraded;
         Resource.Coins = Resource.Coins - price;

@@ -13,7 +13,7 @@ public sealed class GameAudio : Component
     protected override void Awake()
     {
         var audio = Runtime.current.audio;
-        if (!audio.IsRegistered(Sounds.MenuMusic)) Sounds.RegisterAll(audio);
+        if (!audio.IsRegistered(Tracks.menu)) Sounds.RegisterAll(audio);
     }
 
     protected override void Start()
@@ -21,6 +21,6 @@ public sealed class GameAudio : Component
         var audio = Runtime.current.audio;
         if (!GameManager.js.Music) audio.muteMusic = true;
         if (!GameManager.js.SFx) audio.muteSounds = true;
-        audio.PlayMusic(Sounds.MenuMusic);
+        audio.PlayMusic(Tracks.menu);
     }
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using SkirvBox.Art.Audio;
 using SkirvBox.Collection;
 using SkirvBox.Engine;
 using SkirvBox.UI;
@@ -174,7 +175,7 @@ public sealed class VisualDrop : Component
             SetSprite(boxImg, d.iBox?.IconDrop);
             boxPanel?.SetActive(true);
             Drop(BoxAnimator, "Open");
-            Play("safe_drop_01");
+            Play(Sfx.safeDrop01);
             state = VisualState.box;
         }
         else
@@ -202,8 +203,8 @@ public sealed class VisualDrop : Component
                     coinsPanel?.SetActive(true);
                     SelectBackground(background.Coins);
                     Drop(coinsAnimator, "Drop");
-                    Play("safe_open_char_01");
-                    Play("get_coins_01");
+                    Play(Sfx.safeOpenChar01);
+                    Play(Sfx.getCoins01);
                     return;
                 case VisualState.coins:
                     coinsPanel?.SetActive(false);
@@ -213,7 +214,7 @@ public sealed class VisualDrop : Component
                 case VisualState.points:
                     if (pts < d.points.Count)
                     {
-                        Play("get_powerpoints_01v2");
+                        Play(Sfx.getPowerpoints01v2);
                         CheckState();
                         var share = d.points[pts];
                         ptsController?.UpdateState(GameManager.engine.iSkirver[share.idSkirver], share.value);
@@ -225,7 +226,7 @@ public sealed class VisualDrop : Component
                     state = VisualState.skirver;
                     poinsPanel?.SetActive(false);
                     if (d.newSkirver == -1) continue;
-                    Play("enemy_char_respawn_01");
+                    Play(Sfx.enemyCharRespawn01);
                     CheckState();
                     skirverPanel?.SetActive(true);
                     Drop(skirverAnimator, "Drop");
@@ -237,7 +238,7 @@ public sealed class VisualDrop : Component
                     CheckState();
                     spPanel?.SetActive(true);
                     Drop(spAnimator, "Drop");
-                    Play("star_power_equip_01");
+                    Play(Sfx.starPowerEquip01);
                     return;
                 case VisualState.starpower:
                     spPanel?.SetActive(false);
@@ -247,7 +248,7 @@ public sealed class VisualDrop : Component
                     SelectBackground(background.Gems);
                     gemsPanel?.SetActive(true);
                     Drop(gemsAnimator, "Drop");
-                    Play("gems_gatcha_01");
+                    Play(Sfx.gemsGatcha01);
                     return;
                 case VisualState.gems:
                     gemsPanel?.SetActive(false);
@@ -257,7 +258,7 @@ public sealed class VisualDrop : Component
                     SelectBackground(background.Tickets);
                     ticketsPanel?.SetActive(true);
                     Drop(ticketsAnimator, "Drop");
-                    Play("get_tickets_01");
+                    Play(Sfx.getTickets01);
                     return;
                 case VisualState.tickets:
                     // a roulette prize is never tickets, but a panel left up would cover the menu
@@ -271,7 +272,7 @@ public sealed class VisualDrop : Component
                     FinalDrop();
                     FinalDropPanel?.SetActive(true);
                     Drop(FinalDropAnimator, "Drop");
-                    Play("gatcha_summary_01");
+                    Play(Sfx.gatchaSummary01);
                     return;
                 case VisualState.final:
                     if (finalSkip) Close();
@@ -288,13 +289,13 @@ public sealed class VisualDrop : Component
     {
         switch (state)
         {
-            case VisualState.box: SkipStep(BoxAnimator, "safe_drop_01"); break;
-            case VisualState.coins: SkipStep(coinsAnimator, "get_coins_01"); break;
-            case VisualState.gems: SkipStep(gemsAnimator, "gems_gatcha_01"); break;
-            case VisualState.tickets: SkipStep(ticketsAnimator, "get_tickets_01"); break;
-            case VisualState.points: SkipStep(ptsController?.myAnimator, "get_powerpoints_01v2"); break;
-            case VisualState.skirver: SkipStep(skirverAnimator, "enemy_char_respawn_01"); break;
-            case VisualState.starpower: SkipStep(spAnimator, "star_power_equip_01"); break;
+            case VisualState.box: SkipStep(BoxAnimator, Sfx.safeDrop01); break;
+            case VisualState.coins: SkipStep(coinsAnimator, Sfx.getCoins01); break;
+            case VisualState.gems: SkipStep(gemsAnimator, Sfx.gemsGatcha01); break;
+            case VisualState.tickets: SkipStep(ticketsAnimator, Sfx.getTickets01); break;
+            case VisualState.points: SkipStep(ptsController?.myAnimator, Sfx.getPowerpoints01v2); break;
+            case VisualState.skirver: SkipStep(skirverAnimator, Sfx.enemyCharRespawn01); break;
+            case VisualState.starpower: SkipStep(spAnimator, Sfx.starPowerEquip01); break;
             case VisualState.final:
                 if (finalSkip) return;
                 finalSkip = true;

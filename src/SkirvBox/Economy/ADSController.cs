@@ -1,4 +1,5 @@
 using System.Collections;
+using SkirvBox.Art.Audio;
 using SkirvBox.Drop;
 using SkirvBox.Engine;
 
@@ -100,13 +101,13 @@ public sealed class ADSController : Component, IRewardedVideoAdListener, IInters
 
     public void GetCoins()
     {
-        Runtime.current.audio.PlayUISound("menu_click_08");
+        Runtime.current.audio.PlayUISound(Sfx.menuClick08);
         WatchADS(AdState.coins);
     }
 
     public void GetGems()
     {
-        Runtime.current.audio.PlayUISound("menu_click_08");
+        Runtime.current.audio.PlayUISound(Sfx.menuClick08);
         WatchADS(AdState.gems);
     }
 

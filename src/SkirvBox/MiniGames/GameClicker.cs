@@ -78,7 +78,7 @@ public sealed class GameClicker : Component
 
     public void StartGame(int ticket)
     {
-        Runtime.current.audio.PlayMusic(Sounds.TapMusic);
+        Runtime.current.audio.PlayMusic(Tracks.tap);
         CountTicket = ticket;
         GameManager.engine.mainController?.Open(-1);
         game?.SetActive(true);
@@ -175,7 +175,7 @@ public sealed class GameClicker : Component
     public void GetReward(GameObject? item)
     {
         if (!isPlay || item == null || item != obj) return;
-        Runtime.current.audio.PlayUISound("tap_normal_02");
+        Runtime.current.audio.PlayUISound(Sfx.tapNormal02);
         switch (state)
         {
             case ResourceEnum.gems:
@@ -209,7 +209,7 @@ public sealed class GameClicker : Component
     {
         if (!isEnded) return;
         isEnded = false;
-        Runtime.current.audio.PlayMusic(Sounds.MenuMusic);
+        Runtime.current.audio.PlayMusic(Tracks.menu);
         GameManager.engine.mainController?.Open(0);
         game?.SetActive(false);
         endPanel?.FadeOut();

@@ -50,7 +50,7 @@ public sealed class Roullete : Component
         RoulleteGame?.SetActive(true);
         SkirversGeneration();
         isOpen = true;
-        Runtime.current.audio.PlayMusic(Sounds.RouletteMusic);
+        Runtime.current.audio.PlayMusic(Tracks.roulette);
     }
 
     public void SkirversGeneration()
@@ -190,7 +190,7 @@ public sealed class Roullete : Component
         isPaying = false;
         GameManager.engine.visualDrop?.CalculatingShow(false);
         RoulleteGame?.SetActive(false);
-        Runtime.current.audio.PlayMusic(Sounds.MenuMusic);
+        Runtime.current.audio.PlayMusic(Tracks.menu);
     }
 
     static float MoveTowards(float current, float target, float maxDelta) =>

@@ -1,4 +1,5 @@
 using System.Globalization;
+using SkirvBox.Art.Audio;
 using SkirvBox.Engine;
 
 namespace SkirvBox.Progress;
@@ -10,7 +11,7 @@ namespace SkirvBox.Progress;
 /// </summary>
 public sealed class AchievementController : Component
 {
-    public const string rewardSound = "craft_rarity_01";
+    public const string rewardSound = Sfx.craftRarity01;
     public const string completeTrigger = "Complete";
     public const string doneTrigger = "Done";
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using SkirvBox.Art.Audio;
 using SkirvBox.Engine;
 
 namespace SkirvBox.Progress;
@@ -11,7 +12,7 @@ namespace SkirvBox.Progress;
 /// </summary>
 public sealed class ProfileChange : Component
 {
-    public const string clickSound = "menu_click_08";
+    public const string clickSound = Sfx.menuClick08;
     public const string inTrigger = "In";
     public const string outTrigger = "Out";
     public const int developerBonus = 10_000_000;

@@ -17,14 +17,14 @@ public sealed class SampleController : Component
 
     int _colour;
 
-    public const string clickSound = "menu_click_08";
+    public const string clickSound = Sfx.menuClick08;
 
     protected override void Start()
     {
         var audio = Runtime.current.audio;
         if (!audio.IsRegistered(clickSound)) audio.Register(Sounds.Make(clickSound));
-        if (!audio.IsRegistered(Sounds.MenuMusic)) audio.Register(Sounds.Make(Sounds.MenuMusic));
-        audio.PlayMusic(Sounds.MenuMusic);
+        if (!audio.IsRegistered(Tracks.menu)) audio.Register(Sounds.Make(Tracks.menu));
+        audio.PlayMusic(Tracks.menu);
     }
 
     public void Click() => Runtime.current.audio.PlayUISound(clickSound);

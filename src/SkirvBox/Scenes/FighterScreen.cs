@@ -190,11 +190,10 @@ public sealed class FighterScreen
         controller.starNullTemplate = starNull;
         controller.starTemplate = starFull;
 
-        var menu = context.menu;
         button.AddListener(() =>
         {
             controller.Show();
-            menu.Open(7);
+            context.menu.Open(7);
         });
         return card;
     }

@@ -1,3 +1,4 @@
+using SkirvBox.Art.Audio;
 using SkirvBox.Engine;
 
 namespace SkirvBox.UI;
@@ -28,11 +29,11 @@ public sealed class MainController : Component
         var audio = Runtime.current.audio;
         if (i == 0)
         {
-            audio.PlayUISound("Menu_dismiss_01");
+            audio.PlayUISound(Sfx.navDismiss01);
             OpenMenu(Menu.Main);
             return;
         }
-        audio.PlayUISound("Menu_click_08");
+        audio.PlayUISound(Sfx.navClick08);
         switch (i)
         {
             case -1: OpenMenu(Menu.None); break;
@@ -49,7 +50,7 @@ public sealed class MainController : Component
 
     public void Back()
     {
-        Runtime.current.audio.PlayUISound("Menu_go_back_01");
+        Runtime.current.audio.PlayUISound(Sfx.navGoBack01);
         // the detail view and the icon choice are never returned to
         if (lastPanel is Menu.ShowSkirver or Menu.Icons) lastPanel = Menu.Main;
         OpenMenu(lastPanel);

@@ -1,3 +1,4 @@
+using SkirvBox.Art.Audio;
 using SkirvBox.Engine;
 
 namespace SkirvBox.UI;
@@ -11,13 +12,13 @@ public class PanelController : Component
 
     public void FadeIn()
     {
-        Runtime.current.audio.PlayUISound("menu_click_08");
+        Runtime.current.audio.PlayUISound(Sfx.menuClick08);
         myAnimator?.SetTrigger("In");
     }
 
     public void FadeOut()
     {
-        Runtime.current.audio.PlayUISound("menu_dismiss_01");
+        Runtime.current.audio.PlayUISound(Sfx.menuDismiss01);
         myAnimator?.SetTrigger("Out");
     }
 }

@@ -16,6 +16,12 @@ public class SoundTests
     ];
 
     [Fact]
+    public void Constants_HoldExactlyTheNamesTheGamePlays()
+    {
+        Assert.Equal(_playedByTheGame.Order(), Sfx.all.Concat(Tracks.all).Order());
+    }
+
+    [Fact]
     public void RegisterAll_EveryNamePlayedByTheGame_IsRegistered()
     {
         var audio = new AudioManager(new SilentAudioDevice(), new Log(null, toStderr: false));
@@ -27,7 +33,7 @@ public class SoundTests
     [Fact]
     public void Effects_AreNormalisedAndStartAndEndSilent()
     {
-        foreach (var clip in _clips.Where(c => Array.IndexOf(Sounds.musicNames, c.name) < 0))
+        foreach (var clip in _clips.Where(c => Array.IndexOf(Tracks.all, c.name) < 0))
         {
             float peak = clip.samples.Max(MathF.Abs);
             Assert.InRange(peak, 0.5f, 1f);
@@ -40,7 +46,7 @@ public class SoundTests
     [Fact]
     public void Music_LoopsJoinWithoutAJump()
     {
-        foreach (var name in Sounds.musicNames)
+        foreach (var name in Tracks.all)
         {
             var clip = _clips.Single(c => c.name == name);
             Assert.InRange(clip.lengthSeconds, 10f, 30f);

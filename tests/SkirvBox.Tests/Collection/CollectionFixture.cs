@@ -1,4 +1,5 @@
 using SkirvBox.Art;
+using SkirvBox.Art.Audio;
 using SkirvBox.Collection;
 using SkirvBox.Engine;
 using SkirvBox.Scenes;
@@ -31,7 +32,7 @@ public sealed class CollectionFixture : IDisposable
         GameManager.js = new Data();
         GameManager.js.skirvers[0].Unlocked = true;
         Resource.SetBalancesForTests(0, 0, 0);
-        foreach (var sound in (string[])["click1", "level_up_01", "star_power_equip_01"])
+        foreach (var sound in (string[])[Sfx.click1, Sfx.levelUp01, Sfx.starPowerEquip01])
             engine.runtime.audio.Register(new AudioClip(sound, new float[16]));
         engine.Load(Build);
         engine.Step();

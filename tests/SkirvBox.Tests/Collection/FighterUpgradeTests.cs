@@ -1,3 +1,4 @@
+using SkirvBox.Art.Audio;
 using SkirvBox.Collection;
 using SkirvBox.Engine;
 
@@ -97,7 +98,7 @@ public sealed class FighterUpgradeTests : IDisposable
         view.Upgrade();
 
         Assert.Equal(message, f.notification.text);
-        Assert.Equal("click1", f.engine.sounds.lastSound);
+        Assert.Equal(Sfx.click1, f.engine.sounds.lastSound);
         Assert.False(Upgraded(6, 1));
         Assert.Equal(coins, Resource.Coins);
         Assert.Equal("POWER 2", view.powerTxt!.text);
@@ -117,7 +118,7 @@ public sealed class FighterUpgradeTests : IDisposable
         Assert.True(Upgraded(6, 1));
         Assert.Equal(0, Resource.Coins);
         Assert.Equal("", f.notification.text);
-        Assert.Equal("level_up_01", f.engine.sounds.lastSound);
+        Assert.Equal(Sfx.levelUp01, f.engine.sounds.lastSound);
         Assert.Equal("Upgrade", view.myAnimator!.currentStateName);
         Assert.Equal("POWER 3", view.powerTxt!.text);
         Assert.Equal("UPGRADE TO POWER LEVEL 4", view.upgToLvl!.text);
@@ -142,7 +143,7 @@ public sealed class FighterUpgradeTests : IDisposable
         f.engine.Step();
 
         Assert.True(Upgraded(6, lvl));
-        Assert.Equal("level_up_01", f.engine.sounds.lastSound);
+        Assert.Equal(Sfx.levelUp01, f.engine.sounds.lastSound);
         Assert.Equal("Upgrade", view.myAnimator!.currentStateName);
         Assert.Equal("POWER " + (lvl + 2), view.powerTxt!.text);
         Assert.Equal("UPGRADE TO POWER LEVEL " + (lvl + 3), view.upgToLvl!.text);
@@ -161,7 +162,7 @@ public sealed class FighterUpgradeTests : IDisposable
 
         Assert.True(Upgraded(6, 7));
         Assert.Equal(750, Resource.Coins);
-        Assert.Equal("star_power_equip_01", f.engine.sounds.lastSound);
+        Assert.Equal(Sfx.starPowerEquip01, f.engine.sounds.lastSound);
         Assert.Equal("Unlock", view.myAnimator!.currentStateName);
         Assert.Equal("POWER 9", view.powerTxt!.text);
         var stats = f.fighters[6].Levels[8];

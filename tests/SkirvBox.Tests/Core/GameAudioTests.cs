@@ -14,8 +14,8 @@ public sealed class GameAudioTests : IDisposable
         _fx.Start();
         _fx.engine.runtime.StepFrames(2);
         var audio = _fx.engine.runtime.audio;
-        Assert.All(Sounds.effectNames.Concat(Sounds.musicNames), name => Assert.True(audio.IsRegistered(name), name));
-        Assert.Equal(Sounds.MenuMusic, audio.currentMusicName);
+        Assert.All(Sfx.all.Concat(Tracks.all), name => Assert.True(audio.IsRegistered(name), name));
+        Assert.Equal(Tracks.menu, audio.currentMusicName);
         Assert.False(audio.muteMusic);
     }
 

@@ -1,3 +1,4 @@
+using SkirvBox.Art.Audio;
 using SkirvBox.Drop;
 using SkirvBox.Engine;
 using SkirvBox.UI;
@@ -270,14 +271,14 @@ public sealed class RevealFlowTests : IDisposable
     }
 
     [Theory]
-    [InlineData(VisualState.box, "safe_drop_01")]
-    [InlineData(VisualState.coins, "get_coins_01")]
-    [InlineData(VisualState.points, "get_powerpoints_01v2")]
-    [InlineData(VisualState.skirver, "enemy_char_respawn_01")]
-    [InlineData(VisualState.starpower, "star_power_equip_01")]
-    [InlineData(VisualState.gems, "gems_gatcha_01")]
-    [InlineData(VisualState.tickets, "get_tickets_01")]
-    [InlineData(VisualState.final, "gatcha_summary_01")]
+    [InlineData(VisualState.box, Sfx.safeDrop01)]
+    [InlineData(VisualState.coins, Sfx.getCoins01)]
+    [InlineData(VisualState.points, Sfx.getPowerpoints01v2)]
+    [InlineData(VisualState.skirver, Sfx.enemyCharRespawn01)]
+    [InlineData(VisualState.starpower, Sfx.starPowerEquip01)]
+    [InlineData(VisualState.gems, Sfx.gemsGatcha01)]
+    [InlineData(VisualState.tickets, Sfx.getTickets01)]
+    [InlineData(VisualState.final, Sfx.gatchaSummary01)]
     public void EveryStep_PlaysItsOwnSound(VisualState step, string sound)
     {
         _f.Unlock(0, 2);

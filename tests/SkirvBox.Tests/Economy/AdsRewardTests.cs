@@ -37,13 +37,13 @@ public sealed class AdsRewardTests
     public void FreeRewardButton_VideoWatched_PaysWithItsMessage(AdState reward, string message, int gems, int coins)
     {
         using var f = new AdsFixture();
-        f.engine.runtime.audio.Register(Sounds.Make("menu_click_08"));
+        f.engine.runtime.audio.Register(Sounds.Make(Sfx.menuClick08));
         f.sdk.SetLoaded(AdType.RewardedVideo);
 
         if (reward == AdState.gems) f.ads.GetGems();
         else f.ads.GetCoins();
         Assert.Equal(1, f.sdk.ShowCount(AdType.RewardedVideo));
-        Assert.Equal("menu_click_08", f.engine.sounds.lastSound);
+        Assert.Equal(Sfx.menuClick08, f.engine.sounds.lastSound);
         Assert.Equal(reward, f.ads.state);
 
         f.FinishVideo();

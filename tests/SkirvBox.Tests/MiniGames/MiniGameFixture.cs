@@ -42,7 +42,7 @@ public sealed class MiniGameFixture : IDisposable
         GameState.ResetProcess();
         engine.runtime.random = script;
         GameManager.js = new Data();
-        foreach (var clip in new[] { Sounds.MenuMusic, Sounds.TapMusic, Sounds.RouletteMusic, "tap_normal_02", "menu_click_08", "menu_dismiss_01" })
+        foreach (var clip in new[] { Tracks.menu, Tracks.tap, Tracks.roulette, Sfx.tapNormal02, Sfx.menuClick08, Sfx.menuDismiss01 })
             engine.runtime.audio.Register(new AudioClip(clip, new float[8]));
         engine.Load(Build);
         engine.runtime.random = new RandomGenerator(1);

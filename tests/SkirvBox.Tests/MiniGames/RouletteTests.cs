@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using SkirvBox.Art.Audio;
 using SkirvBox.Engine;
 using SkirvBox.MiniGames;
 using SkirvBox.UI;
@@ -131,7 +132,7 @@ public sealed class RouletteTests : IDisposable
         _f.engine.runtime.random = new RandomGenerator(3);
         roulette.Open(5);
         Assert.Equal(Menu.None, _f.main.activePanel);
-        Assert.Equal("Swinging Pants", _f.engine.sounds.lastMusic);
+        Assert.Equal(Tracks.roulette, _f.engine.sounds.lastMusic);
         Assert.Equal(new Vector2(200f, 0f), roulette.Roull!.anchoredPosition);
         Assert.InRange(roulette.velocity, 3f, 4f);
 
@@ -149,7 +150,7 @@ public sealed class RouletteTests : IDisposable
         Assert.True(_f.visualDrop.isShowing);
         Assert.False(_f.visualDrop.lastRevealWasBox);
         Assert.False(roulette.RoulleteGame!.activeSelf);
-        Assert.Equal("quandor_menu_01", _f.engine.sounds.lastMusic);
+        Assert.Equal(Tracks.menu, _f.engine.sounds.lastMusic);
         switch (won.state)
         {
             case RoulleteElement.Drop.coins: Assert.Equal((won.Count, won.Count), (Resource.Coins, _f.getDrop.Coins)); break;

@@ -1,3 +1,4 @@
+using SkirvBox.Art.Audio;
 using SkirvBox.Drop;
 using SkirvBox.Engine;
 using SkirvBox.MiniGames;
@@ -163,7 +164,7 @@ public sealed class TapGameTests : IDisposable
         Assert.False(game.isEnded);
         Assert.False(game.game.activeSelf);
         Assert.Equal(Menu.Main, _f.main.activePanel);
-        Assert.Equal("quandor_menu_01", _f.engine.sounds.lastMusic);
+        Assert.Equal(Tracks.menu, _f.engine.sounds.lastMusic);
     }
 
     [Fact]
@@ -181,6 +182,6 @@ public sealed class TapGameTests : IDisposable
 
         Assert.True(left.isDestroyed);
         Assert.Equal(1, game.Parent!.childCount);
-        Assert.Equal("Clicker", _f.engine.sounds.lastMusic);
+        Assert.Equal(Tracks.tap, _f.engine.sounds.lastMusic);
     }
 }

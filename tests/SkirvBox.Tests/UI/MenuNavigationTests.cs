@@ -1,3 +1,4 @@
+using SkirvBox.Art.Audio;
 using SkirvBox.Collection;
 using SkirvBox.Engine;
 using SkirvBox.Scenes;
@@ -9,7 +10,7 @@ namespace SkirvBox.Tests.UI;
 
 public sealed class MenuNavigationTests : IDisposable
 {
-    static readonly string[] _soundNames = ["Menu_click_08", "Menu_dismiss_01", "Menu_go_back_01", "menu_click_08", "menu_dismiss_01"];
+    static readonly string[] _soundNames = [Sfx.navClick08, Sfx.navDismiss01, Sfx.navGoBack01, Sfx.menuClick08, Sfx.menuDismiss01];
 
     readonly MainSceneFixture _fixture = new();
     readonly Dictionary<Menu, CanvasGroup> _groups = new();
@@ -69,11 +70,11 @@ public sealed class MenuNavigationTests : IDisposable
         _main.Open(2);
         AssertShowing(Menu.Shop, withInfo: true);
         Assert.Equal(background.Shop, _background.whatBG);
-        Assert.Equal("Menu_click_08", lastSound);
+        Assert.Equal(Sfx.navClick08, lastSound);
 
         _main.Back();
         AssertShowing(Menu.Main, withInfo: true);
-        Assert.Equal("Menu_go_back_01", lastSound);
+        Assert.Equal(Sfx.navGoBack01, lastSound);
     }
 
     [Fact]
@@ -126,11 +127,11 @@ public sealed class MenuNavigationTests : IDisposable
     {
         _main.Open(2);
         _main.Back();
-        Assert.Equal("Menu_go_back_01", lastSound);
+        Assert.Equal(Sfx.navGoBack01, lastSound);
 
         _main.Open(9);
 
-        Assert.Equal("Menu_click_08", lastSound);
+        Assert.Equal(Sfx.navClick08, lastSound);
         AssertShowing(Menu.Main, withInfo: true);
         Assert.Equal(Menu.Shop, _main.lastPanel);
     }
@@ -142,7 +143,7 @@ public sealed class MenuNavigationTests : IDisposable
         _main.Open(0);
 
         AssertShowing(Menu.Main, withInfo: true);
-        Assert.Equal("Menu_dismiss_01", lastSound);
+        Assert.Equal(Sfx.navDismiss01, lastSound);
         Assert.Equal(Menu.MiniGames, _main.lastPanel);
     }
 

@@ -1,3 +1,4 @@
+using SkirvBox.Art.Audio;
 using SkirvBox.Engine;
 using SkirvBox.Tests.Engine;
 using SkirvBox.UI;
@@ -12,8 +13,8 @@ public sealed class PanelFadeTests : IDisposable
 
     public PanelFadeTests()
     {
-        _engine.runtime.audio.Register(new AudioClip("menu_click_08", new float[8]));
-        _engine.runtime.audio.Register(new AudioClip("menu_dismiss_01", new float[8]));
+        _engine.runtime.audio.Register(new AudioClip(Sfx.menuClick08, new float[8]));
+        _engine.runtime.audio.Register(new AudioClip(Sfx.menuDismiss01, new float[8]));
         var hidden = Clip.Named("Hidden", 0f).Opacity("", (0f, 0f));
         var shown = Clip.Named("In", 0.2f).Opacity("", (0f, 0f), (0.2f, 1f));
         var gone = Clip.Named("Out", 0.2f).Opacity("", (0f, 1f), (0.2f, 0f));
@@ -38,12 +39,12 @@ public sealed class PanelFadeTests : IDisposable
     public void FadeInThenOut_PlaysEachSoundAndState()
     {
         _panel.FadeIn();
-        Assert.Equal("menu_click_08", _engine.sounds.lastSound);
+        Assert.Equal(Sfx.menuClick08, _engine.sounds.lastSound);
         _engine.Step();
         Assert.Equal("In", _animator.currentStateName);
 
         _panel.FadeOut();
-        Assert.Equal("menu_dismiss_01", _engine.sounds.lastSound);
+        Assert.Equal(Sfx.menuDismiss01, _engine.sounds.lastSound);
         _engine.Step();
         Assert.Equal("Out", _animator.currentStateName);
     }

@@ -10,18 +10,6 @@ namespace SkirvBox.Art.Audio;
 /// </summary>
 public static class Sounds
 {
-    public const string MenuMusic = "quandor_menu_01", TapMusic = "Clicker", RouletteMusic = "Swinging Pants";
-
-    public static readonly string[] effectNames =
-    [
-        "menu_click_08", "menu_dismiss_01", "Menu_click_08", "Menu_dismiss_01", "Menu_go_back_01", "safe_drop_01",
-        "safe_open_char_01", "get_coins_01", "get_powerpoints_01v2", "enemy_char_respawn_01", "star_power_equip_01",
-        "gems_gatcha_01", "get_tickets_01", "gatcha_summary_01", "level_up_01", "click1", "craft_rarity_01",
-        "pickup_spawn_03", "tap_normal_02",
-    ];
-
-    public static readonly string[] musicNames = [MenuMusic, TapMusic, RouletteMusic];
-
     const float EffectPeak = 0.8f, MusicPeak = 0.6f;
 
     static readonly Lazy<Task<IReadOnlyList<AudioClip>>> _all = new(() => Task.Run(MakeAll));
@@ -44,7 +32,7 @@ public static class Sounds
     static IReadOnlyList<AudioClip> MakeAll()
     {
         var watch = Stopwatch.StartNew();
-        var names = effectNames.Concat(musicNames).ToArray();
+        var names = Sfx.all.Concat(Tracks.all).ToArray();
         var clips = new AudioClip[names.Length];
         Parallel.For(0, names.Length, i => clips[i] = Make(names[i]));
         generateMilliseconds = watch.Elapsed.TotalMilliseconds;
@@ -53,31 +41,31 @@ public static class Sounds
 
     public static AudioClip Make(string name)
     {
-        bool music = Array.IndexOf(musicNames, name) >= 0;
+        bool music = Array.IndexOf(Tracks.all, name) >= 0;
         var synth = name switch
         {
-            "menu_click_08" => Click(),
-            "menu_dismiss_01" => Dismiss(),
-            "Menu_click_08" => MenuClick(),
-            "Menu_dismiss_01" => MenuDismiss(),
-            "Menu_go_back_01" => GoBack(),
-            "safe_drop_01" => BoxDrop(),
-            "safe_open_char_01" => BoxOpen(),
-            "get_coins_01" => Coins(),
-            "get_powerpoints_01v2" => PowerPoints(),
-            "enemy_char_respawn_01" => NewFighter(),
-            "star_power_equip_01" => StarPower(),
-            "gems_gatcha_01" => Gems(),
-            "get_tickets_01" => Tickets(),
-            "gatcha_summary_01" => Summary(),
-            "level_up_01" => LevelUp(),
-            "click1" => Refuse(),
-            "craft_rarity_01" => Reward(),
-            "pickup_spawn_03" => Pickup(),
-            "tap_normal_02" => Tap(),
-            MenuMusic => Music.Menu(),
-            TapMusic => Music.Tap(),
-            RouletteMusic => Music.Swing(),
+            Sfx.menuClick08 => Click(),
+            Sfx.menuDismiss01 => Dismiss(),
+            Sfx.navClick08 => MenuClick(),
+            Sfx.navDismiss01 => MenuDismiss(),
+            Sfx.navGoBack01 => GoBack(),
+            Sfx.safeDrop01 => BoxDrop(),
+            Sfx.safeOpenChar01 => BoxOpen(),
+            Sfx.getCoins01 => Coins(),
+            Sfx.getPowerpoints01v2 => PowerPoints(),
+            Sfx.enemyCharRespawn01 => NewFighter(),
+            Sfx.starPowerEquip01 => StarPower(),
+            Sfx.gemsGatcha01 => Gems(),
+            Sfx.getTickets01 => Tickets(),
+            Sfx.gatchaSummary01 => Summary(),
+            Sfx.levelUp01 => LevelUp(),
+            Sfx.click1 => Refuse(),
+            Sfx.craftRarity01 => Reward(),
+            Sfx.pickupSpawn03 => Pickup(),
+            Sfx.tapNormal02 => Tap(),
+            Tracks.menu => Music.Menu(),
+            Tracks.tap => Music.Tap(),
+            Tracks.roulette => Music.Swing(),
             _ => throw new ArgumentException($"no sound called '{name}'"),
         };
         return new AudioClip(name, synth.Finish(music ? MusicPeak : EffectPeak, fade: !music), Synth.Rate);
