@@ -1,4 +1,3 @@
-using System.Globalization;
 using SkirvBox.Engine;
 
 namespace SkirvBox.Core;
@@ -24,9 +23,13 @@ public sealed class GameManager : Component
 
     // A notice raised while waking is shown once the banner has woken too.
     string? _startNotice;
+    bool _started;
 
-    // Set when an unreadable save could not be moved aside: this run must not overwrite it.
+    // Set when a save that was not loaded could not be kept aside: this run must not overwrite it.
     bool _writeBlocked;
+
+    // The reason the last save failed, so the same failure is not announced at every save point.
+    string? _lastWriteFailure;
 
     /// <summary>Shows <paramref name="txt"/> on the shared notification banner.</summary>
     public static void View(string txt)
@@ -42,19 +45,36 @@ public sealed class GameManager : Component
         engine = controllersEngine.Copy();
         Application.targetFrameRate = framesPerSecond;
         path = Path.Combine(Application.persistentDataPath, saveFileName);
-        js = LoadOrCreate();
+        // left by a write that was cut short; this game is the only one using the folder
+        DataFolder.RemoveTemporaries(Application.persistentDataPath);
+        var file = new SaveFile(path, controller.profileIcons.Length);
+        js = file.Load();
+        _writeBlocked = file.writeBlocked;
+        _startNotice = file.notice;
         Resource.Coins = js.Coins;
         Resource.Gems = js.Gems;
         Resource.Tickets = js.Tickets;
+        // the record follows the wallet, which caps what a file may hold beyond the cap
+        (js.Coins, js.Gems, js.Tickets) = (Resource.Coins, Resource.Gems, Resource.Tickets);
+        // once the original is safe, the file holds what is in use, so the next start does not repair it again
+        if (file.keptAside) WriteAndReload();
         MigrateFirstStart();
         MigrateShape();
     }
 
     protected override void Start()
     {
+        _started = true;
         if (_startNotice == null) return;
         View(_startNotice);
         _startNotice = null;
+    }
+
+    // Before Start the banner may not have woken yet; the first notice of the wake-up waits for it.
+    void Notify(string text)
+    {
+        if (_started) View(text);
+        else _startNotice ??= text;
     }
 
     protected override void OnApplicationPause(bool pause)
@@ -87,42 +107,6 @@ public sealed class GameManager : Component
         return text;
     }
 
-    Data LoadOrCreate()
-    {
-        if (!File.Exists(path)) return new Data();
-        try
-        {
-            return SaveText.Read(File.ReadAllText(path));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
-        {
-            Debug.Log($"{saveFileName} could not be read: {e.Message}");
-            KeepDamagedFile();
-            return new Data();
-        }
-    }
-
-    // A save we cannot read is never overwritten: it is moved aside so nothing the player had is lost.
-    void KeepDamagedFile()
-    {
-        var stamp = DateTime.Now.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
-        var aside = path + ".bad-" + stamp;
-        for (int n = 1; File.Exists(aside); n++) aside = path + ".bad-" + stamp + "-" + n;
-        try
-        {
-            File.Move(path, aside);
-            var name = Path.GetFileName(aside);
-            Debug.Log($"kept the unreadable save as {name}");
-            _startNotice = $"Your save could not be read. It was kept as {name} and a new game was started.";
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Debug.Log($"could not move the unreadable save aside: {e.Message}");
-            _writeBlocked = true;
-            _startNotice = "Your save could not be read and was left untouched. This game will not be saved.";
-        }
-    }
-
     void MigrateFirstStart()
     {
         if (js.version >= 1) return;
@@ -132,57 +116,10 @@ public sealed class GameManager : Component
         js.version = 1;
     }
 
-    // Brings the fighter lists to exactly 35 entries. Short lists elsewhere in an old or hand-edited record
-    // would make other screens index past their end, so they are padded with new entries here too.
+    // Brings the fighter lists, and every shorter list, to their full length; see SaveRules.Pad.
     void MigrateShape()
     {
-        bool changed = false;
-        if (js.bPoints.Length != Data.SkirverCount)
-        {
-            var points = new int[Data.SkirverCount];
-            Array.Copy(js.bPoints, points, Math.Min(js.bPoints.Length, points.Length));
-            js.bPoints = points;
-            changed = true;
-        }
-        changed |= Pad(js.skirvers, Data.SkirverCount);
-        if (js.skirvers.Count > Data.SkirverCount)
-        {
-            // entries past the roster belong to no fighter, yet a box would draw them as new fighters
-            // or hand them points that have no slot; they go the way of the extra points above
-            js.skirvers.RemoveRange(Data.SkirverCount, js.skirvers.Count - Data.SkirverCount);
-            changed = true;
-        }
-        changed |= Pad(js.achive, Data.AchievementCount);
-        changed |= Grow(ref js.aValue, Data.AchievementCount);
-        changed |= Grow(ref js.bonuses, Data.BonusCount);
-        foreach (var s in js.skirvers)
-        {
-            changed |= PadStates(s.level, SkirverSave.LevelCount, BState.None);
-            changed |= PadStates(s.StarPowers, SkirverSave.StarPowerCount, BState.None);
-        }
-        foreach (var a in js.achive) changed |= PadStates(a.state, AchiveSave.LevelCount, AState.None);
-        if (changed) WriteAndReload();
-    }
-
-    static bool Pad<T>(List<T> list, int count) where T : new()
-    {
-        if (list.Count >= count) return false;
-        while (list.Count < count) list.Add(new T());
-        return true;
-    }
-
-    static bool PadStates<T>(List<T> list, int count, T value)
-    {
-        if (list.Count >= count) return false;
-        while (list.Count < count) list.Add(value);
-        return true;
-    }
-
-    static bool Grow(ref int[] array, int count)
-    {
-        if (array.Length >= count) return false;
-        Array.Resize(ref array, count);
-        return true;
+        if (SaveRules.Pad(js)) WriteAndReload();
     }
 
     /// <summary>Writes the record and makes what reads back of it the current record.</summary>
@@ -203,8 +140,17 @@ public sealed class GameManager : Component
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Keep playing: the record is still in memory and the next save tries again.
-            Debug.Log($"{saveFileName} could not be written: {e.Message}");
+            // Keep playing: the record is still in memory, the last good file is still on disk and
+            // the next save tries again.
+            var reason = DataFolder.Reason(e);
+            Debug.Log($"{saveFileName} could not be written ({reason}): {e.Message}");
+            if (reason == _lastWriteFailure) return;
+            _lastWriteFailure = reason;
+            Notify($"Your progress could not be saved ({reason}). The game will try again at the next save.");
+            return;
         }
+        if (_lastWriteFailure == null) return;
+        _lastWriteFailure = null;
+        Notify("Your progress was saved.");
     }
 }

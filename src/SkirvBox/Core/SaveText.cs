@@ -1,13 +1,13 @@
 using System.Globalization;
 using System.Text;
-using System.Text.Json;
 
 namespace SkirvBox.Core;
 
 /// <summary>
 /// The save record as text: one compact JSON object, every field in declaration order, enumerations
 /// as numbers. Written by hand so the key order and the escapes are exactly ours. Reading starts from
-/// a new record and lets each known key replace its field whole.
+/// a new record and lets each known key replace its field whole; it never throws, and it says what it
+/// could not take as written (see <see cref="SaveReading"/>).
 /// </summary>
 public static class SaveText
 {
@@ -63,133 +63,214 @@ public static class SaveText
         return w.ToString();
     }
 
-    /// <summary>Parses save text; throws <see cref="FormatException"/> when it is not a JSON object.</summary>
-    public static Data Read(string text)
+    /// <summary>The file's bytes: the text as UTF-8, without a byte order mark.</summary>
+    public static byte[] WriteBytes(Data d) => Strict.GetBytes(Write(d));
+
+    /// <summary>The record read from <paramref name="text"/>; whatever could not be read keeps its new-record value.</summary>
+    public static Data Read(string text) => Parse(text).record;
+
+    /// <summary>Reads save text as bytes from the file; never throws.</summary>
+    public static SaveReading Parse(byte[] bytes)
     {
-        JsonDocument doc;
+        var problems = new List<string>();
+        string text;
         try
         {
-            doc = JsonDocument.Parse(text, new JsonDocumentOptions { AllowTrailingCommas = false, CommentHandling = JsonCommentHandling.Disallow });
+            text = Strict.GetString(bytes);
         }
-        catch (JsonException e)
+        catch (DecoderFallbackException)
         {
-            throw new FormatException("the save text is not valid JSON: " + e.Message, e);
+            text = Encoding.UTF8.GetString(bytes);
+            problems.Add("the file is not valid UTF-8");
         }
-        using (doc)
+        if (text.Length > 0 && text[0] == '\uFEFF')
         {
-            var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object) throw new FormatException("the save text is not a JSON object");
-            var d = new Data();
-            foreach (var p in root.EnumerateObject())
-            {
-                var v = p.Value;
-                switch (p.Name)
-                {
-                    case "version": ReadInt(v, ref d.version); break;
-                    case "PlayerName": ReadString(v, ref d.PlayerName); break;
-                    case "Music": ReadBool(v, ref d.Music); break;
-                    case "SFx": ReadBool(v, ref d.SFx); break;
-                    case "Coins": ReadInt(v, ref d.Coins); break;
-                    case "Gems": ReadInt(v, ref d.Gems); break;
-                    case "Tickets": ReadInt(v, ref d.Tickets); break;
-                    case "IconID": ReadInt(v, ref d.IconID); break;
-                    case "AllBox": ReadInt(v, ref d.AllBox); break;
-                    case "Box": ReadInt(v, ref d.Box); break;
-                    case "BigBox": ReadInt(v, ref d.BigBox); break;
-                    case "MegaBox": ReadInt(v, ref d.MegaBox); break;
-                    case "AdBox": ReadInt(v, ref d.AdBox); break;
-                    case "CollectCoins": ReadInt(v, ref d.CollectCoins); break;
-                    case "CollectGems": ReadInt(v, ref d.CollectGems); break;
-                    case "CollectTickets": ReadInt(v, ref d.CollectTickets); break;
-                    case "mainBackground":
-                        int bg = (int)d.mainBackground;
-                        ReadInt(v, ref bg);
-                        d.mainBackground = (MainBackground)bg;
-                        break;
-                    case "achive": ReadRecords(v, ref d.achive, ReadAchive); break;
-                    case "aValue": ReadIntArray(v, ref d.aValue); break;
-                    case "bonuses": ReadIntArray(v, ref d.bonuses); break;
-                    case "bPoints": ReadIntArray(v, ref d.bPoints); break;
-                    case "skirvers": ReadRecords(v, ref d.skirvers, ReadSkirver); break;
-                    default: break; // keys that name no field are ignored
-                }
-            }
-            return d;
+            text = text[1..];
+            problems.Add("a byte order mark");
         }
+        var reading = Parse(text);
+        reading.problems.InsertRange(0, problems);
+        return reading;
     }
 
-    static AchiveSave ReadAchive(JsonElement e)
+    /// <summary>
+    /// Reads save text; never throws. The result starts as a new record and each known key replaces
+    /// its field. A value that cannot be read leaves its field (or its list element) at the new-record
+    /// value and reading goes on; of a key given twice the first value that reads is kept.
+    /// </summary>
+    public static SaveReading Parse(string text)
+    {
+        var root = SaveJson.Parse(text, out var problems);
+        var reading = new SaveReading { problems = problems };
+        if (root.kind != SaveJson.Kind.Object)
+        {
+            reading.unreadable = true;
+            reading.problems.Add("the text holds no record");
+            return reading;
+        }
+        var d = reading.record;
+        var taken = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var (key, v) in root.members!)
+        {
+            if (taken.Contains(key))
+            {
+                reading.problems.Add($"{Shown(key)} given twice; the first is kept");
+                continue;
+            }
+            bool read;
+            switch (key)
+            {
+                case "version": read = ReadInt(v, ref d.version); break;
+                case "PlayerName": read = ReadString(v, ref d.PlayerName); break;
+                case "Music": read = ReadBool(v, ref d.Music); break;
+                case "SFx": read = ReadBool(v, ref d.SFx); break;
+                case "Coins": read = ReadInt(v, ref d.Coins); break;
+                case "Gems": read = ReadInt(v, ref d.Gems); break;
+                case "Tickets": read = ReadInt(v, ref d.Tickets); break;
+                case "IconID": read = ReadInt(v, ref d.IconID); break;
+                case "AllBox": read = ReadInt(v, ref d.AllBox); break;
+                case "Box": read = ReadInt(v, ref d.Box); break;
+                case "BigBox": read = ReadInt(v, ref d.BigBox); break;
+                case "MegaBox": read = ReadInt(v, ref d.MegaBox); break;
+                case "AdBox": read = ReadInt(v, ref d.AdBox); break;
+                case "CollectCoins": read = ReadInt(v, ref d.CollectCoins); break;
+                case "CollectGems": read = ReadInt(v, ref d.CollectGems); break;
+                case "CollectTickets": read = ReadInt(v, ref d.CollectTickets); break;
+                case "mainBackground":
+                    int bg = (int)d.mainBackground;
+                    read = ReadInt(v, ref bg);
+                    d.mainBackground = (MainBackground)bg;
+                    break;
+                case "achive": read = ReadRecords(v, ref d.achive, ReadAchive, reading); break;
+                case "aValue": read = ReadIntArray(v, ref d.aValue, reading); break;
+                case "bonuses": read = ReadIntArray(v, ref d.bonuses, reading); break;
+                case "bPoints": read = ReadIntArray(v, ref d.bPoints, reading); break;
+                case "skirvers": read = ReadRecords(v, ref d.skirvers, ReadSkirver, reading); break;
+                default:
+                    reading.problems.Add($"{Shown(key)} names no field");
+                    continue;
+            }
+            if (read) taken.Add(key);
+            else reading.problems.Add($"{key} could not be read");
+        }
+        return reading;
+    }
+
+    static readonly UTF8Encoding Strict = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
+    static string Shown(string key) => key.Length <= 40 ? key : key[..40] + "...";
+
+    static AchiveSave ReadAchive(SaveJson.Node e, SaveReading reading)
     {
         var a = new AchiveSave();
-        if (e.TryGetProperty("state", out var state)) ReadEnumList(state, ref a.state);
+        var taken = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var (key, v) in e.members!)
+        {
+            bool read;
+            if (key != "state" || taken.Contains(key)) read = false;
+            else read = ReadEnumList(v, ref a.state, reading);
+            if (read) taken.Add(key);
+            else reading.problems.Add($"achievement entry member {Shown(key)} not taken");
+        }
         return a;
     }
 
-    static SkirverSave ReadSkirver(JsonElement e)
+    static SkirverSave ReadSkirver(SaveJson.Node e, SaveReading reading)
     {
         var s = new SkirverSave();
-        foreach (var p in e.EnumerateObject())
+        var taken = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var (key, v) in e.members!)
         {
-            switch (p.Name)
+            bool read = !taken.Contains(key) && key switch
             {
-                case "Unlocked": ReadBool(p.Value, ref s.Unlocked); break;
-                case "level": ReadEnumList(p.Value, ref s.level); break;
-                case "StarPowers": ReadEnumList(p.Value, ref s.StarPowers); break;
-            }
+                "Unlocked" => ReadBool(v, ref s.Unlocked),
+                "level" => ReadEnumList(v, ref s.level, reading),
+                "StarPowers" => ReadEnumList(v, ref s.StarPowers, reading),
+                _ => false,
+            };
+            if (read) taken.Add(key);
+            else reading.problems.Add($"fighter entry member {Shown(key)} not taken");
         }
         return s;
     }
 
-    // A value of the wrong kind leaves the field at its new-record value, like a missing key.
+    // Each reader returns whether the value was of a kind the field can take; when it was not the
+    // field is left as it was, like a missing key.
 
-    static void ReadInt(JsonElement v, ref int field)
+    static bool TryInt(SaveJson.Node v, out int value)
     {
-        if (v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int i)) field = i;
-    }
-
-    static void ReadBool(JsonElement v, ref bool field)
-    {
-        if (v.ValueKind is JsonValueKind.True or JsonValueKind.False) field = v.GetBoolean();
-    }
-
-    static void ReadString(JsonElement v, ref string field)
-    {
-        if (v.ValueKind == JsonValueKind.String) field = v.GetString() ?? "";
-        else if (v.ValueKind == JsonValueKind.Null) field = "";
-    }
-
-    static bool TryInts(JsonElement v, out List<int> values)
-    {
-        values = new List<int>();
-        if (v.ValueKind != JsonValueKind.Array) return false;
-        foreach (var e in v.EnumerateArray())
-        {
-            if (e.ValueKind != JsonValueKind.Number || !e.TryGetInt32(out int i)) return false;
-            values.Add(i);
-        }
+        value = 0;
+        if (v.kind != SaveJson.Kind.Number || !v.whole) return false;
+        value = (int)Math.Clamp(v.number, int.MinValue, int.MaxValue);
         return true;
     }
 
-    static void ReadIntArray(JsonElement v, ref int[] field)
+    static bool ReadInt(SaveJson.Node v, ref int field)
     {
-        if (TryInts(v, out var values)) field = values.ToArray();
+        if (!TryInt(v, out int i)) return false;
+        field = i;
+        return true;
     }
 
-    static void ReadEnumList<T>(JsonElement v, ref List<T> field) where T : struct, Enum
+    static bool ReadBool(SaveJson.Node v, ref bool field)
     {
-        if (TryInts(v, out var values)) field = values.Select(static i => (T)(object)i).ToList();
+        if (v.kind is not (SaveJson.Kind.True or SaveJson.Kind.False)) return false;
+        field = v.kind == SaveJson.Kind.True;
+        return true;
     }
 
-    static void ReadRecords<T>(JsonElement v, ref List<T> field, Func<JsonElement, T> read)
+    static bool ReadString(SaveJson.Node v, ref string field)
     {
-        if (v.ValueKind != JsonValueKind.Array) return;
-        var list = new List<T>();
-        foreach (var e in v.EnumerateArray())
+        if (v.kind == SaveJson.Kind.String) field = v.text;
+        else if (v.kind == SaveJson.Kind.Null) field = "";
+        else return false;
+        return true;
+    }
+
+    // An element that cannot be read becomes 0, the value of a new entry, and its neighbours stay.
+    static List<int>? Ints(SaveJson.Node v, SaveReading reading)
+    {
+        if (v.kind != SaveJson.Kind.Array) return null;
+        var values = new List<int>(v.items!.Count);
+        foreach (var e in v.items)
         {
-            if (e.ValueKind != JsonValueKind.Object) return;
-            list.Add(read(e));
+            if (!TryInt(e, out int i)) reading.problems.Add("a list element could not be read");
+            values.Add(i);
+        }
+        return values;
+    }
+
+    static bool ReadIntArray(SaveJson.Node v, ref int[] field, SaveReading reading)
+    {
+        var values = Ints(v, reading);
+        if (values == null) return false;
+        field = values.ToArray();
+        return true;
+    }
+
+    static bool ReadEnumList<T>(SaveJson.Node v, ref List<T> field, SaveReading reading) where T : struct, Enum
+    {
+        var values = Ints(v, reading);
+        if (values == null) return false;
+        field = values.Select(static i => (T)(object)i).ToList();
+        return true;
+    }
+
+    static bool ReadRecords<T>(SaveJson.Node v, ref List<T> field, Func<SaveJson.Node, SaveReading, T> read, SaveReading reading) where T : new()
+    {
+        if (v.kind != SaveJson.Kind.Array) return false;
+        var list = new List<T>(v.items!.Count);
+        foreach (var e in v.items)
+        {
+            if (e.kind == SaveJson.Kind.Object) list.Add(read(e, reading));
+            else
+            {
+                reading.problems.Add("a list entry is not a record; a new one stands in its place");
+                list.Add(new T());
+            }
         }
         field = list;
+        return true;
     }
 
     sealed class Writer

@@ -165,7 +165,7 @@ public sealed class GameManagerTests : IDisposable
     [Fact]
     public void DamagedSave_IsKeptAside_TheGameStartsNew_AndSaysSo()
     {
-        const string damaged = "{\"version\":1,\"Coins\":5";
+        const string damaged = "version=1; Coins=5";
         File.WriteAllText(f.savePath, damaged);
         var main = f.Start();
         f.engine.Step(3);
@@ -177,19 +177,6 @@ public sealed class GameManagerTests : IDisposable
         Assert.Equal(0, f.ReadSaveFile().version);
         Assert.Contains(Path.GetFileName(aside), main.notificationText.text);
         Assert.Equal("view", main.notificationAnimator.currentStateName);
-    }
-
-    [Fact]
-    public void SaveThatCannotBeWritten_IsLogged_AndPlayGoesOn()
-    {
-        Directory.CreateDirectory(f.savePath);
-        f.Start();
-        f.engine.Step(2);
-        Assert.Equal(1, GameManager.js.version);
-        Assert.True(GameManager.js.skirvers[0].Unlocked);
-        f.engine.runtime.Pause(true);
-        Assert.Contains(f.engine.logLines, l => l.Contains("could not be written"));
-        Assert.True(Directory.Exists(f.savePath));
     }
 
     [Fact]

@@ -83,26 +83,29 @@ public sealed class SaveTextTests
     }
 
     [Fact]
-    public void Read_ValueOfTheWrongKind_KeepsTheNewValue()
+    public void Read_ValueOfTheWrongKind_KeepsTheNewValue_AnUnreadableElementBecomes0()
     {
         var d = SaveText.Read("{\"Coins\":\"lots\",\"Music\":0,\"bPoints\":[1,\"x\"],\"Gems\":2.5,\"Tickets\":99999999999,\"PlayerName\":null}");
         Assert.Equal(0, d.Coins);
         Assert.True(d.Music);
-        Assert.Equal(35, d.bPoints.Length);
+        Assert.Equal([1, 0], d.bPoints);
         Assert.Equal(0, d.Gems);
-        Assert.Equal(0, d.Tickets);
+        Assert.Equal(int.MaxValue, d.Tickets); // a whole number, held at the end of the range
         Assert.Equal("", d.PlayerName);
     }
 
     [Theory]
     [InlineData("")]
-    [InlineData("{\"version\":1,")]
     [InlineData("[1,2]")]
     [InlineData("null")]
     [InlineData("\0\0\0\0")]
-    public void Read_TextThatIsNoRecord_Throws(string text)
+    [InlineData("\"just a string\"")]
+    public void Read_TextThatIsNoRecord_GivesANewRecord_AndSaysSo(string text)
     {
-        Assert.Throws<FormatException>(() => SaveText.Read(text));
+        var reading = SaveText.Parse(text);
+        Assert.True(reading.unreadable);
+        Assert.NotEmpty(reading.problems);
+        Assert.Equal(SaveText.Write(new Data()), SaveText.Write(reading.record));
     }
 
     [Fact]
