@@ -84,7 +84,7 @@ public sealed class SaveFuzz
         File.WriteAllBytes(SavePath(folder), original);
         try
         {
-            runtime.Scenes.LoadNow(GameScenes.mainScene);
+            runtime.scenes.LoadNow(GameScenes.mainScene);
             runtime.StepFrames(3);
             CheckKept(family, n, original, folder);
             if (SaveRules.Check(GameManager.js, GameManager.controller.profileIcons.Length) is string why)
