@@ -1,8 +1,5 @@
 namespace SkirvBox.Engine;
 
-/// <summary>A named point in a clip; reaching it calls the animated object's event receivers.</summary>
-public readonly record struct AnimationEvent(float time, string name);
-
 /// <summary>Tracks and timed events over a fixed length. Built once (see <see cref="Clip"/>) and shared.</summary>
 public sealed class AnimationClip
 {

@@ -23,9 +23,3 @@ public static class Input
     /// <summary>Characters typed this frame.</summary>
     public static IReadOnlyList<char> typed => state.typed;
 }
-
-public static class Screen
-{
-    public static int width => Runtime.current.backend.screenWidth;
-    public static int height => Runtime.current.backend.screenHeight;
-}

@@ -1,37 +1,5 @@
 namespace SkirvBox.Engine;
 
-/// <summary>The game's two draws: a float with both ends included and an int with the upper bound excluded.</summary>
-public interface IRandomGenerator
-{
-    /// <summary>Uniform in [min, max], both ends reachable.</summary>
-    float Range(float min, float max);
-
-    /// <summary>Uniform in [min, max); returns min when max &lt;= min.</summary>
-    int Range(int min, int max);
-}
-
-/// <summary>Supplies raw 32-bit values; tests substitute one that yields its extremes.</summary>
-public interface IRandomBits
-{
-    uint NextUInt();
-}
-
-public sealed class XorShiftBits : IRandomBits
-{
-    ulong _state;
-
-    public XorShiftBits(ulong seed) => _state = seed == 0 ? 0x9E3779B97F4A7C15UL : seed;
-
-    public uint NextUInt()
-    {
-        // xorshift64*: small, fast and good enough for a game
-        _state ^= _state >> 12;
-        _state ^= _state << 25;
-        _state ^= _state >> 27;
-        return (uint)((_state * 0x2545F4914F6CDD1DUL) >> 32);
-    }
-}
-
 public sealed class RandomGenerator : IRandomGenerator
 {
     readonly IRandomBits _bits;

@@ -1,7 +1,5 @@
 namespace SkirvBox.Engine;
 
-public enum FitMode { Unconstrained, PreferredSize }
-
 /// <summary>
 /// Sizes its object to the preferred size of the layout group or label on the same object, so a
 /// scroll view's content grows with its children. Only changes the size when it differs.

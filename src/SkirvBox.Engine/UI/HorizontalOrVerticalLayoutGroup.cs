@@ -108,15 +108,3 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         }
     }
 }
-
-/// <summary>Children in a row, left to right.</summary>
-public sealed class HorizontalLayoutGroup : HorizontalOrVerticalLayoutGroup
-{
-    protected override bool isVertical => false;
-}
-
-/// <summary>Children in a column, top to bottom.</summary>
-public sealed class VerticalLayoutGroup : HorizontalOrVerticalLayoutGroup
-{
-    protected override bool isVertical => true;
-}

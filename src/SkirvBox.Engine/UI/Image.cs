@@ -1,17 +1,5 @@
 namespace SkirvBox.Engine;
 
-public enum ImageType
-{
-    /// <summary>The whole sprite stretched over the rectangle.</summary>
-    Simple,
-
-    /// <summary>Nine-sliced with the sprite's border: corners keep their size, edges and centre stretch.</summary>
-    Sliced,
-
-    /// <summary>Cut from the left to <see cref="Image.fillAmount"/> of the width (bars, timers).</summary>
-    Filled,
-}
-
 /// <summary>
 /// A sprite, tinted by <see cref="Graphic.color"/>, drawn over the rectangle; rotation and scale of the
 /// object show. Without a sprite it is a plain box of the colour (rounded by <see cref="cornerRadius"/>).

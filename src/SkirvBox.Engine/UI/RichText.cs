@@ -1,11 +1,5 @@
 namespace SkirvBox.Engine;
 
-/// <summary>A stretch of parsed label text drawn in one colour; without <see cref="hasColor"/> it takes the label's colour.</summary>
-public readonly record struct TextRun(int start, int length, bool hasColor, Color color)
-{
-    public int end => start + length;
-}
-
 /// <summary>
 /// Parses the label markup: <c>&lt;color=#RRGGBB&gt;</c> or <c>#RRGGBBAA</c> up to <c>&lt;/color&gt;</c>,
 /// nestable, an unclosed colour running to the end; <c>&lt;b&gt;</c> and <c>&lt;i&gt;</c> are removed

@@ -1,0 +1,9 @@
+using System.Collections;
+
+namespace SkirvBox.Engine;
+
+/// <summary>Yield from a routine to resume after the given number of game seconds.</summary>
+public sealed class WaitForSeconds(float seconds)
+{
+    public readonly float seconds = seconds;
+}

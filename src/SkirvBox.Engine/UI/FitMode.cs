@@ -1,0 +1,3 @@
+namespace SkirvBox.Engine;
+
+public enum FitMode { Unconstrained, PreferredSize }

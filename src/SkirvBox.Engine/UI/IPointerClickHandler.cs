@@ -1,0 +1,5 @@
+using System.Numerics;
+
+namespace SkirvBox.Engine;
+
+public interface IPointerClickHandler { void OnPointerClick(PointerEvent e); }

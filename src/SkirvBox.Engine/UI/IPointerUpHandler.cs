@@ -1,0 +1,5 @@
+using System.Numerics;
+
+namespace SkirvBox.Engine;
+
+public interface IPointerUpHandler { void OnPointerUp(PointerEvent e); }

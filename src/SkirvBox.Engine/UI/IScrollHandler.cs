@@ -1,0 +1,5 @@
+using System.Numerics;
+
+namespace SkirvBox.Engine;
+
+public interface IScrollHandler { void OnScroll(PointerEvent e); }
