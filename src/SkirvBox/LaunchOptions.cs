@@ -21,6 +21,10 @@ public sealed record LaunchOptions
           --ui-dump FILE         keep FILE up to date with the window rectangles of pressable buttons (JSON)
           --art-sheet FILE.png   draw every piece of art into one sheet
           --width W              window width in pixels (default 540; the height keeps 9:16)
+          --simulate BOX         players from a new save buy box BOX (its id) until they own everything;
+                                 prints the median and 90th percentile of boxes and gems, then exits
+          --players N            how many players --simulate runs (1 to 1000000)
+          --out FILE.png         with --simulate: write the histogram of boxes needed
           --help                 show this text
         """;
 
@@ -29,6 +33,7 @@ public sealed record LaunchOptions
 
     const int minWidth = 180;
     const int maxWidth = 4320;
+    const int maxPlayers = 1_000_000;
 
     public bool help { get; init; }
     public bool headless { get; init; }
@@ -44,6 +49,9 @@ public sealed record LaunchOptions
     public string? uiDump { get; init; }
     public string? artSheet { get; init; }
     public int? width { get; init; }
+    public int? simulate { get; init; }
+    public int? players { get; init; }
+    public string? outFile { get; init; }
 
     /// <summary>The frame whose picture <see cref="screenshot"/> takes.</summary>
     public int screenshotAt => screenshotFrame ?? frames ?? defaultScreenshotFrame;
@@ -81,7 +89,7 @@ public sealed record LaunchOptions
             }
 
             if (name is not ("--frames" or "--data-dir" or "--seed" or "--lang" or "--screenshot" or "--screenshot-frame"
-                or "--ui-dump" or "--art-sheet" or "--width"))
+                or "--ui-dump" or "--art-sheet" or "--width" or "--simulate" or "--players" or "--out"))
                 return Fail($"unknown option '{arg}'", out error);
 
             string? value = inlineValue;
@@ -124,6 +132,18 @@ public sealed record LaunchOptions
                 case "--ui-dump":
                     options = options with { uiDump = value };
                     break;
+                case "--simulate":
+                    if (!TryInt(value, 0, int.MaxValue, out int box)) return Fail("--simulate needs a box id such as 0", out error);
+                    options = options with { simulate = box };
+                    break;
+                case "--players":
+                    if (!TryInt(value, 1, maxPlayers, out int players)) return Fail($"--players needs a whole number from 1 to {maxPlayers}", out error);
+                    options = options with { players = players };
+                    break;
+                case "--out":
+                    if (!value.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) return Fail("--out needs a .png file name", out error);
+                    options = options with { outFile = value };
+                    break;
                 default:
                     if (!value.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) return Fail("--art-sheet needs a .png file name", out error);
                     options = options with { artSheet = value };
@@ -131,6 +151,9 @@ public sealed record LaunchOptions
             }
         }
 
+        if (options.simulate != null && options.players == null) return Fail("--simulate needs --players", out error);
+        if (options.simulate == null && (options.players != null || options.outFile != null))
+            return Fail($"{(options.players != null ? "--players" : "--out")} needs --simulate", out error);
         if (options.screenshotFrame != null && options.screenshot == null)
             return Fail("--screenshot-frame needs --screenshot", out error);
         if (options.screenshot != null && options.frames is int limit && options.screenshotAt > limit)

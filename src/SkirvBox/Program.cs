@@ -24,6 +24,7 @@ public static class Program
             return 0;
         }
         if (options.artSheet != null) return Art.ArtSheet.RenderToFile(options.artSheet);
+        if (options.simulate is int box) return Drop.CollectCommand.Run(box, options.players!.Value, options.seed, options.outFile, Console.Out, Console.Error);
         return Run(options);
     }
 

@@ -43,6 +43,10 @@ public class LaunchOptionsTests
         Assert.Equal(frame, Parse(commandLine).screenshotAt);
 
     [Fact]
+    public void TryParse_Simulate_TakesBoxPlayersSeedAndPicture() =>
+        Assert.Equal(new LaunchOptions { simulate = 2, players = 2000, seed = 5, outFile = "h.png" }, Parse("--simulate 2 --players 2000 --seed 5 --out h.png"));
+
+    [Fact]
     public void TryParse_RelativeDataDir_BecomesAbsolute() =>
         Assert.Equal(Path.GetFullPath("saves"), Parse("--data-dir saves").dataDir);
 
@@ -72,6 +76,12 @@ public class LaunchOptionsTests
     [InlineData("--headless=yes", "takes no value")]
     [InlineData("--screenshot-frame 5", "needs --screenshot")]
     [InlineData("--screenshot a.png --screenshot-frame 8 --frames 5", "after the last")]
+    [InlineData("--simulate 0", "needs --players")]
+    [InlineData("--simulate big --players 10", "box id")]
+    [InlineData("--simulate 1 --players 0", "from 1 to")]
+    [InlineData("--players 10", "needs --simulate")]
+    [InlineData("--out h.png", "needs --simulate")]
+    [InlineData("--simulate 1 --players 10 --out h.svg", ".png")]
     public void TryParse_BadCommandLine_FailsAndSaysWhy(string commandLine, string because)
     {
         Assert.False(LaunchOptions.TryParse(commandLine.Split(' '), out _, out var error));

@@ -1,6 +1,7 @@
 using SkirvBox.Collection;
 using SkirvBox.Drop;
 using SkirvBox.Progress;
+using SkirvBox.History;
 using SkirvBox.UI;
 
 namespace SkirvBox.Core;
@@ -31,6 +32,9 @@ public sealed class ControllersEngine
     public GetDrop? getDrop;
     public VisualDrop? visualDrop;
     public SortCards? sortCards;
+
+    /// <summary>The last rewards from boxes and mini games; record a prize with <c>history?.Record(source, contents)</c>.</summary>
+    public RewardHistory? history;
 
     /// <summary>Raised after any change to fighters' lock state, points, power steps or star powers.</summary>
     public Action? updateStateCards;

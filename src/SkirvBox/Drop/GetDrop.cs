@@ -1,4 +1,5 @@
 using SkirvBox.Engine;
+using SkirvBox.History;
 
 namespace SkirvBox.Drop;
 
@@ -39,7 +40,22 @@ public sealed class GetDrop : Component
         [[5f, 10f], [10f, 15f], [15f, 20f], [20f, 25f], [0f, 0f]],
     ];
 
-    static IRandomGenerator random => Runtime.current.random;
+    /// <summary>A box whose points no fighter can take pays this many times its coins instead.</summary>
+    public const int noShareCoinFactor = 3;
+
+    /// <summary>... and this many times its gems and tickets.</summary>
+    public const int noShareGemFactor = 2;
+
+    /// <summary>A box with one share gives that fighter this fraction of its power points.</summary>
+    public const int singleShareDivisor = 3;
+
+    // What the calculation in progress works on: the live game's record, content and generator, or
+    // the copies a simulation hands in. Bound at the start of each calculation.
+    Data _data = null!;
+    Skirver[] _fighters = [];
+    IRandomGenerator _random = null!;
+    bool _liveWallet;
+    readonly List<int> _found = new();
 
     /// <summary>
     /// Buys <paramref name="ibox"/>: the ad box through a rewarded video (opened when it pays out), any
@@ -72,22 +88,52 @@ public sealed class GetDrop : Component
     /// <summary>Draws, applies and reveals the contents of <see cref="iBox"/>; the draws happen in this fixed order.</summary>
     internal void CalculatingDrop()
     {
-        CountBoxStatistic(iBox.ID);
+        Bind(GameManager.js, GameManager.engine.iSkirver, Runtime.current.random, liveWallet: true);
+        Calculate();
+        GameManager.engine.history?.Record(RewardSource.Box(iBox.ID), RewardContents.Of(this));
+        GameManager.engine.updateStateCards?.Invoke();
+        GameManager.engine.visualDrop?.CalculatingShow(true);
+    }
+
+    /// <summary>
+    /// Draws and applies <paramref name="box"/> exactly as the game does, but on <paramref name="data"/>
+    /// with <paramref name="fighters"/> and <paramref name="random"/>, crediting the record's own
+    /// balances. Nothing of the game is read or changed and nothing is shown, so a simulation can run
+    /// it on its own copies on any thread.
+    /// </summary>
+    public void CalculatingDrop(Box box, Data data, Skirver[] fighters, IRandomGenerator random)
+    {
+        iBox = box;
+        Bind(data, fighters, random, liveWallet: false);
+        Calculate();
+    }
+
+    void Bind(Data data, Skirver[] fighters, IRandomGenerator random, bool liveWallet)
+    {
+        _data = data;
+        _fighters = fighters;
+        _random = random;
+        _liveWallet = liveWallet;
+    }
+
+    void Calculate()
+    {
+        CountBoxStatistic(_data, iBox.ID);
         ResetDrop();
 
-        Coins = random.Range(iBox.MinCoins, iBox.MaxCoins);
-        if (RandomDrop.GetRandom(iBox.GemsChance)) Gems = random.Range(iBox.MinGems, iBox.MaxGems);
-        if (RandomDrop.GetRandom(iBox.TicketsChance)) Tickets = random.Range(iBox.MinTickets, iBox.MaxTickets);
-        PowerPoints = random.Range(iBox.MinPoints, iBox.MaxPoints);
+        Coins = _random.Range(iBox.MinCoins, iBox.MaxCoins);
+        if (RandomDrop.GetRandom(iBox.GemsChance, _random)) Gems = _random.Range(iBox.MinGems, iBox.MaxGems);
+        if (RandomDrop.GetRandom(iBox.TicketsChance, _random)) Tickets = _random.Range(iBox.MinTickets, iBox.MaxTickets);
+        PowerPoints = _random.Range(iBox.MinPoints, iBox.MaxPoints);
 
-        unlockSkirvers = RandomDrop.GetSkirvers(false);
-        countSkirvers = Math.Min(iBox.skirverCount, unlockSkirvers.Count);
+        RandomDrop.GetSkirvers(_data, false, unlockSkirvers);
+        countSkirvers = ShareCount(iBox, unlockSkirvers.Count);
         if (countSkirvers == 0)
         {
             // nobody can take the points, so the box pays in currency instead
-            Coins *= 3;
-            Gems *= 2;
-            Tickets *= 2;
+            Coins *= noShareCoinFactor;
+            Gems *= noShareGemFactor;
+            Tickets *= noShareGemFactor;
         }
         else if (countSkirvers < _shareRanges.Length)
         {
@@ -97,17 +143,20 @@ public sealed class GetDrop : Component
         // a box authored with more than five shares draws none; the count must match what the reveal will read
         countSkirvers = points.Count;
 
-        if (RandomDrop.GetRandom(chanceStarPower)) starPower = RandomDrop.GetStarPower();
-        if (RandomDrop.GetRandom(chanceNewSkirver[RandomDrop.GetAllSkirvers()])) newSkirver = GetRandomSkirver();
+        if (RandomDrop.GetRandom(chanceStarPower, _random)) starPower = RandomDrop.GetStarPower(_data, _fighters, _random);
+        if (RandomDrop.GetRandom(chanceNewSkirver[RandomDrop.GetAllSkirvers(_data)], _random)) newSkirver = RandomSkirver();
 
         SaveDrop();
-        GameManager.engine.updateStateCards?.Invoke();
-        GameManager.engine.visualDrop?.CalculatingShow(true);
     }
 
-    static void CountBoxStatistic(int boxId)
+    /// <summary>How many fighters share the points of <paramref name="box"/> when <paramref name="eligible"/> can take them.</summary>
+    public static int ShareCount(Box box, int eligible) => Math.Min(box.skirverCount, eligible);
+
+    /// <summary>Whether <paramref name="shares"/> shares are drawn at all; a box authored with more than five draws none.</summary>
+    public static bool DrawsShares(int shares) => shares > 0 && shares < _shareRanges.Length;
+
+    static void CountBoxStatistic(Data data, int boxId)
     {
-        var data = GameManager.js;
         switch (boxId)
         {
             case 0: data.Box++; break;
@@ -138,7 +187,7 @@ public sealed class GetDrop : Component
         points.Add(new PointsDrop());
 
         // drawn for the rest share too, where it goes unused, so the order of draws never shifts
-        float r = random.Range(lo, hi);
+        float r = _random.Range(lo, hi);
         int value;
         if (lo != 0f || hi != 0f)
         {
@@ -148,15 +197,16 @@ public sealed class GetDrop : Component
         }
         else
         {
-            value = PowerPoints - points.Sum(p => p.value);
+            value = PowerPoints;
+            foreach (var earlier in points) value -= earlier.value;
         }
-        if (lo == 100f) value /= 3;
+        if (lo == 100f) value /= singleShareDivisor;
 
-        int k = random.Range(0, unlockSkirvers.Count);
+        int k = _random.Range(0, unlockSkirvers.Count);
         int fighter = unlockSkirvers[k];
         unlockSkirvers.RemoveAt(k);
 
-        int held = GameManager.js.bPoints[fighter];
+        int held = _data.bPoints[fighter];
         if (held + value > Data.PointsCap) value = Data.PointsCap - held;
 
         points[ptsID].value = value;
@@ -166,19 +216,25 @@ public sealed class GetDrop : Component
     /// <summary>A locked fighter, by rarity weight among the rarities that still have one; −1 when none is locked.</summary>
     public int GetRandomSkirver()
     {
-        if (RandomDrop.LockedSkirvers() == 0) return -1;
+        Bind(GameManager.js, GameManager.engine.iSkirver, Runtime.current.random, liveWallet: true);
+        return RandomSkirver();
+    }
+
+    int RandomSkirver()
+    {
+        if (RandomDrop.LockedSkirvers(_data) == 0) return -1;
         while (true)
         {
             if (!AnyWeightedRarityLocked())
             {
                 // the weights left no rarity that can still give a fighter; take any locked one
-                var locked = RandomDrop.GetSkirvers(true);
-                return locked[random.Range(0, locked.Count)];
+                RandomDrop.GetSkirvers(_data, true, _found);
+                return _found[_random.Range(0, _found.Count)];
             }
 
-            int rarity = RandomDrop.GetRandomRarity(chanceRarity);
-            var found = CheckSkirvers((Rarity.RarityEnum)rarity);
-            if (found.Count > 0) return found[random.Range(0, found.Count)];
+            int rarity = RandomDrop.GetRandomRarity(chanceRarity, _random);
+            CheckSkirvers((Rarity.RarityEnum)rarity, _found);
+            if (_found.Count > 0) return _found[_random.Range(0, _found.Count)];
 
             // every fighter of this rarity is owned: never draw it again this run
             chanceRarity[rarity] = 0f;
@@ -188,27 +244,41 @@ public sealed class GetDrop : Component
     bool AnyWeightedRarityLocked()
     {
         for (int rarity = 0; rarity < chanceRarity.Length; rarity++)
-            if (chanceRarity[rarity] > 0f && CheckSkirvers((Rarity.RarityEnum)rarity).Count > 0) return true;
+            if (chanceRarity[rarity] > 0f && LockedOfRarity(_data, _fighters, (Rarity.RarityEnum)rarity) > 0) return true;
         return false;
     }
 
-    List<int> CheckSkirvers(Rarity.RarityEnum rarity)
+    void CheckSkirvers(Rarity.RarityEnum rarity, List<int> found)
     {
-        var fighters = GameManager.engine.iSkirver;
-        var skirvers = GameManager.js.skirvers;
-        var found = new List<int>();
+        found.Clear();
+        var skirvers = _data.skirvers;
+        for (int i = 0; i < _fighters.Length; i++)
+            if (!skirvers[i].Unlocked && _fighters[i].rarity.Rare == rarity) found.Add(i);
+    }
+
+    /// <summary>How many fighters of <paramref name="rarity"/> are still locked in <paramref name="data"/>.</summary>
+    public static int LockedOfRarity(Data data, Skirver[] fighters, Rarity.RarityEnum rarity)
+    {
+        int n = 0;
         for (int i = 0; i < fighters.Length; i++)
-            if (!skirvers[i].Unlocked && fighters[i].rarity.Rare == rarity) found.Add(i);
-        return found;
+            if (!data.skirvers[i].Unlocked && fighters[i].rarity.Rare == rarity) n++;
+        return n;
     }
 
     void SaveDrop()
     {
-        Resource.Coins = Resource.Coins + Coins;
-        Resource.Gems = Resource.Gems + Gems;
-        Resource.Tickets = Resource.Tickets + Tickets;
+        if (_liveWallet)
+        {
+            Resource.Coins = Resource.Coins + Coins;
+            Resource.Gems = Resource.Gems + Gems;
+            Resource.Tickets = Resource.Tickets + Tickets;
+        }
+        else
+        {
+            Resource.Credit(_data, Coins, Gems, Tickets);
+        }
 
-        var data = GameManager.js;
+        var data = _data;
         foreach (var share in points) data.bPoints[share.idSkirver] += share.value;
         if (starPower.ID != -1) data.skirvers[starPower.ID].StarPowers[starPower.num] = BState.Upgraded;
         if (newSkirver != -1) data.skirvers[newSkirver].Unlocked = true;

@@ -60,6 +60,23 @@ public sealed class Resource : Component
         }
     }
 
+    /// <summary>
+    /// Adds amounts to the balances a record holds itself, with the wallet's cap and statistics: how a
+    /// drop is credited when it is calculated on a copy of the save away from the game.
+    /// </summary>
+    public static void Credit(Data record, int coinsWon, int gemsWon, int ticketsWon)
+    {
+        int coinTotal = record.Coins + coinsWon;
+        int gemTotal = record.Gems + gemsWon;
+        int ticketTotal = record.Tickets + ticketsWon;
+        record.Coins = Capped(coinTotal);
+        record.Gems = Capped(gemTotal);
+        record.Tickets = Capped(ticketTotal);
+        record.CollectCoins = AddClamped(record.CollectCoins, coinTotal);
+        record.CollectGems = AddClamped(record.CollectGems, gemTotal);
+        record.CollectTickets = AddClamped(record.CollectTickets, ticketTotal);
+    }
+
     static int Capped(int value) => value >= Cap ? Cap : value;
 
     // The statistics add every assigned total, so near the cap they would pass int.MaxValue after a

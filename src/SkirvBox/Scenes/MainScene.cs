@@ -3,6 +3,7 @@ using SkirvBox.Art;
 using SkirvBox.Collection;
 using SkirvBox.Drop;
 using SkirvBox.Engine;
+using SkirvBox.History;
 using SkirvBox.UI;
 
 namespace SkirvBox.Scenes;
@@ -42,6 +43,7 @@ public sealed class MainScene
     public Label ticketsText = null!;
     public readonly Dictionary<string, Button> menuButtons = new();
     public GetDrop getDrop = null!;
+    public RewardHistory history = null!;
     public ADSController ads = null!;
     public AdOverlayScreen adOverlay = null!;
     public ShopScreen shop = null!;
@@ -145,8 +147,10 @@ public sealed class MainScene
         var go = new GameObject("Drop", canvas.transform);
         getDrop = go.AddComponent<GetDrop>();
         new DropChances().ApplyTo(getDrop);
+        history = go.AddComponent<RewardHistory>();
         ads = go.AddComponent<ADSController>();
         _context.registry.getDrop = getDrop;
+        _context.registry.history = history;
         _context.registry.ads = ads;
         _context.registry.adsController = ads;
         shop = ShopScreen.Build(_context, menus.screens.shop.content);
