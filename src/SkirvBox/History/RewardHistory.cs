@@ -19,7 +19,7 @@ public sealed class RewardHistory : Component
     bool _dirty;
     bool _writeBlocked;
 
-    /// <summary>The clock entries are stamped with; tests set their own.</summary>
+    /// <summary>The clock entries are stamped with (UTC).</summary>
     public Func<DateTime> clock = () => DateTime.UtcNow;
 
     /// <summary>Newest first.</summary>
@@ -30,7 +30,7 @@ public sealed class RewardHistory : Component
 
     protected override void Awake()
     {
-        _path = Path.Combine(Runtime.current.dataFolder, fileName);
+        _path = Path.Combine(Application.persistentDataPath, fileName);
         Load();
     }
 
