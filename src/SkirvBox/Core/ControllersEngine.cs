@@ -36,6 +36,9 @@ public sealed class ControllersEngine
     /// <summary>The last rewards from boxes and mini games; record a prize with <c>history?.Record(source, contents)</c>.</summary>
     public RewardHistory? history;
 
+    /// <summary>The one confirmation panel every pack tile opens.</summary>
+    public ConfirmPurchase? confirmPurchase;
+
     /// <summary>Raised after any change to fighters' lock state, points, power steps or star powers.</summary>
     public Action? updateStateCards;
 

@@ -1,0 +1,99 @@
+using System.Globalization;
+using SkirvBox.Engine;
+
+namespace SkirvBox.Economy;
+
+/// <summary>
+/// The one confirmation panel every pack tile opens: it shows the pack, and on confirm pays for it in
+/// the other currency and credits it, or refuses while the panel stays open.
+/// </summary>
+public sealed class ConfirmPurchase : Component
+{
+    public Animator? myAnimator;
+    public Image? iconPack;
+    public Label? countPack;
+    public Image? iconCountPack;
+    public Label? price;
+    public Image? spritePrice;
+
+    ResourcePack? iPack;
+
+    // Set from OpenPanel until Exit. The panel keeps its buttons through the fade-out, and a second
+    // tap on confirm in that moment would buy the pack twice.
+    bool _open;
+
+    /// <summary>True from <see cref="OpenPanel"/> until <see cref="Exit"/>; Escape closes the panel meanwhile.</summary>
+    public bool isOpen => _open;
+
+    public void OpenPanel(ResourcePack pack)
+    {
+        AudioManager.Instance.PlayUISound("menu_click_08");
+        iPack = pack;
+        UploadInfo();
+        _open = true;
+        myAnimator?.SetTrigger("In");
+    }
+
+    void UploadInfo()
+    {
+        if (iPack == null) return;
+        if (iconPack != null) iconPack.sprite = iPack.icon;
+        if (countPack != null)
+        {
+            countPack.text = iPack.count.ToString(CultureInfo.InvariantCulture);
+            countPack.color = iPack.colorPrice;
+        }
+        if (iconCountPack != null) iconCountPack.sprite = iPack.iconCount;
+        if (price != null) price.text = iPack.price.ToString(CultureInfo.InvariantCulture);
+        if (spritePrice != null) spritePrice.sprite = iPack.iconPrice;
+    }
+
+    public void Confirm()
+    {
+        if (!_open || iPack == null) return;
+        int p = iPack.price, n = iPack.count;
+        switch (iPack.item)
+        {
+            case ResourcePack.PackItem.Gems:
+                if (Refused(Resource.Coins, p, "notice_not_enough_coins")) return;
+                Credited(n, "notice_gems_credited");
+                Resource.Gems = Resource.Gems + n;
+                Resource.Coins = Resource.Coins - p;
+                break;
+            case ResourcePack.PackItem.Coins:
+                if (Refused(Resource.Gems, p, "notice_not_enough_gems")) return;
+                Credited(n, "notice_coins_credited");
+                Resource.Coins = Resource.Coins + n;
+                Resource.Gems = Resource.Gems - p;
+                break;
+            case ResourcePack.PackItem.Tickets:
+                if (Refused(Resource.Gems, p, "notice_not_enough_gems")) return;
+                Credited(n, "notice_tickets_credited");
+                Resource.Tickets = Resource.Tickets + n;
+                Resource.Gems = Resource.Gems - p;
+                break;
+            default:
+                return;
+        }
+        Exit();
+    }
+
+    public void Exit()
+    {
+        AudioManager.Instance.PlayUISound("menu_dismiss_01");
+        _open = false;
+        myAnimator?.SetTrigger("Out");
+    }
+
+    static bool Refused(int balance, int cost, string term)
+    {
+        if (balance >= cost) return false;
+        AudioManager.Instance.PlayUISound("menu_click_08");
+        GameManager.View(LocalizationManager.GetTranslation(term));
+        return true;
+    }
+
+    // in English the amount comes first and the text follows with its own space: "5 tickets are credited to your account"
+    static void Credited(int amount, string term) =>
+        GameManager.View(string.Format(CultureInfo.InvariantCulture, LocalizationManager.GetTranslation(term), amount));
+}
