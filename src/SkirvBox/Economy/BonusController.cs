@@ -38,7 +38,7 @@ public sealed class BonusController : Component
     {
         // claimed already, in this run or an earlier one: a second tap opens nothing and pays nothing
         if (claimed) return;
-        AudioManager.Instance.PlayUISound("pickup_spawn_03");
+        Runtime.current.audio.PlayUISound("pickup_spawn_03");
         Application.OpenURL(iBonus.url);
         if (iBonus.price == Bonus.Price.Coins) Resource.Coins = Resource.Coins + iBonus.count;
         else Resource.Gems = Resource.Gems + iBonus.count;

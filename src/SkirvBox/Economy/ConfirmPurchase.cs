@@ -27,7 +27,7 @@ public sealed class ConfirmPurchase : Component
 
     public void OpenPanel(ResourcePack pack)
     {
-        AudioManager.Instance.PlayUISound("menu_click_08");
+        Runtime.current.audio.PlayUISound("menu_click_08");
         iPack = pack;
         UploadInfo();
         _open = true;
@@ -80,7 +80,7 @@ public sealed class ConfirmPurchase : Component
 
     public void Exit()
     {
-        AudioManager.Instance.PlayUISound("menu_dismiss_01");
+        Runtime.current.audio.PlayUISound("menu_dismiss_01");
         _open = false;
         myAnimator?.SetTrigger("Out");
     }
@@ -88,7 +88,7 @@ public sealed class ConfirmPurchase : Component
     static bool Refused(int balance, int cost, string term)
     {
         if (balance >= cost) return false;
-        AudioManager.Instance.PlayUISound("menu_click_08");
+        Runtime.current.audio.PlayUISound("menu_click_08");
         GameManager.View(LocalizationManager.GetTranslation(term));
         return true;
     }
