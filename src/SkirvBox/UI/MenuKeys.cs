@@ -8,6 +8,10 @@ public sealed class MenuKeys : Component
     public MainController? mainController;
     public QuitPrompt? quitPrompt;
 
+    /// <summary>The shop's pop-ups over the screens: Escape closes them before it leaves the screen.</summary>
+    public ConfirmPurchase? confirmPurchase;
+    public BonusBoard? bonuses;
+
     protected override void Update()
     {
         if (!Input.GetKeyDown(KeyCode.Escape) || mainController == null) return;
@@ -16,6 +20,16 @@ public sealed class MenuKeys : Component
         if (quitPrompt is { isOpen: true })
         {
             quitPrompt.Cancel();
+            return;
+        }
+        if (confirmPurchase is { isOpen: true })
+        {
+            confirmPurchase.Exit();
+            return;
+        }
+        if (bonuses is { isOpen: true })
+        {
+            bonuses.Close();
             return;
         }
         switch (mainController.activePanel)

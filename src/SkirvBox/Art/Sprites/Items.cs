@@ -61,6 +61,7 @@ internal static class Items
             int id = i;
             Square($"pack_{id}", 256, 200, f => Pack(f, id));
         }
+        Square("gift", 256, 200, Gift);
         for (int i = 0; i < BonusCount; i++)
         {
             int id = i;
@@ -507,6 +508,24 @@ internal static class Items
             f.Sparkle(170, 40, 14, SKColors.White);
             f.Sparkle(30, 60, 10, SKColors.White);
         }
+    }
+
+    /// <summary>The free rewards: a present in the special-offer violet, tied with a gold ribbon.</summary>
+    static void Gift(Fig f)
+    {
+        var box = Palette.power.Sk();
+        var ribbon = Palette.gold.Sk();
+        f.GroundShadow(100, 184, 72);
+        f.Glow(100, 110, 92, Palette.glow.Sk().WithAlpha(120));
+        f.RRect(36, 96, 128, 84, 14, box);
+        f.Flat(RRect(88, 96, 24, 84, 2), ribbon);
+        f.RRect(26, 70, 148, 38, 12, Lift(box, 0.18f));
+        f.Flat(RRect(86, 70, 28, 38, 2), Lift(ribbon, 0.1f));
+        f.Svg("M100 72 C72 30 36 40 56 68 Q76 76 100 72 Z", ribbon);
+        f.Svg("M100 72 C128 30 164 40 144 68 Q124 76 100 72 Z", ribbon);
+        f.Circle(100, 70, 13, Lift(ribbon, -0.15f));
+        f.Sparkle(164, 44, 13, SKColors.White);
+        f.Sparkle(34, 58, 9, SKColors.White);
     }
 
     // ---- achievements
