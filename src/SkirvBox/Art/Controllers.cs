@@ -37,6 +37,9 @@ public static class Controllers
     /// <summary>The rays behind the house advert's card, a little slower.</summary>
     public static readonly AnimatorController advertRays = Spin(30f);
 
+    /// <summary>The rays behind the pack in the purchase confirmation, a little quicker.</summary>
+    public static readonly AnimatorController packRays = Spin(16f);
+
     /// <summary>
     /// Reward step panels of the reveal (coins, gems, tickets, points, new fighter, star power):
     /// "Drop" pops the panel in (again on every trigger, as the points panel needs), "Skip" jumps to the

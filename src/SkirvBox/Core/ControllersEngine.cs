@@ -42,5 +42,8 @@ public sealed class ControllersEngine
     /// <summary>Raised after any change to fighters' lock state, points, power steps or star powers.</summary>
     public Action? updateStateCards;
 
+    /// <summary>Ours: the free rewards pop-up with the bonus offers, which the shop's button opens.</summary>
+    public BonusBoard? bonusBoard;
+
     public ControllersEngine Copy() => (ControllersEngine)MemberwiseClone();
 }

@@ -1,3 +1,4 @@
+using SkirvBox.Art.Audio;
 using System.Globalization;
 using SkirvBox.Engine;
 
@@ -38,7 +39,7 @@ public sealed class BonusController : Component
     {
         // claimed already, in this run or an earlier one: a second tap opens nothing and pays nothing
         if (claimed) return;
-        Runtime.current.audio.PlayUISound("pickup_spawn_03");
+        Runtime.current.audio.PlayUISound(Sfx.pickupSpawn03);
         Application.OpenURL(iBonus.url);
         if (iBonus.price == Bonus.Price.Coins) Resource.Coins = Resource.Coins + iBonus.count;
         else Resource.Gems = Resource.Gems + iBonus.count;

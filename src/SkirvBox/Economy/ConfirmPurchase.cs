@@ -1,3 +1,4 @@
+using SkirvBox.Art.Audio;
 using System.Globalization;
 using SkirvBox.Engine;
 
@@ -25,9 +26,19 @@ public sealed class ConfirmPurchase : Component
     /// <summary>True from <see cref="OpenPanel"/> until <see cref="Exit"/>; Escape closes the panel meanwhile.</summary>
     public bool isOpen => _open;
 
+    // the price turns the "cannot afford" colour while the balance is short, as on the tiles
+    protected override void Update()
+    {
+        if (!_open || iPack == null || price == null) return;
+        price.color = PayingBalance(iPack) < iPack.price ? GameManager.controller.Lock : GameManager.controller.Unlock;
+    }
+
+    /// <summary>The balance of the currency a pack is paid with: coins for gems, gems for the rest.</summary>
+    public static int PayingBalance(ResourcePack pack) => pack.item == ResourcePack.PackItem.Gems ? Resource.Coins : Resource.Gems;
+
     public void OpenPanel(ResourcePack pack)
     {
-        Runtime.current.audio.PlayUISound("menu_click_08");
+        Runtime.current.audio.PlayUISound(Sfx.menuClick08);
         iPack = pack;
         UploadInfo();
         _open = true;
@@ -80,7 +91,7 @@ public sealed class ConfirmPurchase : Component
 
     public void Exit()
     {
-        Runtime.current.audio.PlayUISound("menu_dismiss_01");
+        Runtime.current.audio.PlayUISound(Sfx.menuDismiss01);
         _open = false;
         myAnimator?.SetTrigger("Out");
     }
@@ -88,7 +99,7 @@ public sealed class ConfirmPurchase : Component
     static bool Refused(int balance, int cost, string term)
     {
         if (balance >= cost) return false;
-        Runtime.current.audio.PlayUISound("menu_click_08");
+        Runtime.current.audio.PlayUISound(Sfx.menuClick08);
         GameManager.View(LocalizationManager.GetTranslation(term));
         return true;
     }

@@ -30,8 +30,7 @@ public sealed class ResourcePackController : Component
     protected override void Update()
     {
         if (pricePack == null) return;
-        int balance = iPack.item == ResourcePack.PackItem.Gems ? Resource.Coins : Resource.Gems;
-        pricePack.color = balance < iPack.price ? GameManager.controller.Lock : GameManager.controller.Unlock;
+        pricePack.color = ConfirmPurchase.PayingBalance(iPack) < iPack.price ? GameManager.controller.Lock : GameManager.controller.Unlock;
     }
 
     /// <summary>The tile's button, for every kind of pack.</summary>

@@ -48,6 +48,9 @@ public sealed class MainScene
     public AdOverlayScreen adOverlay = null!;
     public ShopScreen shop = null!;
     public MainMenuScreen.FreeRewards freeRewards = null!;
+    public ConfirmPurchaseScreen confirmPurchase = null!;
+    public BonusScreen bonuses = null!;
+    public PackShopScreen packShop = null!;
 
     ScreenContext _context = null!;
 
@@ -154,6 +157,10 @@ public sealed class MainScene
         _context.registry.ads = ads;
         _context.registry.adsController = ads;
         shop = ShopScreen.Build(_context, menus.screens.shop.content);
+        // the pop-ups sit over the menus and under the wallet bar, the reveal and the banner
+        confirmPurchase = ConfirmPurchaseScreen.Build(_context, canvas.transform);
+        bonuses = BonusScreen.Build(_context, canvas.transform);
+        packShop = PackShopScreen.Build(_context, shop.packs);
         freeRewards = MainMenuScreen.BuildFreeRewards(_context, menus.mainMenu.freeRewards);
     }
 

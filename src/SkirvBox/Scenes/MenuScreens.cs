@@ -67,6 +67,8 @@ public sealed class MenuScreens
         var keys = context.menu.gameObject.AddComponent<MenuKeys>();
         keys.mainController = context.menu;
         keys.quitPrompt = prompt;
+        keys.confirmPurchase = context.registry.confirmPurchase;
+        keys.bonuses = context.registry.bonusBoard;
         return prompt;
     }
 

@@ -8,7 +8,7 @@ namespace SkirvBox.Scenes;
 
 /// <summary>
 /// The box shop inside the shop screen's frame: a two-by-two grid of box tiles at the top, and below
-/// them the area kept for the currency packs, showing a "more offers" notice until they are built.
+/// them the area the currency packs are built in.
 /// </summary>
 public sealed class ShopScreen
 {
@@ -26,7 +26,7 @@ public sealed class ShopScreen
     public BoxController[] tiles = [];
     public Button[] tileButtons = [];
 
-    /// <summary>Under the tiles: the packs are built here, in place of its "ComingSoon" child.</summary>
+    /// <summary>Under the tiles: where the currency packs are built.</summary>
     public RectTransform packs = null!;
 
     public static ShopScreen Build(ScreenContext context, RectTransform parent)
@@ -52,33 +52,7 @@ public sealed class ShopScreen
         var packs = new GameObject("Packs", content);
         packs.transform.Stretch(0f, 0f, 0f, topInset + gridHeight + gap);
         screen.packs = packs.transform;
-        ComingSoon(ui, packs.transform);
         return screen;
-    }
-
-    /// <summary>A ribbon over a row of pack pictures and a note; nothing in it takes a touch.</summary>
-    static void ComingSoon(Widgets ui, RectTransform packs)
-    {
-        var notice = new GameObject("ComingSoon", packs);
-        notice.transform.Stretch(36f, 30f, 36f, 0f);
-        var well = new GameObject("Well", notice.transform);
-        well.transform.Stretch(0f, 0f, 0f, 60f);
-        ui.Frame(well, dark: true);
-        var ribbon = ui.Ribbon(notice.transform, "", 0f, 0f, 600f, 120f, "Ribbon");
-        ribbon.transform.parent!.Set(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(600f, 120f));
-        Widgets.Translate(ribbon, "shop_more_offers");
-
-        // one pack of each currency, biggest first
-        string[] pictures = ["pack_2", "pack_5", "pack_8"];
-        for (int i = 0; i < pictures.Length; i++)
-        {
-            var picture = ui.Picture(well.transform, pictures[i], (i - 1) * 290f, 10f, 220f, 220f, "Pack" + i);
-            picture.color = Color.white.WithAlpha(0.9f);
-        }
-        var note = ui.Label(well.transform, "", 0f, 0f, 0f, 0f, Widgets.CaptionSize + 2f, Palette.gold, name: "Note");
-        note.minFontSize = 26f;
-        note.transform.Set(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 26f), new Vector2(-60f, 50f));
-        Widgets.Translate(note, "shop_offers_soon", upperCase: false);
     }
 
     static (BoxController, Button) Tile(Widgets ui, RectTransform parent, Box box, float x, float y)

@@ -1,3 +1,4 @@
+using SkirvBox.Art.Audio;
 using SkirvBox.Engine;
 
 namespace SkirvBox.UI;
@@ -27,7 +28,7 @@ public sealed class TabStrip : Component
     public void Choose(int index)
     {
         if (index == selected) return;
-        Runtime.current.audio.PlayUISound("menu_click_08");
+        Runtime.current.audio.PlayUISound(Sfx.menuClick08);
         Show(index);
     }
 

@@ -19,7 +19,10 @@ public sealed class RecordShapeTests
         { typeof(GameManager), ["js", "controller", "engine", "allSprites", "controllersEngine", "path"], true },
         { typeof(Controller), ["myAnimator", "notification", "profileIcons", "Lock", "Unlock", "bttnGreen", "bttnRed", "bttnBlue", "TicketTxt", "CoinTxt", "GemTxt", "GemsImg", "CoinsImg", "TicketsImg", "SkirverCountTxt"], true },
         // controllers still to come are added in their place as they land
-        { typeof(ControllersEngine), ["adsController", "iSkirver", "iBox", "iGame", "mainController", "bgController", "achievementManager", "ads", "showSkirver", "getDrop", "visualDrop", "sortCards", "history", "confirmPurchase", "updateStateCards"], false },
+        { typeof(ControllersEngine), ["adsController", "iSkirver", "iBox", "iGame", "mainController", "bgController", "achievementManager", "ads", "showSkirver", "getDrop", "visualDrop", "sortCards", "history", "confirmPurchase", "updateStateCards", "bonusBoard"], false },
+        { typeof(ResourcePackController), ["iPack", "pricePack", "countPack", "spritePack", "spritePrice", "background"], true },
+        { typeof(ConfirmPurchase), ["myAnimator", "iconPack", "countPack", "iconCountPack", "price", "spritePrice", "iPack"], true },
+        { typeof(BonusController), ["iBonus", "countMoney", "spriteMoney", "spriteIcon", "myAnimator", "myButton"], true },
         { typeof(Resource), ["txtCoins", "txtGems", "txtTickets", "gems", "coins", "tickets", "countCoins", "countGems", "countTickets", "t_coins", "t_gems", "t_tickets"], true },
         { typeof(GetDrop), ["iBox", "countBox", "chanceNewSkirver", "chanceStarPower", "chanceRarity", "PowerPoints", "unlockSkirvers", "Coins", "Gems", "Tickets", "points", "countSkirvers", "starPower", "newSkirver"], true },
         { typeof(PointsDrop), ["value", "idSkirver"], true },

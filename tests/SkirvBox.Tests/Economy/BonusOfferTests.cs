@@ -1,3 +1,4 @@
+using SkirvBox.Art.Audio;
 using SkirvBox.Art;
 using SkirvBox.Engine;
 
@@ -56,7 +57,7 @@ public sealed class BonusOfferTests : IDisposable
         Assert.Equal((350, 0, 0), EconomyScene.Wallet);
         Assert.Equal(1, GameManager.js.bonuses[4]);
         Assert.Equal("Thanks for joining the community chat", _scene.banner.text);
-        Assert.Equal("pickup_spawn_03", _scene.lastSound);
+        Assert.Equal(Sfx.pickupSpawn03, _scene.lastSound);
         Assert.Equal("Done", entry.myAnimator!.currentStateName);
     }
 

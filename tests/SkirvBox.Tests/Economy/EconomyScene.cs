@@ -1,4 +1,5 @@
 using SkirvBox.Art;
+using SkirvBox.Art.Audio;
 using SkirvBox.Engine;
 using SkirvBox.Tests.Core;
 using SkirvBox.Tests.Engine;
@@ -26,11 +27,11 @@ public sealed class EconomyScene : IDisposable
             opened.Add(start.ArgumentList[0]);
             return true;
         };
-        foreach (var name in (string[])["menu_click_08", "menu_dismiss_01", "pickup_spawn_03"])
+        foreach (var name in (string[])[Sfx.menuClick08, Sfx.menuDismiss01, Sfx.pickupSpawn03])
             engine.runtime.audio.Register(new AudioClip(name, new float[1]));
     }
 
-    public string? lastSound => engine.runtime.audio.lastSoundName;
+    public string? lastSound => engine.sounds.lastSound;
 
     public void Build(Action<RectTransform> content)
     {

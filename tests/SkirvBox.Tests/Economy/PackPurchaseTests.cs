@@ -1,3 +1,4 @@
+using SkirvBox.Art.Audio;
 using SkirvBox.Engine;
 using static SkirvBox.Content.ResourcePack;
 
@@ -73,7 +74,7 @@ public sealed class PackPurchaseTests : IDisposable
 
         Assert.Equal(notice, _scene.banner.text);
         Assert.Equal(after, EconomyScene.Wallet);
-        Assert.Equal(affordable ? "menu_dismiss_01" : "menu_click_08", _scene.lastSound);
+        Assert.Equal(affordable ? Sfx.menuDismiss01 : Sfx.menuClick08, _scene.lastSound);
         // refused, the panel stays up for another try or the close button
         Assert.Equal(!affordable, _panel.isOpen);
         Assert.Equal(affordable ? "Hidden" : "In", _animator.currentStateName);
@@ -106,7 +107,7 @@ public sealed class PackPurchaseTests : IDisposable
         Assert.Same(ticket, _countIcon.sprite);
         Assert.Same(gem, _priceIcon.sprite);
         Assert.Equal("In", _animator.currentStateName);
-        Assert.Equal("menu_click_08", _scene.lastSound);
+        Assert.Equal(Sfx.menuClick08, _scene.lastSound);
     }
 
     [Fact]
@@ -133,7 +134,7 @@ public sealed class PackPurchaseTests : IDisposable
         _scene.engine.StepSeconds(0.5f);
 
         Assert.Equal((5000, 100, 0), EconomyScene.Wallet);
-        Assert.Equal("menu_dismiss_01", _scene.lastSound);
+        Assert.Equal(Sfx.menuDismiss01, _scene.lastSound);
         Assert.Equal("Hidden", _animator.currentStateName);
     }
 

@@ -45,7 +45,7 @@ public sealed class MenuLookTests : IDisposable
         var faces = new[]
         {
             Face(screens.miniGames), Face(screens.achivements), Face(screens.profile), Face(screens.icons),
-            Face(screens.setting, "About"), _scene.shop.packs, _scene.menus.mainMenu.miniGameHub,
+            Face(screens.setting, "About"), _scene.menus.mainMenu.miniGameHub,
         };
         foreach (var face in faces)
         {
