@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using SkirvBox.Art;
-using SkirvBox.Collection;
 using SkirvBox.Content;
 using SkirvBox.Core;
 using SkirvBox.Economy;

@@ -1,5 +1,3 @@
-using SkirvBox;
-
 namespace SkirvBox.Tests;
 
 public class LaunchOptionsTests

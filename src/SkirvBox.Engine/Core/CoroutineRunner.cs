@@ -25,7 +25,7 @@ public sealed class CoroutineRunner
             return co;
         }
         _running.Add(co);
-        Advance(co, 0f);
+        Advance(co);
         return co;
     }
 
@@ -88,17 +88,17 @@ public sealed class CoroutineRunner
                 if (co.waitLeft > waitEpsilonSeconds) continue;
                 co.waitLeft = 0f;
             }
-            Resume(co, dt);
+            Resume(co);
         }
     }
 
     // A routine that throws ends there and is logged, like any other component call: the frame and
     // the other routines go on instead of the exception ending the game loop.
-    void Resume(Coroutine co, float dt)
+    void Resume(Coroutine co)
     {
         try
         {
-            Advance(co, dt);
+            Advance(co);
         }
         catch (Exception e) when (!_runtime.rethrowComponentExceptions)
         {
@@ -107,7 +107,7 @@ public sealed class CoroutineRunner
         }
     }
 
-    void Advance(Coroutine co, float dt)
+    void Advance(Coroutine co)
     {
         while (co.stack.Count > 0)
         {

@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace SkirvBox.Engine;
 
 /// <summary>Yield from a routine to resume after the given number of game seconds.</summary>

@@ -1,6 +1,3 @@
-using System.ComponentModel;
-using System.Diagnostics;
-
 namespace SkirvBox.Engine;
 
 /// <summary>The game's way to the platform: links, frame rate, data folder and quitting.</summary>

@@ -1,5 +1,3 @@
-using System.Text.Json;
-
 namespace SkirvBox.Engine;
 
 /// <summary>The game's way to the running engine's localisation.</summary>

@@ -1,6 +1,3 @@
-using System.Text;
-using System.Text.Json;
-
 namespace SkirvBox.Engine;
 
 /// <summary>The game's way to the preference store of the running engine.</summary>

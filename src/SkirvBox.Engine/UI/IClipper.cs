@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace SkirvBox.Engine;
 
 /// <summary>Clips the drawing and hit testing of an object's children to its rectangle.</summary>

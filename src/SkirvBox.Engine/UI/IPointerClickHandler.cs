@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace SkirvBox.Engine;
 
 public interface IPointerClickHandler { void OnPointerClick(PointerEvent e); }

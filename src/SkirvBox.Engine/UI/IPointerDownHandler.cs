@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace SkirvBox.Engine;
 
 public interface IPointerDownHandler { void OnPointerDown(PointerEvent e); }

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace SkirvBox.Engine;
 
 /// <summary>Rebuilds every layout group and size fitter in a subtree, innermost first.</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace SkirvBox.Engine;
 
 /// <summary>Sprites the widgets share.</summary>

@@ -1,6 +1,4 @@
-using SkirvBox.Drop;
 using SkirvBox.Engine;
-using SkirvBox.UI;
 
 namespace SkirvBox.MiniGames;
 

@@ -1,5 +1,4 @@
 using System.Globalization;
-using SkirvBox.Drop;
 using SkirvBox.Engine;
 using SkirvBox.UI;
 

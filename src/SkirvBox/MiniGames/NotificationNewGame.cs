@@ -1,4 +1,3 @@
-using SkirvBox.Drop;
 using SkirvBox.Engine;
 using SkirvBox.UI;
 

@@ -3,7 +3,6 @@ using System.Numerics;
 using SkirvBox.Art.Audio;
 using SkirvBox.Drop;
 using SkirvBox.Engine;
-using SkirvBox.UI;
 
 namespace SkirvBox.MiniGames;
 

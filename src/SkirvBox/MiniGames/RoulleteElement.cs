@@ -1,7 +1,6 @@
 using System.Globalization;
 using SkirvBox.Drop;
 using SkirvBox.Engine;
-using SkirvBox.UI;
 
 namespace SkirvBox.MiniGames;
 

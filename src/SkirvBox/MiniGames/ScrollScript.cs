@@ -1,7 +1,5 @@
 using System.Numerics;
-using SkirvBox.Drop;
 using SkirvBox.Engine;
-using SkirvBox.UI;
 
 namespace SkirvBox.MiniGames;
 

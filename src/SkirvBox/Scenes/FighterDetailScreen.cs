@@ -16,7 +16,7 @@ public static class FighterDetailScreen
     const float starSlotSize = 120f;
 
 
-    /// <summary>Fills <paramref name="area"/> with the view and returns it for the registry.</summary>
+    /// <summary>Fills <paramref name="parent"/> with the view and returns it for the registry.</summary>
     public static ShowSkirver Build(ScreenContext context, RectTransform parent)
     {
         var ui = context.ui;

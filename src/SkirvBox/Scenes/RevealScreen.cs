@@ -39,7 +39,7 @@ public sealed class RevealScreen
 
     Widgets _ui = null!;
 
-    /// <summary>Builds under <paramref name="canvas"/>; add it after the menus so it draws over them.</summary>
+    /// <summary>Builds under <paramref name="parent"/>; add it after the menus so it draws over them.</summary>
     public static RevealScreen Build(ScreenContext context, RectTransform parent)
     {
         var s = new RevealScreen { _ui = context.ui };

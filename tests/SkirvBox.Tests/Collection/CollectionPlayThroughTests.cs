@@ -1,6 +1,4 @@
 using SkirvBox.Collection;
-using SkirvBox.Engine;
-using SkirvBox.Scenes;
 using SkirvBox.Tests.Core;
 using SkirvBox.UI;
 

@@ -1,5 +1,3 @@
-using SkirvBox.Collection;
-
 using SkirvBox.UI;
 
 namespace SkirvBox.Tests.Collection;

@@ -21,8 +21,6 @@ public sealed class BoxShopTests
         return f;
     }
 
-    static Label Price(AdsFixture f, int boxId) => f.main.shop.tiles[boxId].description;
-
     [Fact]
     public void Tiles_ShowTheirPictureAndPrice_AndFreeBoxesKeepTheirCaption()
     {

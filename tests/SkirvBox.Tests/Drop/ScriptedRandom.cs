@@ -1,4 +1,3 @@
-using SkirvBox.Drop;
 using SkirvBox.Engine;
 
 namespace SkirvBox.Tests.Drop;

@@ -1,7 +1,6 @@
 using SkirvBox.Art.Audio;
 using SkirvBox.Collection;
 using SkirvBox.Engine;
-using SkirvBox.Scenes;
 using SkirvBox.Tests.Core;
 using SkirvBox.Tests.Engine;
 using SkirvBox.UI;

@@ -141,7 +141,6 @@ internal static class Fighters
 
     static readonly SKColor _skin = C("#FFD3AC");
     static readonly SKColor _skinTan = C("#E8A877");
-    static readonly SKColor _brown = C("#6B3F22");
     static readonly SKColor _steel = C("#C4CCD8");
 
     static void PipRivet(Fig f)
