@@ -1,5 +1,4 @@
 using System.Numerics;
-using SkirvBox.Art;
 using SkirvBox.Drop;
 using SkirvBox.Engine;
 using SkirvBox.UI;

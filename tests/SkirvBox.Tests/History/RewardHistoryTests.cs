@@ -1,4 +1,3 @@
-using SkirvBox.Drop;
 using SkirvBox.History;
 using SkirvBox.Tests.Core;
 
