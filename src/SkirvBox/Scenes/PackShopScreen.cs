@@ -21,6 +21,7 @@ public sealed class PackShopScreen
     public ResourcePackController[] tiles = [];
     public Button[] tileButtons = [];
     public Button freeRewards = null!;
+    public BonusBadge freeRewardsLeft = null!;
 
     /// <summary>Builds into the shop's pack area; the free rewards pop-up is built before it.</summary>
     public static PackShopScreen Build(ScreenContext context, RectTransform parent)
@@ -66,7 +67,8 @@ public sealed class PackShopScreen
         strip.selectedFace = ui.Sprite("ui_button_yellow");
         strip.idleFace = ui.Sprite("ui_tab");
 
-        screen.freeRewards = FreeTab(ui, tabRow.transform, TabX(3), board.Open);
+        screen.freeRewards = FreeTab(ui, tabRow.transform, TabX(3), board.Open, context.content.bonuses);
+        screen.freeRewardsLeft = screen.freeRewards.GetComponent<BonusBadge>()!;
         screen.tabs = strip;
         screen.tiles = tiles.ToArray();
         screen.tileButtons = buttons.ToArray();
@@ -89,8 +91,8 @@ public sealed class PackShopScreen
         return button;
     }
 
-    /// <summary>The last place in the row: a violet button with a present that opens the free rewards.</summary>
-    static Button FreeTab(Widgets ui, RectTransform row, float x, Action open)
+    /// <summary>The last place in the row: a violet button with a present that opens the free rewards, badged with the offers left.</summary>
+    static Button FreeTab(Widgets ui, RectTransform row, float x, Action open, Bonus[] offers)
     {
         var button = ui.Button(row, "", ButtonKind.Purple, x, 0f, tabWidth, tabHeight, "FreeRewards", 36f);
         var face = button.transform;
@@ -104,6 +106,12 @@ public sealed class PackShopScreen
         look.content = content;
         look.Apply(false);
         button.onClick += open;
+
+        var count = ui.Badge(face, "", tabWidth / 2f - 12f, tabHeight / 2f - 6f, 62f, "Left");
+        var badge = button.gameObject.AddComponent<BonusBadge>();
+        badge.offers = offers;
+        badge.badge = count.transform.parent!.gameObject;
+        badge.count = count;
         return button;
     }
 

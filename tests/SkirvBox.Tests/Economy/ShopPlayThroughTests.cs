@@ -113,12 +113,15 @@ public sealed class ShopPlayThroughTests : IDisposable
         Assert.Equal(_scene.bonuses.entries.Where(e => e.gameObject.isDestroyed).Select(e => e.iBonus.id),
             _scene.content.bonuses.Where(b => b.urlIOS.Length == 0).Select(b => b.id));
         var first = offered[0];
+        var left = _scene.packShop.freeRewardsLeft;
+        Assert.Equal(offered.Length.ToString(), left.count!.text);
 
         engine.Click(first.myButton!.transform);
         engine.StepSeconds(0.6f);
         engine.Click(first.myButton.transform);
         Assert.Equal([first.iBonus.url], _opened);
         Assert.Equal(first.iBonus.count, first.iBonus.price == Bonus.Price.Gems ? Resource.Gems : Resource.Coins);
+        Assert.Equal((offered.Length - 1).ToString(), left.count.text);
 
         engine.Click(_scene.bonuses.close.transform);
         engine.StepSeconds(0.4f);
