@@ -99,9 +99,10 @@ public sealed class PackShopScreen
         var content = Widgets.Node(face, "Content", 0f, 0f, tabWidth, tabHeight).transform;
         var caption = face.Find("Text")!;
         caption.SetParent(content);
-        caption.Place(32f, 0f, 128f, 60f);
+        // the pressed-face lift raises the content; this keeps the caption level with the tabs beside it
+        caption.Place(32f, -8f, 128f, 60f);
         Widgets.Translate(caption.gameObject.GetComponent<Label>()!, "shop_free_rewards");
-        ui.Picture(content, "gift", -62f, 0f, 84f, 84f, "Icon");
+        ui.Picture(content, "gift", -62f, -8f, 84f, 84f, "Icon");
         var look = button.GetComponent<PressedFace>()!;
         look.content = content;
         look.Apply(false);
