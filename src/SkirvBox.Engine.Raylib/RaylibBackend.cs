@@ -75,13 +75,9 @@ public sealed class RaylibBackend : IBackend
         for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
             if (_keyByRaylib.TryGetValue((KeyboardKey)key, out var ours) && !input.keysPressed.Contains(ours))
                 input.keysPressed.Add(ours);
-        input.keysHeld.Clear();
         foreach (var (ours, theirs) in _keyMap)
-        {
             if (Array.IndexOf(_repeatingKeys, ours) >= 0 && Raylib.IsKeyPressedRepeat(theirs) && !input.keysPressed.Contains(ours))
                 input.keysPressed.Add(ours);
-            if (Raylib.IsKeyDown(theirs)) input.keysHeld.Add(ours);
-        }
 
         Span<char> utf16 = stackalloc char[2];
         for (int cp = Raylib.GetCharPressed(); cp != 0; cp = Raylib.GetCharPressed())

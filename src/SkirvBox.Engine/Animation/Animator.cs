@@ -104,13 +104,6 @@ public sealed class Animator : Component
         ApplyAndFire();
     }
 
-    /// <summary>Finds the tracks' targets again, for when children were added or renamed after the first play.</summary>
-    public void Rebind()
-    {
-        _bindings = null;
-        _bindingIncomplete = null;
-    }
-
     protected internal override void Awake() => EnsureEntered();
 
     protected internal override void LateUpdate() => Advance(Time.deltaTime);

@@ -34,7 +34,6 @@ public sealed class AnimatorController
     public int defaultState { get; }
 
     /// <summary>Transitions that leave from whichever state is playing; checked before a state's own.</summary>
-    public IReadOnlyList<AnimatorTransition> anyStateTransitions => anyTransitions;
     internal AnimatorTransition[] anyTransitions { get; private init; } = Array.Empty<AnimatorTransition>();
 
     /// <summary>Index of the state, or -1.</summary>

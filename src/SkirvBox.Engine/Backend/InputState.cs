@@ -12,7 +12,6 @@ public sealed class InputState
     public bool pointerReleased;
     public float wheel;
     public readonly List<KeyCode> keysPressed = new();
-    public readonly List<KeyCode> keysHeld = new();
     public readonly List<char> typed = new();
 
     public void BeginFrame()

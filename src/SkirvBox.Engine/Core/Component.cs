@@ -47,6 +47,4 @@ public abstract class Component
     {
         if (routine != null) Runtime.current.coroutines.Stop(routine);
     }
-
-    public void StopAllCoroutines() => Runtime.current.coroutines.StopAll(this);
 }

@@ -13,12 +13,9 @@ public static class Input
     public static Vector2 mouseScreenPosition => state.pointer;
 
     public static bool GetMouseButtonDown(int button) => button == 0 && state.pointerPressed;
-    public static bool GetMouseButtonUp(int button) => button == 0 && state.pointerReleased;
     public static bool GetMouseButton(int button) => button == 0 && state.pointerHeld;
-    public static float mouseWheel => state.wheel;
 
     public static bool GetKeyDown(KeyCode key) => state.keysPressed.Contains(key);
-    public static bool GetKey(KeyCode key) => state.keysHeld.Contains(key) || state.keysPressed.Contains(key);
 
     /// <summary>Characters typed this frame.</summary>
     public static IReadOnlyList<char> typed => state.typed;

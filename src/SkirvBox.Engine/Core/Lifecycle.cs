@@ -12,8 +12,6 @@ public sealed class Lifecycle
 
     internal Lifecycle(Runtime runtime) => _runtime = runtime;
 
-    public int liveCount => _live.Count;
-
     /// <summary>Exceptions thrown by a component are logged, never allowed to stop the frame.</summary>
     internal void SafeCall(Component c, Action<Component> call)
     {

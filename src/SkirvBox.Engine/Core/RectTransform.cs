@@ -162,8 +162,6 @@ public sealed class RectTransform
         Touch();
     }
 
-    public int GetSiblingIndex() => parent?._children.IndexOf(this) ?? 0;
-
     public void SetSiblingIndex(int index)
     {
         if (parent == null) return;

@@ -24,9 +24,6 @@ public static class Physics2D
         return best.collider == null ? default : new RaycastHit2D(best.collider, origin + dir * best.distance, best.distance);
     }
 
-    /// <summary>The collider under a point, or null.</summary>
-    public static BoxCollider2D? OverlapPoint(Vector2 point) => Raycast(point, Vector2.Zero).collider;
-
     struct Best
     {
         public BoxCollider2D? collider;

@@ -31,7 +31,6 @@ public sealed class Button : Component, IPointerClickHandler, IPointerDownHandle
     public bool isPressed => _held;
 
     public void AddListener(Action listener) => onClick += listener;
-    public void RemoveListener(Action listener) => onClick -= listener;
     public void RemoveAllListeners() => onClick = null;
 
     /// <summary>Does what a click does; for keyboard shortcuts and scripted play.</summary>

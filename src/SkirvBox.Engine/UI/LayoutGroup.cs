@@ -27,9 +27,6 @@ public abstract class LayoutGroup : Component, ILayoutElement
         _built = true;
     }
 
-    /// <summary>Marks the layout out of date, for changes the group cannot see (a child's preferred size).</summary>
-    public void SetDirty() => _built = false;
-
     protected internal override void OnEnable() => _built = false;
 
     protected internal override void LateUpdate()

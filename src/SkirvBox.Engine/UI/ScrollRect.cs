@@ -259,7 +259,4 @@ public sealed class ScrollRect : Component, IDragHandler, IScrollHandler, IPoint
             content.anchoredPosition += new Vector2(wantedLeft - c.xMin, 0f);
         }
     }
-
-    /// <summary>Stops any coasting or spring-back, e.g. before a builder sets the position.</summary>
-    public void StopMovement() => _velocity = Vector2.Zero;
 }

@@ -78,8 +78,6 @@ public static class Palette
         new(Color.Hex("#FFC41F"), Color.Hex("#EE9300"), Color.Hex("#FFE36B")), // Legendary: gold
     ];
 
-    public static readonly string[] rarityNames = ["Starting", "Rare", "SuperRare", "Epic", "Mythic", "Legendary"];
-
     public static RarityColors Rarity(int value) => rarity[Math.Clamp(value, 0, rarity.Length - 1)];
 
     internal static SKColor Sk(this Color c) => new(c.R8, c.G8, c.B8, c.A8);

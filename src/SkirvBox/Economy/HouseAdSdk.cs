@@ -36,7 +36,6 @@ public sealed class HouseAdSdk : IAdvertisingSdk, IAdvertisingPump
 
     public bool isInitialized { get; private set; }
     public bool locationPermissionCheck { get; private set; } = true;
-    public IReadOnlyCollection<string> disabledNetworks => _disabledNetworks;
 
     /// <summary>The advert on screen, or <see cref="AdType.None"/>.</summary>
     public AdType showing { get; private set; }
