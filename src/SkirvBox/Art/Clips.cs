@@ -36,37 +36,131 @@ public static class Clips
 
     // ---- rewards: a panel or summary element dropping into view
 
-    public static readonly AnimationClip rewardDrop = Clip.Named("Drop", 0.5f)
-        .Scale("", (0f, 0f), (0.3f, 1.12f, Ease.EaseOut), (0.4f, 0.94f, Ease.EaseInOut), (0.5f, 1f, Ease.EaseOut))
-        .Rotation("", (0f, -8f), (0.3f, 3f, Ease.EaseOut), (0.5f, 0f, Ease.EaseOut))
-        .Scale("Icon", (0f, 0.6f), (0.25f, 0.6f), (0.45f, 1f, Ease.Back))
-        .Opacity("Glow", (0f, 0f), (0.3f, 0f), (0.5f, 1f));
-
     public static readonly AnimationClip elementDrop = Clip.Named("Drop", 0.3f)
         .Scale("", (0f, 0f), (0.22f, 1.15f, Ease.EaseOut), (0.3f, 1f, Ease.EaseInOut));
 
-    // ---- the box: shakes, bursts open, the lid flies off
+    // ---- the reveal: each step's arrival; the numbers are the reveal screen's layout, passed in
 
-    public static readonly AnimationClip boxClosed = Clip.Named("Closed", 0f)
-        .Scale("", (0f, 1f))
-        .Rotation("", (0f, 0f))
-        .Position("Lid", (0f, Vector2.Zero))
-        .Rotation("Lid", (0f, 0f))
-        .Opacity("Lid", (0f, 1f))
-        .Active("Burst", (0f, false))
-        .Opacity("Flash", (0f, 0f));
+    /// <summary>Seconds from the tap on the box to the moment it bursts and the first reward comes out.</summary>
+    public const float boxBurstSeconds = 0.32f;
 
-    public static readonly AnimationClip boxOpen = Clip.Named("Open", 1.4f)
-        .Scale("", (0f, 0.2f), (0.25f, new Vector2(1.15f, 0.9f), Ease.EaseOut), (0.35f, Vector2.One, Ease.EaseOut),
-            (0.8f, Vector2.One), (0.9f, new Vector2(1.12f, 0.86f), Ease.EaseIn), (1.05f, new Vector2(0.94f, 1.08f), Ease.EaseOut), (1.2f, Vector2.One, Ease.EaseOut))
-        .Rotation("", (0f, 0f), (0.4f, 0f), (0.46f, -6f), (0.52f, 6f), (0.58f, -7f), (0.64f, 7f), (0.7f, -4f), (0.76f, 4f), (0.84f, 0f))
-        .Position("Lid", (0f, Vector2.Zero), (0.9f, Vector2.Zero), (1.2f, new Vector2(70f, 420f), Ease.EaseOut))
-        .Rotation("Lid", (0f, 0f), (0.9f, 0f), (1.2f, -28f, Ease.EaseOut))
-        .Opacity("Lid", (0f, 1f), (1.05f, 1f), (1.3f, 0f))
-        .Active("Burst", (0f, false), (0.9f, true))
-        .Scale("Burst", (0f, 0.2f), (0.9f, 0.2f), (1.25f, 1.6f, Ease.EaseOut))
-        .Opacity("Burst", (0f, 1f), (1.05f, 1f), (1.4f, 0f))
-        .Opacity("Flash", (0f, 0f), (0.88f, 0f), (0.95f, 0.9f), (1.3f, 0f, Ease.EaseOut));
+    /// <summary>The box falls in from above, lands on its base with a squash, and the rays, glow, ground and title follow.</summary>
+    public static AnimationClip BoxArrive(float baseY, float raysAlpha) => Clip.Named("Open", 1.1f)
+        .Opacity("", (0f, 0f), (0.12f, 1f))
+        .Position("Box", (0f, new Vector2(0f, 1100f)), (0.38f, new Vector2(0f, baseY), Ease.EaseIn))
+        .Scale("Box", (0f, new Vector2(0.9f, 1.1f)), (0.38f, new Vector2(0.9f, 1.1f)), (0.46f, new Vector2(1.25f, 0.78f), Ease.EaseOut),
+            (0.6f, new Vector2(0.94f, 1.07f), Ease.EaseInOut), (0.72f, Vector2.One, Ease.EaseOut))
+        .Opacity("Rays", (0f, 0f), (0.4f, 0f), (0.8f, raysAlpha))
+        .Scale("Glow", (0f, 0f), (0.4f, 0f), (0.75f, 1f, Ease.Back))
+        .Scale("Ground", (0f, 0.2f), (0.38f, 1f, Ease.EaseIn))
+        .Scale("Title", (0f, 0f), (0.55f, 0f), (0.85f, 1f, Ease.Back));
+
+    /// <summary>The landed box rocks and breathes while it waits for the tap.</summary>
+    public static readonly AnimationClip boxWobble = Clip.Named("Wobble", 1.6f).Looping()
+        .Rotation("Box", (0f, 0f), (0.1f, -5f, Ease.EaseOut), (0.2f, 5f, Ease.EaseInOut), (0.3f, -4f, Ease.EaseInOut), (0.4f, 3f, Ease.EaseInOut), (0.5f, 0f, Ease.EaseOut), (1.6f, 0f))
+        .Scale("Box", (0f, Vector2.One), (0.5f, Vector2.One), (1.05f, new Vector2(1.04f, 1.04f), Ease.EaseInOut), (1.6f, Vector2.One, Ease.EaseInOut));
+
+    public static readonly AnimationClip openingIdle = Clip.Named("Idle", 0f)
+        .Active("Burst", (0f, false)).Active("Ground", (0f, false)).Active("Box", (0f, false))
+        .Active("Sparkles", (0f, false)).Active("Flash", (0f, false));
+
+    /// <summary>
+    /// The tap on the box: it shakes harder and harder, bursts in a white flash, throws its lid off
+    /// and sinks away while <paramref name="sparkles"/> sparkles fly out.
+    /// </summary>
+    public static AnimationClip BoxBurst(float baseY, int sparkles)
+    {
+        const float burstAt = boxBurstSeconds;
+        var clip = Clip.Named("Burst", 1.3f)
+            .Active("Burst", (0f, true)).Active("Ground", (0f, true)).Active("Box", (0f, true))
+            .Active("Sparkles", (0f, false), (burstAt, true)).Active("Flash", (0f, true), (0.9f, false))
+            // the shake grows until the box cannot hold any more
+            .Rotation("Box", (0f, 0f), (0.04f, -6f), (0.08f, 6f), (0.12f, -8f), (0.16f, 8f), (0.2f, -10f), (0.24f, 10f), (0.28f, -11f), (burstAt, 0f))
+            .Position("Box", (0f, new Vector2(0f, baseY)), (0.06f, new Vector2(-10f, baseY)), (0.12f, new Vector2(12f, baseY)), (0.18f, new Vector2(-14f, baseY)),
+                (0.24f, new Vector2(16f, baseY)), (burstAt, new Vector2(0f, baseY)))
+            .Scale("Box", (0f, Vector2.One), (0.24f, new Vector2(1.1f, 0.88f), Ease.EaseIn), (burstAt, new Vector2(1.12f, 0.86f)),
+                (burstAt + 0.1f, new Vector2(0.92f, 1.1f), Ease.EaseOut), (burstAt + 0.24f, Vector2.One, Ease.EaseInOut))
+            // the emptied box sinks away so the reward lands where it stood
+            .Scale("Box/Body", (0f, 1f), (burstAt + 0.12f, 1f), (burstAt + 0.4f, 0.6f, Ease.EaseIn))
+            .Opacity("Box/Body", (0f, 1f), (burstAt + 0.12f, 1f), (burstAt + 0.38f, 0f))
+            .Active("Box/Whole", (0f, true), (burstAt, false))
+            .Active("Box/Body", (0f, false), (burstAt, true))
+            .Active("Box/Lid", (0f, false), (burstAt, true))
+            .Position("Box/Lid", (0f, Vector2.Zero), (burstAt, Vector2.Zero), (burstAt + 0.75f, new Vector2(360f, 820f), Ease.EaseOut))
+            .Rotation("Box/Lid", (0f, 0f), (burstAt, 0f), (burstAt + 0.85f, -540f, Ease.EaseOut))
+            .Scale("Box/Lid", (0f, 1f), (burstAt, 1f), (burstAt + 0.75f, 0.75f))
+            .Opacity("Box/Lid", (0f, 1f), (burstAt + 0.55f, 1f), (burstAt + 0.85f, 0f))
+            .Opacity("Ground", (0f, 1f), (burstAt + 0.3f, 1f), (burstAt + 0.55f, 0f))
+            .Scale("Burst", (0f, 0.85f), (burstAt, 1f, Ease.EaseIn), (burstAt + 0.35f, 2.2f, Ease.EaseOut))
+            .Opacity("Burst", (0f, 0.6f), (burstAt, 1f), (burstAt + 0.3f, 1f), (1.2f, 0f))
+            .Opacity("Flash", (0f, 0f), (burstAt - 0.04f, 0f), (burstAt + 0.02f, 0.95f), (0.9f, 0f, Ease.EaseOut));
+        for (int i = 0; i < sparkles; i++)
+        {
+            float angle = MathF.Tau * (i + 0.35f * (i % 2)) / sparkles;
+            float reach = i % 2 == 0 ? 560f : 400f;
+            var end = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * reach;
+            string path = $"Sparkles/Sparkle{i}";
+            clip.Position(path, (0f, Vector2.Zero), (burstAt, Vector2.Zero), (burstAt + 0.55f, end, Ease.EaseOut))
+                .Scale(path, (0f, 0f), (burstAt, 0f), (burstAt + 0.15f, i % 3 == 0 ? 1.4f : 1f, Ease.EaseOut), (burstAt + 0.7f, 0f, Ease.EaseIn))
+                .Rotation(path, (0f, 0f), (burstAt, 0f), (burstAt + 0.7f, i % 2 == 0 ? 180f : -180f));
+        }
+        return clip;
+    }
+
+    /// <summary>A currency falls in from above onto <paramref name="pictureY"/>, lands with a squash, and its amount pops up below it.</summary>
+    public static AnimationClip CurrencyDrop(float pictureY, float raysAlpha) => Clip.Named("Drop", 0.95f)
+        .Opacity("", (0f, 0f), (0.1f, 1f))
+        .Position("Pile", (0f, new Vector2(0f, 1300f)), (0.34f, new Vector2(0f, pictureY), Ease.EaseIn))
+        .Scale("Pile", (0f, new Vector2(0.92f, 1.08f)), (0.34f, new Vector2(0.92f, 1.08f)), (0.42f, new Vector2(1.22f, 0.8f), Ease.EaseOut),
+            (0.54f, new Vector2(0.95f, 1.05f), Ease.EaseInOut), (0.64f, Vector2.One, Ease.EaseOut))
+        .Scale("Glow", (0f, 0f), (0.36f, 0f), (0.7f, 1f, Ease.Back))
+        .Opacity("Rays", (0f, 0f), (0.36f, 0f), (0.8f, raysAlpha))
+        .Scale("Amount", (0f, 0f), (0.42f, 0f), (0.7f, 1f, Ease.Back))
+        .Opacity("Caption", (0f, 0f), (0.55f, 0f), (0.8f, 1f));
+
+    /// <summary>
+    /// The fighter's portrait drops onto <paramref name="portraitY"/>; the bar is left alone, since it
+    /// slides to the new total in its first few frames, which the player must see.
+    /// </summary>
+    public static AnimationClip PointsDrop(float portraitY, float raysAlpha) => Clip.Named("Drop", 0.9f)
+        .Opacity("", (0f, 0f), (0.1f, 1f))
+        .Position("Portrait", (0f, new Vector2(0f, 1300f)), (0.32f, new Vector2(0f, portraitY), Ease.EaseIn))
+        .Scale("Portrait", (0f, Vector2.One), (0.32f, Vector2.One), (0.4f, new Vector2(1.2f, 0.82f), Ease.EaseOut), (0.52f, new Vector2(0.95f, 1.05f), Ease.EaseInOut), (0.62f, Vector2.One, Ease.EaseOut))
+        .Scale("Glow", (0f, 0f), (0.32f, 0f), (0.6f, 1f, Ease.Back))
+        .Opacity("Effect", (0f, 0f), (0.32f, 0f), (0.7f, raysAlpha))
+        .Opacity("Name", (0f, 0f), (0.35f, 0f), (0.55f, 1f))
+        .Scale("Gain", (0f, 0f), (0.4f, 0f), (0.65f, 1f, Ease.Back));
+
+    /// <summary>The new fighter's card grows in and the model drops onto <paramref name="modelY"/> with a squash.</summary>
+    public static AnimationClip SkirverDrop(float modelY) => Clip.Named("Drop", 1f)
+        .Opacity("", (0f, 0f), (0.12f, 1f))
+        .Scale("Card", (0f, 0.7f), (0.3f, 1f, Ease.Back))
+        .Position("Card/Model", (0f, new Vector2(0f, 1400f)), (0.2f, new Vector2(0f, 1400f)), (0.5f, new Vector2(0f, modelY), Ease.EaseIn))
+        .Scale("Card/Model", (0f, Vector2.One), (0.5f, Vector2.One), (0.58f, new Vector2(1.18f, 0.84f), Ease.EaseOut), (0.7f, new Vector2(0.96f, 1.04f), Ease.EaseInOut), (0.8f, Vector2.One, Ease.EaseOut))
+        .Scale("Card/Glow", (0f, 0f), (0.45f, 0f), (0.8f, 1f, Ease.Back))
+        .Opacity("Card/Effect", (0f, 0f), (0.45f, 0f), (0.85f, 0.55f))
+        .Scale("Card/Title", (0f, 0f), (0.25f, 0f), (0.5f, 1f, Ease.Back))
+        .Opacity("Card/Name", (0f, 0f), (0.55f, 0f), (0.75f, 1f))
+        .Opacity("Card/Rarity", (0f, 0f), (0.6f, 0f), (0.8f, 1f));
+
+    /// <summary>The star power's card grows in and its icon spins up into place.</summary>
+    public static readonly AnimationClip starPowerDrop = Clip.Named("Drop", 1f)
+        .Opacity("", (0f, 0f), (0.12f, 1f))
+        .Scale("Card", (0f, 0.7f), (0.3f, 1f, Ease.Back))
+        .Scale("Card/Icon", (0f, 0f), (0.25f, 0f), (0.55f, 1.25f, Ease.EaseOut), (0.7f, 1f, Ease.EaseInOut))
+        .Rotation("Card/Icon", (0f, -200f), (0.25f, -200f), (0.6f, 0f, Ease.EaseOut))
+        .Scale("Card/Glow", (0f, 0f), (0.4f, 0f), (0.75f, 1f, Ease.Back))
+        .Opacity("Card/Effect", (0f, 0f), (0.45f, 0f), (0.85f, 0.6f))
+        .Scale("Card/Title", (0f, 0f), (0.25f, 0f), (0.5f, 1f, Ease.Back))
+        .Opacity("Card/Name", (0f, 0f), (0.55f, 0f), (0.75f, 1f));
+
+    /// <summary>One full turn every <paramref name="secondsPerTurn"/>, forever.</summary>
+    public static AnimationClip Spin(float secondsPerTurn, bool clockwise) => Clip.Named("Spin", secondsPerTurn).Looping()
+        .Rotation("", (0f, 0f), (secondsPerTurn, clockwise ? -360f : 360f));
+
+    /// <summary>"Tap to continue" breathing in and out.</summary>
+    public static readonly AnimationClip hintPulse = Clip.Named("Pulse", 1.6f).Looping()
+        .Opacity("", (0f, 1f), (0.8f, 0.35f, Ease.EaseInOut), (1.6f, 1f, Ease.EaseInOut));
 
     // ---- markers and rows
 

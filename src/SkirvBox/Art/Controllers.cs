@@ -27,8 +27,8 @@ public static class Controllers
     /// Light rays turning slowly behind a picture, one turn every <paramref name="secondsPerTurn"/>,
     /// for as long as they show. On the rays picture; no children.
     /// </summary>
-    public static AnimatorController Spin(float secondsPerTurn) => new AnimatorController.Builder("Rays")
-        .State("Spin", Clip.Named("Spin", secondsPerTurn).Looping().Rotation("", (0f, 0f), (secondsPerTurn, -360f)))
+    public static AnimatorController Spin(float secondsPerTurn, bool clockwise = true) => new AnimatorController.Builder("Rays")
+        .State("Spin", Clips.Spin(secondsPerTurn, clockwise))
         .Build();
 
     /// <summary>The rays behind the main menu's box.</summary>
@@ -40,12 +40,9 @@ public static class Controllers
     /// <summary>The rays behind the pack in the purchase confirmation, a little quicker.</summary>
     public static readonly AnimatorController packRays = Spin(16f);
 
-    /// <summary>
-    /// Reward step panels of the reveal (coins, gems, tickets, points, new fighter, star power):
-    /// "Drop" pops the panel in (again on every trigger, as the points panel needs), "Skip" jumps to the
-    /// end pose. On the panel object. Children: "Icon" (the big picture, pops late), "Glow" (fades in).
-    /// </summary>
-    public static readonly AnimatorController reward = Reward("Reward", Clips.rewardDrop);
+    /// <summary>The rays behind the reveal's rewards, one each way so two layers can cross.</summary>
+    public static readonly AnimatorController revealRays = Spin(20f);
+    public static readonly AnimatorController revealRaysBack = Spin(20f, clockwise: false);
 
     /// <summary>
     /// The reward step's "Drop"/"Skip" states around a panel's own arrival clip, for the reveal panels
@@ -71,17 +68,42 @@ public static class Controllers
         .Build();
 
     /// <summary>
-    /// The box step: "Open" drops the box in, shakes it, bursts it open and throws the lid off;
-    /// "Skip" shows the opened box at once. On the box picture object. Children, all optional: "Lid"
-    /// (box_N_lid over a box_N_body picture, stretched so it rests at (0, 0)), "Burst" (rays and
-    /// glow that swell as it opens) and "Flash" (a white glow over the box at the burst).
+    /// The reveal's box step: "Open" drops the box in, then it wobbles until the tap; "Skip" lands it
+    /// at once. On the box panel. Children: "Box" (standing on its base at <paramref name="baseY"/>),
+    /// "Rays", "Glow", "Ground", "Title".
     /// </summary>
-    public static readonly AnimatorController box = new AnimatorController.Builder("Box")
-        .State("Closed", Clips.boxClosed)
-        .State("Open", Clips.boxOpen)
-        .AnyState("Open", "Open")
-        .AnyState("Open", "Skip", normalizedTime: 1f)
+    public static AnimatorController RevealBox(float baseY, float raysAlpha) => new AnimatorController.Builder("Box")
+        .State("Idle", null)
+        .State("Open", Clips.BoxArrive(baseY, raysAlpha), exitTo: "Wobble")
+        .State("Wobble", Clips.boxWobble)
+        .AnyState("Open", trigger: "Open")
+        .AnyState("Open", trigger: "Skip", normalizedTime: 1f, toSelf: true)
         .Build();
+
+    /// <summary>
+    /// The box bursting open after the tap (played as "Burst" by BoxOpening, back to "Idle" by
+    /// itself). On the opening layer. Children: "Burst" (rays and glow), "Ground", "Box" with "Whole",
+    /// "Body" and "Lid", "Sparkles" with "Sparkle0".., "Flash".
+    /// </summary>
+    public static AnimatorController BoxOpening(float baseY, int sparkles) => new AnimatorController.Builder("Opening")
+        .State("Idle", Clips.openingIdle)
+        .State("Burst", Clips.BoxBurst(baseY, sparkles), exitTo: "Idle")
+        .Build();
+
+    /// <summary>A reveal currency panel (coins, gems, tickets). Children: "Pile", "Amount", "Caption", "Rays", "Glow".</summary>
+    public static AnimatorController Currency(string name, float pictureY, float raysAlpha) => Reward(name, Clips.CurrencyDrop(pictureY, raysAlpha));
+
+    /// <summary>The reveal's points panel. Children: "Portrait", "Glow", "Effect", "Name", "Gain".</summary>
+    public static AnimatorController Points(float portraitY, float raysAlpha) => Reward("Points", Clips.PointsDrop(portraitY, raysAlpha));
+
+    /// <summary>The reveal's new-fighter panel. Child "Card" with "Model", "Glow", "Effect", "Title", "Name", "Rarity".</summary>
+    public static AnimatorController Skirver(float modelY) => Reward("Skirver", Clips.SkirverDrop(modelY));
+
+    /// <summary>The reveal's star power panel. Child "Card" with "Icon", "Glow", "Effect", "Title", "Name".</summary>
+    public static readonly AnimatorController starPower = Reward("StarPower", Clips.starPowerDrop);
+
+    /// <summary>A "tap to continue" hint. On the hint label.</summary>
+    public static readonly AnimatorController hint = new AnimatorController.Builder("Hint").State("Pulse", Clips.hintPulse).Build();
 
     /// <summary>An achievement level marker: "Complete" fills it. On the marker object. Child: "Fill" (the filled star).</summary>
     public static readonly AnimatorController marker = new AnimatorController.Builder("Marker")
@@ -184,25 +206,4 @@ public static class Controllers
         .State("Drop", Clips.summaryDrop)
         .AnyState("Drop", "Drop")
         .Build();
-
-    /// <summary>Every controller with the triggers the game fires on it and the state each one reaches.</summary>
-    public static readonly (AnimatorController controller, string trigger, string state)[] triggerTable =
-    [
-        (popup, "In", "In"), (popup, "Out", "Out"),
-        (reward, "Drop", "Drop"), (reward, "Skip", "Drop"),
-        (element, "Drop", "Drop"), (element, "Skip", "Drop"),
-        (box, "Open", "Open"), (box, "Skip", "Open"),
-        (marker, "Complete", "Complete"),
-        (achievementRow, "Done", "Done"),
-        (banner, "view", "view"),
-        (hubButton, "Change", "Change"),
-        (upgradeBadge, "Hide", "Hide"), (upgradeBadge, "NotEnough", "NotEnough"), (upgradeBadge, "Enough", "Enough"),
-        (bar, "Hide", "Hide"), (bar, "NotEnough", "NotEnough"), (bar, "Enough", "Enough"),
-        (detail, "Not", "Not"), (detail, "Locked", "Locked"), (detail, "Unlocked", "Unlocked"), (detail, "Upgrade", "Upgrade"), (detail, "Unlock", "Unlock"),
-        (bonus, "Done", "Done"),
-        (summary, "Drop", "Drop"),
-    ];
-
-    /// <summary>States the game plays directly by name rather than by trigger.</summary>
-    public static readonly (AnimatorController controller, string state)[] playedStates = [(bonus, "Complete")];
 }

@@ -19,6 +19,7 @@ public sealed class RevealScreen
     const float boxCentreY = 60f;
     const int sparkleCount = 10;
     const float portraitY = 250f;
+    const float modelY = 230f;
     // the reward cards leave room for the badge above and the hint below
     const float cardY = -40f;
     const float cardHeight = 1360f;
@@ -102,7 +103,7 @@ public sealed class RevealScreen
         var panel = new GameObject("CountPanel", stage.transform);
         panel.transform.Place(-110f, 820f, 700f, 120f);
         var back = Picture(panel.transform, "Back", "ui_banner", -40f, 0f, 620f, 104f, sliced: true);
-        var caption = Text(back.transform, "Caption", v.itemTxt, _ui.display, 46f, Palette.text);
+        var caption = Widgets.Display(back.transform, "Caption", v.itemTxt, _ui.display, 46f, Palette.text);
         caption.transform.Stretch(40f, 14f, 120f, 14f);
         caption.alignment = TextAnchor.MiddleLeft;
         caption.outlineWidth = 5f;
@@ -110,7 +111,7 @@ public sealed class RevealScreen
         var rim = Picture(panel.transform, "Badge", "ui_circle", 250f, 0f, 150f, 150f);
         rim.color = Palette.ink;
         var badge = Picture(rim.transform, "Fill", "ui_circle", 0f, 0f, 128f, 128f);
-        var number = Text(badge.transform, "Count", "0", _ui.display, 70f, Palette.text);
+        var number = Widgets.Display(badge.transform, "Count", "0", _ui.display, 70f, Palette.text);
         number.transform.Stretch(10f, 14f, 10f, 10f);
         number.outlineWidth = 7f;
 
@@ -136,26 +137,8 @@ public sealed class RevealScreen
         Title(panel.transform, "Title", "reveal_box_arrived", 0f, 560f);
         Hint(panel.transform, "reveal_tap_open");
 
-        var open = Clip.Named("Open", 1.1f)
-            .Opacity("", (0f, 0f), (0.12f, 1f))
-            .Position("Box", (0f, new Vector2(0f, 1100f)), (0.38f, new Vector2(0f, boxBaseY), Ease.EaseIn))
-            .Scale("Box", (0f, new Vector2(0.9f, 1.1f)), (0.38f, new Vector2(0.9f, 1.1f)), (0.46f, new Vector2(1.25f, 0.78f), Ease.EaseOut),
-                (0.6f, new Vector2(0.94f, 1.07f), Ease.EaseInOut), (0.72f, Vector2.One, Ease.EaseOut))
-            .Opacity("Rays", (0f, 0f), (0.4f, 0f), (0.8f, raysAlpha))
-            .Scale("Glow", (0f, 0f), (0.4f, 0f), (0.75f, 1f, Ease.Back))
-            .Scale("Ground", (0f, 0.2f), (0.38f, 1f, Ease.EaseIn))
-            .Scale("Title", (0f, 0f), (0.55f, 0f), (0.85f, 1f, Ease.Back));
-        var wobble = Clip.Named("Wobble", 1.6f).Looping()
-            .Rotation("Box", (0f, 0f), (0.1f, -5f, Ease.EaseOut), (0.2f, 5f, Ease.EaseInOut), (0.3f, -4f, Ease.EaseInOut), (0.4f, 3f, Ease.EaseInOut), (0.5f, 0f, Ease.EaseOut), (1.6f, 0f))
-            .Scale("Box", (0f, Vector2.One), (0.5f, Vector2.One), (1.05f, new Vector2(1.04f, 1.04f), Ease.EaseInOut), (1.6f, Vector2.One, Ease.EaseInOut));
         var animator = panel.AddComponent<Animator>();
-        animator.controller = new AnimatorController.Builder("Box")
-            .State("Idle", null)
-            .State("Open", open, exitTo: "Wobble")
-            .State("Wobble", wobble)
-            .AnyState("Open", trigger: "Open")
-            .AnyState("Open", trigger: "Skip", normalizedTime: 1f, toSelf: true)
-            .Build();
+        animator.controller = Controllers.RevealBox(boxBaseY, raysAlpha);
 
         v.BoxAnimator = animator;
         v.boxPanel = panel;
@@ -200,12 +183,7 @@ public sealed class RevealScreen
         flash.raycastTarget = false;
 
         var animator = go.AddComponent<Animator>();
-        animator.controller = new AnimatorController.Builder("Opening")
-            .State("Idle", Clip.Named("Idle", 0f)
-                .Active("Burst", (0f, false)).Active("Ground", (0f, false)).Active("Box", (0f, false))
-                .Active("Sparkles", (0f, false)).Active("Flash", (0f, false)))
-            .State("Burst", OpeningClip(), exitTo: "Idle")
-            .Build();
+        animator.controller = Controllers.BoxOpening(boxBaseY, sparkleCount);
 
         opening = go.AddComponent<BoxOpening>();
         opening.visualDrop = v;
@@ -215,45 +193,6 @@ public sealed class RevealScreen
         opening.lid = lid;
         opening.sprites = Sprite;
         v.boxPanel!.AddComponent<BoxPanelHook>().opening = opening;
-    }
-
-    static AnimationClip OpeningClip()
-    {
-        const float burstAt = BoxOpening.burstSeconds;
-        var clip = Clip.Named("Burst", 1.3f)
-            .Active("Burst", (0f, true)).Active("Ground", (0f, true)).Active("Box", (0f, true))
-            .Active("Sparkles", (0f, false), (burstAt, true)).Active("Flash", (0f, true), (0.9f, false))
-            // the shake grows until the box cannot hold any more
-            .Rotation("Box", (0f, 0f), (0.04f, -6f), (0.08f, 6f), (0.12f, -8f), (0.16f, 8f), (0.2f, -10f), (0.24f, 10f), (0.28f, -11f), (burstAt, 0f))
-            .Position("Box", (0f, new Vector2(0f, boxBaseY)), (0.06f, new Vector2(-10f, boxBaseY)), (0.12f, new Vector2(12f, boxBaseY)), (0.18f, new Vector2(-14f, boxBaseY)),
-                (0.24f, new Vector2(16f, boxBaseY)), (burstAt, new Vector2(0f, boxBaseY)))
-            .Scale("Box", (0f, Vector2.One), (0.24f, new Vector2(1.1f, 0.88f), Ease.EaseIn), (burstAt, new Vector2(1.12f, 0.86f)),
-                (burstAt + 0.1f, new Vector2(0.92f, 1.1f), Ease.EaseOut), (burstAt + 0.24f, Vector2.One, Ease.EaseInOut))
-            // the emptied box sinks away so the reward lands where it stood
-            .Scale("Box/Body", (0f, 1f), (burstAt + 0.12f, 1f), (burstAt + 0.4f, 0.6f, Ease.EaseIn))
-            .Opacity("Box/Body", (0f, 1f), (burstAt + 0.12f, 1f), (burstAt + 0.38f, 0f))
-            .Active("Box/Whole", (0f, true), (burstAt, false))
-            .Active("Box/Body", (0f, false), (burstAt, true))
-            .Active("Box/Lid", (0f, false), (burstAt, true))
-            .Position("Box/Lid", (0f, Vector2.Zero), (burstAt, Vector2.Zero), (burstAt + 0.75f, new Vector2(360f, 820f), Ease.EaseOut))
-            .Rotation("Box/Lid", (0f, 0f), (burstAt, 0f), (burstAt + 0.85f, -540f, Ease.EaseOut))
-            .Scale("Box/Lid", (0f, 1f), (burstAt, 1f), (burstAt + 0.75f, 0.75f))
-            .Opacity("Box/Lid", (0f, 1f), (burstAt + 0.55f, 1f), (burstAt + 0.85f, 0f))
-            .Opacity("Ground", (0f, 1f), (burstAt + 0.3f, 1f), (burstAt + 0.55f, 0f))
-            .Scale("Burst", (0f, 0.85f), (burstAt, 1f, Ease.EaseIn), (burstAt + 0.35f, 2.2f, Ease.EaseOut))
-            .Opacity("Burst", (0f, 0.6f), (burstAt, 1f), (burstAt + 0.3f, 1f), (1.2f, 0f))
-            .Opacity("Flash", (0f, 0f), (burstAt - 0.04f, 0f), (burstAt + 0.02f, 0.95f), (0.9f, 0f, Ease.EaseOut));
-        for (int i = 0; i < sparkleCount; i++)
-        {
-            float angle = MathF.Tau * (i + 0.35f * (i % 2)) / sparkleCount;
-            float reach = i % 2 == 0 ? 560f : 400f;
-            var end = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * reach;
-            string path = $"Sparkles/Sparkle{i}";
-            clip.Position(path, (0f, Vector2.Zero), (burstAt, Vector2.Zero), (burstAt + 0.55f, end, Ease.EaseOut))
-                .Scale(path, (0f, 0f), (burstAt, 0f), (burstAt + 0.15f, i % 3 == 0 ? 1.4f : 1f, Ease.EaseOut), (burstAt + 0.7f, 0f, Ease.EaseIn))
-                .Rotation(path, (0f, 0f), (burstAt, 0f), (burstAt + 0.7f, i % 2 == 0 ? 180f : -180f));
-        }
-        return clip;
     }
 
     delegate void CurrencyFields(Animator animator, GameObject panel, Label amount, Image pile, Sprite?[] piles);
@@ -266,7 +205,7 @@ public sealed class RevealScreen
         Picture(panel.transform, "Glow", "light_glow", 0f, 160f, 820f, 820f).color = tint.WithAlpha(panelGlowAlpha);
         var pile = Picture(panel.transform, "Pile", small, 0f, 160f, 640f, 640f);
         pile.preserveAspect = true;
-        var amount = Text(panel.transform, "Amount", "X0", _ui.display, 150f, Palette.gold);
+        var amount = Widgets.Display(panel.transform, "Amount", "X0", _ui.display, 150f, Palette.gold);
         amount.transform.Place(0f, -300f, 960f, 190f);
         amount.outlineWidth = 16f;
         amount.shadowColor = Palette.shadow;
@@ -277,7 +216,7 @@ public sealed class RevealScreen
         Hint(panel.transform, "reveal_tap_continue");
 
         var animator = panel.AddComponent<Animator>();
-        animator.controller = RewardController(name, "Pile", 160f, "Amount");
+        animator.controller = Controllers.Currency(name, 160f, raysAlpha);
         set(animator, panel, amount, pile, [Sprite(small), Sprite(large)]);
         panel.SetActive(false);
     }
@@ -296,7 +235,7 @@ public sealed class RevealScreen
         var portrait = Picture(frame.transform, "Picture", "fighter_0_portrait", 0f, 5f, 490f, 490f);
         portrait.preserveAspect = true;
 
-        var nameLabel = Text(panel.transform, "Name", "", _ui.display, 84f, Palette.text);
+        var nameLabel = Widgets.Display(panel.transform, "Name", "", _ui.display, 84f, Palette.text);
         nameLabel.transform.Place(0f, -110f, 960f, 110f);
         nameLabel.outlineWidth = 10f;
         nameLabel.shadowColor = Palette.shadow;
@@ -305,7 +244,7 @@ public sealed class RevealScreen
         var gain = new GameObject("Gain", panel.transform);
         gain.transform.Place(0f, -255f, 600f, 140f);
         Picture(gain.transform, "Icon", "power_point", -150f, 0f, 130f, 130f);
-        var count = Text(gain.transform, "Count", "+0", _ui.display, 120f, Palette.gold);
+        var count = Widgets.Display(gain.transform, "Count", "+0", _ui.display, 120f, Palette.gold);
         count.transform.Place(90f, 0f, 360f, 150f);
         count.alignment = TextAnchor.MiddleLeft;
         count.outlineWidth = 13f;
@@ -322,7 +261,7 @@ public sealed class RevealScreen
         var slider = bar.AddComponent<Slider>();
         slider.fillRect = fill.transform;
         slider.interactable = false;
-        var progressText = Text(bar.transform, "Progress", "0/0", _ui.display, 52f, Palette.text);
+        var progressText = Widgets.Display(bar.transform, "Progress", "0/0", _ui.display, 52f, Palette.text);
         progressText.transform.Stretch(10f, 6f, 10f, 4f);
         progressText.outlineWidth = 7f;
         var marker = Picture(panel.transform, "Upgrade", "upgrade_marker", 420f, -440f, 150f, 150f);
@@ -330,16 +269,7 @@ public sealed class RevealScreen
         Hint(panel.transform, "reveal_tap_continue");
 
         var animator = panel.AddComponent<Animator>();
-        var drop = Clip.Named("Drop", 0.9f)
-            .Opacity("", (0f, 0f), (0.1f, 1f))
-            .Position("Portrait", (0f, new Vector2(0f, 1300f)), (0.32f, new Vector2(0f, portraitY), Ease.EaseIn))
-            .Scale("Portrait", (0f, Vector2.One), (0.32f, Vector2.One), (0.4f, new Vector2(1.2f, 0.82f), Ease.EaseOut), (0.52f, new Vector2(0.95f, 1.05f), Ease.EaseInOut), (0.62f, Vector2.One, Ease.EaseOut))
-            .Scale("Glow", (0f, 0f), (0.32f, 0f), (0.6f, 1f, Ease.Back))
-            .Opacity("Effect", (0f, 0f), (0.32f, 0f), (0.7f, raysAlpha))
-            .Opacity("Name", (0f, 0f), (0.35f, 0f), (0.55f, 1f))
-            .Scale("Gain", (0f, 0f), (0.4f, 0f), (0.65f, 1f, Ease.Back));
-        // the bar is left alone: it slides to the new total in its first few frames, which the player must see
-        animator.controller = Controller("Points", drop);
+        animator.controller = Controllers.Points(portraitY, raysAlpha);
 
         c.count = count;
         c.description = nameLabel;
@@ -369,36 +299,26 @@ public sealed class RevealScreen
         var glow = Picture(card.transform, "Glow", "light_glow", 0f, 230f, 1000f, 1000f);
         var effect = Picture(card.transform, "Effect", "light_rays", 0f, 230f, 1100f, 1100f);
         effect.color = Color.white.WithAlpha(0.55f);
-        var model = Picture(card.transform, "Model", "fighter_0_model", 0f, 230f, 560f, 700f);
+        var model = Picture(card.transform, "Model", "fighter_0_model", 0f, modelY, 560f, 700f);
         model.preserveAspect = true;
         Title(card.transform, "Title", "reveal_new_skirver", 0f, cardTitleY);
 
-        var nameLabel = Text(card.transform, "Name", "", _ui.display, 92f, Palette.text);
+        var nameLabel = Widgets.Display(card.transform, "Name", "", _ui.display, 92f, Palette.text);
         nameLabel.transform.Place(0f, -200f, 900f, 120f);
         nameLabel.outlineWidth = 11f;
         nameLabel.shadowColor = Palette.shadow;
         nameLabel.shadowOffset = new Vector2(0f, -6f);
-        var rarityLabel = Text(card.transform, "Rarity", "", _ui.display, 52f, Palette.text);
+        var rarityLabel = Widgets.Display(card.transform, "Rarity", "", _ui.display, 52f, Palette.text);
         rarityLabel.transform.Place(0f, -290f, 900f, 80f);
         rarityLabel.outlineWidth = 7f;
         var well = Picture(card.transform, "DescriptionBack", "ui_panel_dark", 0f, -505f, 860f, 290f, sliced: true);
-        var description = Text(well.transform, "Description", "", _ui.body, 44f, Palette.text);
+        var description = Widgets.Display(well.transform, "Description", "", _ui.body, 44f, Palette.text);
         description.transform.Stretch(44f, 30f, 44f, 30f);
         description.wrap = true;
         Hint(panel.transform, "reveal_tap_continue");
 
-        var drop = Clip.Named("Drop", 1f)
-            .Opacity("", (0f, 0f), (0.12f, 1f))
-            .Scale("Card", (0f, 0.7f), (0.3f, 1f, Ease.Back))
-            .Position("Card/Model", (0f, new Vector2(0f, 1400f)), (0.2f, new Vector2(0f, 1400f)), (0.5f, new Vector2(0f, 230f), Ease.EaseIn))
-            .Scale("Card/Model", (0f, Vector2.One), (0.5f, Vector2.One), (0.58f, new Vector2(1.18f, 0.84f), Ease.EaseOut), (0.7f, new Vector2(0.96f, 1.04f), Ease.EaseInOut), (0.8f, Vector2.One, Ease.EaseOut))
-            .Scale("Card/Glow", (0f, 0f), (0.45f, 0f), (0.8f, 1f, Ease.Back))
-            .Opacity("Card/Effect", (0f, 0f), (0.45f, 0f), (0.85f, 0.55f))
-            .Scale("Card/Title", (0f, 0f), (0.25f, 0f), (0.5f, 1f, Ease.Back))
-            .Opacity("Card/Name", (0f, 0f), (0.55f, 0f), (0.75f, 1f))
-            .Opacity("Card/Rarity", (0f, 0f), (0.6f, 0f), (0.8f, 1f));
         var animator = panel.AddComponent<Animator>();
-        animator.controller = Controller("Skirver", drop);
+        animator.controller = Controllers.Skirver(modelY);
 
         v.skirverAnimator = animator;
         v.skirverPanel = panel;
@@ -426,7 +346,7 @@ public sealed class RevealScreen
         icon.preserveAspect = true;
         Title(card.transform, "Title", "reveal_new_star_power", 0f, cardTitleY);
 
-        var spName = Text(card.transform, "Name", "", _ui.display, 84f, Palette.gold);
+        var spName = Widgets.Display(card.transform, "Name", "", _ui.display, 84f, Palette.gold);
         spName.transform.Place(0f, -40f, 900f, 110f);
         spName.outlineWidth = 10f;
         spName.shadowColor = Palette.shadow;
@@ -437,27 +357,18 @@ public sealed class RevealScreen
         var slot = Picture(owner.transform, "Slot", "ui_slot", -236f, 2f, 118f, 118f, sliced: true);
         var portrait = Picture(slot.transform, "Portrait", "fighter_0_portrait", 0f, 0f, 110f, 110f);
         portrait.preserveAspect = true;
-        var ownerName = Text(owner.transform, "OwnerName", "", _ui.display, 54f, Palette.text);
+        var ownerName = Widgets.Display(owner.transform, "OwnerName", "", _ui.display, 54f, Palette.text);
         ownerName.transform.Place(60f, 2f, 440f, 90f);
         ownerName.outlineWidth = 6f;
 
         var well = Picture(card.transform, "DescriptionBack", "ui_panel_dark", 0f, -450f, 860f, 300f, sliced: true);
-        var description = Text(well.transform, "Description", "", _ui.body, 42f, Palette.text);
+        var description = Widgets.Display(well.transform, "Description", "", _ui.body, 42f, Palette.text);
         description.transform.Stretch(44f, 30f, 44f, 30f);
         description.wrap = true;
         Hint(panel.transform, "reveal_tap_continue");
 
-        var drop = Clip.Named("Drop", 1f)
-            .Opacity("", (0f, 0f), (0.12f, 1f))
-            .Scale("Card", (0f, 0.7f), (0.3f, 1f, Ease.Back))
-            .Scale("Card/Icon", (0f, 0f), (0.25f, 0f), (0.55f, 1.25f, Ease.EaseOut), (0.7f, 1f, Ease.EaseInOut))
-            .Rotation("Card/Icon", (0f, -200f), (0.25f, -200f), (0.6f, 0f, Ease.EaseOut))
-            .Scale("Card/Glow", (0f, 0f), (0.4f, 0f), (0.75f, 1f, Ease.Back))
-            .Opacity("Card/Effect", (0f, 0f), (0.45f, 0f), (0.85f, 0.6f))
-            .Scale("Card/Title", (0f, 0f), (0.25f, 0f), (0.5f, 1f, Ease.Back))
-            .Opacity("Card/Name", (0f, 0f), (0.55f, 0f), (0.75f, 1f));
         var animator = panel.AddComponent<Animator>();
-        animator.controller = Controller("StarPower", drop);
+        animator.controller = Controllers.starPower;
 
         v.spAnimator = animator;
         v.spPanel = panel;
@@ -587,10 +498,7 @@ public sealed class RevealScreen
         portrait.preserveAspect = true;
         // the code leaves this caption alone, so it follows the language by itself
         var count = CountLabel(body, 32f);
-        var caption = count.gameObject.AddComponent<TermText>();
-        caption.term = "reveal_star_power";
-        caption.upperCase = true;
-        count.text = LocalizationManager.GetTranslation(caption.term).ToUpperInvariant();
+        Widgets.Translate(count, "reveal_star_power");
         drop.SpriteSkirver = portrait;
         drop.starPowerIcon = icon;
         drop.Count = count;
@@ -599,44 +507,18 @@ public sealed class RevealScreen
 
     Label CountLabel(RectTransform body, float size)
     {
-        var count = Text(body, "Count", "0", _ui.display, size, Palette.gold);
+        var count = Widgets.Display(body, "Count", "0", _ui.display, size, Palette.gold);
         count.transform.Place(0f, -88f, 200f, 70f);
         count.outlineWidth = 6f;
         return count;
     }
-
-    /// <summary>"Drop" plays a step's arrival; "Skip" puts it at its end pose; a second "Drop" plays it again.</summary>
-    static AnimatorController Controller(string name, AnimationClip drop) => Controllers.Reward(name, drop);
-
-    // A currency falls in from above, lands with a squash, and its amount pops up below it.
-    static AnimatorController RewardController(string name, string picture, float pictureY, string amount) => Controller(name, Clip.Named("Drop", 0.95f)
-        .Opacity("", (0f, 0f), (0.1f, 1f))
-        .Position(picture, (0f, new Vector2(0f, 1300f)), (0.34f, new Vector2(0f, pictureY), Ease.EaseIn))
-        .Scale(picture, (0f, new Vector2(0.92f, 1.08f)), (0.34f, new Vector2(0.92f, 1.08f)), (0.42f, new Vector2(1.22f, 0.8f), Ease.EaseOut),
-            (0.54f, new Vector2(0.95f, 1.05f), Ease.EaseInOut), (0.64f, Vector2.One, Ease.EaseOut))
-        .Scale("Glow", (0f, 0f), (0.36f, 0f), (0.7f, 1f, Ease.Back))
-        .Opacity("Rays", (0f, 0f), (0.36f, 0f), (0.8f, raysAlpha))
-        .Scale(amount, (0f, 0f), (0.42f, 0f), (0.7f, 1f, Ease.Back))
-        .Opacity("Caption", (0f, 0f), (0.55f, 0f), (0.8f, 1f)));
-
-    static readonly AnimatorController _hintPulse = new AnimatorController.Builder("Hint")
-        .State("Pulse", Clip.Named("Pulse", 1.6f).Looping()
-            .Opacity("", (0f, 1f), (0.8f, 0.35f, Ease.EaseInOut), (1.6f, 1f, Ease.EaseInOut)))
-        .Build();
-
-    static readonly AnimatorController _spinClockwise = Spin(-360f);
-    static readonly AnimatorController _spinAnticlockwise = Spin(360f);
-
-    static AnimatorController Spin(float degrees) => new AnimatorController.Builder("Rays")
-        .State("Spin", Clip.Named("Spin", 20f).Looping().Rotation("", (0f, 0f), (20f, degrees)))
-        .Build();
 
     static void Spinning(Image rays, float alpha, bool clockwise)
     {
         rays.color = Color.white.WithAlpha(alpha);
         // a child carries the turn, so the panel's clip can fade the rays without fighting the spin
         var animator = rays.gameObject.AddComponent<Animator>();
-        animator.controller = clockwise ? _spinClockwise : _spinAnticlockwise;
+        animator.controller = clockwise ? Controllers.revealRays : Controllers.revealRaysBack;
     }
 
     GameObject Panel(string name)
@@ -663,170 +545,22 @@ public sealed class RevealScreen
         var hint = Caption(parent, "Hint", term, _ui.display, 50f, Palette.text);
         hint.transform.Place(0f, hintY, 900f, 80f);
         hint.outlineWidth = 6f;
-        hint.gameObject.AddComponent<Animator>().controller = _hintPulse;
+        hint.gameObject.AddComponent<Animator>().controller = Controllers.hint;
     }
 
     Image Picture(RectTransform parent, string name, string sprite, float x, float y, float w, float h, bool sliced = false)
     {
-        var go = new GameObject(name, parent);
-        go.transform.Place(x, y, w, h);
-        var image = go.AddComponent<Image>();
-        image.sprite = Sprite(sprite);
-        image.type = sliced ? ImageType.Sliced : ImageType.Simple;
+        var image = sliced ? _ui.Sliced(parent, sprite, x, y, w, h, name) : _ui.Picture(parent, sprite, x, y, w, h, name, preserveAspect: false);
         image.raycastTarget = false;
         return image;
     }
 
-    /// <summary>Keeps the badge's two captions in the player's language; English gives the game's own wording.</summary>
-    sealed class CounterCaptions : Component
-    {
-        public VisualDrop? visualDrop;
-
-        protected override void Awake() => Refresh();
-
-        protected override void OnEnable() => LocalizationManager.onLanguageChanged += Refresh;
-
-        protected override void OnDisable() => LocalizationManager.onLanguageChanged -= Refresh;
-
-        void Refresh()
-        {
-            if (visualDrop == null) return;
-            visualDrop.itemTxt = LocalizationManager.GetTranslation("reveal_items_remaining");
-            visualDrop.bonusTxt = LocalizationManager.GetTranslation("reveal_bonuses_remaining");
-        }
-    }
-
-    /// <summary>
-    /// Plays the box bursting open on the tap that leaves the box step, and keeps the first reward at
-    /// its first pose until the burst, so the reward comes out of the box rather than beside it. A
-    /// further tap, a skip or the end of the reveal lets the reward go at once.
-    /// </summary>
-    public sealed class BoxOpening : Component
-    {
-        public const float burstSeconds = 0.32f;
-        const float rewardDelaySeconds = burstSeconds + 0.1f;
-
-        public VisualDrop visualDrop = null!;
-        public Animator animator = null!;
-        public Image whole = null!;
-        public Image body = null!;
-        public Image lid = null!;
-        public Func<string, Sprite?> sprites = _ => null;
-
-        float _elapsed;
-        bool _playing;
-        bool _stepFound;
-        VisualState _step = VisualState.none;
-        Animator? _held;
-        bool _heldArrived;
-
-        public bool isPlaying => _playing;
-
-        /// <summary>The reward's animator that is waiting for the burst, if any.</summary>
-        public Animator? held => _held;
-
-        /// <summary>The box panel has just been hidden; only the advance from the box step opens the box.</summary>
-        public void Begin()
-        {
-            if (!visualDrop.isShowing || visualDrop.state != VisualState.box) return;
-            Release();
-            int id = GameManager.engine.getDrop?.iBox?.ID ?? 0;
-            whole.sprite = visualDrop.boxImg?.sprite;
-            body.sprite = sprites($"box_{id}_body");
-            lid.sprite = sprites($"box_{id}_lid");
-            animator.Play("Burst");
-            _elapsed = 0f;
-            _playing = true;
-            _stepFound = false;
-        }
-
-        protected override void Update()
-        {
-            if (!_playing) return;
-            if (!_stepFound)
-            {
-                _stepFound = true;
-                _step = visualDrop.state;
-                _held = StepAnimator(_step);
-                _heldArrived = false;
-                if (_held != null) _held.speed = 0f;
-            }
-            // a skip puts the held reward at its end pose, and the box goes with it; before its
-            // "Drop" is taken the reward's animator still stands in a state without a clip
-            if (_held != null && _held.normalizedTime < 1f) _heldArrived = true;
-            bool skipped = _held != null && _heldArrived && _held.normalizedTime >= 1f;
-            if (visualDrop.state != _step || !visualDrop.isShowing || skipped)
-            {
-                Stop();
-                return;
-            }
-            _elapsed += Time.deltaTime;
-            if (_elapsed >= rewardDelaySeconds) Release();
-            if (!animator.IsInState("Burst"))
-            {
-                Release();
-                _playing = false;
-            }
-        }
-
-        protected override void OnDisable() => Stop();
-
-        void Stop()
-        {
-            Release();
-            if (_playing) animator.Play("Idle");
-            _playing = false;
-        }
-
-        void Release()
-        {
-            if (_held != null) _held.speed = 1f;
-            _held = null;
-        }
-
-        // the points bar slides to its total by itself in its first frames, so that panel is never held
-        Animator? StepAnimator(VisualState step) => step switch
-        {
-            VisualState.coins => visualDrop.coinsAnimator,
-            VisualState.skirver => visualDrop.skirverAnimator,
-            VisualState.starpower => visualDrop.spAnimator,
-            VisualState.gems => visualDrop.gemsAnimator,
-            VisualState.tickets => visualDrop.ticketsAnimator,
-            _ => null,
-        };
-    }
-
-    sealed class BoxPanelHook : Component
-    {
-        public BoxOpening? opening;
-
-        protected override void OnDisable() => opening?.Begin();
-    }
-
     Sprite Sprite(string name) => _ui.Sprite(name);
-
-    /// <summary>A label showing a term in capitals, in the current language.</summary>
+    /// <summary>Display type showing a term in capitals, in the current language.</summary>
     Label Caption(RectTransform parent, string name, string term, FontAsset font, float size, Color color)
     {
-        var label = Text(parent, name, LocalizationManager.GetTranslation(term).ToUpperInvariant(), font, size, color);
-        var text = label.gameObject.AddComponent<TermText>();
-        text.term = term;
-        text.upperCase = true;
-        return label;
-    }
-
-    static Label Text(RectTransform parent, string name, string text, FontAsset font, float size, Color color)
-    {
-        var label = new GameObject(name, parent).AddComponent<Label>();
-        label.text = text;
-        label.font = font;
-        label.fontSize = size;
-        label.color = color;
-        label.autoSize = true;
-        label.minFontSize = 26f;
-        label.wrap = false;
-        label.outlineColor = Palette.ink;
-        label.raycastTarget = false;
+        var label = Widgets.Display(parent, name, "", font, size, color);
+        Widgets.Translate(label, term);
         return label;
     }
 }

@@ -171,6 +171,22 @@ public sealed class Widgets
         return label;
     }
 
+    /// <summary>Big display type for showpieces (the reveal): one line fitted down to 26 units, with the ink outline the caller sizes.</summary>
+    public static Label Display(RectTransform parent, string name, string text, FontAsset font, float size, Color color)
+    {
+        var label = new GameObject(name, parent).AddComponent<Label>();
+        label.text = text;
+        label.font = font;
+        label.fontSize = size;
+        label.color = color;
+        label.autoSize = true;
+        label.minFontSize = 26f;
+        label.wrap = false;
+        label.outlineColor = Palette.ink;
+        label.raycastTarget = false;
+        return label;
+    }
+
     /// <summary>Display type filling its parent, showing a term's translation: white or gold with an ink outline and a shadow below.</summary>
     public Label Caption(RectTransform parent, string term, float size, Color color, bool upperCase = true)
     {

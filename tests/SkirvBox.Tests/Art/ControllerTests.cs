@@ -6,10 +6,36 @@ namespace SkirvBox.Tests.Art;
 
 public class ControllerTests
 {
+    static readonly AnimatorController _coins = Controllers.Currency("Coins", 160f, 0.75f);
+    static readonly AnimatorController _revealBox = Controllers.RevealBox(-270f, 0.75f);
+
+    /// <summary>Every controller with the triggers the game fires on it and the state each one reaches.</summary>
+    static readonly (AnimatorController controller, string trigger, string state)[] _triggerTable =
+    [
+        (Controllers.popup, "In", "In"), (Controllers.popup, "Out", "Out"),
+        (_coins, "Drop", "Drop"), (_coins, "Skip", "Drop"),
+        (Controllers.starPower, "Drop", "Drop"), (Controllers.starPower, "Skip", "Drop"),
+        (Controllers.element, "Drop", "Drop"), (Controllers.element, "Skip", "Drop"),
+        (_revealBox, "Open", "Open"), (_revealBox, "Skip", "Open"),
+        (Controllers.marker, "Complete", "Complete"),
+        (Controllers.achievementRow, "Done", "Done"),
+        (Controllers.banner, "view", "view"),
+        (Controllers.hubButton, "Change", "Change"),
+        (Controllers.upgradeBadge, "Hide", "Hide"), (Controllers.upgradeBadge, "NotEnough", "NotEnough"), (Controllers.upgradeBadge, "Enough", "Enough"),
+        (Controllers.bar, "Hide", "Hide"), (Controllers.bar, "NotEnough", "NotEnough"), (Controllers.bar, "Enough", "Enough"),
+        (Controllers.detail, "Not", "Not"), (Controllers.detail, "Locked", "Locked"), (Controllers.detail, "Unlocked", "Unlocked"), (Controllers.detail, "Upgrade", "Upgrade"), (Controllers.detail, "Unlock", "Unlock"),
+        (Controllers.bonus, "Done", "Done"),
+        (Controllers.summary, "Drop", "Drop"),
+    ];
+
+    /// <summary>States the game plays directly by name rather than by trigger.</summary>
+    static readonly (AnimatorController controller, string state)[] _playedStates =
+        [(Controllers.bonus, "Complete"), (Controllers.BoxOpening(-270f, 10), "Burst"), (Controllers.BoxOpening(-270f, 10), "Idle")];
+
     public static TheoryData<int> TriggerRows()
     {
         var data = new TheoryData<int>();
-        for (int i = 0; i < Controllers.triggerTable.Length; i++) data.Add(i);
+        for (int i = 0; i < _triggerTable.Length; i++) data.Add(i);
         return data;
     }
 
@@ -38,7 +64,7 @@ public class ControllerTests
     [MemberData(nameof(TriggerRows))]
     public void Trigger_UsedByTheGame_ReachesItsState(int row)
     {
-        var (controller, trigger, state) = Controllers.triggerTable[row];
+        var (controller, trigger, state) = _triggerTable[row];
         var (fixture, animator) = Build(controller);
         using (fixture)
         {
@@ -52,7 +78,7 @@ public class ControllerTests
     [Fact]
     public void PlayedStates_Exist()
     {
-        foreach (var (controller, state) in Controllers.playedStates) Assert.True(controller.IndexOf(state) >= 0, $"{controller.name} lacks {state}");
+        foreach (var (controller, state) in _playedStates) Assert.True(controller.IndexOf(state) >= 0, $"{controller.name} lacks {state}");
     }
 
     [Theory]
@@ -61,8 +87,8 @@ public class ControllerTests
     [InlineData("Box")]
     public void Skip_BringsTheClipToItsEndPose(string which)
     {
-        var controller = which switch { "Reward" => Controllers.reward, "Element" => Controllers.element, _ => Controllers.box };
-        var (fixture, animator) = Build(controller, "Lid", "Burst", "Icon", "Glow");
+        var controller = which switch { "Reward" => _coins, "Element" => Controllers.element, _ => _revealBox };
+        var (fixture, animator) = Build(controller, "Pile", "Amount", "Caption", "Box", "Rays", "Glow");
         using (fixture)
         {
             animator.SetTrigger(which == "Box" ? "Open" : "Drop");

@@ -20,14 +20,14 @@ public sealed class BoxOpeningTests : IDisposable
         _f.Step(2);
 
         var opening = _f.reveal.opening;
-        Assert.True(opening.isPlaying);
-        Assert.Same(visual.coinsAnimator, opening.held);
-        Assert.Equal(0f, visual.coinsAnimator!.normalizedTime);
+        Assert.True(opening.animator.IsInState("Burst"));
+        // the coins wait at their first pose
+        Assert.Equal(0f, visual.coinsAnimator!.speed);
+        Assert.Equal(0f, visual.coinsAnimator.normalizedTime);
 
         _f.engine.StepSeconds(2f);
 
-        Assert.False(opening.isPlaying);
-        Assert.Null(opening.held);
+        Assert.False(opening.animator.IsInState("Burst"));
         Assert.Equal(1f, visual.coinsAnimator.speed);
         Assert.True(visual.coinsAnimator.normalizedTime >= 1f);
     }
@@ -47,7 +47,7 @@ public sealed class BoxOpeningTests : IDisposable
         _f.Step(2);
 
         var opening = _f.reveal.opening;
-        Assert.False(opening.isPlaying);
+        Assert.False(opening.animator.IsInState("Burst"));
         Assert.Equal(1f, visual.coinsAnimator!.speed);
         Assert.Equal(skip ? VisualState.coins : VisualState.gems, visual.state);
         Assert.True(skip ? visual.coinsAnimator.normalizedTime >= 1f : visual.gemsAnimator!.speed == 1f);
