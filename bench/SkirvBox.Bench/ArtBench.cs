@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using SkirvBox.Art;
 using SkirvBox.Art.Audio;
+using SkirvBox.Content;
 
 namespace SkirvBox.Bench;
 
@@ -9,16 +10,16 @@ public static class ArtBench
 {
     public static void Run()
     {
-        var all = new ArtLibrary();
+        var all = new ArtLibrary(ContentLoader.Load());
         all.GenerateAll();
-        Console.WriteLine($"art: {all.Count} sprites, {all.lastGenerateMilliseconds:F0} ms on {Math.Max(1, Environment.ProcessorCount - 1)} threads, {all.pixelBytes / 1048576.0:F0} MiB of pixels");
+        Console.WriteLine($"art: {all.count} sprites, {all.lastGenerateMilliseconds:F0} ms on {Math.Max(1, Environment.ProcessorCount - 1)} threads, {all.pixelBytes / 1048576.0:F0} MiB of pixels");
 
-        var one = new ArtLibrary();
+        var one = new ArtLibrary(ContentLoader.Load());
         one.GenerateAll(threads: 1);
         Console.WriteLine($"art: {one.lastGenerateMilliseconds:F0} ms on one thread");
 
         // the first run above also paid for compiling the drawing code; this is the drawing alone
-        var again = new ArtLibrary();
+        var again = new ArtLibrary(ContentLoader.Load());
         again.GenerateAll();
         Console.WriteLine($"art: {again.lastGenerateMilliseconds:F0} ms on all cores once the code is compiled");
 

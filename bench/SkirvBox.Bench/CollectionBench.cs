@@ -56,7 +56,7 @@ public static class CollectionBench
 
     static void Build(Scene scene, GameContent content)
     {
-        var context = ScreenContext.Create(scene, content, ArtLibrary.Shared);
+        var context = ScreenContext.Create(scene, content, ArtLibrary.shared);
         var canvas = new GameObject("Canvas", scene);
         canvas.transform.Stretch();
         var detailArea = new GameObject("Detail", canvas.transform);

@@ -15,10 +15,13 @@ namespace SkirvBox.Art;
 /// </summary>
 public sealed class ArtLibrary : ISpriteSource
 {
-    static readonly Lazy<ArtLibrary> _shared = new(() => new ArtLibrary());
+    static readonly Lazy<ArtLibrary> _shared = new(() => new ArtLibrary(ContentLoader.Load()));
 
-    /// <summary>The process-wide library; pictures never change, so one is enough.</summary>
-    public static ArtLibrary Shared => _shared.Value;
+    /// <summary>The process-wide library over the shipped content; pictures never change, so one is enough.</summary>
+    public static ArtLibrary shared => _shared.Value;
+
+    /// <summary>How many profile icons there are (<c>profile_0</c> ..); the save's <c>IconID</c> picks one.</summary>
+    public static int profileIconCount => Items.profileIconCount;
 
     readonly Dictionary<string, Lazy<Sprite>> _sprites = new();
     readonly List<string> _names = new();
@@ -29,17 +32,22 @@ public sealed class ArtLibrary : ISpriteSource
 
     const int portraitPixels = 512;
 
-    public ArtLibrary()
+    /// <summary>
+    /// A library drawing the pictures of <paramref name="roster"/>: one set per fighter in the colour of
+    /// its rarity, and as many box, pack, bonus and achievement pictures as it has records. Only the
+    /// records are read, so content loaded without pictures will do.
+    /// </summary>
+    public ArtLibrary(GameContent roster)
     {
-        for (int id = 0; id < Fighters.Count; id++) AddFighter(id);
-        Items.Register(Add);
+        foreach (var fighter in roster.skirvers) AddFighter(fighter.SkirverID, fighter.rarity.portraitColor);
+        Items.Register(Add, roster);
         Backgrounds.Register(Add);
         SkinSprites.Register(Add);
     }
 
-    public IEnumerable<string> Names => _names;
+    public IEnumerable<string> names => _names;
 
-    public int Count => _names.Count;
+    public int count => _names.Count;
 
     /// <summary>Milliseconds the last <see cref="GenerateAll"/> took.</summary>
     public double lastGenerateMilliseconds { get; private set; }
@@ -105,9 +113,8 @@ public sealed class ArtLibrary : ISpriteSource
     SKPicture FighterPicture(int id) =>
         _fighterPictures.GetOrAdd(id, i => new Lazy<SKPicture>(() => Raster.Record(Fighters.FrameWidth, Fighters.FrameHeight, f => Fighters.Draw(f, i)))).Value;
 
-    void AddFighter(int id)
+    void AddFighter(int id, Color portrait)
     {
-        var colors = Palette.Rarity(Fighters.rarity[id]);
         Add($"fighter_{id}_model", () => Raster.Render($"fighter_{id}_model", 480, 600, FighterPicture(id), new SKRect(0, 0, Fighters.FrameWidth, Fighters.FrameHeight)));
         // the reveal shows the portrait about 490 units wide; smaller uses come from its mipmaps
         Add($"fighter_{id}_portrait", () => Raster.Render($"fighter_{id}_portrait", portraitPixels, portraitPixels, FighterPicture(id), Fighters.PortraitRect(id)));
@@ -115,7 +122,7 @@ public sealed class ArtLibrary : ISpriteSource
         {
             const int size = 320;
             var source = new SKRect(-40, -20, 440, 460);
-            return Raster.Render($"fighter_{id}_card", size, size, FighterPicture(id), source, under: f => Items.RarityBackdrop(f, size, colors.portrait.Sk()));
+            return Raster.Render($"fighter_{id}_card", size, size, FighterPicture(id), source, under: f => Items.RarityBackdrop(f, size, portrait.Sk()));
         });
         for (int s = 0; s < 2; s++)
         {

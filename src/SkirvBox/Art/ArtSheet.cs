@@ -16,16 +16,16 @@ public static class ArtSheet
     {
         var watch = System.Diagnostics.Stopwatch.StartNew();
         int count = Render(path);
-        Console.WriteLine($"art sheet: {count} sprites drawn in {ArtLibrary.Shared.lastGenerateMilliseconds:F0} ms, sheet written in {watch.ElapsedMilliseconds} ms to {path}");
+        Console.WriteLine($"art sheet: {count} sprites drawn in {ArtLibrary.shared.lastGenerateMilliseconds:F0} ms, sheet written in {watch.ElapsedMilliseconds} ms to {path}");
         return 0;
     }
 
     /// <summary>Writes the sheet to <paramref name="path"/>; returns the number of sprites drawn.</summary>
     public static int Render(string path, ArtLibrary? library = null)
     {
-        library ??= ArtLibrary.Shared;
+        library ??= ArtLibrary.shared;
         library.GenerateAll();
-        var names = library.Names.ToList();
+        var names = library.names.ToList();
         int rows = (names.Count + Columns - 1) / Columns;
         using var sheet = new SKBitmap(Columns * Cell, rows * (Cell + LabelHeight));
         using var canvas = new SKCanvas(sheet);

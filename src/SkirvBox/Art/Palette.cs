@@ -3,12 +3,10 @@ using SkirvBox.Engine;
 
 namespace SkirvBox.Art;
 
-/// <summary>The three colours a rarity is shown in: card picture background, panel, text.</summary>
-public readonly record struct RarityColors(Color portrait, Color panel, Color text);
-
 /// <summary>
-/// Every colour the game draws with. Pictures, skin and content all take their colours from here so
-/// that a screen never shows a tone the rest of the game does not use. docs/LOOK.md explains the roles.
+/// Every colour the game's screens draw with: widgets, builders and components take their colours
+/// from here so that a screen never shows a tone the rest of the game does not use. The rarity
+/// colours are content (assets/content/rarities.json). docs/LOOK.md explains the roles.
 /// </summary>
 public static class Palette
 {
@@ -53,6 +51,12 @@ public static class Palette
     public static readonly Color bannerTop = Color.Hex("#3A2C7AF5");
     public static readonly Color bannerBottom = Color.Hex("#231A4DF5");
 
+    // The fighter count's number in the collection heading, as a rich-text tag.
+    public static readonly Color fighterCount = Color.Hex("#3FC8FD");
+
+    // A star power not found yet: its icon shows through a cold veil.
+    public static readonly Color notFound = new(0.3f, 0.3f, 0.45f, 0.7f);
+
     // Reward glow.
     public static readonly Color glow = Color.Hex("#FFF2A8");
 
@@ -67,18 +71,8 @@ public static class Palette
         _ => (Color.Hex("#A3A9C2"), Color.Hex("#6B7190")),
     };
 
-    /// <summary>Rarity colours indexed by rarity value (Starting 0 .. Legendary 5).</summary>
-    public static readonly RarityColors[] rarity =
-    [
-        new(Color.Hex("#8FA6C4"), Color.Hex("#6A7F9F"), Color.Hex("#D5E1F2")), // Starting: cool slate
-        new(Color.Hex("#4CC95E"), Color.Hex("#2E9B45"), Color.Hex("#8DF59B")), // Rare: fresh green
-        new(Color.Hex("#2F8DFF"), Color.Hex("#1E62D4"), Color.Hex("#79BEFF")), // SuperRare: bright blue
-        new(Color.Hex("#B24DFF"), Color.Hex("#8130D6"), Color.Hex("#D99BFF")), // Epic: violet
-        new(Color.Hex("#FF4468"), Color.Hex("#CE2548"), Color.Hex("#FF8DA2")), // Mythic: hot red
-        new(Color.Hex("#FFC41F"), Color.Hex("#EE9300"), Color.Hex("#FFE36B")), // Legendary: gold
-    ];
-
-    public static RarityColors Rarity(int value) => rarity[Math.Clamp(value, 0, rarity.Length - 1)];
+    /// <summary>The opening rich-text tag that paints what follows in <paramref name="c"/> ("&lt;color=#RRGGBB&gt;").</summary>
+    public static string Tag(Color c) => $"<color=#{c.R8:X2}{c.G8:X2}{c.B8:X2}>";
 
     internal static SKColor Sk(this Color c) => new(c.R8, c.G8, c.B8, c.A8);
 

@@ -1,3 +1,4 @@
+using SkirvBox.Art;
 using SkirvBox.Drop;
 using SkirvBox.Engine;
 
@@ -107,6 +108,6 @@ public sealed class SortCards : Component
         var label = GameManager.controller.SkirverCountTxt;
         if (label == null) return;
         int n = RandomDrop.GetAllSkirvers();
-        label.text = LocalizationManager.GetTranslation("SKIRVERS_BTTN") + "<color=#3FC8FD> " + n + "/35</color>";
+        label.text = LocalizationManager.GetTranslation("SKIRVERS_BTTN") + Palette.Tag(Palette.fighterCount) + " " + n + "/35</color>";
     }
 }

@@ -17,8 +17,8 @@ public sealed class loading : Component
     protected override void Start()
     {
         // Without a window nothing is drawn while waiting and frames may be counted, so draw now.
-        if (Runtime.current.backend.isHeadless) ArtLibrary.Shared.GenerateAll();
-        _art = Runtime.current.backend.isHeadless ? Task.CompletedTask : ArtLibrary.Shared.GenerateAllAsync();
+        if (Runtime.current.backend.isHeadless) ArtLibrary.shared.GenerateAll();
+        _art = Runtime.current.backend.isHeadless ? Task.CompletedTask : ArtLibrary.shared.GenerateAllAsync();
     }
 
     protected override void Update()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using SkirvBox.Art;
 using SkirvBox.Engine;
 
 namespace SkirvBox.Sample;
@@ -9,8 +10,8 @@ public static class SampleArt
     public static Sprite Gem(int size)
     {
         var px = new PixelBuffer(size, size);
-        var top = Color.Hex("#7FE7FF");
-        var bottom = Color.Hex("#3D4BFF");
+        var top = Palette.gem;
+        var bottom = Palette.panel;
         float half = size / 2f, radius = size * 0.46f;
         for (int y = 0; y < size; y++)
             for (int x = 0; x < size; x++)

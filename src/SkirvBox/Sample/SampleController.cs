@@ -1,3 +1,4 @@
+using SkirvBox.Art;
 using SkirvBox.Art.Audio;
 using SkirvBox.Engine;
 
@@ -6,7 +7,7 @@ namespace SkirvBox.Sample;
 /// <summary>The sample screen's reactions; its fields are set by <see cref="SampleScene"/>.</summary>
 public sealed class SampleController : Component
 {
-    static readonly Color[] _greetingColours = [Color.Hex("#F4F1E8"), Color.Hex("#F2C14E"), Color.Hex("#5BE38A"), Color.Hex("#7FB2FF")];
+    static readonly Color[] _greetingColours = [Palette.text, Palette.gold, Palette.good, Palette.textDim];
 
     public GameObject? picture;
     public Label? toggleLabel;
@@ -46,14 +47,14 @@ public sealed class SampleController : Component
     public void ShowVolume(float value)
     {
         Runtime.current.audio.musicVolume = value;
-        if (volumeLabel != null) volumeLabel.text = $"Volume <color=#F2C14E>{MathF.Round(value * 100f)}%</color>";
+        if (volumeLabel != null) volumeLabel.text = $"Volume {Palette.Tag(Palette.gold)}{MathF.Round(value * 100f)}%</color>";
     }
 
     public void Greet(string name)
     {
         if (greeting == null) return;
         greeting.text = name.Length == 0
-            ? "Rich text: <color=#F2C14E>gold</color>, <color=#5BE38A>green</color> and Привет, Łódź!"
-            : $"Hello, <color=#F2C14E>{name}</color>!";
+            ? SampleScene.richText
+            : $"Hello, {Palette.Tag(Palette.gold)}{name}</color>!";
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using SkirvBox.Art;
 using SkirvBox.Engine;
 
 namespace SkirvBox.Sample;
@@ -12,12 +13,15 @@ public static class SampleScene
 {
     public const string sceneName = "Sample";
 
-    static readonly Color _ink = Color.Hex("#F4F1E8");
-    static readonly Color _gold = Color.Hex("#F2C14E");
-    static readonly Color _night = Color.Hex("#141833");
-    static readonly Color _panelTop = Color.Hex("#2E3566");
-    static readonly Color _panelBottom = Color.Hex("#1F2447");
-    static readonly Color _track = Color.Hex("#0E1128");
+    /// <summary>The rich text line the sample starts with and returns to.</summary>
+    public static readonly string richText = $"Rich text: {Palette.Tag(Palette.gold)}gold</color>, {Palette.Tag(Palette.good)}green</color> and Привет, Łódź!";
+
+    static readonly Color _ink = Palette.text;
+    static readonly Color _gold = Palette.gold;
+    static readonly Color _night = Palette.ink;
+    static readonly Color _panelTop = Palette.panel;
+    static readonly Color _panelBottom = Palette.panelDark;
+    static readonly Color _track = Palette.well;
 
     public static void Register(SceneManager scenes) => scenes.Register(sceneName, Build);
 
@@ -38,7 +42,7 @@ public static class SampleScene
 
         Text(p, "Title", 0f, 760f, 860f, 110f, "Skirv Box widgets", 72f).color = _gold;
         sample.greeting = Text(p, "Greeting", 0f, 650f, 860f, 90f,
-            "Rich text: <color=#F2C14E>gold</color>, <color=#5BE38A>green</color> and Привет, Łódź!", 42f);
+            richText, 42f);
 
         var picture = new GameObject("Picture", p);
         picture.transform.Place(0f, 330f, 420f, 420f);
@@ -46,14 +50,14 @@ public static class SampleScene
         picture.AddComponent<Animator>().controller = SpinAndPulse();
         sample.picture = picture;
 
-        var toggle = LabelledButton(p, "bttnToggle", -300f, 20f, "Hide", Color.Hex("#3D7BFF"));
+        var toggle = LabelledButton(p, "bttnToggle", -300f, 20f, "Hide", Palette.Button(ButtonKind.Blue).face);
         sample.toggleLabel = toggle.label;
         toggle.button.AddListener(sample.TogglePicture);
         toggle.button.AddListener(sample.Click);
-        var colour = LabelledButton(p, "bttnColour", 0f, 20f, "Colour", Color.Hex("#B05CFF"));
+        var colour = LabelledButton(p, "bttnColour", 0f, 20f, "Colour", Palette.Button(ButtonKind.Purple).face);
         colour.button.AddListener(sample.NextColour);
         colour.button.AddListener(sample.Click);
-        var quit = LabelledButton(p, "bttnQuit", 300f, 20f, "Quit", Color.Hex("#E84A5F"));
+        var quit = LabelledButton(p, "bttnQuit", 300f, 20f, "Quit", Palette.Button(ButtonKind.Red).face);
         quit.button.AddListener(Application.Quit);
 
         sample.volumeLabel = Text(p, "VolumeLabel", 0f, -150f, 760f, 60f, "", 38f); // the music's volume

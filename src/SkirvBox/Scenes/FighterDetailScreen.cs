@@ -129,7 +129,7 @@ public static class FighterDetailScreen
         starInfo.transform.Set(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 48f), new Vector2(-130f, 170f));
         var nameStarPower = Widgets.Text(starInfo.transform, "Name", "", ui.display, 40f, TextAnchor.MiddleCenter);
         nameStarPower.transform.Set(new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(0f, 52f));
-        nameStarPower.color = Palette.Rarity((int)Rarity.RarityEnum.Epic).text;
+        nameStarPower.color = context.content.RarityOf(Rarity.RarityEnum.Epic).ColorRarity;
         nameStarPower.autoSize = true;
         var descriptionStarPower = Widgets.Text(starInfo.transform, "Text", "", ui.body, 30f, TextAnchor.UpperCenter);
         descriptionStarPower.transform.Stretch(0f, 0f, 0f, 56f);
@@ -140,7 +140,7 @@ public static class FighterDetailScreen
         var starNotFound = StarSlot(starSection.transform, "StarNotFound", ui.Sprite("star_slot_empty"), icon: true, tappable: true);
         var starFull = StarSlot(starSection.transform, "StarFull", ui.Sprite("star_slot_full"), icon: true, tappable: true);
         // a star power not found yet shows its icon faded
-        starNotFound.transform.GetChild(0).gameObject.GetComponent<Image>()!.color = new Color(0.3f, 0.3f, 0.45f, 0.7f);
+        starNotFound.transform.GetChild(0).gameObject.GetComponent<Image>()!.color = Palette.notFound;
 
         var myAnimator = root.AddComponent<Animator>();
         myAnimator.controller = Controllers.detail;

@@ -18,7 +18,7 @@ public static class GameScenes
     /// </summary>
     public static void Register(Runtime runtime, ISpriteSource? sprites = null)
     {
-        var art = sprites ?? ArtLibrary.Shared;
+        var art = sprites ?? ArtLibrary.shared;
         GameContent? content = null;
         runtime.scenes.Register(bootScene, scene => BuildBoot(scene, new Widgets(art, Fonts.display, Fonts.body)));
         runtime.scenes.Register(mainScene, scene => MainScene.Build(ScreenContext.Create(scene, content ??= ContentLoader.Load(art), art)));

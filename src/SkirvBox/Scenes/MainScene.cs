@@ -20,9 +20,6 @@ public sealed class MainScene
     const float canvasWidth = 1080f;
     const float canvasHeight = 1920f;
 
-    /// <summary>How many profile icons the art draws (<c>profile_0</c> ..); the save's <c>IconID</c> picks one.</summary>
-    public const int profileIconCount = 12;
-
     public GameManager gameManager = null!;
     public Resource wallet = null!;
     public GeneratorBgElements background = null!;
@@ -174,7 +171,7 @@ public sealed class MainScene
         var shared = _context.shared;
         shared.myAnimator = notificationAnimator;
         shared.notification = notificationText;
-        shared.profileIcons = Enumerable.Range(0, profileIconCount).Select(i => ui.Sprite($"profile_{i}")).ToArray();
+        shared.profileIcons = Enumerable.Range(0, ArtLibrary.profileIconCount).Select(i => ui.Sprite($"profile_{i}")).ToArray();
         shared.Lock = Palette.bad;
         shared.Unlock = Palette.text;
         shared.bttnGreen = ui.Sprite("ui_button_green");

@@ -172,7 +172,7 @@ public static class MenuFaces
         refresh.refresh = () =>
         {
             var js = GameManager.js;
-            icon.sprite = ui.Sprite($"profile_{Math.Clamp(js.IconID, 0, MainScene.profileIconCount - 1)}");
+            icon.sprite = ui.Sprite($"profile_{Math.Clamp(js.IconID, 0, ArtLibrary.profileIconCount - 1)}");
             name.text = js.PlayerName.Length > 0 ? js.PlayerName : LocalizationManager.GetTranslation("profile_player");
             total.text = Count(js.AllBox);
             counts[0].text = Count(js.Box);
@@ -186,7 +186,8 @@ public static class MenuFaces
     static void Icons(Widgets ui, MenuScreens.Screen screen)
     {
         var face = Face(screen.content, "Preview");
-        const int columns = 3, count = MainScene.profileIconCount;
+        const int columns = 3;
+        int count = ArtLibrary.profileIconCount;
         const float cell = 280f, gap = 32f, noteHeight = 50f, noteGap = 36f;
         float gridWidth = columns * cell + (columns - 1) * gap;
         float gridHeight = count / columns * (cell + gap) - gap;

@@ -5,7 +5,7 @@ namespace SkirvBox.Tests.Art;
 
 public class ArtLibraryTests
 {
-    static readonly ArtLibrary _library = ArtLibrary.Shared;
+    static readonly ArtLibrary _library = ArtLibrary.shared;
 
     /// <summary>Records every name the content asks for, answering from the art library.</summary>
     sealed class RecordingSource : ISpriteSource
@@ -175,10 +175,48 @@ public class SceneSpriteNameTests
             foreach (System.Text.RegularExpressions.Match m in pattern.Matches(File.ReadAllText(file)))
             {
                 seen++;
-                if (!ArtLibrary.Shared.Has(m.Groups[1].Value)) missing.Add($"{Path.GetFileName(file)}: {m.Groups[1].Value}");
+                if (!ArtLibrary.shared.Has(m.Groups[1].Value)) missing.Add($"{Path.GetFileName(file)}: {m.Groups[1].Value}");
             }
         }
         Assert.True(seen > 0, "no sprite names found in the scene code; is the source folder right?");
         Assert.Empty(missing);
+    }
+
+    [Fact]
+    public void Library_OverASmallerRoster_DrawsExactlyItsRecords()
+    {
+        var full = ContentLoader.Load();
+        var roster = new GameContent
+        {
+            rarities = full.rarities,
+            skirvers = full.skirvers.Take(3).ToArray(),
+            boxes = full.boxes.Take(2).ToArray(),
+            packs = full.packs.Take(1).ToArray(),
+            bonuses = full.bonuses.Take(2).ToArray(),
+            achievements = full.achievements.Take(5).ToArray(),
+        };
+        var names = new ArtLibrary(roster).names.ToHashSet();
+
+        Assert.Contains("fighter_2_card", names);
+        Assert.DoesNotContain("fighter_3_card", names);
+        Assert.Contains("box_1_drop", names);
+        Assert.DoesNotContain("box_2_drop", names);
+        Assert.Equal(1, names.Count(n => n.StartsWith("pack_")));
+        Assert.Equal(2, names.Count(n => n.StartsWith("bonus_")));
+        Assert.Equal(5, names.Count(n => n.StartsWith("achievement_")));
+        Assert.Equal(ArtLibrary.profileIconCount, names.Count(n => n.StartsWith("profile_")));
+    }
+
+    [Fact]
+    public void SharedLibrary_FollowsTheShippedContent()
+    {
+        var content = ContentLoader.Load();
+        var names = ArtLibrary.shared.names.ToHashSet();
+        Assert.All(content.skirvers, s => Assert.Contains($"fighter_{s.SkirverID}_model", names));
+        Assert.Equal(content.skirvers.Length, names.Count(n => n.EndsWith("_model") && n.StartsWith("fighter_")));
+        Assert.Equal(content.boxes.Length, names.Count(n => n.StartsWith("box_") && n.EndsWith("_icon")));
+        Assert.Equal(content.packs.Length, names.Count(n => n.StartsWith("pack_")));
+        Assert.Equal(content.bonuses.Length, names.Count(n => n.StartsWith("bonus_")));
+        Assert.Equal(content.achievements.Length, names.Count(n => n.StartsWith("achievement_")));
     }
 }

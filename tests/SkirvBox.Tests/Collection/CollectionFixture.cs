@@ -40,7 +40,7 @@ public sealed class CollectionFixture : IDisposable
 
     void Build(Scene scene)
     {
-        var context = ScreenContext.Create(scene, new GameContent { skirvers = fighters }, ArtLibrary.Shared);
+        var context = ScreenContext.Create(scene, new GameContent { skirvers = fighters, rarities = fighters.Select(f => f.rarity).Distinct().OrderBy(r => r.Rare).ToArray() }, ArtLibrary.shared);
         var canvas = new GameObject("Canvas", scene);
         canvas.transform.Stretch();
         var banner = new GameObject("Notification", canvas.transform);

@@ -145,7 +145,7 @@ public sealed class ContentInvariantTests
     public void EveryPicture_IsTheArtLibrarysOwn_NoPlaceholderStandsIn()
     {
         // the loader puts a placeholder where a source lacks a name, so only identity with the library's sprite shows a miss
-        var drawn = ContentLoader.Load(ArtLibrary.Shared);
+        var drawn = ContentLoader.Load(ArtLibrary.shared);
         var pictures = drawn.skirvers.SelectMany(s => new[] { s.SkirverSprite, s.Portrait, s.Model }.Concat(s.starPowers.Select(p => p.Icon)))
             .Concat(drawn.boxes.SelectMany(b => new[] { b.Icon, b.IconDrop }))
             .Concat(drawn.games.SelectMany(g => new[] { g.Icon, g.Portait }))
@@ -153,7 +153,7 @@ public sealed class ContentInvariantTests
             .Concat(drawn.backgrounds.SelectMany(b => new[] { b.background, b.element }))
             .ToList();
         Assert.NotEmpty(pictures);
-        Assert.All(pictures, p => Assert.Same(ArtLibrary.Shared.Get(p!.name), p));
+        Assert.All(pictures, p => Assert.Same(ArtLibrary.shared.Get(p!.name), p));
         Assert.Equal("bg_lemon", _content.backgrounds[(int)MainBackground.Lemon].background!.name);
     }
 

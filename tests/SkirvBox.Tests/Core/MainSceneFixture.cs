@@ -29,10 +29,10 @@ public sealed class MainSceneFixture : IDisposable
     /// <summary>The catalogue over the art library, loaded once for every test of the process, as the game loads it once.</summary>
     public static GameContent content => _content.Value;
 
-    static readonly Lazy<GameContent> _content = new(() => ContentLoader.Load(ArtLibrary.Shared));
+    static readonly Lazy<GameContent> _content = new(() => ContentLoader.Load(ArtLibrary.shared));
 
     /// <summary>What the game hands its main scene builder, over <paramref name="scene"/>.</summary>
-    public static ScreenContext Context(Scene scene) => ScreenContext.Create(scene, content, ArtLibrary.Shared);
+    public static ScreenContext Context(Scene scene) => ScreenContext.Create(scene, content, ArtLibrary.shared);
 
     public void WriteSave(Data record) => File.WriteAllText(savePath, SaveText.Write(record));
 

@@ -7,7 +7,7 @@ namespace SkirvBox.Tests.UI;
 
 public class WidgetsTests
 {
-    static Widgets Kit() => new(ArtLibrary.Shared, Fonts.display, Fonts.body);
+    static Widgets Kit() => new(ArtLibrary.shared, Fonts.display, Fonts.body);
 
     [Fact]
     public void Sprite_MissingSkinPiece_IsAnErrorNamingIt()

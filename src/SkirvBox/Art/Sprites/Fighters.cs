@@ -14,19 +14,7 @@ namespace SkirvBox.Art.Sprites;
 /// </summary>
 internal static class Fighters
 {
-    public const int Count = 35;
     public const float FrameWidth = 400f, FrameHeight = 500f;
-
-    /// <summary>Rarity value of each fighter, in roster order.</summary>
-    public static readonly int[] rarity =
-    [
-        0,
-        1, 1, 1, 1, 1, 1, 1, 1,
-        2, 2, 2, 2, 2, 2, 2, 2,
-        3, 3, 3, 3, 3, 3, 3,
-        4, 4, 4, 4, 4, 4,
-        5, 5, 5, 5, 5,
-    ];
 
     /// <summary>The two main colours of each fighter, for its star power icons.</summary>
     public static (SKColor main, SKColor accent) Colors(int id) => id switch

@@ -11,10 +11,15 @@ namespace SkirvBox.Art.Sprites;
 /// <summary>Currencies, boxes, effects, star power, profile, mini game, pack, bonus and achievement icons.</summary>
 internal static class Items
 {
-    public const int BoxCount = 4, ProfileCount = 12, PackCount = 9, BonusCount = 21, AchievementCount = 20;
+    /// <summary>Profile icons are the art's own choice of faces, not content: one per entry here.</summary>
+    static readonly int[] _profileFighters = [0, 1, 5, 7, 8, 10, 14, 17, 21, 25, 28, 31];
 
-    public static void Register(Action<string, Func<Sprite>> add)
+    public static int profileIconCount => _profileFighters.Length;
+
+    /// <summary>Registers every item picture; how many boxes, packs, bonuses and achievements there are, and the rarity colours, come from <paramref name="roster"/>.</summary>
+    public static void Register(Action<string, Func<Sprite>> add, GameContent roster)
     {
+        var rarities = roster.rarities;
         void Square(string name, int px, float frame, Action<Fig> draw) => add(name, () => Raster.Render(name, px, px, draw, frame));
 
         Square("coin", 128, 100, f => Coin(f, 50, 50, 44));
@@ -28,9 +33,9 @@ internal static class Items
         Square("tickets_small", 256, 200, f => TicketPile(f, small: true));
         Square("tickets_large", 256, 200, f => TicketPile(f, small: false));
 
-        for (int i = 0; i < BoxCount; i++)
+        foreach (var box in roster.boxes)
         {
-            int id = i;
+            int id = box.ID;
             Square($"box_{id}_icon", 320, 400, f => { f.outline = 9; Box(f, id, lid: true, body: true); });
             Square($"box_{id}_drop", 512, 400, f => { f.outline = 8; BoxAura(f, id); Box(f, id, lid: true, body: true); });
             Square($"box_{id}_body", 512, 400, f => { f.outline = 8; Box(f, id, lid: false, body: true); });
@@ -45,10 +50,10 @@ internal static class Items
         Square("star_slot_full", 128, 100, f => StarSlot(f, full: true));
         Square("sparkle", 128, 100, f => { f.Sparkle(50, 50, 46, SKColors.White); f.Sparkle(50, 50, 24, Palette.glow.Sk()); });
 
-        for (int i = 0; i < ProfileCount; i++)
+        for (int i = 0; i < profileIconCount; i++)
         {
             int id = i;
-            Square($"profile_{id}", 192, 200, f => ProfileIcon(f, id));
+            Square($"profile_{id}", 192, 200, f => ProfileIcon(f, id, rarities));
         }
 
         Square("minigame_0_icon", 256, 200, f => LootRainIcon(f));
@@ -56,21 +61,21 @@ internal static class Items
         add("minigame_0_portrait", () => Raster.Render("minigame_0_portrait", 480, 270, LootRainPortrait, 480, 270));
         add("minigame_1_portrait", () => Raster.Render("minigame_1_portrait", 480, 270, ReelPortrait, 480, 270));
 
-        for (int i = 0; i < PackCount; i++)
+        for (int i = 0; i < roster.packs.Length; i++)
         {
             int id = i;
             Square($"pack_{id}", 256, 200, f => Pack(f, id));
         }
         Square("gift", 256, 200, Gift);
-        for (int i = 0; i < BonusCount; i++)
+        for (int i = 0; i < roster.bonuses.Length; i++)
         {
             int id = i;
             Square($"bonus_{id}", 192, 200, f => Tile(f, _bonusSymbols[id], _bonusColors[id % _bonusColors.Length]));
         }
-        for (int i = 0; i < AchievementCount; i++)
+        for (int i = 0; i < roster.achievements.Length; i++)
         {
             int id = i;
-            Square($"achievement_{id}", 192, 200, f => AchievementIcon(f, id));
+            Square($"achievement_{id}", 192, 200, f => AchievementIcon(f, id, rarities));
         }
     }
 
@@ -378,12 +383,10 @@ internal static class Items
         f.Shape(Star(80, 20, 16, 7), Palette.gold.Sk(), outlineWidth: 4);
     }
 
-    static readonly int[] _profileFighters = [0, 1, 5, 7, 8, 10, 14, 17, 21, 25, 28, 31];
-
-    static void ProfileIcon(Fig f, int id)
+    static void ProfileIcon(Fig f, int id, Rarity[] rarities)
     {
         int fighter = _profileFighters[id];
-        var back = Palette.Rarity(id % 6).portrait.Sk();
+        var back = rarities[id % rarities.Length].portraitColor.Sk();
         f.Shape(Circle(100, 100, 92), back);
         f.Glow(100, 80, 80, SKColors.White.WithAlpha(80));
         f.canvas.Save();
@@ -530,7 +533,7 @@ internal static class Items
 
     // ---- achievements
 
-    static void AchievementIcon(Fig f, int id)
+    static void AchievementIcon(Fig f, int id, Rarity[] rarities)
     {
         var back = Palette.panelDark.Sk();
         f.Shape(Star(100, 100, 92, 84, 8, 0), C("#FFC23A"));
@@ -540,7 +543,7 @@ internal static class Items
         {
             case 0: Symbols.Draw(f, Symbol.House, 100, 100, 96, C("#FF8A1F")); break;
             case >= 1 and <= 5:
-                var rarity = Palette.Rarity(id).portrait.Sk();
+                var rarity = rarities[id].portraitColor.Sk();
                 Gem(f, 100, 104, 46, rarity, Lift(rarity, -0.45f));
                 break;
             case 6: Symbols.Draw(f, Symbol.Cards, 100, 100, 96, C("#3AA4FF")); break;
