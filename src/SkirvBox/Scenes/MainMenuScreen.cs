@@ -32,8 +32,8 @@ public sealed class MainMenuScreen
     public Button profile = null!;
     public Button settings = null!;
 
-    /// <summary>The main menu's two rewarded-video buttons.</summary>
-    public sealed record FreeRewards(Button coins, Button gems);
+    /// <summary>The main menu's two rewarded-video buttons and the one to the bonus offers.</summary>
+    public sealed record FreeRewards(Button coins, Button gems, Button offers);
 
     const float margin = 40f;
     const float navHeight = 200f;
@@ -96,28 +96,41 @@ public sealed class MainMenuScreen
     public static FreeRewards BuildFreeRewards(ScreenContext context, RectTransform row)
     {
         var ads = context.registry.ads ?? throw new InvalidOperationException("the advert controller is built before the free rewards");
+        var board = context.registry.bonusBoard ?? throw new InvalidOperationException("the free rewards pop-up is built before the buttons that open it");
         var coins = FreeRewardButton(context.ui, row, "FreeCoins", "coin", $"+{ADSController.rewardCoins}", ButtonKind.Yellow);
         coins.onClick += ads.GetCoins;
+        context.ui.Badge(coins.transform, "AD", freeRewardWidth / 2f - 24f, freeRewardHeight / 2f - 10f, 70f);
         var gems = FreeRewardButton(context.ui, row, "FreeGems", "gem", $"+{ADSController.rewardGems}", ButtonKind.Blue);
         gems.onClick += ads.GetGems;
-        return new FreeRewards(coins, gems);
+        context.ui.Badge(gems.transform, "AD", freeRewardWidth / 2f - 24f, freeRewardHeight / 2f - 10f, 70f);
+
+        var offers = FreeRewardButton(context.ui, row, "FreeOffers", "gift", "", ButtonKind.Purple);
+        Widgets.Translate(offers.transform.Find("Content")!.Find("Text")!.gameObject.GetComponent<Label>()!, "shop_free_rewards");
+        offers.onClick += board.Open;
+        var left = context.ui.Badge(offers.transform, "", freeRewardWidth / 2f - 24f, freeRewardHeight / 2f - 10f, 70f, "Left");
+        var badge = offers.gameObject.AddComponent<BonusBadge>();
+        badge.offers = context.content.bonuses;
+        badge.badge = left.transform.parent!.gameObject;
+        badge.count = left;
+        return new FreeRewards(coins, gems, offers);
     }
+
+    const float freeRewardWidth = 310f, freeRewardHeight = 124f;
 
     static Button FreeRewardButton(Widgets ui, RectTransform row, string name, string icon, string amount, ButtonKind kind)
     {
-        const float width = 420f, height = 124f;
-        var button = ui.Button(row, amount, kind, 0f, 0f, width, height, name, 60f);
+        const float width = freeRewardWidth, height = freeRewardHeight;
+        var button = ui.Button(row, amount, kind, 0f, 0f, width, height, name, 56f);
         var face = button.transform;
         // the icon and the amount sink together with the face while it is held
         var content = Widgets.Node(face, "Content", 0f, 0f, width, height).transform;
         var caption = face.Find("Text")!;
         caption.SetParent(content);
-        caption.Place(30f, 0f, 220f, height);
-        ui.Picture(content, icon, -140f, -6f, 112f, 112f, "Icon");
+        caption.Place(44f, 0f, width - 130f, height);
+        ui.Picture(content, icon, -width / 2f + 66f, -6f, 108f, 108f, "Icon");
         var look = button.GetComponent<PressedFace>()!;
         look.content = content;
         look.Apply(false);
-        ui.Badge(face, "AD", width / 2f - 24f, height / 2f - 10f, 70f);
         return button;
     }
 

@@ -17,7 +17,7 @@ public sealed class ShopPlayThroughTests : IDisposable
 
     public void Dispose() => _fixture.Dispose();
 
-    void Start(Data? saved = null)
+    void Start(Data? saved = null, bool toShop = true)
     {
         if (saved != null) _fixture.WriteSave(saved);
         engine.runtime.browser.launcher = start =>
@@ -27,7 +27,7 @@ public sealed class ShopPlayThroughTests : IDisposable
         };
         _scene = _fixture.Start();
         engine.Step();
-        engine.Click(_scene.menus.mainMenu.shop.transform);
+        if (toShop) engine.Click(_scene.menus.mainMenu.shop.transform);
     }
 
     static Data Saved(int coins, int gems, int tickets)
@@ -100,6 +100,20 @@ public sealed class ShopPlayThroughTests : IDisposable
         Assert.Equal(Menu.Shop, _scene.menus.mainController.activePanel);
 
         engine.Key(KeyCode.Escape);
+        Assert.Equal(Menu.Main, _scene.menus.mainController.activePanel);
+    }
+
+    [Fact]
+    public void MainMenu_FreeButton_OpensTheOffersOverTheMenu_AndEscapeClosesThemOnly()
+    {
+        Start(toShop: false);
+        engine.Click(_scene.freeRewards.offers.transform);
+        Assert.True(_scene.bonuses.board.isOpen);
+
+        engine.Key(KeyCode.Escape);
+        var quit = _scene.menus.mainController.gameObject.GetComponent<MenuKeys>()!.quitPrompt!;
+        Assert.False(_scene.bonuses.board.isOpen);
+        Assert.False(quit.isOpen);
         Assert.Equal(Menu.Main, _scene.menus.mainController.activePanel);
     }
 
