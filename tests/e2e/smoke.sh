@@ -4,8 +4,9 @@
 #     window's close button, exits cleanly and leaves Save.json behind;
 #  2. the sample scene: Escape does not close the window, resizing keeps the 9:16 aspect, and
 #     pressing its Quit button (found through --ui-dump) ends the game by itself;
-#  3. a player's first box: the box button, the free box tile, Space through the whole reveal, back
-#     on the main menu, Escape and Yes to quit; the save then counts the box and holds its coins.
+#  3. a player's first box: the welcome panel takes a typed name, then the box button, the free box
+#     tile, Space through the whole reveal, back on the main menu, Escape and Yes to quit; the save
+#     then holds the name, counts the box and holds its coins.
 # Screenshots and logs land in $E2E_OUT (default: a new temporary folder, printed). Needs Xvfb, xdotool, ImageMagick, python3.
 set -euo pipefail
 
@@ -138,11 +139,17 @@ press bttnQuit "$data/ui.json"
 wait_exit 10
 [ "$code" -eq 0 ] || { cat "$out/sample.log" >&2; fail "the sample exited with $code after Quit"; }
 
-note "3/3 a first box: shop tile, reveal, quit from the menu"
+note "3/3 a first box: a name, the shop tile, the reveal, quit from the menu"
 data=$player
 start_game "$out/box.log" --ui-dump "$player/ui.json"
 sleep 3
 xdotool windowfocus "$window" 2>/dev/null || true
+# the welcome panel's field has the keyboard from the start
+xdotool type --window "$window" "Ada Box"
+sleep 0.3
+screenshot "$out/name-panel.png"
+press Confirm "$player/ui.json"
+sleep 1
 press BoxButton "$player/ui.json"
 sleep 1
 press BoxTile0 "$player/ui.json"
@@ -159,6 +166,7 @@ wait_exit 20
 python3 - "$player/Save.json" <<'PY' || fail "the save does not show the opened box"
 import json, sys
 save = json.load(open(sys.argv[1]))
+assert save["PlayerName"] == "Ada Box" and save["version"] == 2, (save["PlayerName"], save["version"])
 assert save["AllBox"] == 1 and save["Box"] == 1, (save["AllBox"], save["Box"])
 assert save["Coins"] > 0 and save["CollectCoins"] >= save["Coins"], (save["Coins"], save["CollectCoins"])
 PY

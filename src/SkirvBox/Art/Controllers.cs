@@ -119,6 +119,11 @@ public static class Controllers
         .AnyState("Done", "Done", toSelf: false)
         .Build();
 
+    /// <summary>An achievement row's collect button, breathing while it shows. On the button's holder, so the press scale stays the button's own.</summary>
+    public static readonly AnimatorController collectButton = new AnimatorController.Builder("CollectButton")
+        .State("Pulse", Clips.collectPulse)
+        .Build();
+
     /// <summary>
     /// The shared notification: "view" shows it for about two seconds; a second "view" while it shows
     /// starts it again with the new text. On the banner object, which needs a CanvasGroup so its label

@@ -46,17 +46,23 @@ public sealed class ProfileChange : Component
     public float t_CollectGems;
     public float t_CollectCoins;
 
-    /// <summary>The deployment's developer code; empty means there is no developer mode.</summary>
+    /// <summary>The deployment's developer code, read when the profile wakes; empty means there is no developer mode.</summary>
     public string developerCode = "";
 
     /// <summary>Raised after the icon changed, for pieces that mark the icon in use.</summary>
     public event Action<int>? onIconChanged;
+
+    // set while the first-run panel waits for its field to appear, so typing can start at once
+    [NonSerialized] bool _focusFirstInput;
+
+    protected override void Awake() => developerCode = DeploymentSettings.current.developerCode;
 
     protected override void Start()
     {
         if (NameRules.IsEmpty(GameManager.js.PlayerName))
         {
             PanelAnimator?.SetTrigger(inTrigger);
+            _focusFirstInput = true;
             return;
         }
         UpdateInformation();
@@ -126,6 +132,7 @@ public sealed class ProfileChange : Component
             return;
         }
         var js = GameManager.js;
+        _focusFirstInput = false;
         js.PlayerName = NameRules.Clean(typed);
         PanelAnimator?.SetTrigger(outTrigger);
         firstInput?.Unfocus();
@@ -149,6 +156,11 @@ public sealed class ProfileChange : Component
 
     protected override void Update()
     {
+        if (_focusFirstInput && firstInput is { isInteractable: true })
+        {
+            firstInput.Focus();
+            _focusFirstInput = false;
+        }
         var js = GameManager.js;
         Count(js.AllBox, ref cAllBox, ref t_AllBox, AllBox);
         Count(js.Box, ref cBox, ref t_Box, Box);

@@ -48,6 +48,10 @@ public sealed class MainScene
     public ConfirmPurchaseScreen confirmPurchase = null!;
     public BonusScreen bonuses = null!;
     public PackShopScreen packShop = null!;
+    public AchievementsScreen achievements = null!;
+    public ProfileScreen profile = null!;
+    public IconsScreen icons = null!;
+    public NamePanel namePanel = null!;
 
     ScreenContext _context = null!;
 
@@ -66,9 +70,12 @@ public sealed class MainScene
         m.fighters = FighterScreen.Build(context, screens.skirvers.content);
         m.fighterDetail = FighterDetailScreen.Build(context, screens.showSkirver.content);
         m.BuildShop();
+        m.BuildProgress();
         m.BuildWalletBar();
         m.menus.mainController.infoMenu = m.walletBar;
         m.reveal = RevealScreen.Build(context, c);
+        // over the menus and the wallet bar, under the notification that says why a name was refused
+        m.namePanel = NamePanel.Build(context, c, m.profile.profile);
         m.BuildNotification();
         MenuScreens.BuildOverlays(context, c);
         m.BuildGameManager();
@@ -89,6 +96,17 @@ public sealed class MainScene
         menuButtons["AchievementsButton"] = home.achievements;
         menuButtons["ProfileButton"] = home.profile;
         menuButtons["SettingsButton"] = home.settings;
+    }
+
+    /// <summary>The achievement list with its badge, the profile with the menu's chip, and the icon screen.</summary>
+    void BuildProgress()
+    {
+        var ui = _context.ui;
+        var screens = menus.screens;
+        _context.shared.profileIcons = Enumerable.Range(0, ArtLibrary.profileIconCount).Select(i => ui.Sprite($"profile_{i}")).ToArray();
+        achievements = AchievementsScreen.Build(_context, screens.achivements.content, menus.mainMenu.achievements);
+        profile = ProfileScreen.Build(_context, screens.profile.content, menus.mainMenu);
+        icons = IconsScreen.Build(_context, screens.icons.content, profile.profile);
     }
 
     void BuildWalletBar()
@@ -171,7 +189,6 @@ public sealed class MainScene
         var shared = _context.shared;
         shared.myAnimator = notificationAnimator;
         shared.notification = notificationText;
-        shared.profileIcons = Enumerable.Range(0, ArtLibrary.profileIconCount).Select(i => ui.Sprite($"profile_{i}")).ToArray();
         shared.Lock = Palette.bad;
         shared.Unlock = Palette.text;
         shared.bttnGreen = ui.Sprite("ui_button_green");

@@ -13,7 +13,7 @@ public sealed class GameManagerTests : IDisposable
     [Fact]
     public void FirstStart_FileKeepsTheNewRecord_MemoryHoldsTheMigratedOne_UntilTheFirstSave()
     {
-        f.Start();
+        f.Start(named: false);
         var onDisk = f.ReadSaveFile();
         Assert.Equal(0, onDisk.version);
         Assert.All(onDisk.skirvers, s => Assert.False(s.Unlocked));

@@ -20,8 +20,15 @@ public sealed class MainSceneFixture : IDisposable
     public MainScene? main { get; private set; }
     public string savePath => Path.Combine(engine.dataFolder, GameManager.saveFileName);
 
-    public MainScene Start()
+    public const string testPlayerName = "Tester";
+
+    /// <summary>
+    /// Builds the main scene. With no save on disk it starts as a first start of a player who already
+    /// has a name, so the welcome panel does not cover the menu; <paramref name="named"/> false asks for one.
+    /// </summary>
+    public MainScene Start(bool named = true)
     {
+        if (named && !File.Exists(savePath) && !Directory.Exists(savePath)) WriteSave(new Data { PlayerName = testPlayerName });
         engine.Load(s => main = MainScene.Build(Context(s)), GameScenes.mainScene);
         return main!;
     }

@@ -32,7 +32,7 @@ public sealed class ShopPlayThroughTests : IDisposable
 
     static Data Saved(int coins, int gems, int tickets)
     {
-        var record = new Data { Coins = coins, Gems = gems, Tickets = tickets, version = 1 };
+        var record = new Data { PlayerName = MainSceneFixture.testPlayerName, Coins = coins, Gems = gems, Tickets = tickets, version = 1 };
         record.skirvers.Add(new SkirverSave { Unlocked = true });
         return record;
     }
