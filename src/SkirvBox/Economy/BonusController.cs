@@ -1,5 +1,5 @@
-using SkirvBox.Art.Audio;
 using System.Globalization;
+using SkirvBox.Art.Audio;
 using SkirvBox.Engine;
 
 namespace SkirvBox.Economy;
@@ -49,6 +49,6 @@ public sealed class BonusController : Component
         GameManager.View(string.Format(CultureInfo.InvariantCulture, LocalizationManager.GetTranslation("notice_bonus_thanks"), Describe(iBonus)));
     }
 
-    /// <summary>The offer's description in the current language; content names it by term.</summary>
-    public static string Describe(Bonus bonus) => LocalizationManager.GetTranslation(bonus.description);
+    // content names the description by its term
+    static string Describe(Bonus bonus) => LocalizationManager.GetTranslation(bonus.description);
 }

@@ -1,5 +1,5 @@
-using SkirvBox.Art.Audio;
 using System.Globalization;
+using SkirvBox.Art.Audio;
 using SkirvBox.Engine;
 
 namespace SkirvBox.Economy;
