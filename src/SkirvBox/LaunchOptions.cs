@@ -15,6 +15,7 @@ public sealed record LaunchOptions
           --lang CODE            start in this language (en, ru, ...)
           --mute                 start with music and sounds off
           --no-ads               make every advert unavailable
+          --consent yes|no       answer the first start's advertising consent question
           --sample               open the widget sample scene instead of the game
           --screenshot FILE      write a PNG of frame K (see --screenshot-frame)
           --screenshot-frame K   the frame to take (default: the last of --frames, else 60)
@@ -43,6 +44,7 @@ public sealed record LaunchOptions
     public string? lang { get; init; }
     public bool mute { get; init; }
     public bool noAds { get; init; }
+    public bool? consent { get; init; }
     public bool sample { get; init; }
     public string? screenshot { get; init; }
     public int? screenshotFrame { get; init; }
@@ -89,7 +91,7 @@ public sealed record LaunchOptions
             }
 
             if (name is not ("--frames" or "--data-dir" or "--seed" or "--lang" or "--screenshot" or "--screenshot-frame"
-                or "--ui-dump" or "--art-sheet" or "--width" or "--simulate" or "--players" or "--out"))
+                or "--ui-dump" or "--art-sheet" or "--width" or "--simulate" or "--players" or "--out" or "--consent"))
                 return Fail($"unknown option '{arg}'", out error);
 
             string? value = inlineValue;
@@ -122,6 +124,10 @@ public sealed record LaunchOptions
                 case "--lang":
                     if (!IsLanguageCode(value)) return Fail("--lang needs a language code such as en or pt-BR", out error);
                     options = options with { lang = value };
+                    break;
+                case "--consent":
+                    if (value is not ("yes" or "no")) return Fail("--consent needs yes or no", out error);
+                    options = options with { consent = value == "yes" };
                     break;
                 case "--data-dir":
                     options = options with { dataDir = Path.GetFullPath(value) };

@@ -1,6 +1,7 @@
 using SkirvBox.Engine;
 using SkirvBox.Sample;
 using SkirvBox.Scenes;
+using SkirvBox.UI;
 
 namespace SkirvBox;
 
@@ -69,6 +70,10 @@ public static class Program
             runtime.audio.muteMusic = true;
             runtime.audio.muteSounds = true;
         }
+        GameAudio.mutedByLaunch = options.mute;
+        // the player's own choice of language wins over the device's; --lang wins over both
+        LanguageChoice.ApplyStored(options.lang);
+        if (options.consent is bool agreed) GDPR.StoreAnswer(agreed);
         var host = new AppHost(runtime, new AppHostOptions
         {
             frames = options.frames,

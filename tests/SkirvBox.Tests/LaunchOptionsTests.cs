@@ -20,15 +20,21 @@ public class LaunchOptionsTests
         Assert.Equal(LaunchOptions.defaultScreenshotFrame, o.screenshotAt);
     }
 
+    [Theory]
+    [InlineData("--consent yes", true)]
+    [InlineData("--consent=no", false)]
+    public void TryParse_Consent_IsTheAnswer(string commandLine, bool agreed) => Assert.Equal(agreed, Parse(commandLine).consent);
+
     [Fact]
     public void TryParse_EveryOption_LandsInItsField()
     {
         var o = Parse("--headless --frames 30 --data-dir /tmp/sb --seed -7 --lang pt-BR --mute --no-ads --sample " +
-                      "--screenshot shot.png --screenshot-frame 12 --ui-dump ui.json --art-sheet art.PNG --width 720");
+                      "--screenshot shot.png --screenshot-frame 12 --ui-dump ui.json --art-sheet art.PNG --width 720 --consent no");
         Assert.Equal(new LaunchOptions
         {
             headless = true, frames = 30, dataDir = "/tmp/sb", seed = -7, lang = "pt-BR", mute = true, noAds = true,
             sample = true, screenshot = "shot.png", screenshotFrame = 12, uiDump = "ui.json", artSheet = "art.PNG", width = 720,
+            consent = false,
         }, o);
     }
 
@@ -71,6 +77,8 @@ public class LaunchOptionsTests
     [InlineData("--lang e", "language code")]
     [InlineData("--lang ../../etc", "language code")]
     [InlineData("--art-sheet sheet.jpg", ".png")]
+    [InlineData("--consent maybe", "yes or no")]
+    [InlineData("--consent YES", "yes or no")]
     [InlineData("--headless=yes", "takes no value")]
     [InlineData("--screenshot-frame 5", "needs --screenshot")]
     [InlineData("--screenshot a.png --screenshot-frame 8 --frames 5", "after the last")]

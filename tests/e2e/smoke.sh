@@ -4,9 +4,10 @@
 #     window's close button, exits cleanly and leaves Save.json behind;
 #  2. the sample scene: Escape does not close the window, resizing keeps the 9:16 aspect, and
 #     pressing its Quit button (found through --ui-dump) ends the game by itself;
-#  3. a player's first box: the welcome panel takes a typed name, then the box button, the free box
-#     tile, Space through the whole reveal, back on the main menu, Escape and Yes to quit; the save
-#     then holds the name, counts the box and holds its coins.
+#  3. a player's first start: the consent question answered by clicking Yes and Play, the welcome
+#     panel takes a typed name, then the box button, the free box tile, Space through the whole
+#     reveal, back on the main menu, Escape and Yes to quit; the save then holds the name, counts the
+#     box and holds its coins, and a second start goes straight to the menu without asking again.
 # Screenshots and logs land in $E2E_OUT (default: a new temporary folder, printed). Needs Xvfb, xdotool, ImageMagick, python3.
 set -euo pipefail
 
@@ -113,7 +114,8 @@ close_window() {
 }
 
 note "1/3 the game: open, look, close"
-start_game "$out/game.log"
+# the consent question is answered in part 3 by clicking; here the option answers it
+start_game "$out/game.log" --consent yes
 check_aspect
 sleep 3
 screenshot "$out/game.png"
@@ -139,11 +141,33 @@ press bttnQuit "$data/ui.json"
 wait_exit 10
 [ "$code" -eq 0 ] || { cat "$out/sample.log" >&2; fail "the sample exited with $code after Quit"; }
 
-note "3/3 a first box: a name, the shop tile, the reveal, quit from the menu"
+# absent NAME DUMP: true when no pressable button called NAME is listed in a --ui-dump file.
+absent() { python3 -c "import json,sys; sys.exit(0 if '$1' not in json.load(open('$2')) else 1)"; }
+
+# listed NAME DUMP: waits up to 5 s for a pressable button called NAME in a --ui-dump file.
+listed() {
+  for _ in $(seq 50); do
+    python3 -c "import json,sys; sys.exit(0 if '$1' in json.load(open('$2')) else 1)" 2>/dev/null && return 0
+    sleep 0.1
+  done
+  return 1
+}
+
+note "3/3 a first start: consent, a name, the shop tile, the reveal, quit from the menu"
 data=$player
 start_game "$out/box.log" --ui-dump "$player/ui.json"
-sleep 3
+sleep 2
 xdotool windowfocus "$window" 2>/dev/null || true
+listed No "$player/ui.json" || fail "a fresh data folder does not show the consent question"
+absent BoxButton "$player/ui.json" || fail "a fresh data folder went to the menu without the consent question"
+screenshot "$out/consent.png"
+press Yes "$player/ui.json"
+sleep 0.5
+screenshot "$out/consent-yes.png"
+press Close "$player/ui.json"
+sleep 2
+python3 -c "import json; p=json.load(open('$player/prefs.json')); assert p.get('result_gdpr') == 1 and p.get('result_gdpr_sdk') == 1, p" ||
+  fail "the consent answer is not in prefs.json"
 # the welcome panel's field has the keyboard from the start
 xdotool type --window "$window" "Ada Box"
 sleep 0.3
@@ -171,5 +195,16 @@ assert save["AllBox"] == 1 and save["Box"] == 1, (save["AllBox"], save["Box"])
 assert save["Coins"] > 0 and save["CollectCoins"] >= save["Coins"], (save["Coins"], save["CollectCoins"])
 PY
 note "Save.json counts the box: $(python3 -c "import json; s=json.load(open('$player/Save.json')); print('AllBox', s['AllBox'], 'Coins', s['Coins'])")"
+
+note "3/3 second start: straight to the menu"
+rm -f "$player/ui.json"
+start_game "$out/second.log" --ui-dump "$player/ui.json"
+sleep 3
+listed BoxButton "$player/ui.json" || fail "the second start did not reach the menu"
+absent Close "$player/ui.json" && absent No "$player/ui.json" || fail "the second start asked the consent question again"
+screenshot "$out/second-start.png"
+close_window
+wait_exit 20
+[ "$code" -eq 0 ] || { cat "$out/second.log" >&2; fail "the game exited with $code after the close button"; }
 
 note "passed"

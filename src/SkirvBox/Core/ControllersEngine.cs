@@ -45,5 +45,9 @@ public sealed class ControllersEngine
     /// <summary>Ours: the free rewards pop-up with the bonus offers, which the shop's button opens.</summary>
     public BonusBoard? bonusBoard;
 
+    /// <summary>Ours: the erase question and the settings' panel swap, which Escape closes first.</summary>
+    public ErasePrompt? erasePrompt;
+    public TurnOnScript? languageSwitch;
+
     public ControllersEngine Copy() => (ControllersEngine)MemberwiseClone();
 }

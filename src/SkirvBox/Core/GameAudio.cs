@@ -5,11 +5,13 @@ namespace SkirvBox.Core;
 
 /// <summary>
 /// Gives the audio manager the game's clips and starts the menu music when the main scene starts.
-/// A save with music or sounds switched off keeps them off; it never switches on what the command
-/// line muted.
+/// The settings apply the saved switches (and keep a run muted from the command line quiet).
 /// </summary>
 public sealed class GameAudio : Component
 {
+    /// <summary>Set when the command line asked for a silent run; no switch turns that run's sound on.</summary>
+    public static bool mutedByLaunch;
+
     protected override void Awake()
     {
         var audio = Runtime.current.audio;
@@ -18,9 +20,6 @@ public sealed class GameAudio : Component
 
     protected override void Start()
     {
-        var audio = Runtime.current.audio;
-        if (!GameManager.js.Music) audio.muteMusic = true;
-        if (!GameManager.js.SFx) audio.muteSounds = true;
-        audio.PlayMusic(Tracks.menu);
+        Runtime.current.audio.PlayMusic(Tracks.menu);
     }
 }

@@ -89,6 +89,10 @@ public sealed class GameManager : Component
     {
         js = new Data();
         WriteAndReload();
+        // The wallet follows the new record at once: a pause or quit before the boot scene takes over
+        // would otherwise copy the erased gems and tickets back into it.
+        Resource.Gems = js.Gems;
+        Resource.Tickets = js.Tickets;
     }
 
     void SaveSequence()

@@ -7,8 +7,9 @@ namespace SkirvBox.Core;
 // The boot component keeps its lower-case name; the compiler only warns that such names may be reserved one day.
 #pragma warning disable CS8981
 /// <summary>
-/// The boot scene's one job: choose the scene that follows it. It first lets the art draw itself on
-/// every core, so the main scene builds at once instead of freezing the window while pictures are made.
+/// The boot scene's one job: choose the scene that follows it. A player who has not answered the
+/// consent question gets it at once, while the art goes on drawing itself on the other cores; an
+/// answered game waits for the art here, so the main scene builds without freezing the window.
 /// </summary>
 public sealed class loading : Component
 {
@@ -19,6 +20,9 @@ public sealed class loading : Component
         // Without a window nothing is drawn while waiting and frames may be counted, so draw now.
         if (Runtime.current.backend.isHeadless) ArtLibrary.shared.GenerateAll();
         _art = Runtime.current.backend.isHeadless ? Task.CompletedTask : ArtLibrary.shared.GenerateAllAsync();
+        if (GDPR.IsAnswered()) return;
+        _art = null;
+        Runtime.current.scenes.LoadScene(GameScenes.consentScene);
     }
 
     protected override void Update()
@@ -26,7 +30,6 @@ public sealed class loading : Component
         if (_art is not { IsCompleted: true }) return;
         if (_art.Exception != null) Debug.Log($"art could not be drawn ahead: {_art.Exception.GetBaseException().Message}");
         _art = null;
-        // The consent question comes before the main scene once that screen exists; until then the boot goes straight on.
         Runtime.current.scenes.LoadScene(GameScenes.mainScene);
     }
 }

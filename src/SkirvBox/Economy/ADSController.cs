@@ -45,7 +45,7 @@ public sealed class ADSController : Component, IRewardedVideoAdListener, IInters
     {
         var runtime = Runtime.current;
         _sdk = runtime.ads;
-        APP_KEY = ReadAppKey(runtime.dataFolder);
+        APP_KEY = ReadAppKey(Application.persistentDataPath, DeploymentSettings.current);
         foreach (var network in _disabledNetworks) _sdk.DisableNetwork(network);
         _sdk.DisableLocationPermissionCheck();
         _sdk.Initialize(APP_KEY, AdType.Interstitial | AdType.RewardedVideo);
@@ -58,7 +58,7 @@ public sealed class ADSController : Component, IRewardedVideoAdListener, IInters
     /// deployment settings file's key. The key itself never reaches the log; a malformed one is passed on and the SDK
     /// refuses it.
     /// </summary>
-    public static string ReadAppKey(string dataFolder)
+    public static string ReadAppKey(string dataFolder, DeploymentSettings deployment)
     {
         var fromEnvironment = Environment.GetEnvironmentVariable(appKeyVariable)?.Trim();
         if (!string.IsNullOrEmpty(fromEnvironment)) return Checked(fromEnvironment, appKeyVariable);
@@ -76,7 +76,7 @@ public sealed class ADSController : Component, IRewardedVideoAdListener, IInters
         {
             Debug.Log($"advertising: {appKeyFileName} could not be read ({e.GetType().Name}); using the deployment settings' key");
         }
-        return DeploymentSettings.current.adsAppKey;
+        return deployment.adsAppKey;
     }
 
     static string Checked(string key, string source)

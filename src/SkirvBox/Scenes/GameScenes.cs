@@ -8,11 +8,12 @@ namespace SkirvBox.Scenes;
 public static class GameScenes
 {
     public const string bootScene = "Main";
+    public const string consentScene = "GDPR";
     public const string mainScene = "Game";
     public const string firstScene = bootScene;
 
     /// <summary>
-    /// Registers the boot and main scenes over <paramref name="sprites"/> (the art library unless a
+    /// Registers the boot, consent and main scenes over <paramref name="sprites"/> (the art library unless a
     /// caller brings its own). The content is loaded once, at the first main scene, and reused by
     /// every later load.
     /// </summary>
@@ -21,6 +22,8 @@ public static class GameScenes
         var art = sprites ?? ArtLibrary.shared;
         GameContent? content = null;
         runtime.scenes.Register(bootScene, scene => BuildBoot(scene, new Widgets(art, Fonts.display, Fonts.body)));
+        // the question needs no catalogue: it is on screen at once, while the art is still being drawn
+        runtime.scenes.Register(consentScene, scene => ConsentScene.Build(ScreenContext.Create(scene, new GameContent(), art)));
         runtime.scenes.Register(mainScene, scene => MainScene.Build(ScreenContext.Create(scene, content ??= ContentLoader.Load(art), art)));
     }
 
@@ -34,6 +37,7 @@ public static class GameScenes
         sky.gradientBottom = Palette.skyBottom;
         var title = ui.Title(boot.transform, LocalizationManager.GetTranslation("game_title").ToUpperInvariant(), 0f, 120f, 1000f, 200f, 150f, Palette.gold);
         title.autoSize = false;
+        boot.AddComponent<Language>();
         boot.AddComponent<loading>();
     }
 }

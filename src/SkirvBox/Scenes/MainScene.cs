@@ -28,6 +28,8 @@ public sealed class MainScene
     public GameObject mainMenu = null!;
     public MenuScreens menus = null!;
     public ThemeScreen themes = null!;
+    public SettingsScreen settings = null!;
+    public ErasePromptScreen erasePrompt = null!;
     public FighterScreen fighters = null!;
     public ShowSkirver fighterDetail = null!;
     public GameObject walletBar = null!;
@@ -66,7 +68,8 @@ public sealed class MainScene
         m.BuildMenus();
         var screens = m.menus.screens;
         MenuFaces.Build(context, screens);
-        m.themes = ThemeScreen.Build(context, screens.setting.content);
+        m.settings = SettingsScreen.Build(context, screens.setting);
+        m.themes = m.settings.themes;
         m.fighters = FighterScreen.Build(context, screens.skirvers.content);
         m.fighterDetail = FighterDetailScreen.Build(context, screens.showSkirver.content);
         m.BuildShop();
@@ -77,8 +80,10 @@ public sealed class MainScene
         // over the menus and the wallet bar, under the notification that says why a name was refused
         m.namePanel = NamePanel.Build(context, c, m.profile.profile);
         m.BuildNotification();
+        m.erasePrompt = ErasePromptScreen.Build(context, c, m.settings);
         MenuScreens.BuildOverlays(context, c);
         m.BuildGameManager();
+        m.settings.controller.GM = m.gameManager;
         // over everything, the reveal and the quit pop-up included
         m.adOverlay = AdOverlayScreen.Build(context, c);
         return m;

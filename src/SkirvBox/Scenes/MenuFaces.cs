@@ -7,9 +7,8 @@ using SkirvBox.UI;
 namespace SkirvBox.Scenes;
 
 /// <summary>
-/// The read-only faces of the screens whose own features come later: mini games and the settings'
-/// about block. Each face is one child of its screen's content
-/// ("Preview", or "About" on the settings), so the feature that arrives can take it down whole.
+/// The read-only faces of the screens whose own features come later: the mini games. Each face is
+/// one child of its screen's content ("Preview"), so the feature that arrives can take it down whole.
 /// Nothing here takes a touch.
 /// </summary>
 public static class MenuFaces
@@ -21,7 +20,6 @@ public static class MenuFaces
         var ui = context.ui;
         var content = context.content;
         MiniGames(ui, screens.miniGames.content, content.games);
-        About(ui, screens.setting.content, content);
     }
 
     /// <summary>One large card per mini game: the portrait, the name with its category, the description.</summary>
@@ -72,56 +70,6 @@ public static class MenuFaces
         back.outlineThickness = 5f;
         back.raycastTarget = false;
         ui.Caption(pill.transform, game.Category, 36f, Palette.text).transform.Stretch(20f, 6f, 20f, 6f);
-    }
-
-    /// <summary>The game's name, tagline and version above the theme strip, and what there is to collect.</summary>
-    static void About(Widgets ui, RectTransform area, GameContent content)
-    {
-        var face = new GameObject("About", area).transform;
-        face.Stretch(0f, ThemeScreen.stripHeight, 0f, 0f);
-
-        var logo = ui.Picture(face, "Logo", "ui_logo");
-        Widgets.FromTop(logo.transform, 56f, 920f, 404f);
-        var tagline = ui.Body(face, "menu_tagline", 40f, Palette.text, TextAnchor.MiddleCenter);
-        Widgets.FromTop(tagline.transform, 490f, 900f, 60f);
-
-        var well = ui.Panel(face, 0f, 0f, 600f, 110f, dark: true, name: "Version");
-        well.raycastTarget = false;
-        Widgets.FromTop(well.transform, 596f, 600f, 110f);
-        var caption = ui.Caption(well.transform, "settings_version", 40f, Palette.text);
-        caption.alignment = TextAnchor.MiddleRight;
-        caption.transform.Set(Vector2.Zero, new Vector2(0.5f, 1f), new Vector2(0.5f, 0.5f), new Vector2(-12f, 0f), new Vector2(-24f, -20f));
-        var number = ui.Title(well.transform, GameVersion(), 0f, 0f, 0f, 0f, 46f, Palette.gold, "Number");
-        number.alignment = TextAnchor.MiddleLeft;
-        number.transform.Set(new Vector2(0.5f, 0f), Vector2.One, new Vector2(0.5f, 0.5f), new Vector2(12f, 0f), new Vector2(-24f, -20f));
-
-        (string icon, string term, int count)[] facts =
-        [
-            ("fighter_0_portrait", "menu_fighters", content.skirvers.Length),
-            ("achievement_16", "menu_achievements", content.achievements.Length),
-            ("minigame_0_icon", "menu_minigames", content.games.Length),
-        ];
-        const float factWidth = 288f, factHeight = 340f, factGap = 24f;
-        for (int i = 0; i < facts.Length; i++)
-        {
-            var (icon, term, count) = facts[i];
-            var fact = ui.Panel(face, 0f, 0f, factWidth, factHeight, dark: true, name: "Fact" + i);
-            fact.raycastTarget = false;
-            fact.transform.Set(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f),
-                new Vector2((i - 1) * (factWidth + factGap), -776f), new Vector2(factWidth, factHeight));
-            ui.Picture(fact.transform, "Icon", icon).transform.Place(0f, 70f, 150f, 150f);
-            ui.Title(fact.transform, Count(count), 0f, -46f, factWidth - 30f, 76f, 64f, Palette.gold, "Count");
-            ui.Caption(fact.transform, term, 30f, Palette.text).transform.Place(0f, -118f, factWidth - 30f, 48f);
-        }
-
-        var soon = ui.Body(face, "settings_switches_soon", 30f, Palette.textDim, TextAnchor.MiddleCenter);
-        soon.transform.Set(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(-80f, 50f));
-    }
-
-    static string GameVersion()
-    {
-        var version = typeof(MenuFaces).Assembly.GetName().Version ?? new Version(1, 0, 0);
-        return $"{version.Major}.{version.Minor}.{Math.Max(0, version.Build)}";
     }
 
     /// <summary>The same colours the shop's tiles give each box kind.</summary>

@@ -68,6 +68,8 @@ public sealed class MenuScreens
         keys.quitPrompt = prompt;
         keys.confirmPurchase = context.registry.confirmPurchase;
         keys.bonuses = context.registry.bonusBoard;
+        keys.erasePrompt = context.registry.erasePrompt;
+        keys.languageSwitch = context.registry.languageSwitch;
         return prompt;
     }
 

@@ -7,6 +7,10 @@ public sealed class MenuKeys : Component
 {
     public MainController? mainController;
     public QuitPrompt? quitPrompt;
+    public ErasePrompt? erasePrompt;
+
+    /// <summary>The settings' panel swap: Escape on the language panel goes back to the settings.</summary>
+    public TurnOnScript? languageSwitch;
 
     /// <summary>The shop's pop-ups over the screens: Escape closes them before it leaves the screen.</summary>
     public ConfirmPurchase? confirmPurchase;
@@ -30,6 +34,16 @@ public sealed class MenuKeys : Component
         if (bonuses is { isOpen: true })
         {
             bonuses.Close();
+            return;
+        }
+        if (erasePrompt is { isOpen: true })
+        {
+            erasePrompt.Cancel();
+            return;
+        }
+        if (mainController.activePanel == Menu.Setting && languageSwitch is { languageShown: true })
+        {
+            languageSwitch.TurnOffOn();
             return;
         }
         switch (mainController.activePanel)

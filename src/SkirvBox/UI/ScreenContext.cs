@@ -22,6 +22,9 @@ public sealed class ScreenContext
     /// <summary>Published as <see cref="GameManager.controller"/>: shared presentation values (banner, wallet labels, button faces).</summary>
     public required Controller shared;
 
+    /// <summary>The pages and codes this deployment configures (the game's settings file and its environment overrides).</summary>
+    public DeploymentSettings deployment = new();
+
     public FontAsset display => ui.display;
     public FontAsset body => ui.body;
 
@@ -37,5 +40,6 @@ public sealed class ScreenContext
         ui = new Widgets(sprites, Fonts.display, Fonts.body),
         registry = new ControllersEngine { iSkirver = content.skirvers, iBox = content.boxes, iGame = content.games },
         shared = new Controller(),
+        deployment = DeploymentSettings.current,
     };
 }

@@ -113,8 +113,7 @@ public sealed class DeploymentSettingsTests : IDisposable
         Assert.Same(first, DeploymentSettings.current);
         Assert.Equal(DeploymentSettings.defaultAdsAppKey, first.adsAppKey);
 
-        var configured = new DeploymentSettings { developerCode = "configured00000" };
-        DeploymentSettings.Use(configured);
-        Assert.Same(configured, DeploymentSettings.current);
+        using var next = new EngineFixture();
+        Assert.NotSame(first, DeploymentSettings.current);
     }
 }

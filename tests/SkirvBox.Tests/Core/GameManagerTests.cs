@@ -199,8 +199,9 @@ public sealed class GameManagerTests : IDisposable
     static float bannerSeconds => Controllers.banner.states[Controllers.banner.IndexOf("view")].length;
 
     [Fact]
-    public void BootScene_GoesOnToTheMainScene()
+    public void BootScene_OfAnAnsweredGame_GoesOnToTheMainScene()
     {
+        GDPR.StoreAnswer(true);
         f.engine.runtime.scenes.LoadNow(GameScenes.bootScene);
         f.engine.Step(2);
         Assert.Equal(GameScenes.mainScene, f.engine.scene!.name);

@@ -25,11 +25,17 @@ public sealed class MainSceneFixture : IDisposable
     /// <summary>
     /// Builds the main scene. With no save on disk it starts as a first start of a player who already
     /// has a name, so the welcome panel does not cover the menu; <paramref name="named"/> false asks for one.
+    /// <paramref name="deployment"/> stands in for the shipped pages and codes when given.
     /// </summary>
-    public MainScene Start(bool named = true)
+    public MainScene Start(bool named = true, DeploymentSettings? deployment = null)
     {
         if (named && !File.Exists(savePath) && !Directory.Exists(savePath)) WriteSave(new Data { PlayerName = testPlayerName });
-        engine.Load(s => main = MainScene.Build(Context(s)), GameScenes.mainScene);
+        engine.Load(s =>
+        {
+            var context = Context(s);
+            if (deployment != null) context.deployment = deployment;
+            main = MainScene.Build(context);
+        }, GameScenes.mainScene);
         return main!;
     }
 

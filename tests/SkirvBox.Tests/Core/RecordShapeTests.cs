@@ -2,6 +2,7 @@ using System.Reflection;
 using SkirvBox.Collection;
 using SkirvBox.Drop;
 using SkirvBox.Progress;
+using SkirvBox.UI;
 
 namespace SkirvBox.Tests.Core;
 
@@ -19,7 +20,11 @@ public sealed class RecordShapeTests
         { typeof(GameManager), ["js", "controller", "engine", "allSprites", "controllersEngine", "path"], true },
         { typeof(Controller), ["myAnimator", "notification", "profileIcons", "Lock", "Unlock", "bttnGreen", "bttnRed", "bttnBlue", "TicketTxt", "CoinTxt", "GemTxt", "GemsImg", "CoinsImg", "TicketsImg", "SkirverCountTxt"], true },
         // controllers still to come are added in their place as they land
-        { typeof(ControllersEngine), ["adsController", "iSkirver", "iBox", "iGame", "mainController", "bgController", "achievementManager", "ads", "showSkirver", "getDrop", "visualDrop", "sortCards", "history", "confirmPurchase", "updateStateCards", "bonusBoard"], false },
+        { typeof(ControllersEngine), ["adsController", "iSkirver", "iBox", "iGame", "mainController", "bgController", "achievementManager", "ads", "showSkirver", "getDrop", "visualDrop", "sortCards", "history", "confirmPurchase", "updateStateCards", "bonusBoard", "erasePrompt", "languageSwitch"], false },
+        { typeof(GDPR), ["mainPanel", "yesPanel", "noPanel", "mainText", "privacyPolicyUrl"], false },
+        { typeof(SetCanvasBounds), ["canvas", "panel", "lastSafeArea"], true },
+        { typeof(SettingController), ["GM", "spriteOn", "spriteOff", "buttonMusic", "buttonSFx", "MusicText", "SFxText", "txt", "MyAnimator", "murivoUrl"], false },
+        { typeof(TurnOnScript), ["settingsPanel", "languagePanel", "screen"], false },
         { typeof(ResourcePackController), ["iPack", "pricePack", "countPack", "spritePack", "spritePrice", "background"], true },
         { typeof(ConfirmPurchase), ["myAnimator", "iconPack", "countPack", "iconCountPack", "price", "spritePrice", "iPack"], true },
         { typeof(BonusController), ["iBonus", "countMoney", "spriteMoney", "spriteIcon", "myAnimator", "myButton"], true },

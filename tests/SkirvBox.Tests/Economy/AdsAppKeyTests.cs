@@ -30,7 +30,7 @@ public sealed class AdsAppKeyTests : IDisposable
         Environment.SetEnvironmentVariable(ADSController.appKeyVariable, variable);
         if (file != null) File.WriteAllText(keyFile, file);
 
-        Assert.Equal(expected, ADSController.ReadAppKey(_engine.dataFolder));
+        Assert.Equal(expected, ADSController.ReadAppKey(_engine.dataFolder, DeploymentSettings.current));
     }
 
     [Fact]
@@ -38,11 +38,11 @@ public sealed class AdsAppKeyTests : IDisposable
     {
         const string deployed = "cccccccccccccccccccccccc222222222222222222222222";
         Environment.SetEnvironmentVariable(ADSController.appKeyVariable, null);
-        DeploymentSettings.Use(new DeploymentSettings { adsAppKey = deployed });
+        var deployment = new DeploymentSettings { adsAppKey = deployed };
 
-        Assert.Equal(deployed, ADSController.ReadAppKey(_engine.dataFolder));
+        Assert.Equal(deployed, ADSController.ReadAppKey(_engine.dataFolder, deployment));
         File.WriteAllText(keyFile, fileKey);
-        Assert.Equal(fileKey, ADSController.ReadAppKey(_engine.dataFolder));
+        Assert.Equal(fileKey, ADSController.ReadAppKey(_engine.dataFolder, deployment));
     }
 
     [Fact]

@@ -13,7 +13,7 @@ public sealed class AdsRewardTests
     {
         using var f = new AdsFixture();
 
-        string key = ADSController.ReadAppKey(f.engine.dataFolder);
+        string key = ADSController.ReadAppKey(f.engine.dataFolder, DeploymentSettings.current);
         Assert.Equal(
         [
             "DisableNetwork yandex", "DisableNetwork inmobi", "DisableNetwork tapjoy", "DisableNetwork chartboost",

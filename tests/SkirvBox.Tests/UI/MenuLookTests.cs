@@ -42,8 +42,7 @@ public sealed class MenuLookTests : IDisposable
     {
         var faces = new[]
         {
-            Face(screens.miniGames),
-            Face(screens.setting, "About"), _scene.menus.mainMenu.miniGameHub,
+            Face(screens.miniGames), _scene.menus.mainMenu.miniGameHub,
         };
         foreach (var face in faces)
         {

@@ -57,6 +57,10 @@ internal static class SkinSprites
         Piece("ui_white", 8, 8, new Border(2, 2, 2, 2), f => f.canvas.Clear(SKColors.White));
         Piece("ui_circle", 128, 128, default, f => f.Flat(Circle(64, 64, 62), SKColors.White));
         Piece("ui_rounded", 96, 96, new Border(32, 32, 32, 32), f => f.Flat(RRect(0, 0, 96, 96, 30), SKColors.White));
+        Piece("ui_switch_on", 200, 110, default, f => Switch(f, on: true));
+        Piece("ui_switch_off", 200, 110, default, f => Switch(f, on: false));
+        Piece("icon_music", 120, 120, default, MusicNote);
+        Piece("icon_sound", 120, 120, default, Speaker);
         Piece("ui_check", 104, 104, default, f => { f.Shape(Circle(52, 52, 44), Palette.good.Sk()); using var tick = Svg("M30 54 L46 70 L74 36"); f.Rope(tick, 12, SKColors.White); });
         add("ui_logo", () => Raster.Render("ui_logo", 960, 420, Logo, 960, 420));
         Piece("ui_shadow", 96, 96, new Border(40, 40, 40, 40), f =>
@@ -130,6 +134,40 @@ internal static class SkinSprites
             f.canvas.Restore();
             f.StrokePath(body, Ink, f.outline);
         }
+    }
+
+    /// <summary>A sliding switch: a green track with the knob at the right when on, a dim one with it at the left when off.</summary>
+    static void Switch(Fig f, bool on)
+    {
+        const float x = 6, y = 10, w = 188, h = 88, r = 44;
+        f.Flat(RRect(x, y + 8, w, h, r), Palette.shadow.Sk());
+        using (var track = RRect(x, y, w, h, r))
+        using (var paint = new SKPaint { IsAntialias = true, Color = (on ? Palette.good : Palette.well).Sk() })
+        {
+            f.canvas.DrawPath(track, paint);
+        }
+        InnerShadow(f, RRect(x, y, w, h, r));
+        float cx = on ? x + w - r : x + r;
+        f.Shape(Circle(cx, y + h / 2 - 2, r - 10), SKColors.White);
+    }
+
+    static void MusicNote(Fig f)
+    {
+        // two joined notes: heads, stems and the beam
+        f.Shape(Oval(36, 88, 18, 14), Palette.gold.Sk());
+        f.Shape(Oval(88, 76, 18, 14), Palette.gold.Sk());
+        using var beam = Poly(46, 86, 54, 86, 54, 30, 98, 18, 98, 74, 106, 74, 106, 8, 46, 24);
+        f.Shape(beam, Palette.gold.Sk(), gloss: false);
+    }
+
+    static void Speaker(Fig f)
+    {
+        using var body = Poly(14, 44, 40, 44, 68, 18, 68, 102, 40, 76, 14, 76);
+        f.Shape(body, Palette.gold.Sk());
+        using var wave1 = Svg("M82 44 Q94 60 82 76");
+        f.Rope(wave1, 9, SKColors.White);
+        using var wave2 = Svg("M94 30 Q114 60 94 90");
+        f.Rope(wave2, 9, SKColors.White);
     }
 
     static void Tab(Fig f)
