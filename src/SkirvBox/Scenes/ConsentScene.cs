@@ -1,6 +1,5 @@
 using System.Numerics;
 using SkirvBox.Art;
-using SkirvBox.Art.Sprites;
 using SkirvBox.Engine;
 using SkirvBox.UI;
 

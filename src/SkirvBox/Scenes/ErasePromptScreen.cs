@@ -1,5 +1,4 @@
 using SkirvBox.Art;
-using SkirvBox.Art.Sprites;
 using SkirvBox.Engine;
 using SkirvBox.UI;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using SkirvBox.Art;
-using SkirvBox.Art.Sprites;
 using SkirvBox.Engine;
 using SkirvBox.UI;
 
@@ -18,6 +17,7 @@ public sealed class SettingsScreen
 
     const float rowWidth = 920f, rowHeight = 150f, rowGap = 22f, top = 36f;
     const float linkWidth = 640f, linkHeight = 110f, linkGap = 20f;
+    const float eraseBottom = ThemeScreen.stripHeight + 86f, eraseHeight = 124f;
 
     public SettingController controller = null!;
     public TurnOnScript panels = null!;
@@ -76,11 +76,16 @@ public sealed class SettingsScreen
         }
 
         // erase and the version sit just above the theme strip, wherever the links end
+        // the game's name fills what the links leave free between the rows and the erase button
+        var logo = ui.Picture(settings.transform, "Logo", "ui_logo");
+        logo.transform.Set(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), new Vector2(0f, (eraseBottom + eraseHeight - y) / 2f + 10f),
+            new Vector2(-160f, -(y + eraseBottom + eraseHeight + 40f)));
+
         // the erase question is a pop-up over everything, built later; it binds this button to itself
-        s.erase = ui.Button(settings.transform, "", ButtonKind.Red, 0f, 0f, linkWidth, 124f, "Erase", 44f);
+        s.erase = ui.Button(settings.transform, "", ButtonKind.Red, 0f, 0f, linkWidth, eraseHeight, "Erase", 44f);
         Widgets.Translate(s.erase.transform.Find("Text")!.gameObject.GetComponent<Label>()!, "settings_erase");
         s.erase.transform.Set(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f),
-            new Vector2(0f, ThemeScreen.stripHeight + 86f), new Vector2(linkWidth, 124f));
+            new Vector2(0f, eraseBottom), new Vector2(linkWidth, eraseHeight));
         Version(ui, settings.transform);
 
         s.themes = ThemeScreen.Build(context, settings.transform);
@@ -151,7 +156,7 @@ public sealed class SettingsScreen
         Widgets.FromTop(heading.transform, top, rowWidth, 120f);
         var title = ui.Caption(heading.transform, "language_title", 60f, Palette.text);
         title.transform.Stretch(130f, 0f, 130f, 0f);
-        back = ui.BackButton(heading.transform, 0f, 0f, 110f);
+        back = ui.IconButton(heading.transform, "ui_back", 0f, 0f, 110f, "LanguageBack");
         back.transform.Set(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(110f, 110f));
         back.onClick += panels.TurnOffOn;
 
@@ -177,9 +182,9 @@ public sealed class SettingsScreen
     {
         var line = new GameObject("Version", parent);
         line.transform.Set(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, ThemeScreen.stripHeight + 20f), new Vector2(600f, 48f));
-        var caption = ui.Body(line.transform, "settings_version", 30f, Palette.textDim, TextAnchor.MiddleRight);
+        var caption = ui.Body(line.transform, "settings_version", 34f, Palette.textDim, TextAnchor.MiddleRight);
         caption.transform.Set(Vector2.Zero, new Vector2(0.5f, 1f), new Vector2(0.5f, 0.5f), new Vector2(-8f, 0f), new Vector2(-16f, 0f));
-        var number = ui.Label(line.transform, GameVersion(), 0f, 0f, 0f, 0f, 30f, Palette.textDim, TextAnchor.MiddleLeft, "Number");
+        var number = ui.Label(line.transform, GameVersion(), 0f, 0f, 0f, 0f, 34f, Palette.textDim, TextAnchor.MiddleLeft, "Number");
         number.transform.Set(new Vector2(0.5f, 0f), Vector2.One, new Vector2(0.5f, 0.5f), new Vector2(8f, 0f), new Vector2(-16f, 0f));
     }
 
