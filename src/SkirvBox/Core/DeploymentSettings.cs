@@ -58,6 +58,9 @@ public sealed record DeploymentSettings
         }
     }
 
+    /// <summary>Makes <paramref name="settings"/> the running engine's own, in place of what the file says.</summary>
+    public static void Use(DeploymentSettings settings) => _loaded = (Runtime.current, settings);
+
     /// <summary>Reads the file at <paramref name="path"/>, then lets the environment override each setting.</summary>
     public static DeploymentSettings Load(string path, Func<string, string?> environment, Action<string> log)
     {

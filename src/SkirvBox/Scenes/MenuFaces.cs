@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using SkirvBox.Art;
 using SkirvBox.Engine;
@@ -81,7 +80,6 @@ public static class MenuFaces
         _ => Palette.good,
     };
 
-    static string Count(int value) => value.ToString("N0", CultureInfo.InvariantCulture);
 
     static RectTransform Face(RectTransform area, string name) => Widgets.Area(area, name);
 }
