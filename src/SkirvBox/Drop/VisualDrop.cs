@@ -107,17 +107,12 @@ public sealed class VisualDrop : Component
     /// <summary>True from <see cref="CalculatingShow"/> until the reveal closes.</summary>
     public bool isShowing { get; private set; }
 
-    /// <summary>Reveals begun so far, and whether the last one was a box (false: a roulette prize).</summary>
-    public int revealsStarted { get; private set; }
-    public bool lastRevealWasBox => isBox;
-
     // the drop calculator is registered with the reveal by the same scene
     static GetDrop drop => GameManager.engine.getDrop!;
 
     /// <summary>Begins a reveal of the current drop result: a box (true) or a roulette prize (false).</summary>
     public void CalculatingShow(bool box)
     {
-        revealsStarted++;
         countItem = 0;
         isBox = box;
         countBonus = 0;

@@ -28,8 +28,6 @@ public sealed class AdOverlay : Component
     bool _shown;
     int _secondsShown = -1;
 
-    public bool isShown => _shown;
-
     protected override void Awake() => _sdk = Runtime.current.ads as HouseAdSdk;
 
     protected override void Update()

@@ -83,14 +83,6 @@ public sealed class Resource : Component
     // few thousand assignments; they stop there instead of wrapping to a negative number.
     static int AddClamped(int total, int value) => (int)Math.Clamp((long)total + value, int.MinValue, int.MaxValue);
 
-    /// <summary>Sets the balances without touching the statistics; for tests and tools only.</summary>
-    internal static void SetBalancesForTests(int coinBalance, int gemBalance, int ticketBalance)
-    {
-        coins = coinBalance;
-        gems = gemBalance;
-        tickets = ticketBalance;
-    }
-
     protected override void Update()
     {
         float dt = Time.deltaTime;

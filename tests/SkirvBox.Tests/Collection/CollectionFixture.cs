@@ -3,6 +3,7 @@ using SkirvBox.Art.Audio;
 using SkirvBox.Collection;
 using SkirvBox.Engine;
 using SkirvBox.Scenes;
+using SkirvBox.Tests.Core;
 using SkirvBox.Tests.Engine;
 using SkirvBox.UI;
 
@@ -18,7 +19,7 @@ public sealed class CollectionFixture : IDisposable
     public static readonly int[] BarLengths = [20, 30, 50, 80, 130, 210, 340, 550, 0];
     public static readonly int[] Prices = [20, 35, 75, 140, 290, 480, 800, 1250, 0];
 
-    public readonly EngineFixture engine = new();
+    public readonly EngineFixture engine = GameState.FreshEngine();
     public readonly Skirver[] fighters;
     public MainController menu = null!;
     public Label notification = null!;
@@ -31,7 +32,7 @@ public sealed class CollectionFixture : IDisposable
         fighters = MakeFighters();
         GameManager.js = new Data();
         GameManager.js.skirvers[0].Unlocked = true;
-        Resource.SetBalancesForTests(0, 0, 0);
+        GameState.SetBalances(0, 0, 0);
         foreach (var sound in (string[])[Sfx.click1, Sfx.levelUp01, Sfx.starPowerEquip01])
             engine.runtime.audio.Register(new AudioClip(sound, new float[16]));
         engine.Load(Build);

@@ -1,3 +1,4 @@
+using SkirvBox.Tests.Core;
 using SkirvBox.UI;
 
 namespace SkirvBox.Tests.Collection;
@@ -51,7 +52,7 @@ public sealed class FighterCardTests : IDisposable
     public void Card_UnlockedFighter_BarIsPlainUntilFull()
     {
         f.Own(3, 0, 19);
-        Resource.SetBalancesForTests(1_000_000, 0, 0);
+        GameState.SetBalances(1_000_000, 0, 0);
         f.Refresh();
         var card = f.CardOf(3);
 
@@ -65,7 +66,7 @@ public sealed class FighterCardTests : IDisposable
     public void Card_UpgradeReady_BadgeFollowsCoinsAgainstPrice(int coins, string expected)
     {
         f.Own(3, 1, 50);
-        Resource.SetBalancesForTests(coins, 0, 0);
+        GameState.SetBalances(coins, 0, 0);
         f.Refresh();
         var card = f.CardOf(3);
 
@@ -80,7 +81,7 @@ public sealed class FighterCardTests : IDisposable
     public void Card_HandedALockedFighterAfterAReadyOne_HidesTheBadge()
     {
         f.Own(3, 1, 50);
-        Resource.SetBalancesForTests(1000, 0, 0);
+        GameState.SetBalances(1000, 0, 0);
         var card = f.CardOf(3);
         card.ChangeSkirver(f.fighters[3]);
         f.engine.Step();

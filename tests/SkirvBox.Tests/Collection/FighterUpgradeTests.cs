@@ -1,6 +1,7 @@
 using SkirvBox.Art.Audio;
 using SkirvBox.Collection;
 using SkirvBox.Engine;
+using SkirvBox.Tests.Core;
 
 namespace SkirvBox.Tests.Collection;
 
@@ -59,7 +60,7 @@ public sealed class FighterUpgradeTests : IDisposable
     public void CheckState_FullBar_PriceColourFollowsCoins(int coins, string bar, bool affordable)
     {
         f.Own(6, 1, 50);
-        Resource.SetBalancesForTests(coins, 0, 0);
+        GameState.SetBalances(coins, 0, 0);
         var view = Load(6);
 
         Assert.Equal("30/30", view.progressText!.text);
@@ -73,10 +74,10 @@ public sealed class FighterUpgradeTests : IDisposable
     {
         f.Own(6, 1, 50);
         f.Own(7, 1, 21);
-        Resource.SetBalancesForTests(35, 0, 0);
+        GameState.SetBalances(35, 0, 0);
         Assert.Equal(GameManager.controller.Unlock, Load(6).priceUpg!.color);
 
-        Resource.SetBalancesForTests(34, 0, 0);
+        GameState.SetBalances(34, 0, 0);
         var view = Load(7);
 
         Assert.Equal(GameManager.controller.Lock, view.priceUpg!.color);
@@ -92,7 +93,7 @@ public sealed class FighterUpgradeTests : IDisposable
     public void Upgrade_Refused_ShowsTheFirstFailingReasonAndChangesNothing(int points, int coins, string message)
     {
         f.Own(6, 1, points);
-        Resource.SetBalancesForTests(coins, 0, 0);
+        GameState.SetBalances(coins, 0, 0);
         var view = Load(6);
 
         view.Upgrade();
@@ -108,7 +109,7 @@ public sealed class FighterUpgradeTests : IDisposable
     public void Upgrade_CoinsEqualToPrice_BuysTheLevelAndCarriesTheSurplus()
     {
         f.Own(6, 1, 75);
-        Resource.SetBalancesForTests(35, 0, 0);
+        GameState.SetBalances(35, 0, 0);
         f.Refresh();
         var view = Load(6);
 
@@ -136,7 +137,7 @@ public sealed class FighterUpgradeTests : IDisposable
     public void Upgrade_FromPower1To7_FiresUpgradeAndMovesTheTargetOn(int lvl)
     {
         f.Own(6, lvl, CollectionFixture.LevelStart(lvl + 1));
-        Resource.SetBalancesForTests(CollectionFixture.Prices[lvl], 0, 0);
+        GameState.SetBalances(CollectionFixture.Prices[lvl], 0, 0);
         var view = Load(6);
 
         view.Upgrade();
@@ -153,7 +154,7 @@ public sealed class FighterUpgradeTests : IDisposable
     public void Upgrade_FromPower8_SwitchesToTheStarSection()
     {
         f.Own(6, 7, 1410);
-        Resource.SetBalancesForTests(2000, 0, 0);
+        GameState.SetBalances(2000, 0, 0);
         f.Refresh();
         var view = Load(6);
 
@@ -183,7 +184,7 @@ public sealed class FighterUpgradeTests : IDisposable
     public void Upgrade_AtPower9_DoesNothingEvenWhenCalled()
     {
         f.Own(6, 7, 1410);
-        Resource.SetBalancesForTests(5000, 0, 0);
+        GameState.SetBalances(5000, 0, 0);
         var view = Load(6);
         view.Upgrade();
         int coins = Resource.Coins;

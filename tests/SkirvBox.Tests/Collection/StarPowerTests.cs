@@ -1,12 +1,13 @@
 using SkirvBox.Collection;
 using SkirvBox.Engine;
+using SkirvBox.Tests.Core;
 using SkirvBox.Tests.Engine;
 
 namespace SkirvBox.Tests.Collection;
 
 public sealed class StarPowerTests : IDisposable
 {
-    readonly EngineFixture _engine = new();
+    readonly EngineFixture _engine = GameState.FreshEngine();
 
     public StarPowerTests() => GameManager.js = new Data();
 

@@ -1,5 +1,3 @@
-using SkirvBox.Tests.Engine;
-
 namespace SkirvBox.Tests.Core;
 
 public sealed class DeploymentSettingsTests : IDisposable
@@ -108,7 +106,7 @@ public sealed class DeploymentSettingsTests : IDisposable
     [Fact]
     public void Current_IsReadOncePerEngine_FromItsAssetsFolder()
     {
-        using var engine = new EngineFixture();
+        using var engine = GameState.FreshEngine();
         var first = DeploymentSettings.current;
         Assert.Same(first, DeploymentSettings.current);
         Assert.Equal(DeploymentSettings.defaultAdsAppKey, first.adsAppKey);

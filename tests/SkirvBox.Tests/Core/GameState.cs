@@ -1,13 +1,38 @@
+using SkirvBox.Drop;
+using SkirvBox.Engine;
+using SkirvBox.Tests.Engine;
+
 namespace SkirvBox.Tests.Core;
 
-/// <summary>Puts the game's process-wide state back to how a fresh program starts.</summary>
+/// <summary>The process-wide state of the engine and the game, and the one way tests put it back.</summary>
 public static class GameState
 {
+    /// <summary>Back to how a fresh program starts: the engine's state, an empty wallet, a new save record, no registry, no box counted.</summary>
     public static void ResetProcess()
     {
-        Resource.SetBalancesForTests(0, 0, 0);
+        Runtime.ResetProcessState();
         GameManager.js = new Data();
         GameManager.engine = new ControllersEngine();
         GameManager.controller = new Controller();
+        GetDrop.countBox = 0;
+        SetBalances(0, 0, 0);
+    }
+
+    /// <summary>A fresh process, then a headless engine on it: what a game test builds on.</summary>
+    public static EngineFixture FreshEngine()
+    {
+        ResetProcess();
+        return new EngineFixture();
+    }
+
+    /// <summary>Puts the wallet at these balances through its own setters, leaving the save's collected totals as they were.</summary>
+    public static void SetBalances(int coins, int gems, int tickets)
+    {
+        var js = GameManager.js;
+        var collected = (js.CollectCoins, js.CollectGems, js.CollectTickets);
+        Resource.Coins = coins;
+        Resource.Gems = gems;
+        Resource.Tickets = tickets;
+        (js.CollectCoins, js.CollectGems, js.CollectTickets) = collected;
     }
 }

@@ -11,8 +11,7 @@ public sealed class MainSceneFixture : IDisposable
 {
     public MainSceneFixture()
     {
-        GameState.ResetProcess();
-        engine = new EngineFixture();
+        engine = GameState.FreshEngine();
         GameScenes.Register(engine.runtime);
     }
 

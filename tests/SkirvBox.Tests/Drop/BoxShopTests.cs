@@ -57,7 +57,7 @@ public sealed class BoxShopTests
         Assert.Equal("Not enough Gems", f.notice);
         Assert.Equal(29, Resource.Gems);
         Assert.Equal(0, GetDrop.countBox);
-        Assert.Equal(0, f.reveal.revealsStarted);
+        Assert.Equal(0, f.revealsStarted);
         Assert.Equal(0, f.data.AllBox);
     }
 
@@ -71,7 +71,7 @@ public sealed class BoxShopTests
         Assert.Equal(30, f.Box(bigBox).PriceBox);
         Assert.Equal(f.drop.Gems, Resource.Gems);
         Assert.Equal(1, GetDrop.countBox);
-        Assert.Equal(1, f.reveal.revealsStarted);
+        Assert.Equal(1, f.revealsStarted);
         Assert.Equal((1, 1), (f.data.BigBox, f.data.AllBox));
         Assert.Same(f.Box(bigBox), f.drop.iBox);
     }
@@ -87,7 +87,7 @@ public sealed class BoxShopTests
         Assert.Equal(1, f.sdk.ShowCount(AdType.RewardedVideo));
         Assert.Equal(AdState.box, f.ads.state);
         Assert.Equal(0, GetDrop.countBox);
-        Assert.Equal(0, f.reveal.revealsStarted);
+        Assert.Equal(0, f.revealsStarted);
     }
 
     [Fact]
@@ -108,7 +108,7 @@ public sealed class BoxShopTests
         f.sdk.SetLoaded(AdType.Interstitial);
         f.drop.CheckBox(f.Box(0));
         Assert.Equal((5, 1), (GetDrop.countBox, f.sdk.ShowCount(AdType.Interstitial)));
-        Assert.Equal(5, f.reveal.revealsStarted);
+        Assert.Equal(5, f.revealsStarted);
 
         f.sdk.interstitial.onInterstitialShown();
         Assert.Equal(0, GetDrop.countBox);

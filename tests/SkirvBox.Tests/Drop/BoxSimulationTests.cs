@@ -1,5 +1,6 @@
 using SkirvBox.Drop;
 using SkirvBox.Engine;
+using SkirvBox.Tests.Core;
 using SkirvBox.Tests.Engine;
 
 namespace SkirvBox.Tests.Drop;
@@ -13,7 +14,7 @@ public sealed class BoxSimulationTests : IDisposable
     const int boxesTotal = 100_000;
     const int boxesPerPlayer = 500;
 
-    readonly EngineFixture _engine = new();
+    readonly EngineFixture _engine = GameState.FreshEngine();
     readonly GameContent _content = ContentLoader.Load();
     readonly DropChances _chances = new();
     readonly GetDrop _drop;

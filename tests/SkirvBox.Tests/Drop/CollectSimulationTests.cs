@@ -1,5 +1,6 @@
 using SkirvBox.Drop;
 using SkirvBox.Engine;
+using SkirvBox.Tests.Core;
 using SkirvBox.Tests.Engine;
 
 namespace SkirvBox.Tests.Drop;
@@ -8,7 +9,7 @@ namespace SkirvBox.Tests.Drop;
 public sealed class CollectSimulationTests : IDisposable
 {
     static readonly GameContent content = ContentLoader.Load();
-    readonly EngineFixture _engine = new();
+    readonly EngineFixture _engine = GameState.FreshEngine();
 
     public void Dispose()
     {
@@ -50,7 +51,7 @@ public sealed class CollectSimulationTests : IDisposable
     {
         GameManager.js = new Data { Coins = 0 };
         for (int i = 0; i < 34; i++) GameManager.js.skirvers[i].Unlocked = true;
-        Resource.SetBalancesForTests(5, 6, 7);
+        GameState.SetBalances(5, 6, 7);
         GameManager.engine = new ControllersEngine { iSkirver = content.skirvers, iBox = content.boxes, getDrop = Tables() };
         _engine.runtime.random = new RandomGenerator(1);
         string before = SaveText.Write(GameManager.js);

@@ -169,7 +169,7 @@ public sealed class DropCalculationTests : IDisposable
         _f.script.Float(0f).Float(146f).Int(2);
         string? seenAtEvent = null;
         Action onChange = () => seenAtEvent =
-            $"{Resource.Coins} {_f.data.bPoints[0]} {_f.data.bPoints[1]} {_f.data.skirvers[1].StarPowers[1]} {_f.data.skirvers[32].Unlocked} {_f.visualDrop.revealsStarted}";
+            $"{Resource.Coins} {_f.data.bPoints[0]} {_f.data.bPoints[1]} {_f.data.skirvers[1].StarPowers[1]} {_f.data.skirvers[32].Unlocked} {_f.visualDrop.isShowing}";
         GameManager.engine.updateStateCards += onChange;
 
         _f.Open(DropFixture.TestBox(skirverCount: 2));
@@ -186,9 +186,9 @@ public sealed class DropCalculationTests : IDisposable
         Assert.Same(_f.roster[1].starPowers[1], drop.starPower.iStar);
         Assert.Equal(32, drop.newSkirver);
         Assert.Equal(0, _f.data.bPoints[32]);
-        Assert.Equal($"150 44 36 {BState.Upgraded} True 0", seenAtEvent);
-        Assert.Equal(1, _f.visualDrop.revealsStarted);
-        Assert.True(_f.visualDrop.lastRevealWasBox);
+        Assert.Equal($"150 44 36 {BState.Upgraded} True False", seenAtEvent);
+        Assert.True(_f.visualDrop.isShowing);
+        Assert.Equal(VisualState.box, _f.visualDrop.state);
     }
 
     [Fact]

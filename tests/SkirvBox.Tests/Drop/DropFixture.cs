@@ -1,5 +1,6 @@
 using SkirvBox.Drop;
 using SkirvBox.Engine;
+using SkirvBox.Tests.Core;
 using SkirvBox.Tests.Engine;
 
 namespace SkirvBox.Tests.Drop;
@@ -11,7 +12,7 @@ namespace SkirvBox.Tests.Drop;
 /// </summary>
 public sealed class DropFixture : IDisposable
 {
-    public readonly EngineFixture engine = new();
+    public readonly EngineFixture engine = GameState.FreshEngine();
     public readonly ScriptedRandom script = new();
     public readonly Skirver[] roster = Roster();
     public readonly GetDrop getDrop;

@@ -1,5 +1,6 @@
 using SkirvBox.Drop;
 using SkirvBox.Engine;
+using SkirvBox.Tests.Core;
 using SkirvBox.Tests.Engine;
 
 namespace SkirvBox.Tests.Drop;
@@ -10,7 +11,7 @@ namespace SkirvBox.Tests.Drop;
 /// </summary>
 public sealed class DropSeamTests : IDisposable
 {
-    readonly EngineFixture _engine = new();
+    readonly EngineFixture _engine = GameState.FreshEngine();
     readonly GameContent _content = ContentLoader.Load();
     readonly GetDrop _game;
 
@@ -18,7 +19,7 @@ public sealed class DropSeamTests : IDisposable
     {
         GameManager.js = new Data { Coins = 0 };
         GameManager.js.skirvers[0].Unlocked = true;
-        Resource.SetBalancesForTests(0, 0, 0);
+        GameState.SetBalances(0, 0, 0);
         _game = new GameObject("Drop").AddComponent<GetDrop>();
         new DropChances().ApplyTo(_game);
         GameManager.engine = new ControllersEngine { iSkirver = _content.skirvers, iBox = _content.boxes, getDrop = _game };
@@ -68,7 +69,7 @@ public sealed class DropSeamTests : IDisposable
     public async Task CalculatingDrop_OnACopyOffTheMainThread_LeavesTheGameAlone()
     {
         _engine.runtime.random = new RandomGenerator(5);
-        Resource.SetBalancesForTests(10, 20, 30);
+        GameState.SetBalances(10, 20, 30);
         string before = SaveText.Write(GameManager.js);
         var copy = SaveText.Read(before);
 

@@ -7,7 +7,7 @@ namespace SkirvBox.Tests.Drop;
 
 public sealed class PointsBarTests : IDisposable
 {
-    readonly EngineFixture _engine = new();
+    readonly EngineFixture _engine = GameState.FreshEngine();
     readonly PointsController _bar;
     readonly Skirver _fighter;
     readonly Sprite _ready = new("ready", new PixelBuffer(2, 2));
@@ -15,7 +15,6 @@ public sealed class PointsBarTests : IDisposable
 
     public PointsBarTests()
     {
-        GameState.ResetProcess();
         // level 1 needs 150, level 2 starts at 150 and needs 200
         var rarity = new Rarity { Levels = [new() { CurrentPoints = 0, CountToNextLevel = 150 }, new() { CurrentPoints = 150, CountToNextLevel = 200 }] };
         _fighter = new Skirver { SkirverID = 4, SkirverName = "skirver_4", rarity = rarity };

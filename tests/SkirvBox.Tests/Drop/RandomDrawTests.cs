@@ -1,12 +1,13 @@
 using SkirvBox.Drop;
 using SkirvBox.Engine;
+using SkirvBox.Tests.Core;
 using SkirvBox.Tests.Engine;
 
 namespace SkirvBox.Tests.Drop;
 
 public sealed class RandomDrawTests : IDisposable
 {
-    readonly EngineFixture _engine = new();
+    readonly EngineFixture _engine = GameState.FreshEngine();
 
     public void Dispose() => _engine.Dispose();
 

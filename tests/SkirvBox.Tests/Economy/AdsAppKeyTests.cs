@@ -1,4 +1,5 @@
 using SkirvBox.Engine;
+using SkirvBox.Tests.Core;
 using SkirvBox.Tests.Engine;
 
 namespace SkirvBox.Tests.Economy;
@@ -8,7 +9,7 @@ public sealed class AdsAppKeyTests : IDisposable
     const string environmentKey = "aaaaaaaaaaaaaaaaaaaaaaaa000000000000000000000000";
     const string fileKey = "bbbbbbbbbbbbbbbbbbbbbbbb111111111111111111111111";
 
-    readonly EngineFixture _engine = new();
+    readonly EngineFixture _engine = GameState.FreshEngine();
     readonly string? _savedVariable = Environment.GetEnvironmentVariable(ADSController.appKeyVariable);
 
     string keyFile => Path.Combine(_engine.dataFolder, ADSController.appKeyFileName);

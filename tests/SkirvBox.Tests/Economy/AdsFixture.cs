@@ -1,3 +1,4 @@
+using SkirvBox.Art.Audio;
 using SkirvBox.Drop;
 using SkirvBox.Engine;
 using SkirvBox.Scenes;
@@ -25,6 +26,9 @@ public sealed class AdsFixture : IDisposable
     public ADSController ads => main.ads;
     public GetDrop drop => main.getDrop;
     public VisualDrop reveal => main.reveal.visualDrop;
+
+    /// <summary>Box reveals begun so far, counted by the thud each one starts with.</summary>
+    public int revealsStarted => engine.sounds.sounds.Count(s => s == Sfx.safeDrop01);
     public Data data => GameManager.js;
     public Box Box(int id) => main.content.boxes[id];
 

@@ -27,7 +27,6 @@ public sealed class AdsOverlayTests
         using var f = WithHouseAds();
 
         f.engine.Click(f.main.freeRewards.gems.transform);
-        Assert.True(f.main.adOverlay.overlay.isShown);
         Assert.True(Window(f).activeInHierarchy);
         Assert.Equal("3", f.main.adOverlay.overlay.countdown.text);
         Assert.Equal("+60", f.main.adOverlay.overlay.rewardText.text);
@@ -58,7 +57,7 @@ public sealed class AdsOverlayTests
         Assert.InRange(f.main.adOverlay.overlay.progress.value, 0.3f, 0.5f);
         f.StepSeconds(videoSeconds);
 
-        Assert.False(f.main.adOverlay.overlay.isShown);
+        Assert.False(Window(f).activeInHierarchy);
         Assert.Equal(500, Resource.Coins);
         Assert.Equal("500 coins credited to your account", f.notice);
     }
@@ -71,7 +70,7 @@ public sealed class AdsOverlayTests
         f.Step();
 
         Assert.Equal(AdType.Interstitial, House(f).showing);
-        Assert.True(f.main.adOverlay.overlay.isShown);
+        Assert.True(Window(f).activeInHierarchy);
         Assert.False(f.main.adOverlay.overlay.rewardRow.activeSelf);
         Assert.Equal(0, GetDrop.countBox);
 
@@ -84,7 +83,7 @@ public sealed class AdsOverlayTests
         f.StepSeconds(1.5f);
         Assert.False(Window(f).activeInHierarchy);
         Assert.Contains("Interstitial closed", f.log);
-        Assert.Equal(4, f.reveal.revealsStarted);
+        Assert.Equal(4, f.revealsStarted);
     }
 
     [Fact]
@@ -96,7 +95,7 @@ public sealed class AdsOverlayTests
         f.drop.CheckBox(f.Box(Box.AdBoxID));
 
         Assert.Equal("An error occurred while trying to download ads", f.notice);
-        Assert.False(f.main.adOverlay.overlay.isShown);
-        Assert.Equal(0, f.reveal.revealsStarted);
+        Assert.False(Window(f).activeInHierarchy);
+        Assert.Equal(0, f.revealsStarted);
     }
 }

@@ -71,7 +71,7 @@ public sealed class AdsRewardTests
         Assert.Equal(message, f.notice);
         Assert.Equal(AdState.none, f.ads.state);
         Assert.Equal((0, 0), (Resource.Gems, Resource.Coins));
-        Assert.Equal(0, f.reveal.revealsStarted);
+        Assert.Equal(0, f.revealsStarted);
         Assert.Equal(0, f.data.AdBox);
     }
 
@@ -131,7 +131,7 @@ public sealed class AdsRewardTests
         Assert.Equal(noAds, f.notice);
         Assert.Equal(0, f.sdk.ShowCount(AdType.RewardedVideo));
         Assert.Equal(AdState.none, f.ads.state);
-        Assert.Equal(0, f.reveal.revealsStarted);
+        Assert.Equal(0, f.revealsStarted);
         Assert.Equal((0, 0), (f.data.AdBox, f.data.AllBox));
     }
 
@@ -149,11 +149,12 @@ public sealed class AdsRewardTests
         f.drop.iBox = f.Box(0);
 
         f.StepSeconds(0.05f);
-        Assert.Equal(0, f.reveal.revealsStarted);
+        Assert.Equal(0, f.revealsStarted);
         f.StepSeconds(0.05f);
 
-        Assert.Equal(1, f.reveal.revealsStarted);
-        Assert.True(f.reveal.lastRevealWasBox);
+        Assert.Equal(1, f.revealsStarted);
+        // a box reveal stands at its box step
+        Assert.Equal(VisualState.box, f.reveal.state);
         Assert.Same(f.Box(Box.AdBoxID), f.drop.iBox);
         Assert.Equal((1, 1, 0), (f.data.AdBox, f.data.AllBox, f.data.Box));
         Assert.Equal(0, GetDrop.countBox);

@@ -20,8 +20,7 @@ public sealed class EconomyScene : IDisposable
 
     public EconomyScene()
     {
-        GameState.ResetProcess();
-        engine = new EngineFixture();
+        engine = GameState.FreshEngine();
         engine.runtime.browser.launcher = start =>
         {
             opened.Add(start.ArgumentList[0]);

@@ -1,5 +1,5 @@
 using SkirvBox.Engine;
-using SkirvBox.Tests.Engine;
+using SkirvBox.Tests.Core;
 
 namespace SkirvBox.Tests.Economy;
 
@@ -127,7 +127,7 @@ public sealed class HouseAdsTests
     [Fact]
     public void HouseAds_PumpedByTheRuntimeEachFrame()
     {
-        using var engine = new EngineFixture();
+        using var engine = GameState.FreshEngine();
         var sdk = new HouseAdSdk(loadDelaySeconds: 0.5f);
         engine.runtime.ads = sdk;
         sdk.Initialize(goodKey, AdType.RewardedVideo);

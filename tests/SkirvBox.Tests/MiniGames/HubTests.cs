@@ -1,5 +1,6 @@
 using SkirvBox.Engine;
 using SkirvBox.MiniGames;
+using SkirvBox.Tests.Core;
 using SkirvBox.UI;
 
 namespace SkirvBox.Tests.MiniGames;
@@ -41,7 +42,7 @@ public sealed class HubTests : IDisposable
     {
         while (hub.stake != stake) hub.PlusTickets();
         hub.SelectGame(game);
-        Resource.SetBalancesForTests(0, 0, balance);
+        GameState.SetBalances(0, 0, balance);
         if (starts && game == 0) ScriptCoinItem();
         if (starts && game == 1) ScriptCoinRow();
 
@@ -88,7 +89,7 @@ public sealed class HubTests : IDisposable
         var entry = new GameObject("Entry").AddComponent<MgButton>();
         entry.iGame = _f.games[1];
         entry._mgController = hub;
-        Resource.SetBalancesForTests(0, 0, 3);
+        GameState.SetBalances(0, 0, 3);
 
         entry.SetMiniGame();
         ScriptCoinRow();
@@ -104,7 +105,7 @@ public sealed class HubTests : IDisposable
     public void Play_AGameWithAnotherId_TakesNothingAndStartsNothing()
     {
         hub.SelectGame(2);
-        Resource.SetBalancesForTests(0, 0, 5);
+        GameState.SetBalances(0, 0, 5);
 
         hub.Play();
 

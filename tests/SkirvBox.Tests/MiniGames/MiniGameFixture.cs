@@ -18,7 +18,7 @@ namespace SkirvBox.Tests.MiniGames;
 /// </summary>
 public sealed class MiniGameFixture : IDisposable
 {
-    public readonly EngineFixture engine = new();
+    public readonly EngineFixture engine = GameState.FreshEngine();
     public readonly ScriptedRandom script = new();
     public readonly Skirver[] roster = DropFixture.Roster();
     public readonly MiniGame[] games =
@@ -39,7 +39,6 @@ public sealed class MiniGameFixture : IDisposable
 
     public MiniGameFixture()
     {
-        GameState.ResetProcess();
         engine.runtime.random = script;
         GameManager.js = new Data();
         foreach (var clip in new[] { Tracks.menu, Tracks.tap, Tracks.roulette, Sfx.tapNormal02, Sfx.menuClick08, Sfx.menuDismiss01 })

@@ -1,13 +1,14 @@
 using SkirvBox.Art;
 using SkirvBox.Engine;
 using SkirvBox.MiniGames;
+using SkirvBox.Tests.Core;
 using SkirvBox.Tests.Engine;
 
 namespace SkirvBox.Tests.MiniGames;
 
 public sealed class NewGameNoticeTests : IDisposable
 {
-    readonly EngineFixture _engine = new();
+    readonly EngineFixture _engine = GameState.FreshEngine();
 
     public void Dispose() => _engine.Dispose();
 

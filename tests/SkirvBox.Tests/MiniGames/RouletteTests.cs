@@ -1,8 +1,10 @@
 using System.Globalization;
 using System.Numerics;
 using SkirvBox.Art.Audio;
+using SkirvBox.Drop;
 using SkirvBox.Engine;
 using SkirvBox.MiniGames;
+using SkirvBox.Tests.Core;
 using SkirvBox.UI;
 
 namespace SkirvBox.Tests.MiniGames;
@@ -128,7 +130,7 @@ public sealed class RouletteTests : IDisposable
     [Fact]
     public void Spin_SlowsToAStop_ThenPaysTheCellAboveTheMarker_AndTheRevealShowsIt()
     {
-        Resource.SetBalancesForTests(0, 0, 0);
+        GameState.SetBalances(0, 0, 0);
         _f.engine.runtime.random = new RandomGenerator(3);
         roulette.Open(5);
         Assert.Equal(Menu.None, _f.main.activePanel);
@@ -148,7 +150,8 @@ public sealed class RouletteTests : IDisposable
         var won = roulette.iElement!;
         Assert.True(won.transform.worldRect.xMin <= roulette.strip!.position.X && roulette.strip.position.X <= won.transform.worldRect.xMax);
         Assert.True(_f.visualDrop.isShowing);
-        Assert.False(_f.visualDrop.lastRevealWasBox);
+        // a prize reveal has no box step: it starts at the prize itself
+        Assert.NotEqual(VisualState.box, _f.visualDrop.state);
         Assert.False(roulette.RoulleteGame!.activeSelf);
         Assert.Equal(Tracks.menu, _f.engine.sounds.lastMusic);
         switch (won.state)
@@ -200,7 +203,7 @@ public sealed class RouletteTests : IDisposable
         roulette.isOpen = false;
         bool unlockedWhenCardsRefreshed = false;
         GameManager.engine.updateStateCards = () => unlockedWhenCardsRefreshed = _f.data.skirvers[cell.ID].Unlocked;
-        int revealsBefore = _f.visualDrop.revealsStarted;
+        Assert.False(_f.visualDrop.isShowing);
 
         roulette.iElement = cell;
         roulette.GetDrop();
@@ -208,7 +211,7 @@ public sealed class RouletteTests : IDisposable
         Assert.True(_f.data.skirvers[cell.ID].Unlocked);
         Assert.True(unlockedWhenCardsRefreshed);
         Assert.Equal(cell.ID, _f.getDrop.newSkirver);
-        Assert.Equal(revealsBefore + 1, _f.visualDrop.revealsStarted);
+        Assert.True(_f.visualDrop.isShowing);
     }
 
     [Fact]

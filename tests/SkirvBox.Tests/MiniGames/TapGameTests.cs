@@ -2,6 +2,7 @@ using SkirvBox.Art.Audio;
 using SkirvBox.Drop;
 using SkirvBox.Engine;
 using SkirvBox.MiniGames;
+using SkirvBox.Tests.Core;
 using SkirvBox.UI;
 
 namespace SkirvBox.Tests.MiniGames;
@@ -121,7 +122,7 @@ public sealed class TapGameTests : IDisposable
     [Fact]
     public void Taps_CreditAtOnce_TheTotalsFollow_AndATapAfterTheEndCreditsNothing()
     {
-        Resource.SetBalancesForTests(100, 10, 0);
+        GameState.SetBalances(100, 10, 0);
         _f.script.Float(90f).Int(20).Float(0f, 0f);
         game.StartGame(2);
         var first = item;

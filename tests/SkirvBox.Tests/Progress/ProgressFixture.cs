@@ -1,6 +1,7 @@
 using SkirvBox.Art;
 using SkirvBox.Engine;
 using SkirvBox.Progress;
+using SkirvBox.Tests.Core;
 using SkirvBox.Tests.Drop;
 using SkirvBox.Tests.Engine;
 
@@ -13,7 +14,7 @@ namespace SkirvBox.Tests.Progress;
 /// </summary>
 public sealed class ProgressFixture : IDisposable
 {
-    public readonly EngineFixture engine = new();
+    public readonly EngineFixture engine = GameState.FreshEngine();
     public readonly Skirver[] roster = DropFixture.Roster();
     public readonly Sprite availableSprite = Pic("available");
     public readonly Sprite defaultSprite = Pic("default");
@@ -32,7 +33,7 @@ public sealed class ProgressFixture : IDisposable
         GameManager.js = new Data();
         GameManager.js.skirvers[0].Unlocked = true;
         GameManager.js.version = 1;
-        Resource.SetBalancesForTests(0, 0, 0);
+        GameState.SetBalances(0, 0, 0);
         foreach (var sound in (string[])[AchievementController.rewardSound, ProfileChange.clickSound])
             engine.runtime.audio.Register(new AudioClip(sound, new float[16]));
         engine.Load(_ => Build(developerCode));

@@ -1,5 +1,6 @@
 using SkirvBox.Engine;
 using SkirvBox.Scenes;
+using SkirvBox.Tests.Core;
 using SkirvBox.Tests.Engine;
 using SkirvBox.UI;
 
@@ -7,7 +8,7 @@ namespace SkirvBox.Tests.UI;
 
 public sealed class AnimatedBackgroundTests : IDisposable
 {
-    readonly EngineFixture _engine = new();
+    readonly EngineFixture _engine = GameState.FreshEngine();
     readonly BackGround[] _themes = Themes();
     GeneratorBgElements _generator = null!;
 

@@ -1,5 +1,6 @@
 using SkirvBox.Art.Audio;
 using SkirvBox.Engine;
+using SkirvBox.Tests.Core;
 using SkirvBox.Tests.Engine;
 using SkirvBox.UI;
 
@@ -7,7 +8,7 @@ namespace SkirvBox.Tests.UI;
 
 public sealed class PanelFadeTests : IDisposable
 {
-    readonly EngineFixture _engine = new();
+    readonly EngineFixture _engine = GameState.FreshEngine();
     PanelController _panel = null!;
     Animator _animator = null!;
 
