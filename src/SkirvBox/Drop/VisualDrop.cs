@@ -168,9 +168,7 @@ public sealed class VisualDrop : Component
         if (isBox)
         {
             SetSprite(boxImg, d.iBox?.IconDrop);
-            boxPanel?.SetActive(true);
-            Drop(BoxAnimator, "Open");
-            Play(Sfx.safeDrop01);
+            Show(_steps[0]);
             state = VisualState.box;
         }
         else
@@ -180,101 +178,139 @@ public sealed class VisualDrop : Component
         }
     }
 
-    /// <summary>Advances to the next step that has something to show.</summary>
+    /// <summary>
+    /// One step of a reveal before the summary, as the advance walks it and the skip looks it up: its
+    /// panel and animator, whether the drop has something for it, and how it arrives.
+    /// </summary>
+    sealed class Step
+    {
+        public required VisualState state;
+        public required Func<VisualDrop, GameObject?> panel;
+        public required Func<VisualDrop, Animator?> animator;
+
+        /// <summary>Whether the drop has something for the step (for the points step: one more entry).</summary>
+        public required Func<VisualDrop, GetDrop, bool> shows;
+
+        /// <summary>Played in this order as the step arrives; a skip unloads the last one.</summary>
+        public required string[] sounds;
+
+        public string trigger = "Drop";
+
+        /// <summary>Whether the badge counts this step (every step after the box).</summary>
+        public bool counted = true;
+
+        public background? look;
+
+        /// <summary>Runs before the panel shows: the points step loads its next entry into the bar.</summary>
+        public Action<VisualDrop, GetDrop>? prepare;
+    }
+
+    // The steps in the order a reveal shows them. The box step is shown only by CalculatingShow; the
+    // points step shows once per entry of the drop's points list.
+    static readonly Step[] _steps =
+    [
+        new()
+        {
+            state = VisualState.box, panel = v => v.boxPanel, animator = v => v.BoxAnimator, shows = (_, _) => false,
+            sounds = [Sfx.safeDrop01], trigger = "Open", counted = false,
+        },
+        new()
+        {
+            state = VisualState.coins, panel = v => v.coinsPanel, animator = v => v.coinsAnimator, shows = (_, d) => d.Coins != 0,
+            sounds = [Sfx.safeOpenChar01, Sfx.getCoins01], look = background.Coins,
+        },
+        new()
+        {
+            state = VisualState.points, panel = v => v.poinsPanel, animator = v => v.ptsController?.myAnimator, shows = (v, d) => v.pts < d.points.Count,
+            sounds = [Sfx.getPowerpoints01v2],
+            prepare = (v, d) =>
+            {
+                var share = d.points[v.pts];
+                v.ptsController?.UpdateState(GameManager.engine.iSkirver[share.idSkirver], share.value);
+                v.pts++;
+            },
+        },
+        new()
+        {
+            state = VisualState.skirver, panel = v => v.skirverPanel, animator = v => v.skirverAnimator, shows = (_, d) => d.newSkirver != -1,
+            sounds = [Sfx.enemyCharRespawn01],
+        },
+        new()
+        {
+            state = VisualState.starpower, panel = v => v.spPanel, animator = v => v.spAnimator, shows = (v, _) => v.iStarPower.ID != -1,
+            sounds = [Sfx.starPowerEquip01],
+        },
+        new()
+        {
+            state = VisualState.gems, panel = v => v.gemsPanel, animator = v => v.gemsAnimator, shows = (_, d) => d.Gems != 0,
+            sounds = [Sfx.gemsGatcha01], look = background.Gems,
+        },
+        new()
+        {
+            state = VisualState.tickets, panel = v => v.ticketsPanel, animator = v => v.ticketsAnimator, shows = (_, d) => d.Tickets != 0,
+            sounds = [Sfx.getTickets01], look = background.Tickets,
+        },
+    ];
+
+    static int IndexOf(VisualState state) => Array.FindIndex(_steps, s => s.state == state);
+
+    void Show(Step step)
+    {
+        if (step.counted) CheckState();
+        step.prepare?.Invoke(this, drop);
+        step.panel(this)?.SetActive(true);
+        if (step.look is { } look) SelectBackground(look);
+        Drop(step.animator(this), step.trigger);
+        foreach (var sound in step.sounds) Play(sound);
+    }
+
+    /// <summary>
+    /// Advances to the next step that has something to show, passing every empty one in the same
+    /// call; after the tickets a box reveal shows its summary and a prize reveal closes.
+    /// </summary>
     public void Next()
     {
+        if (state == VisualState.final)
+        {
+            if (finalSkip) Close();
+            else Skip();
+            return;
+        }
+        int i = IndexOf(state);
+        if (i < 0) return;
         var d = drop;
+        var step = _steps[i];
+        // the points panel stays up while entries remain; its "Drop" plays again for each
+        if (step.state == VisualState.points && step.shows(this, d))
+        {
+            Show(step);
+            return;
+        }
         while (true)
         {
-            switch (state)
+            // a roulette prize is never tickets, but a panel left up would cover the menu
+            step.panel(this)?.SetActive(false);
+            if (++i == _steps.Length)
             {
-                case VisualState.none:
+                if (!isBox)
+                {
+                    Close();
                     return;
-                case VisualState.box:
-                    boxPanel?.SetActive(false);
-                    state = VisualState.coins;
-                    if (d.Coins == 0) continue;
-                    CheckState();
-                    coinsPanel?.SetActive(true);
-                    SelectBackground(background.Coins);
-                    Drop(coinsAnimator, "Drop");
-                    Play(Sfx.safeOpenChar01);
-                    Play(Sfx.getCoins01);
-                    return;
-                case VisualState.coins:
-                    coinsPanel?.SetActive(false);
-                    state = VisualState.points;
-                    pts = 0;
-                    continue;
-                case VisualState.points:
-                    if (pts < d.points.Count)
-                    {
-                        Play(Sfx.getPowerpoints01v2);
-                        CheckState();
-                        var share = d.points[pts];
-                        ptsController?.UpdateState(GameManager.engine.iSkirver[share.idSkirver], share.value);
-                        poinsPanel?.SetActive(true);
-                        Drop(ptsController?.myAnimator, "Drop");
-                        pts++;
-                        return;
-                    }
-                    state = VisualState.skirver;
-                    poinsPanel?.SetActive(false);
-                    if (d.newSkirver == -1) continue;
-                    Play(Sfx.enemyCharRespawn01);
-                    CheckState();
-                    skirverPanel?.SetActive(true);
-                    Drop(skirverAnimator, "Drop");
-                    return;
-                case VisualState.skirver:
-                    skirverPanel?.SetActive(false);
-                    state = VisualState.starpower;
-                    if (iStarPower.ID == -1) continue;
-                    CheckState();
-                    spPanel?.SetActive(true);
-                    Drop(spAnimator, "Drop");
-                    Play(Sfx.starPowerEquip01);
-                    return;
-                case VisualState.starpower:
-                    spPanel?.SetActive(false);
-                    state = VisualState.gems;
-                    if (d.Gems == 0) continue;
-                    CheckState();
-                    SelectBackground(background.Gems);
-                    gemsPanel?.SetActive(true);
-                    Drop(gemsAnimator, "Drop");
-                    Play(Sfx.gemsGatcha01);
-                    return;
-                case VisualState.gems:
-                    gemsPanel?.SetActive(false);
-                    state = VisualState.tickets;
-                    if (d.Tickets == 0) continue;
-                    CheckState();
-                    SelectBackground(background.Tickets);
-                    ticketsPanel?.SetActive(true);
-                    Drop(ticketsAnimator, "Drop");
-                    Play(Sfx.getTickets01);
-                    return;
-                case VisualState.tickets:
-                    // a roulette prize is never tickets, but a panel left up would cover the menu
-                    ticketsPanel?.SetActive(false);
-                    if (!isBox)
-                    {
-                        Close();
-                        return;
-                    }
-                    state = VisualState.final;
-                    FinalDrop();
-                    FinalDropPanel?.SetActive(true);
-                    Drop(FinalDropAnimator, "Drop");
-                    Play(Sfx.gatchaSummary01);
-                    return;
-                case VisualState.final:
-                    if (finalSkip) Close();
-                    else Skip();
-                    return;
-                default:
-                    return;
+                }
+                state = VisualState.final;
+                FinalDrop();
+                FinalDropPanel?.SetActive(true);
+                Drop(FinalDropAnimator, "Drop");
+                Play(Sfx.gatchaSummary01);
+                return;
+            }
+            step = _steps[i];
+            state = step.state;
+            if (state == VisualState.points) pts = 0;
+            if (step.shows(this, d))
+            {
+                Show(step);
+                return;
             }
         }
     }
@@ -282,25 +318,22 @@ public sealed class VisualDrop : Component
     /// <summary>Brings the step's animation to its end at once; in the summary, drops every element now.</summary>
     public void Skip()
     {
-        switch (state)
+        if (state == VisualState.final)
         {
-            case VisualState.box: SkipStep(BoxAnimator, Sfx.safeDrop01); break;
-            case VisualState.coins: SkipStep(coinsAnimator, Sfx.getCoins01); break;
-            case VisualState.gems: SkipStep(gemsAnimator, Sfx.gemsGatcha01); break;
-            case VisualState.tickets: SkipStep(ticketsAnimator, Sfx.getTickets01); break;
-            case VisualState.points: SkipStep(ptsController?.myAnimator, Sfx.getPowerpoints01v2); break;
-            case VisualState.skirver: SkipStep(skirverAnimator, Sfx.enemyCharRespawn01); break;
-            case VisualState.starpower: SkipStep(spAnimator, Sfx.starPowerEquip01); break;
-            case VisualState.final:
-                if (finalSkip) return;
-                finalSkip = true;
-                _rowsSkipped = true;
-                StopCoroutine(itemsRoutine);
-                StopCoroutine(bonusesRoutine);
-                SkipRow(panelItems);
-                SkipRow(panelBonuses);
-                break;
+            if (finalSkip) return;
+            finalSkip = true;
+            _rowsSkipped = true;
+            StopCoroutine(itemsRoutine);
+            StopCoroutine(bonusesRoutine);
+            SkipRow(panelItems);
+            SkipRow(panelBonuses);
+            return;
         }
+        int i = IndexOf(state);
+        if (i < 0) return;
+        var step = _steps[i];
+        step.animator(this)?.SetTrigger("Skip");
+        Runtime.current.audio.Unload(step.sounds[^1]);
     }
 
     /// <summary>The items row's routine: one element every 0.05 seconds.</summary>
@@ -437,12 +470,6 @@ public sealed class VisualDrop : Component
     {
         if (row == null) return;
         for (int i = 0; i < row.childCount; i++) ElementAnimator(row, i)?.SetTrigger("Skip");
-    }
-
-    static void SkipStep(Animator? animator, string sound)
-    {
-        animator?.SetTrigger("Skip");
-        Runtime.current.audio.Unload(sound);
     }
 
     // A skip left waiting from an earlier step must not cut the new step short.
