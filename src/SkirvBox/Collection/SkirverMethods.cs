@@ -3,7 +3,7 @@ using SkirvBox.Engine;
 namespace SkirvBox.Collection;
 
 /// <summary>Star power queries and slot clean-up shared by the fighter card, the detail view and the drop.</summary>
-public sealed class SkirverMethods : Component
+public static class SkirverMethods
 {
     /// <summary>One view per content star power of the fighter, in content order, read from the save record now.</summary>
     public static List<StarPower> GetStarPowers(Skirver iSkirver)
