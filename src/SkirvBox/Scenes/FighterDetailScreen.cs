@@ -24,7 +24,7 @@ public static class FighterDetailScreen
         root.transform.Stretch();
         var view = root.AddComponent<ShowSkirver>();
 
-        var ratiryPanel = Child<Image>(root.transform, "RarityPanel");
+        var ratiryPanel = Widgets.Child<Image>(root.transform, "RarityPanel");
         ratiryPanel.cornerRadius = 30f;
         ratiryPanel.raycastTarget = false;
         Widgets.FromTop(ratiryPanel.transform, 14f, 520f, 72f);
@@ -36,12 +36,12 @@ public static class FighterDetailScreen
         nameTxt.autoSize = true;
         nameTxt.minFontSize = 40f;
 
-        var model = Child<Image>(root.transform, "Model");
+        var model = Widgets.Child<Image>(root.transform, "Model");
         Widgets.FromTop(model.transform, 184f, 400f, 420f);
         model.preserveAspect = true;
         model.raycastTarget = false;
         // lit by the upgrade states; the model's picture shows through it as a white-out
-        var flash = Child<Image>(root.transform, "Flash");
+        var flash = Widgets.Child<Image>(root.transform, "Flash");
         Widgets.FromTop(flash.transform, 174f, 460f, 460f);
         flash.sprite = ui.Sprite("light_glow");
         flash.preserveAspect = true;
@@ -86,7 +86,7 @@ public static class FighterDetailScreen
         upgToLvl.transform.Place(0f, 38f, 640f, 50f);
         upgToLvl.autoSize = true;
         upgToLvl.raycastTarget = false;
-        var coin = Child<Image>(upgrade.transform, "Coin");
+        var coin = Widgets.Child<Image>(upgrade.transform, "Coin");
         coin.transform.Place(-60f, -18f, 56f, 56f);
         coin.sprite = ui.Sprite("coin");
         coin.preserveAspect = true;
@@ -97,13 +97,13 @@ public static class FighterDetailScreen
 
         var lockedNote = new GameObject("LockedGroup", root.transform);
         Widgets.FromTop(lockedNote.transform, 820f, 180f, 180f);
-        var lockIcon = Child<Image>(lockedNote.transform, "Lock");
+        var lockIcon = Widgets.Child<Image>(lockedNote.transform, "Lock");
         lockIcon.transform.Stretch();
         lockIcon.sprite = ui.Sprite("lock");
         lockIcon.preserveAspect = true;
         lockIcon.raycastTarget = false;
 
-        var starSection = Child<RoundedBox>(root.transform, "StarSection");
+        var starSection = Widgets.Child<RoundedBox>(root.transform, "StarSection");
         starSection.transform.Set(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(-60f, 460f));
         starSection.color = Palette.panel;
         starSection.gradientBottom = Palette.panelDark;
@@ -180,7 +180,7 @@ public static class FighterDetailScreen
 
     static Label StatTile(Widgets ui, RectTransform parent, string name, float x, Color accent)
     {
-        var tile = Child<RoundedBox>(parent, name + "Tile");
+        var tile = Widgets.Child<RoundedBox>(parent, name + "Tile");
         tile.transform.Place(x, 0f, 300f, 120f);
         tile.color = Palette.well;
         tile.cornerRadius = 24f;
@@ -204,7 +204,7 @@ public static class FighterDetailScreen
         frame.preserveAspect = true;
         if (icon)
         {
-            var image = Child<Image>(slot.transform, "Icon");
+            var image = Widgets.Child<Image>(slot.transform, "Icon");
             image.transform.Stretch(12f, 12f, 12f, 12f);
             image.preserveAspect = true;
             image.raycastTarget = false;
@@ -219,7 +219,4 @@ public static class FighterDetailScreen
         slot.SetActive(false);
         return slot;
     }
-
-    static T Child<T>(RectTransform parent, string name) where T : Component, new() =>
-        new GameObject(name, parent).AddComponent<T>();
 }

@@ -104,24 +104,24 @@ public sealed class FighterScreen
         button.style = button.style with { pressedScale = 0.96f };
         var controller = card.AddComponent<SkirverController>();
 
-        var portraitBG = AddChild<Image>(card, "PortraitBG");
+        var portraitBG = Widgets.Child<Image>(card.transform, "PortraitBG");
         portraitBG.transform.Place(0f, 46f, 264f, 264f);
         portraitBG.sprite = ui.Sprite("ui_rounded");
         portraitBG.type = ImageType.Sliced;
         portraitBG.cornerRadius = 22f;
         portraitBG.raycastTarget = false;
-        var portrait = AddChild<Image>(portraitBG.gameObject, "Portrait");
+        var portrait = Widgets.Child<Image>(portraitBG.gameObject.transform, "Portrait");
         portrait.transform.Stretch(4f, 4f, 4f, 4f);
         portrait.preserveAspect = true;
         portrait.raycastTarget = false;
-        var shade = AddChild<Image>(portraitBG.gameObject, "Shade");
+        var shade = Widgets.Child<Image>(portraitBG.gameObject.transform, "Shade");
         shade.transform.Stretch(4f, 4f, 4f, 4f);
         shade.color = Color.clear;
         shade.raycastTarget = false;
 
         var lockPanel = new GameObject("LockPanel", card.transform);
         lockPanel.transform.Stretch();
-        var lockIcon = AddChild<Image>(lockPanel, "Lock");
+        var lockIcon = Widgets.Child<Image>(lockPanel.transform, "Lock");
         lockIcon.transform.Place(0f, 46f, 120f, 120f);
         lockIcon.sprite = ui.Sprite("lock");
         lockIcon.preserveAspect = true;
@@ -148,7 +148,7 @@ public sealed class FighterScreen
 
         var badge = new GameObject("UpgradeBadge", card.transform);
         badge.transform.Place(118f, -166f, 62f, 62f);
-        var badgeIcon = AddChild<Image>(badge, "Badge");
+        var badgeIcon = Widgets.Child<Image>(badge.transform, "Badge");
         badgeIcon.transform.Stretch();
         badgeIcon.sprite = ui.Sprite("upgrade_marker");
         badgeIcon.preserveAspect = true;
@@ -208,7 +208,7 @@ public sealed class FighterScreen
         frame.raycastTarget = false;
         if (withIcon)
         {
-            var icon = AddChild<Image>(slot, "Icon");
+            var icon = Widgets.Child<Image>(slot.transform, "Icon");
             icon.transform.Stretch(6f, 6f, 6f, 6f);
             icon.preserveAspect = true;
             icon.raycastTarget = false;
@@ -216,7 +216,4 @@ public sealed class FighterScreen
         slot.SetActive(false);
         return slot;
     }
-
-    static T AddChild<T>(GameObject parent, string name) where T : Component, new() =>
-        new GameObject(name, parent.transform).AddComponent<T>();
 }

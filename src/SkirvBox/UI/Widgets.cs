@@ -45,6 +45,9 @@ public sealed class Widgets
         return go;
     }
 
+    /// <summary>A new child named <paramref name="name"/> carrying one component, for the builder to place and dress.</summary>
+    public static T Child<T>(RectTransform parent, string name) where T : Component, new() => new GameObject(name, parent).AddComponent<T>();
+
     /// <summary>An empty child filling its parent.</summary>
     public static RectTransform Area(RectTransform parent, string name)
     {
