@@ -3,6 +3,7 @@ using System.Numerics;
 using SkirvBox.Art.Audio;
 using SkirvBox.Drop;
 using SkirvBox.Engine;
+using SkirvBox.History;
 using SkirvBox.UI;
 
 namespace SkirvBox.MiniGames;
@@ -63,6 +64,9 @@ public sealed class GameClicker : Component
     /// <summary>The summary is up: the run is over and the close button (or Escape) leads back.</summary>
     public bool isEnded { get; private set; }
 
+    // points of this run by fighter, for the reward history
+    readonly int[] _pointsBy = new int[Data.SkirverCount];
+
     static IRandomGenerator random => Runtime.current.random;
 
     protected override void Start()
@@ -86,6 +90,7 @@ public sealed class GameClicker : Component
         Pts = 0;
         Gems = 0;
         Coins = 0;
+        Array.Clear(_pointsBy);
         if (Parent != null)
             for (int i = 0; i < Parent.childCount; i++) GameObject.Destroy(Parent.GetChild(i).gameObject);
         _shownPts = _shownCoins = _shownGems = _shownSeconds = -1;
@@ -189,6 +194,7 @@ public sealed class GameClicker : Component
             case ResourceEnum.points:
                 Pts += GivenValue;
                 GameManager.js.bPoints[CurrSkirver] += GivenValue;
+                if (CurrSkirver >= 0 && CurrSkirver < _pointsBy.Length) _pointsBy[CurrSkirver] += GivenValue;
                 break;
         }
         SpawnSkirver();
@@ -199,10 +205,22 @@ public sealed class GameClicker : Component
     {
         isPlay = false;
         isEnded = true;
+        RecordRun();
         if (CollectPts != null) CollectPts.text = Pts.ToString(CultureInfo.InvariantCulture);
         if (CollectCoins != null) CollectCoins.text = Coins.ToString(CultureInfo.InvariantCulture);
         if (CollectGems != null) CollectGems.text = Gems.ToString(CultureInfo.InvariantCulture);
         endPanel?.FadeIn();
+    }
+
+    // the whole run goes into the reward history as one prize
+    void RecordRun()
+    {
+        var shares = new List<PointsShare>();
+        for (int i = 0; i < _pointsBy.Length; i++)
+            if (_pointsBy[i] > 0) shares.Add(new PointsShare(i, _pointsBy[i]));
+        Array.Clear(_pointsBy);
+        if (Coins == 0 && Gems == 0 && shares.Count == 0) return;
+        GameManager.engine.history?.Record(RewardSource.TapCollect, new RewardContents { coins = Coins, gems = Gems, points = shares });
     }
 
     public void CloseGame()

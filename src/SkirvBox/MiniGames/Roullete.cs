@@ -3,6 +3,7 @@ using System.Numerics;
 using SkirvBox.Art.Audio;
 using SkirvBox.Drop;
 using SkirvBox.Engine;
+using SkirvBox.History;
 
 namespace SkirvBox.MiniGames;
 
@@ -171,6 +172,7 @@ public sealed class Roullete : Component
                 drop.starPower = star;
                 break;
         }
+        GameManager.engine.history?.Record(RewardSource.Roulette, RewardContents.Of(drop));
         // the prize is the player's from this moment: a window closed while the row rests keeps it
         GameManager.engine.updateStateCards?.Invoke();
         iElement.GetComponent<Animator>()?.SetTrigger("Win");

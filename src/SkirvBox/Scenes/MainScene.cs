@@ -42,10 +42,15 @@ public sealed class MainScene
     public Label ticketsText = null!;
     public readonly Dictionary<string, Button> menuButtons = new();
     public GetDrop getDrop = null!;
-    public RewardHistory history = null!;
+    public RewardHistory rewardHistory = null!;
     public ADSController ads = null!;
     public AdOverlayScreen adOverlay = null!;
     public ShopScreen shop = null!;
+    public OddsScreen odds = null!;
+    public HistoryScreen history = null!;
+    public CollectScreen collect = null!;
+    public Button historyLink = null!;
+    public Button collectLink = null!;
     public MainMenuScreen.FreeRewards freeRewards = null!;
     public ConfirmPurchaseScreen confirmPurchase = null!;
     public BonusScreen bonuses = null!;
@@ -74,19 +79,42 @@ public sealed class MainScene
         m.fighterDetail = FighterDetailScreen.Build(context, screens.showSkirver.content);
         m.BuildShop();
         m.BuildProgress();
+        m.history = HistoryScreen.Build(context, screens.history.content, screens.history.group);
+        m.collect = CollectScreen.Build(context, screens.collect.content);
+        m.historyLink = HeadingLink(context, screens.shop, "ui_history", Menu.History);
+        HeadingLink(context, screens.collect, "ui_history", Menu.History);
+        m.collectLink = HeadingLink(context, screens.history, "ui_collect", Menu.Collect);
         m.BuildWalletBar();
         m.menus.mainController.infoMenu = m.walletBar;
         m.reveal = RevealScreen.Build(context, c);
+        m.odds = OddsScreen.Build(context, c, m.shop);
+        var collectView = m.collect.view;
+        m.odds.panel.collect = box =>
+        {
+            context.menu.Open(Menu.Collect);
+            collectView.ChooseAndRun(box);
+        };
         // over the menus and the wallet bar, under the notification that says why a name was refused
         m.namePanel = NamePanel.Build(context, c, m.profile.profile);
         m.BuildNotification();
         m.erasePrompt = ErasePromptScreen.Build(context, c, m.settings);
-        MenuScreens.BuildOverlays(context, c);
+        MenuScreens.BuildOverlays(context, c, m.odds.panel);
         m.BuildGameManager();
         m.settings.controller.GM = m.gameManager;
         // over everything, the reveal and the quit pop-up included
         m.adOverlay = AdOverlayScreen.Build(context, c);
         return m;
+    }
+
+    /// <summary>A round button at the right end of a screen's heading that opens another screen.</summary>
+    static Button HeadingLink(ScreenContext context, MenuScreens.Screen screen, string icon, Menu opens)
+    {
+        var heading = screen.back.transform.parent!;
+        var button = context.ui.IconButton(heading, icon, 0f, 0f, 112f, "Link" + opens);
+        button.transform.Set(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(112f, 112f));
+        var menu = context.menu;
+        button.onClick += () => menu.Open(opens);
+        return button;
     }
 
     void BuildMenus()
@@ -170,10 +198,10 @@ public sealed class MainScene
         var go = new GameObject("Drop", canvas.transform);
         getDrop = go.AddComponent<GetDrop>();
         new DropChances().ApplyTo(getDrop);
-        history = go.AddComponent<RewardHistory>();
+        rewardHistory = go.AddComponent<RewardHistory>();
         ads = go.AddComponent<ADSController>();
         _context.registry.getDrop = getDrop;
-        _context.registry.history = history;
+        _context.registry.history = rewardHistory;
         _context.registry.ads = ads;
         _context.registry.adsController = ads;
         shop = ShopScreen.Build(_context, menus.screens.shop.content);

@@ -36,6 +36,8 @@ public sealed class MenuScreens
         public required Screen achivements;
         public required Screen showSkirver;
         public required Screen miniGames;
+        public required Screen history;
+        public required Screen collect;
     }
 
     public MainController mainController = null!;
@@ -59,8 +61,8 @@ public sealed class MenuScreens
         return menus;
     }
 
-    /// <summary>The quit pop-up and the keyboard; built last so the pop-up covers everything.</summary>
-    public static QuitPrompt BuildOverlays(ScreenContext context, RectTransform parent)
+    /// <summary>The quit pop-up and the keyboard; built last so the pop-up covers everything. Escape also closes <paramref name="popups"/>.</summary>
+    public static QuitPrompt BuildOverlays(ScreenContext context, RectTransform parent, params PopupPanel[] popups)
     {
         var prompt = MainMenuScreen.BuildQuitPrompt(context, parent);
         var keys = context.menu.gameObject.AddComponent<MenuKeys>();
@@ -70,6 +72,7 @@ public sealed class MenuScreens
         keys.bonuses = context.registry.bonusBoard;
         keys.erasePrompt = context.registry.erasePrompt;
         keys.languageSwitch = context.registry.languageSwitch;
+        keys.popups.AddRange(popups);
         return prompt;
     }
 
@@ -85,6 +88,8 @@ public sealed class MenuScreens
             achivements = Panel(context, parent, "AchivementsMenu", true, "menu_achievements"),
             showSkirver = Panel(context, parent, "ShowSkirverMenu", true, "menu_fighter"),
             miniGames = Panel(context, parent, "MiniGamesMenu", false, "menu_minigames"),
+            history = Panel(context, parent, "HistoryMenu", false, "menu_history"),
+            collect = Panel(context, parent, "CollectMenu", false, "menu_collect"),
         };
         main.SkirversMenu = set.skirvers.group;
         main.ShopMenu = set.shop.group;
@@ -94,6 +99,8 @@ public sealed class MenuScreens
         main.ShowSkirver = set.showSkirver.group;
         main.MiniGames = set.miniGames.group;
         main.Achivements = set.achivements.group;
+        main.HistoryMenu = set.history.group;
+        main.CollectMenu = set.collect.group;
         return set;
     }
 

@@ -25,6 +25,9 @@ public sealed class ShopScreen
     public BoxController[] tiles = [];
     public Button[] tileButtons = [];
 
+    /// <summary>Each tile's odds button, in box order; the odds pop-up binds them.</summary>
+    public Button[] oddsButtons = [];
+
     /// <summary>Under the tiles: where the currency packs are built.</summary>
     public RectTransform packs = null!;
 
@@ -41,11 +44,14 @@ public sealed class ShopScreen
 
         screen.tiles = new BoxController[boxes.Length];
         screen.tileButtons = new Button[boxes.Length];
+        screen.oddsButtons = new Button[boxes.Length];
         for (int i = 0; i < boxes.Length; i++)
         {
             float x = (i % 2 == 0 ? -1f : 1f) * (tileWidth + gap) / 2f;
             float y = (i < 2 ? 1f : -1f) * (tileHeight + gap) / 2f;
             (screen.tiles[i], screen.tileButtons[i]) = Tile(ui, grid.transform, boxes[i], x, y);
+            // in the tile's corner, over the tile's own button: a tap here reads the odds instead of buying
+            screen.oddsButtons[i] = ui.IconButton(screen.tiles[i].transform, "ui_odds", tileWidth / 2f - 56f, 96f, 88f, "Odds");
         }
 
         var packs = new GameObject("Packs", content);

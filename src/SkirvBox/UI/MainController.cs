@@ -18,6 +18,8 @@ public sealed class MainController : Component
     public CanvasGroup? ShowSkirver;
     public CanvasGroup? MiniGames;
     public CanvasGroup? Achivements;
+    public CanvasGroup? HistoryMenu;
+    public CanvasGroup? CollectMenu;
     public GameObject? infoMenu;
     public Menu lastPanel = Menu.Main;
     public Menu activePanel = Menu.Main;
@@ -46,6 +48,13 @@ public sealed class MainController : Component
             case 7: OpenMenu(Menu.ShowSkirver); break;
             case 8: OpenMenu(Menu.MiniGames); break;
         }
+    }
+
+    /// <summary>Opens one of the screens the numbered buttons do not reach (the reward history, collect them all).</summary>
+    public void Open(Menu menu)
+    {
+        Runtime.current.audio.PlayUISound(Sfx.navClick08);
+        OpenMenu(menu);
     }
 
     public void Back()
@@ -99,6 +108,8 @@ public sealed class MainController : Component
         Menu.ShowSkirver => ShowSkirver,
         Menu.MiniGames => MiniGames,
         Menu.Achivements => Achivements,
+        Menu.History => HistoryMenu,
+        Menu.Collect => CollectMenu,
         _ => null,
     };
 }

@@ -13,4 +13,6 @@ public enum Menu
     Achivements = 7,
     ShowSkirver = 8,
     MiniGames = 9,
+    History = 10,
+    Collect = 11,
 }

@@ -16,6 +16,9 @@ public sealed class MenuKeys : Component
     public ConfirmPurchase? confirmPurchase;
     public BonusBoard? bonuses;
 
+    /// <summary>Pop-ups over the menus (odds, ...); Escape closes the open one first.</summary>
+    public readonly List<PopupPanel> popups = new();
+
     protected override void Update()
     {
         if (!Input.GetKeyDown(KeyCode.Escape) || mainController == null) return;
@@ -44,6 +47,12 @@ public sealed class MenuKeys : Component
         if (mainController.activePanel == Menu.Setting && languageSwitch is { languageShown: true })
         {
             languageSwitch.TurnOffOn();
+            return;
+        }
+        foreach (var popup in popups)
+        {
+            if (!popup.isOpen) continue;
+            popup.Close();
             return;
         }
         switch (mainController.activePanel)

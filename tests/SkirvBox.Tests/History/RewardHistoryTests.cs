@@ -47,7 +47,7 @@ public sealed class RewardHistoryTests
     public void Record_KeepsTheNewestHundred_NewestFirst()
     {
         using var f = new MainSceneFixture();
-        var history = f.Start().history;
+        var history = f.Start().rewardHistory;
         for (int i = 0; i < 130; i++) history.Record(RewardSource.Box(0), new RewardContents { coins = i });
 
         Assert.Equal(RewardHistory.capacity, history.entries.Count);
@@ -62,17 +62,17 @@ public sealed class RewardHistoryTests
         var main = f.Start();
         f.engine.Step(2);
         var path = Path.Combine(f.engine.dataFolder, RewardHistory.fileName);
-        main.history.clock = () => noon;
+        main.rewardHistory.clock = () => noon;
 
         main.getDrop.CheckBox(GameManager.engine.iBox[0]);
         var drop = main.getDrop;
 
-        var entry = Assert.Single(main.history.entries);
+        var entry = Assert.Single(main.rewardHistory.entries);
         Assert.Equal(new RewardEntry(noon, RewardSource.Box(0), RewardContents.Of(drop)), entry);
         Assert.False(File.Exists(path));
 
         f.engine.runtime.Pause(true);
-        Assert.Equal(main.history.entries, HistoryText.Read(File.ReadAllText(path), RewardHistory.capacity));
+        Assert.Equal(main.rewardHistory.entries, HistoryText.Read(File.ReadAllText(path), RewardHistory.capacity));
 
         main.getDrop.CheckBox(GameManager.engine.iBox[0]);
         f.engine.runtime.Quit();
@@ -91,7 +91,7 @@ public sealed class RewardHistoryTests
 
         var main = f.Start();
 
-        Assert.Empty(main.history.entries);
+        Assert.Empty(main.rewardHistory.entries);
         var aside = Assert.Single(Directory.GetFiles(f.engine.dataFolder, RewardHistory.fileName + ".bad-*"));
         Assert.Equal("{\"version\":1,\"entries\":[{\"ti", File.ReadAllText(aside));
         main.getDrop.CheckBox(GameManager.engine.iBox[0]);

@@ -51,6 +51,9 @@ internal static class SkinSprites
         Piece("ui_close", 104, 104, default, f => RoundButton(f, Palette.Button(ButtonKind.Red).face.Sk(), Palette.Button(ButtonKind.Red).rim.Sk(), close: true));
         Piece("ui_back", 104, 104, default, f => RoundButton(f, Palette.Button(ButtonKind.Blue).face.Sk(), Palette.Button(ButtonKind.Blue).rim.Sk(), close: false));
         Piece("ui_plus", 104, 104, default, f => RoundSymbol(f, plus: true));
+        Piece("ui_odds", 104, 104, default, f => RoundIcon(f, ButtonKind.Purple, OddsMark));
+        Piece("ui_history", 104, 104, default, f => RoundIcon(f, ButtonKind.Blue, ClockMark));
+        Piece("ui_collect", 104, 104, default, f => RoundIcon(f, ButtonKind.Green, ChartMark));
         Piece("ui_minus", 104, 104, default, f => RoundSymbol(f, plus: false));
         Piece("ui_ribbon", 320, 120, new Border(90, 40, 90, 40), Ribbon);
         Piece("ui_banner", 200, 100, new Border(50, 50, 50, 50), f => { f.Shape(RRect(6, 10, 188, 84, 42), Ink.WithAlpha(70), shade: false, outlineWidth: 0); f.Shape(RRect(6, 4, 188, 84, 42), C("#2A1F4D"), shade: false); });
@@ -203,6 +206,45 @@ internal static class SkinSprites
         {
             f.Shape(Soft(4, 26, 50, 52, 26, 52, 40, 76, 40, 76, 60, 52, 60, 52, 74), SKColors.White, shade: false);
         }
+    }
+
+    /// <summary>A round button of one kind with a white mark drawn over its face.</summary>
+    static void RoundIcon(Fig f, ButtonKind kind, Action<Fig> mark)
+    {
+        var (face, rim) = Palette.Button(kind);
+        f.Flat(Circle(52, 58, 46), Palette.shadow.Sk());
+        f.Shape(Circle(52, 56, 44), rim.Sk(), shade: false);
+        f.Shape(Circle(52, 50, 44), face.Sk());
+        mark(f);
+    }
+
+    // a percent sign: two rings and a slash
+    static void OddsMark(Fig f)
+    {
+        using var slash = Svg("M68 30 L36 70");
+        f.StrokePath(slash, Ink, 20);
+        f.StrokePath(slash, SKColors.White, 10);
+        foreach (var (x, y) in new[] { (36f, 36f), (68f, 64f) })
+        {
+            f.Shape(Circle(x, y, 12), SKColors.White, shade: false, outlineWidth: 5);
+            f.Flat(Circle(x, y, 4.5f), Palette.Button(ButtonKind.Purple).face.Sk());
+        }
+    }
+
+    // a clock face at ten past ten
+    static void ClockMark(Fig f)
+    {
+        f.Shape(Circle(52, 50, 27), SKColors.White, shade: false, outlineWidth: 5);
+        using var hands = Svg("M52 50 L52 32 M52 50 L65 57");
+        f.StrokePath(hands, Ink, 7);
+    }
+
+    // three rising bars on a base line
+    static void ChartMark(Fig f)
+    {
+        f.Shape(RRect(28, 52, 14, 22, 3), SKColors.White, shade: false, outlineWidth: 5);
+        f.Shape(RRect(45, 38, 14, 36, 3), SKColors.White, shade: false, outlineWidth: 5);
+        f.Shape(RRect(62, 26, 14, 48, 3), SKColors.White, shade: false, outlineWidth: 5);
     }
 
     static void RoundSymbol(Fig f, bool plus)
