@@ -2,10 +2,13 @@ using SkirvBox.Engine;
 
 namespace SkirvBox.History;
 
-/// <summary>The history screen's list: one row per reward kept, newest first, refreshed each time the screen shows.</summary>
+/// <summary>The history screen's list: one row per reward kept, newest first, refreshed when the screen shows and when a reward comes in while it shows.</summary>
 public sealed class HistoryList : Component
 {
     public HistoryRow[] rows = [];
+
+    /// <summary>The screen's panel group: the list is only laid out while it is visible.</summary>
+    public CanvasGroup? group;
     public GameObject? emptyNote;
     public ScrollRect? scroll;
 
@@ -13,8 +16,33 @@ public sealed class HistoryList : Component
     public string tapCollectTerm = "";
     public string rouletteTerm = "";
 
+    RewardHistory? _history;
+    bool _shown;
+    bool _stale = true;
+
+    protected override void Start()
+    {
+        _history = GameManager.engine.history;
+        if (_history != null) _history.changed += MarkStale;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_history != null) _history.changed -= MarkStale;
+    }
+
+    void MarkStale() => _stale = true;
+
+    protected override void Update()
+    {
+        bool shown = group != null && group.alpha > 0f;
+        if (shown && (!_shown || _stale)) Refresh();
+        _shown = shown;
+    }
+
     public void Refresh()
     {
+        _stale = false;
         var engine = GameManager.engine;
         var entries = engine.history?.entries ?? [];
         var now = DateTime.UtcNow;

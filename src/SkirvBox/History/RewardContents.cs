@@ -2,9 +2,6 @@ using SkirvBox.Drop;
 
 namespace SkirvBox.History;
 
-/// <summary>One power point share as the history keeps it.</summary>
-public readonly record struct PointsShare(int fighter, int value);
-
 /// <summary>What one reward held; fighters by index, −1 for no star power or no new fighter.</summary>
 public sealed record RewardContents
 {
@@ -36,6 +33,3 @@ public sealed record RewardContents
 
     public override int GetHashCode() => HashCode.Combine(coins, gems, tickets, points.Count, starPowerFighter, starPowerNum, newFighter);
 }
-
-/// <summary>A reward, when it came (UTC) and from where.</summary>
-public sealed record RewardEntry(DateTime time, RewardSource source, RewardContents contents);

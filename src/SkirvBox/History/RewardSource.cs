@@ -1,12 +1,5 @@
 namespace SkirvBox.History;
 
-public enum RewardKind
-{
-    Box,
-    Roulette,
-    TapCollect,
-}
-
 /// <summary>Where a reward came from: a box of one kind, or one of the mini games.</summary>
 public readonly record struct RewardSource(RewardKind kind, int boxId = -1)
 {

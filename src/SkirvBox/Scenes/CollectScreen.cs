@@ -80,20 +80,20 @@ public sealed class CollectScreen
 
     static void Table(Widgets ui, RectTransform parent, CollectView view)
     {
-        var well = ui.Panel(parent, 0f, 0f, 940f, 330f, dark: true, name: "Table");
-        Widgets.FromTop(well.transform, 0f, 940f, 330f);
+        var well = ui.Panel(parent, 0f, 0f, 940f, 340f, dark: true, name: "Table");
+        Widgets.FromTop(well.transform, 0f, 940f, 340f);
         var t = well.transform;
-        Head(ui, t, "collect_median", 130f);
-        Head(ui, t, "collect_p90", 330f);
-        (view.fightersMedian, view.fightersP90) = Line(ui, t, "collect_fighters", 70f);
-        (view.starPowersMedian, view.starPowersP90) = Line(ui, t, "collect_star_powers", 0f);
-        (view.gemsMedian, view.gemsP90) = Line(ui, t, "collect_gems", -70f);
-        (view.gemsStarsMedian, view.gemsStarsP90) = Line(ui, t, "collect_gems_stars", -140f);
+        Head(ui, t, "collect_median", 130f, 130f);
+        Head(ui, t, "collect_p90", 330f, 130f);
+        (view.fightersMedian, view.fightersP90) = Line(ui, t, "collect_fighters", 76f);
+        (view.starPowersMedian, view.starPowersP90) = Line(ui, t, "collect_star_powers", 8f);
+        (view.gemsMedian, view.gemsP90) = Line(ui, t, "collect_gems", -60f);
+        (view.gemsStarsMedian, view.gemsStarsP90) = Line(ui, t, "collect_gems_stars", -128f);
     }
 
-    static void Head(Widgets ui, RectTransform table, string term, float x)
+    static void Head(Widgets ui, RectTransform table, string term, float x, float y)
     {
-        var label = ui.Label(table, "", x, 125f, 200f, 44f, Widgets.CaptionSize, Palette.textDim, TextAnchor.MiddleRight, "Head_" + term);
+        var label = ui.Label(table, "", x, y, 200f, 44f, Widgets.CaptionSize, Palette.textDim, TextAnchor.MiddleRight, "Head_" + term);
         Widgets.Translate(label, term, upperCase: false);
     }
 
@@ -122,7 +122,7 @@ public sealed class CollectScreen
         var well = ui.Panel(parent, 0f, 0f, 940f, plotHeight + 110f, dark: true, name: "Histogram");
         Widgets.FromTop(well.transform, 520f, 940f, plotHeight + 110f);
         var plot = new GameObject("Plot", well.transform);
-        plot.transform.Stretch(50f, 70f, 50f, 40f);
+        plot.transform.Stretch(50f, 70f, 50f, 64f);
         view.plot = plot.transform;
         view.bars = new RectTransform?[bars];
         for (int i = 0; i < bars; i++)
@@ -144,8 +144,8 @@ public sealed class CollectScreen
             label.transform.Set(Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 1f), new Vector2(0f, -12f), new Vector2(160f, 40f));
             view.axis[i] = label;
         }
-        (view.medianMarker, view.medianMarkerText) = Marker(ui, plot.transform, "MedianMarker", Palette.text, 0f);
-        (view.p90Marker, view.p90MarkerText) = Marker(ui, plot.transform, "P90Marker", Palette.bad, 40f);
+        (view.medianMarker, view.medianMarkerText) = Marker(ui, plot.transform, "MedianMarker", Palette.text, toLeft: true);
+        (view.p90Marker, view.p90MarkerText) = Marker(ui, plot.transform, "P90Marker", Palette.bad, toLeft: false);
     }
 
     static Button Tab(Widgets ui, RectTransform parent, string term, float x, Action onClick, out GameObject chosen)
@@ -157,15 +157,16 @@ public sealed class CollectScreen
         return button;
     }
 
-    static (RectTransform marker, Label text) Marker(Widgets ui, RectTransform plot, string name, Color color, float labelDrop)
+    /// <summary>A vertical line through the plot with its name above it, to the left or the right of the line so the two never overlap.</summary>
+    static (RectTransform marker, Label text) Marker(Widgets ui, RectTransform plot, string name, Color color, bool toLeft)
     {
         var line = new GameObject(name, plot).AddComponent<Image>();
         line.color = color;
         line.raycastTarget = false;
         line.transform.Set(Vector2.Zero, new Vector2(0f, 1f), new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(5f, 0f));
         var text = ui.Title(line.transform, "", 0f, 0f, 260f, 40f, 30f, color, "Text");
-        text.transform.Set(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, 1f), new Vector2(10f, -labelDrop), new Vector2(260f, 40f));
-        text.alignment = TextAnchor.MiddleLeft;
+        text.transform.Set(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(toLeft ? 1f : 0f, 0f), new Vector2(toLeft ? -8f : 8f, 4f), new Vector2(300f, 40f));
+        text.alignment = toLeft ? TextAnchor.MiddleRight : TextAnchor.MiddleLeft;
         line.gameObject.SetActive(false);
         return (line.transform, text);
     }

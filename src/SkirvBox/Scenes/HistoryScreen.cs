@@ -49,9 +49,7 @@ public sealed class HistoryScreen
         var games = context.content.games;
         list.tapCollectTerm = games.Length > 0 ? games[0].Name : "";
         list.rouletteTerm = games.Length > 1 ? games[1].Name : "";
-        var refresh = root.gameObject.AddComponent<RefreshOnShow>();
-        refresh.group = screenGroup;
-        refresh.refresh = list.Refresh;
+        list.group = screenGroup;
         return new HistoryScreen { list = list };
     }
 

@@ -14,8 +14,8 @@ namespace SkirvBox.Scenes;
 public sealed class OddsScreen
 {
     const float windowWidth = 980f;
-    const float windowHeight = 1660f;
-    const float rowHeight = 104f;
+    const float windowHeight = 1640f;
+    const float rowHeight = 96f;
 
     public OddsPanel panel = null!;
     public Button close = null!;
@@ -41,7 +41,7 @@ public sealed class OddsScreen
         dim.AddComponent<Button>().onClick += panel.Close;
 
         var window = new GameObject("Window", root.transform);
-        window.transform.Place(0f, -20f, windowWidth, windowHeight);
+        window.transform.Place(0f, -60f, windowWidth, windowHeight);
         ui.Frame(window).raycastTarget = true;
         var w = window.transform;
 
