@@ -58,6 +58,13 @@ public sealed class RewardHistory : Component
         changed?.Invoke();
     }
 
+    /// <summary>Forgets every entry and writes the empty history at once: erasing all progress erases this too.</summary>
+    public void Erase()
+    {
+        Clear();
+        Save();
+    }
+
     void Load()
     {
         _entries.Clear();

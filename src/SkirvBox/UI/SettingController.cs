@@ -74,6 +74,7 @@ public sealed class SettingController : Component
     {
         Runtime.current.audio.PlayUISound(Sfx.menuClick08);
         GM?.Reset();
+        GameManager.engine.history?.Erase();
         PlayerPrefs.DeleteAll();
         Runtime.current.scenes.LoadSceneAsync(GameScenes.bootScene);
     }

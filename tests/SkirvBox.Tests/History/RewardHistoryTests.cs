@@ -83,6 +83,22 @@ public sealed class RewardHistoryTests
     }
 
     [Fact]
+    public void Erase_WritesAnEmptyHistoryAtOnce()
+    {
+        using var f = new MainSceneFixture();
+        var main = f.Start();
+        var path = Path.Combine(f.engine.dataFolder, RewardHistory.fileName);
+        main.rewardHistory.Record(RewardSource.Box(1), Prize(5));
+        f.engine.runtime.Pause(true);
+        Assert.Single(HistoryText.Read(File.ReadAllText(path), RewardHistory.capacity));
+
+        main.rewardHistory.Erase();
+
+        Assert.Empty(main.rewardHistory.entries);
+        Assert.Empty(HistoryText.Read(File.ReadAllText(path), RewardHistory.capacity));
+    }
+
+    [Fact]
     public void DamagedFile_IsKeptAside_AndTheGameGoesOnWithAnEmptyHistory()
     {
         using var f = new MainSceneFixture();
