@@ -10,7 +10,7 @@ namespace SkirvBox.Tests.Core;
 /// <summary>The first start's road: boot, the consent question, its answer, and the starts after it.</summary>
 public sealed class ConsentFlowTests : IDisposable
 {
-    readonly EngineFixture _engine = new();
+    readonly EngineFixture _engine = GameState.FreshEngine();
     ConsentScene? _consent;
 
     public ConsentFlowTests()

@@ -111,7 +111,7 @@ public sealed class DeploymentSettingsTests : IDisposable
         Assert.Same(first, DeploymentSettings.current);
         Assert.Equal(DeploymentSettings.defaultAdsAppKey, first.adsAppKey);
 
-        using var next = new EngineFixture();
+        using var next = GameState.FreshEngine();
         Assert.NotSame(first, DeploymentSettings.current);
     }
 }

@@ -7,10 +7,13 @@ namespace SkirvBox.Tests.Core;
 /// <summary>The process-wide state of the engine and the game, and the one way tests put it back.</summary>
 public static class GameState
 {
-    /// <summary>Back to how a fresh program starts: the engine's state, an empty wallet, a new save record, no registry, no box counted.</summary>
+    /// <summary>
+    /// The game's half of a fresh start: an empty wallet, a new save record, no registry, no box
+    /// counted. The engine's half is <see cref="Runtime.ResetProcessState"/>, which every
+    /// <see cref="EngineFixture"/> runs as it starts; <see cref="FreshEngine"/> does both.
+    /// </summary>
     public static void ResetProcess()
     {
-        Runtime.ResetProcessState();
         GameManager.js = new Data();
         GameManager.engine = new ControllersEngine();
         GameManager.controller = new Controller();
@@ -18,7 +21,7 @@ public static class GameState
         SetBalances(0, 0, 0);
     }
 
-    /// <summary>A fresh process, then a headless engine on it: what a game test builds on.</summary>
+    /// <summary>A fresh process, engine and game alike, with a headless engine on it: what a game test builds on.</summary>
     public static EngineFixture FreshEngine()
     {
         ResetProcess();
