@@ -7,3 +7,4 @@ if (only == null || only == "drop") BoxDropBench.Run();
 if (only == null || only == "cards") CollectionBench.Run();
 if (only == null || only == "art") ArtBench.Run();
 if (only == null || only == "main") MainSceneBench.Run();
+if (only == null || only == "progress") ProgressBench.Run();
