@@ -15,7 +15,6 @@ public sealed class ConsentFlowTests : IDisposable
 
     public ConsentFlowTests()
     {
-        GameState.ResetProcess();
         GameScenes.Register(_engine.runtime);
         UseConsent(new DeploymentSettings());
     }

@@ -1,3 +1,5 @@
+using SkirvBox.Tests.Engine;
+
 namespace SkirvBox.Tests.Core;
 
 public sealed class DeploymentSettingsTests : IDisposable
