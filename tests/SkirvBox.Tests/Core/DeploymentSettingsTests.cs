@@ -1,5 +1,3 @@
-using SkirvBox.Tests.Engine;
-
 namespace SkirvBox.Tests.Core;
 
 public sealed class DeploymentSettingsTests : IDisposable
