@@ -32,7 +32,8 @@ public sealed class RaylibBackend : IBackend
         int height = HeightFor(width);
         // Raylib warns about things we handle ourselves (a glyph taller than its size, no sound card).
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        // No multisampling: corners and text smooth themselves, and on a software renderer it halves the frame rate.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(width, height, title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("could not open a window (is there a display?)");
         // Escape is the game's "back", never a way out.

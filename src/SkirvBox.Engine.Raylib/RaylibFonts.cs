@@ -72,6 +72,42 @@ internal sealed class RaylibFonts : IDisposable
         }
     }
 
+    /// <summary>The glyphs' strokes, <paramref name="outline"/> pixels wide, where <see cref="Draw"/> puts the glyphs.</summary>
+    public unsafe void DrawOutline(FontAsset? asset, ReadOnlySpan<char> text, Vector2 topLeft, float size, float spacing, float outline, RlColor color)
+    {
+        if (text.IsEmpty || size <= 0f || color.A == 0 || outline <= 0f) return;
+        var glyphs = Faces(asset, size, out var metrics, out float glyphScale);
+        var strokes = glyphs.StrokesOf(outline / glyphScale);
+        if (strokes == null) return;
+        float advanceScale = size / metrics.font.BaseSize;
+        bool wholePixels = glyphScale == 1f;
+        float penX = topLeft.X;
+        float lineY = wholePixels ? MathF.Round(topLeft.Y) : topLeft.Y;
+        while (!text.IsEmpty)
+        {
+            Rune.DecodeFromUtf16(text, out var rune, out int used);
+            text = text[used..];
+            int cp = rune.Value;
+            if (cp == '\n')
+            {
+                penX = topLeft.X;
+                lineY += size;
+                continue;
+            }
+            if (cp == '\r') continue;
+            int index = glyphs.IndexOf(cp);
+            if (cp != ' ' && cp != '\t' && strokes.Of(index) is { } entry)
+            {
+                var glyph = glyphs.font.Glyphs[index];
+                float x = penX + (glyph.OffsetX - entry.reach) * glyphScale;
+                if (wholePixels) x = MathF.Round(x);
+                var dest = new Rectangle(x, lineY + (glyph.OffsetY - entry.reach) * glyphScale, entry.source.Width * glyphScale, entry.source.Height * glyphScale);
+                Raylib.DrawTexturePro(strokes.texture, entry.source, dest, Vector2.Zero, 0f, color);
+            }
+            penX += metrics.Advance(cp) * advanceScale + spacing;
+        }
+    }
+
     public Vector2 Measure(FontAsset? asset, ReadOnlySpan<char> text, float size, float spacing)
     {
         if (text.IsEmpty || size <= 0f) return Vector2.Zero;
@@ -261,6 +297,21 @@ internal sealed class RaylibFonts : IDisposable
 
         public int IndexOf(int codepoint) => _indexOf.GetValueOrDefault(codepoint, _fallbackIndex);
 
+        readonly Dictionary<int, RaylibGlyphStrokes> _strokes = new();
+
+        /// <summary>The strokes of <paramref name="radius"/> pixels (to a quarter pixel); null for the built-in font, which keeps no glyph pictures.</summary>
+        public RaylibGlyphStrokes? StrokesOf(float radius)
+        {
+            if (!_owned) return null;
+            int key = Math.Clamp((int)MathF.Round(radius * 4f), 1, 4 * 24);
+            if (!_strokes.TryGetValue(key, out var strokes))
+            {
+                strokes = new RaylibGlyphStrokes(font, key / 4f);
+                _strokes[key] = strokes;
+            }
+            return strokes;
+        }
+
         /// <summary>Pen advance in this face's pixels.</summary>
         public unsafe float Advance(int codepoint)
         {
@@ -271,6 +322,8 @@ internal sealed class RaylibFonts : IDisposable
 
         public void Unload()
         {
+            foreach (var strokes in _strokes.Values) strokes.Unload();
+            _strokes.Clear();
             if (_owned) Raylib.UnloadFont(font);
         }
     }

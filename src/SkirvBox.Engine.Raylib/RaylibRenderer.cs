@@ -105,6 +105,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     public void DrawText(FontAsset? font, ReadOnlySpan<char> text, Vector2 topLeft, float size, float spacing, Color color) =>
         _fonts.Draw(font, text, topLeft, size, spacing, ToRl(color));
 
+    public void DrawTextOutline(FontAsset? font, ReadOnlySpan<char> text, Vector2 topLeft, float size, float spacing, float outline, Color color) =>
+        _fonts.DrawOutline(font, text, topLeft, size, spacing, outline, ToRl(color));
+
     public Vector2 MeasureText(FontAsset? font, ReadOnlySpan<char> text, float size, float spacing) =>
         _fonts.Measure(font, text, size, spacing);
 

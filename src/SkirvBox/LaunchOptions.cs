@@ -26,6 +26,9 @@ public sealed record LaunchOptions
                                  prints the median and 90th percentile of boxes and gems, then exits
           --players N            how many players --simulate runs (1 to 1000000)
           --out FILE.png         with --simulate: write the histogram of boxes needed
+          --bench                print timing marks (first frame, menu drawn, CPU per frame, memory, first
+                                 frames of every screen) while touring every screen, then quit
+          --bench-shots DIR      with --bench: a screenshot of every screen on the tour into DIR
           --help                 show this text
         """;
 
@@ -54,6 +57,8 @@ public sealed record LaunchOptions
     public int? simulate { get; init; }
     public int? players { get; init; }
     public string? outFile { get; init; }
+    public bool bench { get; init; }
+    public string? benchShots { get; init; }
 
     /// <summary>The frame whose picture <see cref="screenshot"/> takes.</summary>
     public int screenshotAt => screenshotFrame ?? frames ?? defaultScreenshotFrame;
@@ -75,7 +80,7 @@ public sealed record LaunchOptions
                 inlineValue = arg[(eq + 1)..];
             }
 
-            bool isFlag = name is "--help" or "-h" or "--headless" or "--mute" or "--no-ads" or "--sample";
+            bool isFlag = name is "--help" or "-h" or "--headless" or "--mute" or "--no-ads" or "--sample" or "--bench";
             if (isFlag)
             {
                 if (inlineValue != null) return Fail($"{name} takes no value", out error);
@@ -85,13 +90,14 @@ public sealed record LaunchOptions
                     "--headless" => options with { headless = true },
                     "--mute" => options with { mute = true },
                     "--no-ads" => options with { noAds = true },
+                    "--bench" => options with { bench = true },
                     _ => options with { sample = true },
                 };
                 continue;
             }
 
             if (name is not ("--frames" or "--data-dir" or "--seed" or "--lang" or "--screenshot" or "--screenshot-frame"
-                or "--ui-dump" or "--art-sheet" or "--width" or "--simulate" or "--players" or "--out" or "--consent"))
+                or "--ui-dump" or "--art-sheet" or "--width" or "--simulate" or "--players" or "--out" or "--consent" or "--bench-shots"))
                 return Fail($"unknown option '{arg}'", out error);
 
             string? value = inlineValue;
@@ -135,6 +141,9 @@ public sealed record LaunchOptions
                 case "--screenshot":
                     options = options with { screenshot = value };
                     break;
+                case "--bench-shots":
+                    options = options with { benchShots = Path.GetFullPath(value) };
+                    break;
                 case "--ui-dump":
                     options = options with { uiDump = value };
                     break;
@@ -160,6 +169,7 @@ public sealed record LaunchOptions
         if (options.simulate != null && options.players == null) return Fail("--simulate needs --players", out error);
         if (options.simulate == null && (options.players != null || options.outFile != null))
             return Fail($"{(options.players != null ? "--players" : "--out")} needs --simulate", out error);
+        if (options.benchShots != null && !options.bench) return Fail("--bench-shots needs --bench", out error);
         if (options.screenshotFrame != null && options.screenshot == null)
             return Fail("--screenshot-frame needs --screenshot", out error);
         if (options.screenshot != null && options.frames is int limit && options.screenshotAt > limit)

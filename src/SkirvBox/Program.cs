@@ -74,13 +74,16 @@ public static class Program
         // the player's own choice of language wins over the device's; --lang wins over both
         LanguageChoice.ApplyStored(options.lang);
         if (options.consent is bool agreed) GDPR.StoreAnswer(agreed);
+        var tour = options.bench ? new BenchTour(runtime, options.benchShots, Console.Out) : null;
         var host = new AppHost(runtime, new AppHostOptions
         {
+            afterFrame = tour == null ? null : tour.AfterFrame,
             frames = options.frames,
             screenshotPath = options.screenshot,
             screenshotFrame = options.screenshotAt,
             uiDumpPath = options.uiDump,
         });
+
         try
         {
             SampleScene.Register(runtime.scenes);

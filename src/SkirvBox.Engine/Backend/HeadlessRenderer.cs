@@ -14,6 +14,7 @@ public sealed class HeadlessRenderer : IRenderer
     public void StrokeRoundedRect(Rect screen, float radius, float thickness, Color color) => drawCalls++;
     public void DrawSprite(Sprite sprite, Rect source, Rect dest, Vector2 origin, float rotationDegrees, Color tint) => drawCalls++;
     public void DrawText(FontAsset? font, ReadOnlySpan<char> text, Vector2 topLeft, float size, float spacing, Color color) => drawCalls++;
+    public void DrawTextOutline(FontAsset? font, ReadOnlySpan<char> text, Vector2 topLeft, float size, float spacing, float outline, Color color) => drawCalls++;
 
     public Vector2 MeasureText(FontAsset? font, ReadOnlySpan<char> text, float size, float spacing) =>
         new(text.Length == 0 ? 0f : text.Length * size * HeadlessBackend.charWidthEm + (text.Length - 1) * spacing, size);

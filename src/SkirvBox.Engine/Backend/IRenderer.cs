@@ -18,6 +18,10 @@ public interface IRenderer
     void DrawSprite(Sprite sprite, Rect source, Rect dest, Vector2 origin, float rotationDegrees, Color tint);
 
     void DrawText(FontAsset? font, ReadOnlySpan<char> text, Vector2 topLeft, float size, float spacing, Color color);
+
+    /// <summary>The stroke of <paramref name="outline"/> pixels around each glyph of the text (its inside filled
+    /// too), placed as <see cref="DrawText"/> places the glyphs; drawn under the text, it outlines it.</summary>
+    void DrawTextOutline(FontAsset? font, ReadOnlySpan<char> text, Vector2 topLeft, float size, float spacing, float outline, Color color);
     Vector2 MeasureText(FontAsset? font, ReadOnlySpan<char> text, float size, float spacing);
 
     void PushClip(Rect screen);

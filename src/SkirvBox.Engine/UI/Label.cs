@@ -284,12 +284,6 @@ public sealed class Label : Graphic, ILayoutElement
         }
     }
 
-    static readonly Vector2[] _outlineDirections =
-    [
-        new(-1f, -1f), new(0f, -1f), new(1f, -1f), new(-1f, 0f),
-        new(1f, 0f), new(-1f, 1f), new(0f, 1f), new(1f, 1f),
-    ];
-
     protected internal override void OnDraw(DrawContext ctx)
     {
         var r = ctx.renderer;
@@ -311,8 +305,8 @@ public sealed class Label : Graphic, ILayoutElement
         {
             var oc = Tinted(outlineColor, ctx);
             oc = oc.WithAlpha(oc.a * color.a);
-            float ox = outlineWidth * frame.pixelsPerUnitX, oy = outlineWidth * frame.pixelsPerUnitY;
-            foreach (var d in _outlineDirections) DrawPass(r, frame, rect, pixelSize, new Vector2(d.X * ox, d.Y * oy), oc, fixedColor: true);
+            // one stroke around each glyph, made once at this size by the backend
+            DrawPass(r, frame, rect, pixelSize, Vector2.Zero, oc, fixedColor: true, outline: outlineWidth * frame.pixelsPerUnitY);
         }
         DrawPass(r, frame, rect, pixelSize, Vector2.Zero, baseColor, fixedColor: false);
         if (showCaret) DrawCaret(r, frame, rect, baseColor);
@@ -322,7 +316,7 @@ public sealed class Label : Graphic, ILayoutElement
 
     float BlockTop(Rect rect) => rect.yMax - (rect.height - BlockHeight(_layoutSize, _lines.Count)) * alignment.Vertical();
 
-    void DrawPass(IRenderer r, in UiFrame frame, Rect rect, float pixelSize, Vector2 offset, Color passColor, bool fixedColor)
+    void DrawPass(IRenderer r, in UiFrame frame, Rect rect, float pixelSize, Vector2 offset, Color passColor, bool fixedColor, float outline = 0f)
     {
         float top = BlockTop(rect);
         float step = _layoutSize * lineSpacing;
@@ -340,7 +334,9 @@ public sealed class Label : Graphic, ILayoutElement
                     c = new Color(run.color.r * stateTint.r, run.color.g * stateTint.g, run.color.b * stateTint.b, run.color.a * passColor.a);
                 }
             }
-            r.DrawText(font, _chars.AsSpan(seg.start, seg.length), new Vector2(MathF.Round(p.X), MathF.Round(p.Y)), pixelSize, 0f, c);
+            var at = new Vector2(MathF.Round(p.X), MathF.Round(p.Y));
+            if (outline > 0f) r.DrawTextOutline(font, _chars.AsSpan(seg.start, seg.length), at, pixelSize, 0f, outline, c);
+            else r.DrawText(font, _chars.AsSpan(seg.start, seg.length), at, pixelSize, 0f, c);
         }
     }
 

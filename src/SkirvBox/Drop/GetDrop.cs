@@ -57,6 +57,11 @@ public sealed class GetDrop : Component
     bool _liveWallet;
     readonly List<int> _found = new();
 
+    // A box makes no garbage: the shares and the empty star power are reused from box to box (the
+    // reveal and the history read a drop before the next one is drawn, and copy what they keep).
+    readonly List<PointsDrop> _sharePool = new();
+    readonly StarPowerDrop _noStarPower = new();
+
     /// <summary>
     /// Buys <paramref name="ibox"/>: the ad box through a rewarded video (opened when it pays out), any
     /// other for its gem price, with an interstitial offered from the fourth paid box on.
@@ -143,7 +148,9 @@ public sealed class GetDrop : Component
         // a box authored with more than five shares draws none; the count must match what the reveal will read
         countSkirvers = points.Count;
 
-        if (RandomDrop.GetRandom(chanceStarPower, _random)) starPower = RandomDrop.GetStarPower(_data, _fighters, _random);
+        // only a star power that can be found makes a new record; the draws stay those of GetStarPower
+        if (RandomDrop.GetRandom(chanceStarPower, _random) && RandomDrop.OpenStarPowers(_data, _fighters) > 0)
+            starPower = RandomDrop.GetStarPower(_data, _fighters, _random);
         if (RandomDrop.GetRandom(chanceNewSkirver[RandomDrop.GetAllSkirvers(_data)], _random)) newSkirver = RandomSkirver();
 
         SaveDrop();
@@ -173,7 +180,11 @@ public sealed class GetDrop : Component
     {
         points.Clear();
         unlockSkirvers.Clear();
-        starPower = new StarPowerDrop();
+        _noStarPower.ID = -1;
+        _noStarPower.num = 0;
+        _noStarPower.iSkirver = null;
+        _noStarPower.iStar = null;
+        starPower = _noStarPower;
         newSkirver = -1;
         Coins = 0;
         Gems = 0;
@@ -184,7 +195,10 @@ public sealed class GetDrop : Component
     {
         float lo = chances[0];
         float hi = chances[1];
-        points.Add(new PointsDrop());
+        if (_sharePool.Count <= points.Count) _sharePool.Add(new PointsDrop());
+        var share = _sharePool[points.Count];
+        share.value = share.idSkirver = 0;
+        points.Add(share);
 
         // drawn for the rest share too, where it goes unused, so the order of draws never shifts
         float r = _random.Range(lo, hi);
@@ -192,8 +206,8 @@ public sealed class GetDrop : Component
         if (lo != 0f || hi != 0f)
         {
             // each step rounded to single precision, so 45 percent of 80 comes out as 36 everywhere
-            float share = (float)((float)(r / 100f) * PowerPoints);
-            value = (int)MathF.Round(share, MidpointRounding.ToEven);
+            float part = (float)((float)(r / 100f) * PowerPoints);
+            value = (int)MathF.Round(part, MidpointRounding.ToEven);
         }
         else
         {

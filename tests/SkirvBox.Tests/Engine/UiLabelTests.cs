@@ -138,6 +138,14 @@ public class UiLabelTests
         label.outlineWidth = 2f;
         label.shadowColor = Color.black;
         rec.Draw(f.runtime, label);
-        Assert.Equal(2 * (1 + 8 + 1), rec.Of("DrawText").Count());
+        // shadow and text per segment; the outline is one stroke per segment, not offset copies
+        Assert.Equal(2 * (1 + 1), rec.Of("DrawText").Count());
+        var strokes = rec.Of("DrawTextOutline").ToList();
+        Assert.Equal(["ab", "cd"], strokes.Select(s => s.text));
+        Assert.All(strokes, s => Assert.Equal(2f * f.runtime.canvasScale, s.rect.width, 0.01f));
+        Assert.Equal(texts[0].rect.x, strokes[0].rect.x, 0.01f);
+        int firstStroke = rec.calls.FindIndex(c => c.kind == "DrawTextOutline");
+        int lastText = rec.calls.FindLastIndex(c => c.kind == "DrawText");
+        Assert.True(firstStroke < lastText, "the outline is drawn under the text");
     }
 }

@@ -25,6 +25,9 @@ public sealed class UiRecordingRenderer : IRenderer
     public void DrawText(FontAsset? font, ReadOnlySpan<char> text, Vector2 topLeft, float size, float spacing, Color color) =>
         calls.Add(new("DrawText", new Rect(topLeft.X, topLeft.Y, 0f, 0f), color, text.ToString(), size: size));
 
+    public void DrawTextOutline(FontAsset? font, ReadOnlySpan<char> text, Vector2 topLeft, float size, float spacing, float outline, Color color) =>
+        calls.Add(new("DrawTextOutline", new Rect(topLeft.X, topLeft.Y, outline, 0f), color, text.ToString(), size: size));
+
     public Vector2 MeasureText(FontAsset? font, ReadOnlySpan<char> text, float size, float spacing) => _metrics.MeasureText(font, text, size, spacing);
 
     public void PushClip(Rect screen)

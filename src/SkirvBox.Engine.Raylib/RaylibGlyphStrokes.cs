@@ -1,0 +1,144 @@
+using Raylib_cs;
+using RlImage = Raylib_cs.Image;
+
+namespace SkirvBox.Engine;
+
+/// <summary>
+/// The outlines of one rasterised face at one stroke width: each glyph's coverage grown by the width
+/// (a round, anti-aliased stroke that includes the glyph's inside), made the first time the glyph is
+/// outlined and packed into a texture of its own. Drawn under the text it outlines the text in one
+/// pass, where offset copies left gaps, corners and filled the counters of small letters.
+/// </summary>
+internal sealed class RaylibGlyphStrokes
+{
+    /// <summary>Where a glyph's stroke sits in the texture and how far it reaches past the glyph's own box.</summary>
+    public readonly record struct Entry(Rectangle source, float reach);
+
+    readonly Font _font;
+    readonly float _radius;
+    readonly int _reach;
+    readonly int _pageSize;
+    readonly Dictionary<int, Entry> _entries = new();
+    readonly (int dx, int dy, float weight)[] _disc;
+    Texture2D _texture;
+    int _x, _y, _shelf;
+
+    /// <summary>A stroke <paramref name="radius"/> atlas pixels wide around the glyphs of <paramref name="font"/>.</summary>
+    public RaylibGlyphStrokes(Font font, float radius)
+    {
+        _font = font;
+        _radius = radius;
+        _reach = (int)MathF.Ceiling(radius) + 1;
+        _pageSize = font.BaseSize + 2 * _reach > 96 ? 1024 : 512;
+        _disc = Disc(radius);
+    }
+
+    public Texture2D texture => _texture;
+
+    /// <summary>The stroke of glyph <paramref name="index"/>, made now if it is new; null when it has no pixels.</summary>
+    public unsafe Entry? Of(int index)
+    {
+        if (_entries.TryGetValue(index, out var known)) return known;
+        var image = _font.Glyphs[index].Image;
+        if (image.Width <= 0 || image.Height <= 0 || image.Data == null) return null;
+        int w = image.Width + 2 * _reach, h = image.Height + 2 * _reach;
+        if (w + 1 > _pageSize || h + 1 > _pageSize) return null;
+        if (_texture.Id == 0) NewPage();
+        if (_x + w + 1 > _pageSize)
+        {
+            _x = 0;
+            _y += _shelf;
+            _shelf = 0;
+        }
+        if (_y + h + 1 > _pageSize)
+        {
+            // full: strokes already drawn this frame wait in the batch, so draw them before reuse
+            Rlgl.DrawRenderBatchActive();
+            _entries.Clear();
+            Raylib.UnloadTexture(_texture);
+            NewPage();
+        }
+        var pixels = Stroke(image, w, h);
+        var source = new Rectangle(_x, _y, w, h);
+        fixed (byte* data = pixels) Raylib.UpdateTextureRec(_texture, source, data);
+        var entry = new Entry(source, _reach);
+        _entries[index] = entry;
+        _x += w + 1;
+        _shelf = Math.Max(_shelf, h + 1);
+        return entry;
+    }
+
+    public void Unload()
+    {
+        if (_texture.Id != 0) Raylib.UnloadTexture(_texture);
+        _texture = default;
+        _entries.Clear();
+    }
+
+    unsafe void NewPage()
+    {
+        var blank = new byte[_pageSize * _pageSize * 2];
+        fixed (byte* data = blank)
+        {
+            var image = new RlImage { Data = data, Width = _pageSize, Height = _pageSize, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+            _texture = Raylib.LoadTextureFromImage(image);
+        }
+        Raylib.SetTextureFilter(_texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(_texture, TextureWrap.Clamp);
+        _x = _y = _shelf = 0;
+    }
+
+    /// <summary>White, with the glyph's coverage grown by the radius as alpha (grey and alpha bytes).</summary>
+    unsafe byte[] Stroke(RlImage glyph, int w, int h)
+    {
+        int gw = glyph.Width, gh = glyph.Height;
+        var coverage = new float[gw * gh];
+        byte* src = (byte*)glyph.Data;
+        for (int i = 0; i < coverage.Length; i++)
+            coverage[i] = glyph.Format switch
+            {
+                PixelFormat.UncompressedGrayAlpha => src[i * 2 + 1],
+                PixelFormat.UncompressedGrayscale => src[i],
+                PixelFormat.UncompressedR8G8B8A8 => src[i * 4 + 3],
+                _ => 255,
+            } / 255f;
+
+        var result = new byte[w * h * 2];
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
+            {
+                int gx = x - _reach, gy = y - _reach;
+                float best = 0f;
+                foreach (var (dx, dy, weight) in _disc)
+                {
+                    int sx = gx + dx, sy = gy + dy;
+                    if ((uint)sx >= (uint)gw || (uint)sy >= (uint)gh) continue;
+                    float c = coverage[sy * gw + sx] * weight;
+                    if (c > best)
+                    {
+                        best = c;
+                        if (best >= 1f) break;
+                    }
+                }
+                int o = (y * w + x) * 2;
+                result[o] = 255;
+                result[o + 1] = (byte)MathF.Round(best * 255f);
+            }
+        return result;
+    }
+
+    /// <summary>The pixels within the radius, each weighted by how much of it the round stroke covers.</summary>
+    static (int, int, float)[] Disc(float radius)
+    {
+        var list = new List<(int, int, float)>();
+        int r = (int)MathF.Ceiling(radius) + 1;
+        for (int dy = -r; dy <= r; dy++)
+            for (int dx = -r; dx <= r; dx++)
+            {
+                float weight = Math.Clamp(radius + 0.5f - MathF.Sqrt(dx * dx + dy * dy), 0f, 1f);
+                if (weight > 0f) list.Add((dx, dy, weight));
+            }
+        // the strongest first, so a covered pixel stops the search early
+        return list.OrderByDescending(e => e.Item3).ToArray();
+    }
+}

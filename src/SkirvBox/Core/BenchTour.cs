@@ -1,0 +1,225 @@
+using System.Diagnostics;
+using System.Globalization;
+using SkirvBox.Collection;
+using SkirvBox.Engine;
+using SkirvBox.Scenes;
+
+namespace SkirvBox.Core;
+
+/// <summary>
+/// The timed run of <c>--bench</c>: prints "mark NAME VALUE" lines as the game starts, sits still on
+/// the main menu, then opens every screen in turn and finally a box, and quits. Times are counted from
+/// the launch the bench script names in SKIRVBOX_BENCH_LAUNCH_NS (Unix nanoseconds), else from the
+/// process start.
+/// </summary>
+public sealed class BenchTour
+{
+    const double stillFrom = 2.0, stillUntil = 10.0;   // seconds after the menu is drawn
+    const double menuMemoryAt = 14.0;                  // seconds after launch
+    const double stepSeconds = 2.0;
+    const double shotAt = 1.2;                         // seconds into a step
+    const double cpuFrom = 0.5, cpuUntil = 1.8;
+
+    readonly Runtime _runtime;
+    readonly string? _shots;
+    readonly TextWriter _out;
+    readonly DateTime _launch;
+    readonly Stopwatch _clock = Stopwatch.StartNew();
+    readonly double _startOffset;
+    readonly (string name, Action open)[] _steps;
+
+    double _lastFrameAt = -1;
+    bool _sawGame, _menuMarked;
+    double _menuAt = -1;
+    int _phase;   // 0 before the menu, 1 still, 2 waiting for the memory mark, 3 touring, 4 done
+    int _step = -1;
+    double _stepAt;
+    bool _shotTaken, _firstFrameTaken;
+    double _worstFrame;
+    Sample? _cpu;
+
+    public BenchTour(Runtime runtime, string? shotsFolder, TextWriter output)
+    {
+        _runtime = runtime;
+        _shots = shotsFolder;
+        _out = output;
+        var env = Environment.GetEnvironmentVariable("SKIRVBOX_BENCH_LAUNCH_NS");
+        _launch = long.TryParse(env, NumberStyles.Integer, CultureInfo.InvariantCulture, out long ns)
+            ? DateTime.UnixEpoch.AddTicks(ns / 100)
+            : Process.GetCurrentProcess().StartTime.ToUniversalTime();
+        _startOffset = (DateTime.UtcNow - _launch).TotalSeconds;
+        if (_shots != null) Directory.CreateDirectory(_shots);
+        _steps =
+        [
+            ("collection", () => Menu(1)),
+            ("detail", OpenDetail),
+            ("shop", () => Menu(2)),
+            ("settings", () => Menu(3)),
+            ("profile", () => Menu(4)),
+            ("icons", () => Menu(5)),
+            ("achievements", () => Menu(6)),
+            ("minigames", () => Menu(8)),
+            ("home", () => Menu(0)),
+            ("reveal", OpenBox),
+        ];
+    }
+
+    /// <summary>Seconds since launch.</summary>
+    double now => _startOffset + _clock.Elapsed.TotalSeconds;
+
+    public void AfterFrame(int frame)
+    {
+        double t = now;
+        double frameMs = _lastFrameAt < 0 ? 0 : (t - _lastFrameAt) * 1000;
+        _lastFrameAt = t;
+        if (frame == 1) Mark("first_frame_ms", t * 1000);
+
+        switch (_phase)
+        {
+            case 0:
+                // the frame after the main scene is made is the first to draw it
+                if (_sawGame && !_menuMarked)
+                {
+                    _menuMarked = true;
+                    _menuAt = t;
+                    Mark("menu_ms", t * 1000);
+                    Shot("home-start");
+                    _phase = 1;
+                }
+                _sawGame |= _runtime.scenes.active?.name == GameScenes.mainScene;
+                break;
+            case 1:
+                double since = t - _menuAt;
+                if (since >= stillFrom && _cpu == null) _cpu = Sample.Start(frame);
+                else if (since >= stillFrom) _worstFrame = Math.Max(_worstFrame, frameMs);
+                if (since >= stillUntil && _cpu != null)
+                {
+                    var (cpuMs, fps) = _cpu.End(frame);
+                    Mark("menu_cpu_frame_ms", cpuMs);
+                    Mark("menu_fps", fps);
+                    Mark("menu_worst_frame_ms", _worstFrame);
+                    _cpu = null;
+                    _phase = 2;
+                }
+                break;
+            case 2:
+                if (t >= menuMemoryAt)
+                {
+                    Mark("menu_rss_mib", ResidentMiB());
+                    Mark("menu_managed_mib", GC.GetTotalMemory(false) / 1048576.0);
+                    _phase = 3;
+                    NextStep(t);
+                }
+                break;
+            case 3:
+                Tour(t, frame, frameMs);
+                break;
+        }
+    }
+
+    void Tour(double t, int frame, double frameMs)
+    {
+        var name = _steps[_step].name;
+        double since = t - _stepAt;
+        if (!_firstFrameTaken)
+        {
+            _firstFrameTaken = true;
+            Mark($"{name}_first_frame_ms", frameMs);
+        }
+        _worstFrame = Math.Max(_worstFrame, frameMs);
+        if (since >= cpuFrom && _cpu == null) _cpu = Sample.Start(frame);
+        if (since >= cpuUntil && _cpu is { done: false })
+        {
+            var (cpuMs, fps) = _cpu.End(frame);
+            Mark($"{name}_cpu_frame_ms", cpuMs);
+            Mark($"{name}_fps", fps);
+        }
+        if (since >= shotAt && !_shotTaken)
+        {
+            _shotTaken = true;
+            Shot(name);
+        }
+        if (since < stepSeconds) return;
+        Mark($"{name}_worst_frame_ms", _worstFrame);
+        if (_step + 1 < _steps.Length)
+        {
+            NextStep(t);
+            return;
+        }
+        Mark("tour_rss_mib", ResidentMiB());
+        Mark("tour_managed_mib", GC.GetTotalMemory(false) / 1048576.0);
+        _out.Flush();
+        _phase = 4;
+        _runtime.RequestQuit();
+    }
+
+    void NextStep(double t)
+    {
+        _step++;
+        _stepAt = t;
+        _shotTaken = _firstFrameTaken = false;
+        _worstFrame = 0;
+        _cpu = null;
+        _steps[_step].open();
+    }
+
+    static void Menu(int screen) => GameManager.engine.mainController?.Open(screen);
+
+    void OpenDetail()
+    {
+        var scene = _runtime.scenes.active;
+        var card = scene?.AllObjects().Select(o => o.GetComponent<SkirverController>()).FirstOrDefault(c => c != null);
+        card?.Show();
+        Menu(7);
+    }
+
+    static void OpenBox()
+    {
+        var drop = GameManager.engine.getDrop;
+        if (drop == null || GameManager.engine.iBox.Length == 0) return;
+        drop.iBox = GameManager.engine.iBox[0];
+        drop.GetAdBox();
+    }
+
+    void Shot(string name)
+    {
+        if (_shots != null) _runtime.backend.SaveScreenshot(Path.Combine(_shots, name + ".png"));
+    }
+
+    void Mark(string name, double value)
+    {
+        _out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"mark {name} {value:F3}"));
+        _out.Flush();
+    }
+
+    static double ResidentMiB()
+    {
+        try
+        {
+            foreach (var line in File.ReadLines("/proc/self/status"))
+                if (line.StartsWith("VmRSS:", StringComparison.Ordinal))
+                    return double.Parse(line.AsSpan(6).Trim().ToString().Split(' ')[0], CultureInfo.InvariantCulture) / 1024.0;
+        }
+        catch (IOException) { }
+        return Environment.WorkingSet / 1048576.0;
+    }
+
+    /// <summary>Process CPU time and frames between two points.</summary>
+    sealed class Sample
+    {
+        TimeSpan _cpu;
+        int _frame;
+        readonly Stopwatch _wall = Stopwatch.StartNew();
+        public bool done;
+
+        public static Sample Start(int frame) => new() { _cpu = Process.GetCurrentProcess().TotalProcessorTime, _frame = frame };
+
+        public (double cpuMsPerFrame, double fps) End(int frame)
+        {
+            done = true;
+            int frames = Math.Max(1, frame - _frame);
+            double cpu = (Process.GetCurrentProcess().TotalProcessorTime - _cpu).TotalMilliseconds;
+            return (cpu / frames, frames / _wall.Elapsed.TotalSeconds);
+        }
+    }
+}
