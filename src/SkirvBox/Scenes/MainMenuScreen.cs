@@ -138,29 +138,15 @@ public sealed class MainMenuScreen
     public static QuitPrompt BuildQuitPrompt(ScreenContext context, RectTransform parent)
     {
         var ui = context.ui;
-        var root = new GameObject("QuitPrompt", parent);
-        root.transform.Stretch();
-        var group = root.AddComponent<CanvasGroup>();
-        group.alpha = 0f;
-        group.interactable = false;
-        group.blocksRaycasts = false;
-
-        // the dim layer takes the touches meant for the menu underneath
-        var dim = new GameObject("Dim", root.transform);
-        dim.transform.Stretch();
-        dim.AddComponent<Image>().color = Palette.ink.WithAlpha(0.7f);
-
-        var panel = new GameObject("Window", root.transform);
-        panel.transform.Place(0f, 0f, 800f, 500f);
-        ui.Frame(panel);
-        var question = ui.Caption(panel.transform, "quit_question", 64f, Palette.text, upperCase: false);
+        var (root, group, panel) = ui.Popup(parent, "QuitPrompt", 0f, 0f, 800f, 500f);
+        var question = ui.Caption(panel, "quit_question", 64f, Palette.text, upperCase: false);
         question.transform.Place(0f, 90f, 700f, 120f);
 
         var prompt = root.AddComponent<QuitPrompt>();
         prompt.group = group;
-        var yes = ui.ActionButton(panel.transform, "Yes", "quit_yes", ButtonKind.Red, 52f, prompt.Confirm);
+        var yes = ui.ActionButton(panel, "Yes", "quit_yes", ButtonKind.Red, 52f, prompt.Confirm);
         yes.transform.Place(-170f, -110f, 300f, 130f);
-        var no = ui.ActionButton(panel.transform, "No", "quit_no", ButtonKind.Blue, 52f, prompt.Cancel);
+        var no = ui.ActionButton(panel, "No", "quit_no", ButtonKind.Blue, 52f, prompt.Cancel);
         no.transform.Place(170f, -110f, 300f, 130f);
 
         var animator = root.AddComponent<Animator>();

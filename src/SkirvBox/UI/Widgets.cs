@@ -113,6 +113,27 @@ public sealed class Widgets
         return image;
     }
 
+    /// <summary>
+    /// A pop-up over the whole canvas, hidden and deaf until opened: a "Dim" layer that takes the
+    /// touches meant for what is underneath, and a framed "Window" placed like <see cref="RectTransform.Place"/>.
+    /// Add its component and an <see cref="Animator"/> with <c>Controllers.popup</c> to <c>root</c>.
+    /// </summary>
+    public SkinPopup Popup(RectTransform parent, string name, float x, float y, float width, float height, float dimAlpha = 0.7f)
+    {
+        var root = new GameObject(name, parent);
+        root.transform.Stretch();
+        var group = root.AddComponent<CanvasGroup>();
+        group.alpha = 0f;
+        group.interactable = false;
+        group.blocksRaycasts = false;
+        var dim = new GameObject("Dim", root.transform);
+        dim.transform.Stretch();
+        dim.AddComponent<Image>().color = Palette.ink.WithAlpha(dimAlpha);
+        var window = Node(root.transform, "Window", x, y, width, height);
+        Frame(window);
+        return new SkinPopup(root, group, window.transform);
+    }
+
     /// <summary>An ink frame over a picture; the radius stays small because pictures draw with square corners.</summary>
     public static RoundedBox Outline(RectTransform picture, float radius, float thickness = 6f) =>
         Ring(picture, "Frame", Palette.ink, radius, thickness, 0f);
