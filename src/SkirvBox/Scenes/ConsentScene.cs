@@ -50,26 +50,27 @@ public sealed class ConsentScene
         gdpr.privacyPolicyUrl = privacyPolicyUrl;
 
         // the question
-        const float mainHeight = 1380f;
+        bool hasPrivacy = privacyPolicyUrl.Length > 0;
+        float mainHeight = hasPrivacy ? 1390f : 1270f;
         var main = ui.Panel(root.transform, 0f, 0f, panelWidth, mainHeight, name: "MainPanel");
         Widgets.FromTop(main.transform, 430f, panelWidth, mainHeight);
         Heading(ui, main.transform, "consent_title");
-        var well = ui.Panel(main.transform, 0f, 0f, panelWidth - 80f, 840f, dark: true, name: "TextWell");
+        var well = ui.Panel(main.transform, 0f, 0f, panelWidth - 80f, 790f, dark: true, name: "TextWell");
         well.raycastTarget = false;
-        Widgets.FromTop(well.transform, 150f, panelWidth - 80f, 840f);
+        Widgets.FromTop(well.transform, 150f, panelWidth - 80f, 790f);
         var text = ui.Label(well.transform, "", 0f, 0f, 100f, 100f, 44f, Palette.text, TextAnchor.MiddleLeft, "Text");
         text.transform.Stretch(44f, 36f, 44f, 36f);
         text.wrap = true;
         text.minFontSize = 26f;
         text.lineSpacing = 1.22f;
 
-        var yes = Answer(ui, main.transform, "Yes", "consent_yes", ButtonKind.Green, 1020f, gdpr.onYesClick);
-        var no = Answer(ui, main.transform, "No", "consent_no", ButtonKind.Red, 1160f, gdpr.onNoClick);
+        var yes = Answer(ui, main.transform, "Yes", "consent_yes", ButtonKind.Green, 966f, gdpr.onYesClick);
+        var no = Answer(ui, main.transform, "No", "consent_no", ButtonKind.Red, 1104f, gdpr.onNoClick);
         Button? privacy = null;
-        if (privacyPolicyUrl.Length > 0)
+        if (hasPrivacy)
         {
-            privacy = ui.ActionButton(main.transform, "PrivacyPolicy", "consent_privacy", ButtonKind.Blue, 34f, gdpr.onPLClick);
-            Widgets.FromTop(privacy.transform, 1284f, 440f, 84f);
+            privacy = ui.ActionButton(main.transform, "PrivacyPolicy", "consent_privacy", ButtonKind.Blue, 40f, gdpr.onPLClick);
+            Widgets.FromTop(privacy.transform, 1248f, 540f, 104f);
         }
 
         var yesPanel = Outcome(ui, root.transform, "YesPanel", "consent_yes_title", "consent_yes_text", gdpr, out var yesClose);

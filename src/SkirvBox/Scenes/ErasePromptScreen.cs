@@ -34,7 +34,7 @@ public sealed class ErasePromptScreen
         ui.Frame(window);
         var question = ui.Caption(window.transform, "erase_question", 62f, Palette.text, upperCase: false);
         question.transform.Place(0f, 200f, 760f, 110f);
-        var detail = ui.Body(window.transform, "erase_detail", 36f, Palette.textDim, TextAnchor.MiddleCenter);
+        var detail = ui.Body(window.transform, "erase_detail", 42f, Palette.text, TextAnchor.MiddleCenter);
         detail.transform.Place(0f, 40f, 740f, 180f);
 
         var prompt = root.AddComponent<ErasePrompt>();
