@@ -1,7 +1,7 @@
 using System.Numerics;
+using SkirvBox.Art;
 using SkirvBox.Engine;
 using SkirvBox.Scenes;
-using SkirvBox.Art;
 using SkirvBox.Tests.Engine;
 using SkirvBox.UI;
 
@@ -118,6 +118,7 @@ public sealed class ConsentFlowTests : IDisposable
     [Fact]
     public void TallScreen_PanelIsFittedOverTheWholeScreen()
     {
+        GameState.ResetProcess();
         using var tall = new EngineFixture(1080, 2340);
         ConsentScene? built = null;
         tall.Load(scene => built = ConsentScene.Build(Context(scene, new DeploymentSettings())), GameScenes.consentScene);

@@ -18,6 +18,7 @@ public static class GameState
         GameManager.engine = new ControllersEngine();
         GameManager.controller = new Controller();
         GetDrop.countBox = 0;
+        GameAudio.mutedByLaunch = false;
         SetBalances(0, 0, 0);
     }
 
