@@ -118,7 +118,6 @@ public sealed class ConsentFlowTests : IDisposable
     [Fact]
     public void TallScreen_PanelIsFittedOverTheWholeScreen()
     {
-        GameState.ResetProcess();
         using var tall = new EngineFixture(1080, 2340);
         ConsentScene? built = null;
         tall.Load(scene => built = ConsentScene.Build(Context(scene, new DeploymentSettings())), GameScenes.consentScene);
