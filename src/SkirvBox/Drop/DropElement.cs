@@ -9,12 +9,14 @@ public sealed class DropElement : Component
     public Image? SpriteSkirver;
     public Image? starPowerIcon;
     public Label? Count;
+    public Label? Name;
 
     public void Resource(int count) => SetCount(count.ToString(CultureInfo.InvariantCulture));
 
-    public void SkirverPoints(int pts, Sprite? icon)
+    public void SkirverPoints(int pts, Sprite? icon, string name = "")
     {
         if (SpriteSkirver != null) SpriteSkirver.sprite = icon;
+        if (Name != null) Name.text = name;
         SetCount(pts.ToString(CultureInfo.InvariantCulture));
     }
 

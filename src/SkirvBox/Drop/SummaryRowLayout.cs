@@ -6,6 +6,8 @@ namespace SkirvBox.Drop;
 /// <summary>
 /// Lays a summary row's elements out as equal cells, at most <see cref="columns"/> to a line, each
 /// line centred on its own so a short last line does not hang to the left, the block centred in height.
+/// When the lines would not fit the row's height, cells shrink evenly (each cell's first child, its
+/// body, is scaled with them) so twelve rewards fit where four do.
 /// </summary>
 public sealed class SummaryRowLayout : LayoutGroup
 {
@@ -26,6 +28,7 @@ public sealed class SummaryRowLayout : LayoutGroup
 
     protected override void AddSettings(ref HashCode hash)
     {
+        hash.Add(transform.rect.height);
         hash.Add(cellSize);
         hash.Add(spacing);
         hash.Add(columns);
@@ -38,7 +41,10 @@ public sealed class SummaryRowLayout : LayoutGroup
         int perLine = Math.Max(1, columns);
         int lines = Lines(n);
         var rect = transform.rect;
-        float blockHeight = lines * (cellSize.Y + spacing.Y) - spacing.Y;
+        float fit = Math.Min(1f, rect.height / (lines * (cellSize.Y + spacing.Y) - spacing.Y));
+        var cell = cellSize * fit;
+        var gap = spacing * fit;
+        float blockHeight = lines * (cell.Y + gap.Y) - gap.Y;
         float top = (rect.height - blockHeight) / 2f;
         var children = transform.children;
         int k = 0;
@@ -48,9 +54,10 @@ public sealed class SummaryRowLayout : LayoutGroup
             if (!IsLaidOut(child)) continue;
             int line = k / perLine;
             int inLine = Math.Min(perLine, n - line * perLine);
-            float lineWidth = inLine * (cellSize.X + spacing.X) - spacing.X;
-            float left = (rect.width - lineWidth) / 2f + k % perLine * (cellSize.X + spacing.X);
-            SetChildRect(child, left, top + line * (cellSize.Y + spacing.Y), cellSize.X, cellSize.Y);
+            float lineWidth = inLine * (cell.X + gap.X) - gap.X;
+            float left = (rect.width - lineWidth) / 2f + k % perLine * (cell.X + gap.X);
+            SetChildRect(child, left, top + line * (cell.Y + gap.Y), cell.X, cell.Y);
+            if (child.childCount > 0) child.GetChild(0).localScale = new Vector2(fit, fit);
             k++;
         }
     }

@@ -97,6 +97,10 @@ public sealed class VisualDrop : Component
 
     /// <summary>The full-screen tap catcher and the skip control; shown only while a reveal runs.</summary>
     public GameObject? controls;
+    /// <summary>Jumps to the summary; up while a box's rewards are still coming.</summary>
+    public GameObject? summaryControl;
+    /// <summary>Buys the same box again from the summary; up only while the shop would sell it.</summary>
+    public GameObject? againControl;
 
     // The summary rows' routines, started by Final from the summary panel's clip and stopped by a skip.
     internal Coroutine? itemsRoutine;
@@ -336,6 +340,43 @@ public sealed class VisualDrop : Component
         Runtime.current.audio.Unload(step.sounds[^1]);
     }
 
+    /// <summary>
+    /// Leaves whatever step is on screen and shows the summary with every element landed; a
+    /// roulette prize, which has no summary, closes.
+    /// </summary>
+    public void ToSummary()
+    {
+        if (!isShowing || state is VisualState.none or VisualState.final) return;
+        foreach (var panel in new[] { boxPanel, coinsPanel, poinsPanel, skirverPanel, spPanel, gemsPanel, ticketsPanel })
+            panel?.SetActive(false);
+        if (!isBox)
+        {
+            Close();
+            return;
+        }
+        countPanel?.SetActive(false);
+        SelectBackground(background.Tickets);
+        state = VisualState.final;
+        FinalDrop();
+        FinalDropPanel?.SetActive(true);
+        Drop(FinalDropAnimator, "Drop");
+        Play(Sfx.gatchaSummary01);
+        Skip();
+    }
+
+    /// <summary>True on the summary of a box the shop would sell again right now: same box, same price.</summary>
+    public bool CanOpenAnother =>
+        isShowing && isBox && state == VisualState.final && drop.iBox is { } box && box.ID != Box.AdBoxID && Resource.Gems >= box.PriceBox;
+
+    /// <summary>Closes the summary and buys the same box again, as its shop tile would.</summary>
+    public void OpenAnother()
+    {
+        if (!CanOpenAnother) return;
+        var box = drop.iBox;
+        Close();
+        drop.CheckBox(box);
+    }
+
     /// <summary>The items row's routine: one element every 0.05 seconds.</summary>
     public IEnumerator DropItems()
     {
@@ -371,6 +412,8 @@ public sealed class VisualDrop : Component
             if (Input.GetKeyDown(KeyCode.Space) || Input.GetKeyDown(KeyCode.Enter)) Next();
             else if (Input.GetKeyDown(KeyCode.S)) Skip();
         }
+        summaryControl?.SetActive(isShowing && isBox && state is not (VisualState.none or VisualState.final));
+        againControl?.SetActive(CanOpenAnother);
         Turn(effectSkirver);
         Turn(effectStarPower);
         Turn(effectFinal);
@@ -439,7 +482,8 @@ public sealed class VisualDrop : Component
         for (int i = 0; i < shares; i++)
         {
             var share = d.points[i];
-            Element(SkirverPointsTemplate, panelItems)?.SkirverPoints(share.value, GameManager.engine.iSkirver[share.idSkirver].Portrait);
+            var owner = GameManager.engine.iSkirver[share.idSkirver];
+            Element(SkirverPointsTemplate, panelItems)?.SkirverPoints(share.value, owner.Portrait, Translate(owner.SkirverName));
         }
         if (d.newSkirver != -1)
         {

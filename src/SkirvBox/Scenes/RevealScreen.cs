@@ -27,13 +27,15 @@ public sealed class RevealScreen
     const float panelGlowAlpha = 0.8f;
     const float raysAlpha = 0.75f;
     const float summaryCellWidth = 220f;
-    const float summaryCellHeight = 270f;
+    const float summaryCellHeight = 300f;
 
     public VisualDrop visualDrop = null!;
     public GameObject root = null!;
     public GameObject stage = null!;
     public Button tapCatcher = null!;
     public Button skipButton = null!;
+    public Button summaryButton = null!;
+    public Button againButton = null!;
     public PointsController points = null!;
     public Final final = null!;
     public BoxOpening opening = null!;
@@ -67,6 +69,7 @@ public sealed class RevealScreen
         s.BuildOpening(v);
         s.BuildCounter(v);
         s.BuildSkipButton(v);
+        s.BuildSummaryButtons(v);
         s.stage.SetActive(false);
         context.registry.visualDrop = v;
         return s;
@@ -96,6 +99,32 @@ public sealed class RevealScreen
         skipButton = face.gameObject.AddComponent<Button>();
         skipButton.targetGraphic = face;
         skipButton.AddListener(v.Skip);
+    }
+
+    // Skip ends one step; the player who wants the total at once has its own control under it, and
+    // the summary offers the same box again while the shop would sell it.
+    void BuildSummaryButtons(VisualDrop v)
+    {
+        var toSummary = Picture(stage.transform, "SkipAll", "ui_button_blue", 396f, 700f, 240f, 96f, sliced: true);
+        toSummary.raycastTarget = true;
+        var caption = Caption(toSummary.transform, "Label", "reveal_skip_all", _ui.display, 40f, Palette.text);
+        caption.transform.Stretch(16f, 12f, 16f, 20f);
+        caption.outlineWidth = 4f;
+        summaryButton = toSummary.gameObject.AddComponent<Button>();
+        summaryButton.targetGraphic = toSummary;
+        summaryButton.AddListener(v.ToSummary);
+        v.summaryControl = toSummary.gameObject;
+
+        var again = Picture(stage.transform, "OpenAnother", "ui_button_green", 0f, -680f, 560f, 130f, sliced: true);
+        again.raycastTarget = true;
+        var label = Caption(again.transform, "Label", "reveal_open_another", _ui.display, 54f, Palette.text);
+        label.transform.Stretch(20f, 16f, 20f, 26f);
+        label.outlineWidth = 6f;
+        againButton = again.gameObject.AddComponent<Button>();
+        againButton.targetGraphic = again;
+        againButton.AddListener(v.OpenAnother);
+        v.againControl = again.gameObject;
+        again.gameObject.SetActive(false);
     }
 
     void BuildCounter(VisualDrop v)
@@ -386,20 +415,21 @@ public sealed class RevealScreen
         var panel = Panel("FinalDropPanel");
         var effect = Picture(panel.transform, "Effect", "light_rays", 0f, 260f, 1500f, 1500f);
         effect.color = Color.white.WithAlpha(0.4f);
-        Title(panel.transform, "Title", "reveal_box_rewards", 0f, 640f);
+        Title(panel.transform, "Title", "reveal_box_rewards", 0f, 660f);
 
+        // the rows fill the screen between the title and the open-another button
         var items = new GameObject("Items", panel.transform);
-        items.transform.Place(0f, 220f, 1000f, 620f);
+        items.transform.Place(0f, 215f, 1000f, 730f);
         var itemsRow = items.AddComponent<SummaryRowLayout>();
         itemsRow.cellSize = new Vector2(summaryCellWidth, summaryCellHeight);
         itemsRow.spacing = new Vector2(22f, 26f);
         itemsRow.columns = 4;
 
         var bonusesTitle = Caption(panel.transform, "Bonuses", "reveal_bonuses", _ui.display, 64f, Palette.gold);
-        bonusesTitle.transform.Place(0f, -170f, 900f, 90f);
+        bonusesTitle.transform.Place(0f, -210f, 900f, 90f);
         bonusesTitle.outlineWidth = 8f;
         var bonuses = new GameObject("BonusItems", panel.transform);
-        bonuses.transform.Place(0f, -380f, 1000f, summaryCellHeight + 20f);
+        bonuses.transform.Place(0f, -420f, 1000f, summaryCellHeight + 10f);
         var bonusesRow = bonuses.AddComponent<SummaryRowLayout>();
         bonusesRow.cellSize = new Vector2(summaryCellWidth, summaryCellHeight);
         bonusesRow.spacing = new Vector2(22f, 26f);
@@ -456,21 +486,28 @@ public sealed class RevealScreen
     GameObject CurrencyElement(RectTransform parent, string name, string icon, Color tint)
     {
         var (go, body, drop) = Element(parent, name, tint);
-        Picture(body, "Icon", icon, 0f, 35f, 180f, 180f).preserveAspect = true;
-        drop.Count = CountLabel(body, 54f);
+        Picture(body, "Icon", icon, 0f, 35f, 190f, 190f).preserveAspect = true;
+        drop.Count = CountLabel(body, 60f);
         return go;
     }
 
     GameObject PointsElement(RectTransform parent)
     {
         var (go, body, drop) = Element(parent, "PointsElement", Palette.power);
-        var portrait = Picture(body, "Portrait", "fighter_0_portrait", 0f, 35f, 180f, 180f);
+        var portrait = Picture(body, "Portrait", "fighter_0_portrait", 0f, 52f, 170f, 170f);
         portrait.preserveAspect = true;
-        Picture(body, "Icon", "power_point", -62f, -88f, 64f, 64f);
+        // a portrait alone does not say whose points these are
+        var name = Widgets.Display(body, "Name", "", _ui.display, 34f, Palette.text);
+        name.transform.Place(0f, -60f, 210f, 44f);
+        name.outlineWidth = 4f;
+        name.autoSize = true;
+        name.minFontSize = 26f;
+        Picture(body, "Icon", "power_point", -62f, -110f, 60f, 60f);
         var count = CountLabel(body, 54f);
-        count.transform.Place(28f, -88f, 140f, 70f);
+        count.transform.Place(28f, -110f, 140f, 64f);
         drop.SpriteSkirver = portrait;
         drop.Count = count;
+        drop.Name = name;
         return go;
     }
 
@@ -508,7 +545,7 @@ public sealed class RevealScreen
     Label CountLabel(RectTransform body, float size)
     {
         var count = Widgets.Display(body, "Count", "0", _ui.display, size, Palette.gold);
-        count.transform.Place(0f, -88f, 200f, 70f);
+        count.transform.Place(0f, -100f, 206f, 70f);
         count.outlineWidth = 6f;
         return count;
     }
