@@ -1,4 +1,5 @@
 using System.Numerics;
+using SkirvBox.Art.Audio;
 using SkirvBox.Drop;
 using SkirvBox.Engine;
 
@@ -85,12 +86,12 @@ public sealed class RevealPaceTests : IDisposable
         _f.engine.Click(_f.reveal.summaryButton.transform);
         _f.Step(3);
         Assert.True(_f.reveal.againButton.gameObject.activeInHierarchy);
-        int started = visual.revealsStarted, boxes = _f.data.BigBox;
+        int started = BoxesOpened, boxes = _f.data.BigBox;
 
         _f.engine.Click(_f.reveal.againButton.transform);
         _f.Step();
 
-        Assert.Equal(started + 1, visual.revealsStarted);
+        Assert.Equal(started + 1, BoxesOpened);
         Assert.Equal(boxes + 1, _f.data.BigBox);
         Assert.Equal(75 - 30 + _f.drop.Gems, Resource.Gems);
         Assert.Same(_f.main.content.boxes[bigBox], _f.drop.iBox);
@@ -112,11 +113,14 @@ public sealed class RevealPaceTests : IDisposable
         _f.Step(3);
         Assert.Equal(VisualState.final, visual.state);
         Assert.False(_f.reveal.againButton.gameObject.activeInHierarchy);
-        int started = visual.revealsStarted;
+        int started = BoxesOpened;
         visual.OpenAnother();
-        Assert.Equal(started, visual.revealsStarted);
+        Assert.Equal(started, BoxesOpened);
         Assert.Equal(gems, Resource.Gems);
     }
+
+    // every box reveal begins with the box's drop sound
+    int BoxesOpened => _f.engine.sounds.sounds.Count(s => s == Sfx.safeDrop01);
 
     static string Name(int id) => Runtime.current.localization.Translate(GameManager.engine.iSkirver[id].SkirverName);
 }
