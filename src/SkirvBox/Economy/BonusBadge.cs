@@ -9,6 +9,7 @@ public sealed class BonusBadge : Component
     public Bonus[] offers = [];
     public GameObject? badge;
     public Label? count;
+    public string projectPageUrl = "";
 
     int _shown = -1;
 
@@ -17,8 +18,8 @@ public sealed class BonusBadge : Component
         int open = 0;
         var claimed = GameManager.js.bonuses;
         foreach (var offer in offers)
-            // an offer without its second address is not on the list, so it is not counted either
-            if (offer.urlIOS.Length > 0 && offer.id < claimed.Length && claimed[offer.id] == 0) open++;
+            // an offer that is not on the list is not counted either
+            if (BonusPages.Offered(offer, projectPageUrl) && offer.id < claimed.Length && claimed[offer.id] == 0) open++;
         if (open == _shown) return;
         _shown = open;
         if (count != null) count.text = open.ToString(CultureInfo.InvariantCulture);

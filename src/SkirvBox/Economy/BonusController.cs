@@ -17,12 +17,15 @@ public sealed class BonusController : Component
     public Animator? myAnimator;
     public Button? myButton;
 
+    /// <summary>The deployment's own site, which the content's page paths are on.</summary>
+    public string projectPageUrl { get; set; } = "";
+
     bool claimed => GameManager.js.bonuses[iBonus.id] != 0;
 
     protected override void Start()
     {
-        // an offer without its second address is not offered here; the rest still runs this frame
-        if (iBonus.urlIOS.Length == 0) GameObject.Destroy(gameObject);
+        // an offer without its second address, or with no page to lead to, is not offered here; the rest still runs this frame
+        if (!BonusPages.Offered(iBonus, projectPageUrl)) GameObject.Destroy(gameObject);
         if (countMoney != null) countMoney.text = iBonus.count.ToString(CultureInfo.InvariantCulture);
         if (spriteIcon != null) spriteIcon.sprite = iBonus.icon;
         if (spriteMoney != null)
@@ -40,7 +43,7 @@ public sealed class BonusController : Component
         // claimed already, in this run or an earlier one: a second tap opens nothing and pays nothing
         if (claimed) return;
         Runtime.current.audio.PlayUISound(Sfx.pickupSpawn03);
-        Application.OpenURL(iBonus.url);
+        Application.OpenURL(BonusPages.Address(iBonus.url, projectPageUrl));
         if (iBonus.price == Bonus.Price.Coins) Resource.Coins = Resource.Coins + iBonus.count;
         else Resource.Gems = Resource.Gems + iBonus.count;
         GameManager.js.bonuses[iBonus.id] = 1;

@@ -62,7 +62,14 @@ public sealed class BonusScreen
         column.childAlignment = TextAnchor.UpperCenter;
         list.AddComponent<ContentSizeFitter>();
         scrollRect.content = list.transform;
-        var entries = context.content.bonuses.Select(b => Entry(ui, list.transform, b)).ToArray();
+        var entries = context.content.bonuses.Select(b => Entry(ui, list.transform, b, context.deployment.projectPageUrl)).ToArray();
+        // a deployment without its own site has no pages to send anyone to, so its list stays empty: say so
+        if (!context.content.bonuses.Any(b => BonusPages.Offered(b, context.deployment.projectPageUrl)))
+        {
+            var none = ui.Label(well.transform, "", 0f, 0f, width - 200f, 200f, Widgets.BodySize, Palette.textDim, name: "NoOffers");
+            none.wrap = true;
+            Widgets.Translate(none, "bonus_none", upperCase: false);
+        }
 
         var watchAd = SupportRow(ui, w, ads);
         var close = ui.CloseButton(w, width / 2f - 30f, height / 2f - 30f, 120f);
@@ -80,7 +87,7 @@ public sealed class BonusScreen
     /// One offer. Its animator shows the "Claimed" child (a tick on the picture, a stamp over the
     /// button) and dims the "Icon" once the offer is taken.
     /// </summary>
-    static BonusController Entry(Widgets ui, RectTransform list, Bonus bonus)
+    static BonusController Entry(Widgets ui, RectTransform list, Bonus bonus, string projectPageUrl)
     {
         var row = ui.Panel(list, 0f, 0f, rowWidth, rowHeight, name: "Bonus" + bonus.id);
         row.raycastTarget = false;
@@ -125,6 +132,7 @@ public sealed class BonusScreen
         animator.controller = Controllers.bonus;
         var entry = row.gameObject.AddComponent<BonusController>();
         entry.iBonus = bonus;
+        entry.projectPageUrl = projectPageUrl;
         entry.countMoney = count.gameObject.GetComponent<Label>();
         entry.spriteMoney = money;
         entry.spriteIcon = icon;

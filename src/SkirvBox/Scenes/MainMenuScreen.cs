@@ -110,6 +110,7 @@ public sealed class MainMenuScreen
         var left = context.ui.Badge(offers.transform, "", freeRewardWidth / 2f - 24f, freeRewardHeight / 2f - 10f, 70f, "Left");
         var badge = offers.gameObject.AddComponent<BonusBadge>();
         badge.offers = context.content.bonuses;
+        badge.projectPageUrl = context.deployment.projectPageUrl;
         badge.badge = left.transform.parent!.gameObject;
         badge.count = left;
         return new FreeRewards(coins, gems, offers);

@@ -67,7 +67,7 @@ public sealed class PackShopScreen
         strip.selectedFace = ui.Sprite("ui_button_yellow");
         strip.idleFace = ui.Sprite("ui_tab");
 
-        screen.freeRewards = FreeTab(ui, tabRow.transform, TabX(3), board.Open, context.content.bonuses);
+        screen.freeRewards = FreeTab(ui, tabRow.transform, TabX(3), board.Open, context.content.bonuses, context.deployment.projectPageUrl);
         screen.freeRewardsLeft = screen.freeRewards.GetComponent<BonusBadge>()!;
         screen.tabs = strip;
         screen.tiles = tiles.ToArray();
@@ -92,7 +92,7 @@ public sealed class PackShopScreen
     }
 
     /// <summary>The last place in the row: a violet button with a present that opens the free rewards, badged with the offers left.</summary>
-    static Button FreeTab(Widgets ui, RectTransform row, float x, Action open, Bonus[] offers)
+    static Button FreeTab(Widgets ui, RectTransform row, float x, Action open, Bonus[] offers, string projectPageUrl)
     {
         var button = ui.Button(row, "", ButtonKind.Purple, x, 0f, tabWidth, tabHeight, "FreeRewards", 36f);
         var face = button.transform;
@@ -111,6 +111,7 @@ public sealed class PackShopScreen
         var count = ui.Badge(face, "", tabWidth / 2f - 12f, tabHeight / 2f - 6f, 62f, "Left");
         var badge = button.gameObject.AddComponent<BonusBadge>();
         badge.offers = offers;
+        badge.projectPageUrl = projectPageUrl;
         badge.badge = count.transform.parent!.gameObject;
         badge.count = count;
         return button;

@@ -96,7 +96,9 @@ public sealed class ContentInvariantTests
         Assert.All(_content.games.Select((g, i) => (g, i)), x => Assert.Equal(x.i, x.g.Id));
         Assert.Equal(Data.BonusCount, _content.bonuses.Length);
         Assert.All(_content.bonuses.Select((b, i) => (b, i)), x => Assert.Equal(x.i, x.b.id));
-        Assert.All(_content.bonuses, b => Assert.StartsWith("https://", b.url));
+        // pages on the deployment's own site: a path, never an address of somewhere else
+        Assert.All(_content.bonuses, b => Assert.Matches("^offers/[a-z]+$", b.url));
+        Assert.All(_content.bonuses, b => Assert.True(b.urlIOS.Length == 0 || b.urlIOS == b.url));
         Assert.All(_content.bonuses, b => Assert.True(b.count > 0));
         Assert.Equal(Data.AchievementCount, _content.achievements.Length);
         Assert.Equal(7, _content.backgrounds.Length);

@@ -41,6 +41,27 @@ public sealed class BonusOfferTests : IDisposable
         return entry;
     }
 
+    [Theory]
+    [InlineData("offers/rate", "https://pages.test/skirvbox/", "https://pages.test/skirvbox/offers/rate")]
+    [InlineData("offers/rate", "https://pages.test/skirvbox", "https://pages.test/skirvbox/offers/rate")]
+    [InlineData("offers/rate", "", "")]
+    [InlineData("", "https://pages.test/skirvbox/", "")]
+    [InlineData("https://pages.test/full", "", "https://pages.test/full")]
+    public void Address_PathOnTheDeploymentsSite_OrNothingWithoutOne(string path, string site, string expected) =>
+        Assert.Equal(expected, BonusPages.Address(path, site));
+
+    [Fact]
+    public void Start_OfferWithAPathButNoSite_RemovesItselfAndOpensNothing()
+    {
+        var offer = Offer(3, Bonus.Price.Coins, 100, urlIOS: "offers/rate");
+        offer.url = "offers/rate";
+        var entry = Entry(offer);
+        _scene.engine.Step();
+
+        Assert.True(entry.gameObject.isDestroyed);
+        Assert.Empty(_scene.opened);
+    }
+
     [Fact]
     public void Open_UnclaimedCoinsOffer_FollowsTheLinkPaysAndThanks()
     {

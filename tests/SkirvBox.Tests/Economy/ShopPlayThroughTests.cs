@@ -30,6 +30,21 @@ public sealed class ShopPlayThroughTests : IDisposable
         if (toShop) engine.Click(_scene.menus.mainMenu.shop.transform);
     }
 
+    const string projectPage = "https://pages.test/skirvbox/";
+
+    [Fact]
+    public void FreeRewards_WithoutTheGamesOwnSite_OfferNothingAndSaySo()
+    {
+        Start();
+        engine.Click(_scene.packShop.freeRewards.transform);
+        engine.StepSeconds(0.4f);
+
+        Assert.All(_scene.bonuses.entries, e => Assert.True(e.gameObject.isDestroyed));
+        Assert.NotNull(_scene.bonuses.board.transform.Find("Window")!.Find("List")!.Find("NoOffers"));
+        Assert.False(_scene.packShop.freeRewardsLeft.badge!.activeSelf);
+        Assert.Empty(_opened);
+    }
+
     static Data Saved(int coins, int gems, int tickets)
     {
         var record = new Data { PlayerName = MainSceneFixture.testPlayerName, Coins = coins, Gems = gems, Tickets = tickets, version = 1 };
@@ -120,6 +135,7 @@ public sealed class ShopPlayThroughTests : IDisposable
     [Fact]
     public void FreeRewards_ClaimedOffersStayClaimedAfterARestart_AndRemovedOffersAreGone()
     {
+        DeploymentSettings.Use(new DeploymentSettings { projectPageUrl = projectPage });
         Start();
         engine.Click(_scene.packShop.freeRewards.transform);
         engine.StepSeconds(0.4f);
@@ -133,7 +149,7 @@ public sealed class ShopPlayThroughTests : IDisposable
         engine.Click(first.myButton!.transform);
         engine.StepSeconds(0.6f);
         engine.Click(first.myButton.transform);
-        Assert.Equal([first.iBonus.url], _opened);
+        Assert.Equal([projectPage + first.iBonus.url], _opened);
         Assert.Equal(first.iBonus.count, first.iBonus.price == Bonus.Price.Gems ? Resource.Gems : Resource.Coins);
         Assert.Equal((offered.Length - 1).ToString(), left.count.text);
 
