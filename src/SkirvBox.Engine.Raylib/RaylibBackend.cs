@@ -28,6 +28,7 @@ public sealed class RaylibBackend : IBackend
     /// <summary>Opens the window; throws <see cref="InvalidOperationException"/> when there is no display.</summary>
     public RaylibBackend(string title, int width = defaultWidth, Log? log = null)
     {
+        if (X11Display.Problem() is string problem) throw new InvalidOperationException(problem);
         width = Math.Max(width, minWidth);
         int height = HeightFor(width);
         // Raylib warns about things we handle ourselves (a glyph taller than its size, no sound card).
@@ -40,6 +41,7 @@ public sealed class RaylibBackend : IBackend
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(minWidth, HeightFor(minWidth));
         Raylib.SetTargetFPS(60);
+        (width, height) = FitToScreen(width, height);
         _setWidth = width;
         _setHeight = height;
         _log = log;
@@ -137,6 +139,26 @@ public sealed class RaylibBackend : IBackend
         (_audio as IDisposable)?.Dispose();
         _renderer.Dispose();
         Raylib.CloseWindow();
+    }
+
+    /// <summary>Runs <paramref name="onLost"/> (the quit save) when the display connection is lost, before the game ends.</summary>
+    public void WhenDisplayLost(Action onLost) => X11Display.WhenLost(onLost);
+
+    // A window taller than the screen puts its lower buttons out of reach: shrink it to fit, keeping
+    // the aspect, and centre it.
+    static (int width, int height) FitToScreen(int width, int height)
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int screenWidth = Raylib.GetMonitorWidth(monitor), screenHeight = Raylib.GetMonitorHeight(monitor);
+        if (screenWidth <= 0 || screenHeight <= 0) return (width, height);
+        // room for the title bar and a panel
+        int maxHeight = (int)(screenHeight * 0.92f), maxWidth = (int)(screenWidth * 0.96f);
+        if (height <= maxHeight && width <= maxWidth) return (width, height);
+        height = Math.Min(maxHeight, HeightFor(maxWidth));
+        width = WidthFor(height);
+        Raylib.SetWindowSize(width, height);
+        Raylib.SetWindowPosition((screenWidth - width) / 2, (screenHeight - height) / 2);
+        return (width, height);
     }
 
     static int HeightFor(int width) => (int)MathF.Round(width * Runtime.referenceSize.Y / Runtime.referenceSize.X);

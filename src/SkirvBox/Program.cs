@@ -10,6 +10,7 @@ public static class Program
     const string windowTitle = "Skirv Box";
     const string dataFolderName = "SkirvBox";
     const string logFileName = "SkirvBox.log";
+    const string lockFileName = "SkirvBox.lock";
 
     public static int Main(string[] args)
     {
@@ -39,14 +40,25 @@ public static class Program
             seed = options.seed,
             language = options.lang,
         };
+        var folder = runtimeOptions.dataFolder = runtimeOptions.ResolveDataFolder();
+        var problem = runtimeOptions.dataFolderProblem = DataFolder.Prepare(folder);
+        using var claim = problem == null ? DataFolder.Claim(folder, lockFileName) : null;
+        if (problem == null && claim == null)
+        {
+            // two copies on one folder would each save over the other's progress
+            Console.Error.WriteLine($"SkirvBox: another copy of the game is using the data folder {folder}; " +
+                                    "close it first, or give this one its own folder with --data-dir");
+            return 1;
+        }
+        if (problem != null)
+            Console.Error.WriteLine($"SkirvBox: the data folder {folder} cannot be used ({problem}); the game runs, but nothing will be saved");
         // the window reports font and sound trouble to the same log, and it opens before the runtime
-        runtimeOptions.dataFolder = runtimeOptions.ResolveDataFolder();
-        Directory.CreateDirectory(runtimeOptions.dataFolder);
-        var log = runtimeOptions.log = runtimeOptions.CreateLog(runtimeOptions.dataFolder);
+        var log = runtimeOptions.log = problem == null ? runtimeOptions.CreateLog(folder) : new Log();
         runtimeOptions.ads = options.noAds ? new NoAdsSdk() : new HouseAdSdk(log);
         int width = options.width ?? RaylibBackend.defaultWidth;
 
         IBackend backend;
+        RaylibBackend? window = null;
         if (options.headless)
         {
             backend = new HeadlessBackend(width, (int)MathF.Round(width * Runtime.referenceSize.Y / Runtime.referenceSize.X));
@@ -55,11 +67,11 @@ public static class Program
         {
             try
             {
-                backend = new RaylibBackend(windowTitle, width, log);
+                backend = window = new RaylibBackend(windowTitle, width, log);
             }
             catch (InvalidOperationException e)
             {
-                Console.Error.WriteLine($"SkirvBox: {e.Message}; --headless runs without one");
+                Console.Error.WriteLine($"SkirvBox: no window can be opened: {e.Message}; start with --headless to run without a window");
                 return 1;
             }
         }
@@ -82,6 +94,11 @@ public static class Program
             screenshotPath = options.screenshot,
             screenshotFrame = options.screenshotAt,
             uiDumpPath = options.uiDump,
+        });
+        window?.WhenDisplayLost(() =>
+        {
+            host.QuitNow();
+            Console.Error.WriteLine("SkirvBox: the display connection was lost; the game saved and ends");
         });
 
         try

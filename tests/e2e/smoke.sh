@@ -8,6 +8,7 @@
 #     panel takes a typed name, then the box button, the free box tile, Space through the whole
 #     reveal, back on the main menu, Escape and Yes to quit; the save then holds the name, counts the
 #     box and holds its coins, and a second start goes straight to the menu without asking again.
+# then tests/e2e/endings.sh: signals, a lost display, no display, a second copy, a kill -9 loop.
 # Screenshots and logs land in $E2E_OUT (default: a new temporary folder, printed). Needs Xvfb, xdotool, ImageMagick, python3.
 set -euo pipefail
 
@@ -206,5 +207,8 @@ screenshot "$out/second-start.png"
 close_window
 wait_exit 20
 [ "$code" -eq 0 ] || { cat "$out/second.log" >&2; fail "the game exited with $code after the close button"; }
+
+note "then every way the game can end: signals, a lost display, a second copy, kill -9 (endings.sh)"
+bash "$here/endings.sh" || fail "tests/e2e/endings.sh failed"
 
 note "passed"

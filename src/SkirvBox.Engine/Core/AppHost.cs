@@ -25,7 +25,7 @@ public sealed class AppHostOptions
 
 /// <summary>
 /// Runs a <see cref="Runtime"/> on its backend until the window closes, the game asks to quit, the
-/// frame budget is spent or SIGINT/SIGTERM arrives. The pause notification follows the window going
+/// frame budget is spent or SIGINT, SIGTERM or SIGHUP arrives. The pause notification follows the window going
 /// to the background and back; the quit notification is sent once, on the main thread, and then the
 /// runtime and the backend are disposed.
 /// </summary>
@@ -40,8 +40,14 @@ public sealed class AppHost : IDisposable
     readonly IBackend _backend;
     readonly AppHostOptions _options;
     volatile bool _signalled;
+    volatile bool _quitDone;
+    readonly IDisposable?[] _signals;
+    Stopwatch? _firstSignal;
+
+    // After this long without reaching the quit save, a further signal no longer waits for it.
+    const double hungSeconds = 10;
     bool _inBackground;
-    bool _quitSent;
+    volatile bool _quitSent;
     bool _disposed;
     string? _lastUiDump;
     float _sinceUiDump;
@@ -51,6 +57,9 @@ public sealed class AppHost : IDisposable
         _runtime = runtime;
         _backend = runtime.backend;
         _options = options ?? new AppHostOptions();
+        // From here on, before the first scene has even loaded, a signal ends the game through its
+        // quit save; closing the terminal that started the game (SIGHUP) ends it the same way.
+        _signals = [ListenFor(PosixSignal.SIGINT), ListenFor(PosixSignal.SIGTERM), ListenFor(PosixSignal.SIGHUP)];
     }
 
     public int framesStepped { get; private set; }
@@ -60,8 +69,6 @@ public sealed class AppHost : IDisposable
 
     public void Run()
     {
-        using var interrupt = ListenFor(PosixSignal.SIGINT);
-        using var terminate = ListenFor(PosixSignal.SIGTERM);
         try
         {
             if (_backend.isHeadless) RunHeadless();
@@ -136,6 +143,17 @@ public sealed class AppHost : IDisposable
         if (_quitSent) return;
         _quitSent = true;
         _runtime.Quit();
+        _quitDone = true;
+    }
+
+    /// <summary>
+    /// Sends the quit notification now, from inside a frame, when the loop cannot go on (the display
+    /// connection is gone); the save that it runs is done when this returns.
+    /// </summary>
+    public void QuitNow()
+    {
+        _signalled = true;
+        Quit();
     }
 
     IDisposable? ListenFor(PosixSignal signal)
@@ -144,10 +162,19 @@ public sealed class AppHost : IDisposable
         {
             return PosixSignalRegistration.Create(signal, context =>
             {
-                // End the loop on the main thread instead of terminating here; a second signal
-                // while the first is still being handled terminates as usual.
-                context.Cancel = !_signalled;
-                _signalled = true;
+                // The loop ends on the main thread, which then saves. A further signal while that is
+                // under way waits for the save rather than ending the game in the middle of a write;
+                // once the save is done, or when the loop has not reached it in a long while (a hung
+                // frame), a further signal ends the game at once.
+                if (!_signalled)
+                {
+                    _signalled = true;
+                    _firstSignal = Stopwatch.StartNew();
+                    context.Cancel = true;
+                    return;
+                }
+                bool hung = !_quitSent && _firstSignal != null && _firstSignal.Elapsed.TotalSeconds > hungSeconds;
+                context.Cancel = !_quitDone && !hung;
             });
         }
         catch (PlatformNotSupportedException)
@@ -234,5 +261,6 @@ public sealed class AppHost : IDisposable
         _disposed = true;
         _runtime.Dispose();
         _backend.Dispose();
+        foreach (var registration in _signals) registration?.Dispose();
     }
 }

@@ -17,11 +17,12 @@ public sealed class Runtime : IDisposable
         options ??= new RuntimeOptions();
         this.backend = backend;
         dataFolder = options.ResolveDataFolder();
-        Directory.CreateDirectory(dataFolder);
+        // an unusable folder does not stop the game: it plays on, and nothing it writes there sticks
+        dataFolderProblem = options.dataFolderProblem ?? DataFolder.Prepare(dataFolder);
         log = options.log ?? options.CreateLog(dataFolder);
         random = options.random ?? new RandomGenerator(options.seed);
         assetsFolder = options.assetsFolder ?? Path.Combine(AppContext.BaseDirectory, "assets");
-        prefs = new PreferenceStore(Path.Combine(dataFolder, PreferenceStore.fileName), log);
+        prefs = new PreferenceStore(Path.Combine(dataFolder, PreferenceStore.fileName), log) { inMemoryOnly = dataFolderProblem != null };
         localization = new Localization(assetsFolder, log, options.language);
         audio = new AudioManager(backend.audio, log);
         browser = new SystemBrowser(log, options.browserLauncher ?? (backend.isHeadless ? NoBrowserWithoutWindow : null));
@@ -57,6 +58,9 @@ public sealed class Runtime : IDisposable
 
     public IBackend backend { get; }
     public string dataFolder { get; }
+
+    /// <summary>Why the data folder cannot keep the game's files ("it is a file", "folder is read-only"), or null when it can.</summary>
+    public string? dataFolderProblem { get; }
     public Log log { get; }
     public IRandomGenerator random { get; set; }
     public string assetsFolder { get; }
@@ -177,6 +181,9 @@ public sealed class RuntimeOptions
 
     /// <summary>The log file in the data folder; without one the log only reaches stderr.</summary>
     public string? logFileName;
+
+    /// <summary>Why the data folder cannot be used, when the caller already knows (a second copy of the game holds it).</summary>
+    public string? dataFolderProblem;
 
     public int? seed;
     public IRandomGenerator? random;

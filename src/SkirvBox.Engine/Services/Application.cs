@@ -14,6 +14,9 @@ public static class Application
     /// <summary>The data folder, where the save file and the preferences live.</summary>
     public static string persistentDataPath => Runtime.current.dataFolder;
 
+    /// <summary>Why the data folder cannot keep files, or null when it can.</summary>
+    public static string? persistentDataProblem => Runtime.current.dataFolderProblem;
+
     /// <summary>The device language's two-letter code.</summary>
     public static string systemLanguage => Runtime.current.localization.deviceLanguage;
 

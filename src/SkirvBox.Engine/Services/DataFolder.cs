@@ -49,6 +49,26 @@ public static partial class DataFolder
         }
     }
 
+    /// <summary>
+    /// Claims <paramref name="folder"/> for this copy of the program through a lock file that the
+    /// system releases when the process ends, however it ends. Null when another copy holds it.
+    /// </summary>
+    public static IDisposable? Claim(string folder, string lockFileName)
+    {
+        try
+        {
+            var stream = new FileStream(Path.Combine(folder, lockFileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            stream.SetLength(0);
+            stream.Write(Encoding.ASCII.GetBytes(Environment.ProcessId + "\n"));
+            stream.Flush();
+            return stream;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
     /// <summary>A short reason for a failed file operation, for a message to the player.</summary>
     public static string Reason(Exception e)
     {

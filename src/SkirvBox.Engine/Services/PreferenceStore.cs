@@ -24,6 +24,9 @@ public sealed class PreferenceStore
 
     public string path { get; }
 
+    /// <summary>Changes stay in memory only: the folder cannot keep files, and every attempt would fail again.</summary>
+    public bool inMemoryOnly { get; init; }
+
     public bool HasKey(string key) => _values.ContainsKey(key);
 
     /// <summary>The stored integer, or <paramref name="defaultValue"/> when the key is missing or holds a string.</summary>
@@ -60,6 +63,7 @@ public sealed class PreferenceStore
     /// <summary>Writes the file now; every change already does.</summary>
     public void Save()
     {
+        if (inMemoryOnly) return;
         try
         {
             DataFolder.WriteAllTextAtomic(path, ToJson());

@@ -14,8 +14,23 @@ public static class ArtSheet
     /// <summary>The command line's --art-sheet: writes the sheet and says what it cost.</summary>
     public static int RenderToFile(string path)
     {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        if (!Directory.Exists(folder))
+        {
+            Console.Error.WriteLine($"SkirvBox: --art-sheet: the folder {folder} does not exist");
+            return 1;
+        }
         var watch = System.Diagnostics.Stopwatch.StartNew();
-        int count = Render(path);
+        int count;
+        try
+        {
+            count = Render(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"SkirvBox: --art-sheet: {path} could not be written: {e.Message}");
+            return 1;
+        }
         Console.WriteLine($"art sheet: {count} sprites drawn in {ArtLibrary.shared.lastGenerateMilliseconds:F0} ms, sheet written in {watch.ElapsedMilliseconds} ms to {path}");
         return 0;
     }

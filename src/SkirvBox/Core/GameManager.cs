@@ -51,6 +51,11 @@ public sealed class GameManager : Component
         js = file.Load();
         _writeBlocked = file.writeBlocked;
         _startNotice = file.notice;
+        if (Application.persistentDataProblem is string problem)
+        {
+            _writeBlocked = true;
+            _startNotice = $"Your data folder cannot be used ({problem}). You can play, but nothing will be saved.";
+        }
         Resource.Coins = js.Coins;
         Resource.Gems = js.Gems;
         Resource.Tickets = js.Tickets;
