@@ -151,8 +151,8 @@ public sealed class RaylibBackend : IBackend
         int monitor = Raylib.GetCurrentMonitor();
         int screenWidth = Raylib.GetMonitorWidth(monitor), screenHeight = Raylib.GetMonitorHeight(monitor);
         if (screenWidth <= 0 || screenHeight <= 0) return (width, height);
-        // room for the title bar and a panel
-        int maxHeight = (int)(screenHeight * 0.92f), maxWidth = (int)(screenWidth * 0.96f);
+        // room for the title bar and a desktop panel
+        int maxHeight = screenHeight - 64, maxWidth = screenWidth - 32;
         if (height <= maxHeight && width <= maxWidth) return (width, height);
         height = Math.Min(maxHeight, HeightFor(maxWidth));
         width = WidthFor(height);
