@@ -36,6 +36,11 @@ public sealed class CollectView : Component
     /// <summary>The plot the bars stand in, bottom-left anchored bars, at most 30.</summary>
     public RectTransform? plot;
     public RectTransform?[] bars = [];
+    public Image?[] barImages = [];
+
+    /// <summary>Bar colours: every fighter, every star power.</summary>
+    public Color fightersColor = Color.white;
+    public Color starPowersColor = Color.white;
     public Label?[] axis = [];
     public RectTransform? medianMarker, p90Marker;
     public Label? medianMarkerText, p90MarkerText;
@@ -180,6 +185,7 @@ public sealed class CollectView : Component
         {
             var bar = bars[i]!;
             bar.gameObject.SetActive(true);
+            if (i < barImages.Length && barImages[i] != null) barImages[i]!.color = showingStarPowers ? starPowersColor : fightersColor;
             float h = MathF.Max(4f, height * histogram.counts[i] / tallest);
             bar.anchoredPosition = new Vector2(i * slot + 2f, 0f);
             bar.sizeDelta = new Vector2(MathF.Max(2f, slot - 4f), histogram.counts[i] == 0 ? 0f : h);

@@ -125,6 +125,9 @@ public sealed class CollectScreen
         plot.transform.Stretch(50f, 70f, 50f, 64f);
         view.plot = plot.transform;
         view.bars = new RectTransform?[bars];
+        view.barImages = new Image?[bars];
+        view.fightersColor = Palette.gold;
+        view.starPowersColor = Palette.power;
         for (int i = 0; i < bars; i++)
         {
             var bar = new GameObject("Bar" + i, plot.transform).AddComponent<Image>();
@@ -136,6 +139,7 @@ public sealed class CollectScreen
             bar.transform.Set(Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero);
             bar.gameObject.SetActive(false);
             view.bars[i] = bar.transform;
+            view.barImages[i] = bar;
         }
         view.axis = new Label?[5];
         for (int i = 0; i < view.axis.Length; i++)
