@@ -8,3 +8,4 @@ if (only == null || only == "cards") CollectionBench.Run();
 if (only == null || only == "art") ArtBench.Run();
 if (only == null || only == "main") MainSceneBench.Run();
 if (only == null || only == "progress") ProgressBench.Run();
+if (only == null || only == "collect") CollectBench.Run();
