@@ -170,10 +170,14 @@ public static class Clips
         .Active("Fill", (0f, true))
         .Scale("Fill", (0f, 0f), (0.25f, 1.3f, Ease.EaseOut), (0.4f, 1f, Ease.EaseInOut));
 
-    public static readonly AnimationClip rowNormal = Clip.Named("Normal", 0f).Active("Done", (0f, false));
+    public static readonly AnimationClip rowNormal = Clip.Named("Normal", 0f)
+        .Active("Done", (0f, false))
+        .Active("Rewards", (0f, true));
 
+    // a finished row has nothing left to pay, so its stamp takes the reward column's place
     public static readonly AnimationClip rowDone = Clip.Named("Done", 0.45f)
         .Active("Done", (0f, true))
+        .Active("Rewards", (0f, false))
         .Scale("Done", (0f, 2.2f), (0.3f, 0.92f, Ease.EaseIn), (0.45f, 1f, Ease.EaseOut))
         .Opacity("Done", (0f, 0f), (0.2f, 1f));
 

@@ -112,7 +112,7 @@ public static class Controllers
         .AnyState("Complete", "Complete", toSelf: false)
         .Build();
 
-    /// <summary>An achievement row: "Done" stamps it finished. On the row object. Child: "Done" (the finished stamp).</summary>
+    /// <summary>An achievement row: "Done" stamps it finished. On the row object. Children: "Done" (the finished stamp, with a CanvasGroup to fade in), "Rewards" (the reward column, gone once finished).</summary>
     public static readonly AnimatorController achievementRow = new AnimatorController.Builder("AchievementRow")
         .State("Normal", Clips.rowNormal)
         .State("Done", Clips.rowDone)

@@ -46,7 +46,7 @@ public sealed class ProfileChange : Component
     public float t_CollectGems;
     public float t_CollectCoins;
 
-    /// <summary>The deployment's developer code, read when the profile wakes; empty means there is no developer mode.</summary>
+    /// <summary>The deployment's developer code, set by the scene from the deployment settings; empty means there is no developer mode.</summary>
     public string developerCode = "";
 
     /// <summary>Raised after the icon changed, for pieces that mark the icon in use.</summary>
@@ -54,8 +54,6 @@ public sealed class ProfileChange : Component
 
     // set while the first-run panel waits for its field to appear, so typing can start at once
     [NonSerialized] bool _focusFirstInput;
-
-    protected override void Awake() => developerCode = DeploymentSettings.current.developerCode;
 
     protected override void Start()
     {

@@ -137,8 +137,9 @@ public sealed class AchievementsScreen
     /// <summary>The "Done" child the row's animator stamps in once every level is collected.</summary>
     static void DoneStamp(Widgets ui, RectTransform row)
     {
-        const float width = 400f, height = 96f;
-        var stamp = Widgets.Node(row, "Done", middleX, -48f, width, height);
+        const float width = 480f, height = 100f, right = rowWidth / 2f - inset;
+        var stamp = Widgets.Node(row, "Done", (middleLeft + right) / 2f, -44f, width, height);
+        stamp.AddComponent<CanvasGroup>();
         var back = stamp.AddComponent<RoundedBox>();
         back.color = Palette.good;
         back.gradientBottom = Palette.Button(ButtonKind.Green).rim;
@@ -146,9 +147,9 @@ public sealed class AchievementsScreen
         back.outlineColor = Palette.ink;
         back.outlineThickness = 6f;
         back.raycastTarget = false;
-        ui.Picture(stamp.transform, "ui_check", -width / 2f + 52f, 0f, 80f, 80f, "Check");
-        var caption = ui.Caption(stamp.transform, "achievement_done", 46f, Palette.text);
-        caption.transform.Stretch(100f, 8f, 24f, 8f);
+        ui.Picture(stamp.transform, "ui_check", -width / 2f + 54f, 0f, 84f, 84f, "Check");
+        var caption = ui.Caption(stamp.transform, "achievement_done", 50f, Palette.text);
+        caption.transform.Stretch(104f, 8f, 28f, 8f);
         stamp.SetActive(false);
     }
 
@@ -156,9 +157,10 @@ public sealed class AchievementsScreen
     static void Rewards(Widgets ui, RectTransform row, AchievementController controller)
     {
         float x = rowWidth / 2f - inset - rewardWidth / 2f;
-        ui.Caption(Widgets.Node(row, "RewardTitle", x, 70f, rewardWidth, 44f).transform, "achievement_reward", 30f, Palette.textDim);
+        var rewards = Widgets.Node(row, "Rewards", x, 0f, rewardWidth, rowHeight).transform;
+        ui.Caption(Widgets.Node(rewards, "Title", 0f, 70f, rewardWidth, 44f).transform, "achievement_reward", 30f, Palette.textDim);
 
-        var column = Widgets.Node(row, "Rewards", x, -28f, rewardWidth, 150f);
+        var column = Widgets.Node(rewards, "Amounts", 0f, -28f, rewardWidth, 150f);
         var layout = column.AddComponent<VerticalLayoutGroup>();
         layout.spacing = 12f;
         layout.childAlignment = TextAnchor.MiddleCenter;

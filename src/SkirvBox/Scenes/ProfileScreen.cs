@@ -36,6 +36,7 @@ public sealed class ProfileScreen
         var menu = context.menu;
         var face = Widgets.Area(parent, "Profile");
         var profile = face.gameObject.AddComponent<ProfileChange>();
+        profile.developerCode = context.deployment.developerCode;
         var firstIcon = context.shared.profileIcons.Length > 0 ? context.shared.profileIcons[0] : null;
 
         var card = ui.Panel(face, 0f, 0f, width, 340f, dark: true, name: "NameCard");
@@ -147,7 +148,7 @@ public sealed class ProfileScreen
         profile.AllBox = Count(ui, all.transform, 130f, -36f, inner - 340f, 120f, 104f);
 
         const float gap = 24f;
-        float tileWidth = (inner - 2f * gap) / 3f, tileHeight = 380f;
+        float tileWidth = (inner - 2f * gap) / 3f, tileHeight = 400f;
         Label[] boxes = new Label[3];
         for (int i = 0; i < 3; i++)
         {
@@ -156,11 +157,11 @@ public sealed class ProfileScreen
             tile.raycastTarget = false;
             tile.transform.Set(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(x, -384f), new Vector2(tileWidth, tileHeight));
             var tt = tile.transform;
-            var light = ui.Picture(tt, "light_glow", 0f, 64f, 240f, 240f, "Glow");
+            var light = ui.Picture(tt, "light_glow", 0f, 74f, 250f, 250f, "Glow");
             light.color = Color.white.WithAlpha(0.55f);
-            Widgets.Picture(tt, "Icon", content.boxes.Length > i ? content.boxes[i].Icon : null).transform.Place(0f, 70f, 180f, 180f);
+            Widgets.Picture(tt, "Icon", content.boxes.Length > i ? content.boxes[i].Icon : null).transform.Place(0f, 80f, 190f, 190f);
             ui.Caption(tt, $"box_{i}", 36f, Palette.text).transform.Place(0f, -66f, tileWidth - 30f, 52f);
-            boxes[i] = Count(ui, tt, 0f, -132f, tileWidth - 30f, 84f, 72f);
+            boxes[i] = Count(ui, tt, 0f, -136f, tileWidth - 30f, 88f, 76f);
             boxes[i].alignment = TextAnchor.MiddleCenter;
         }
         profile.Box = boxes[0];
@@ -174,14 +175,14 @@ public sealed class ProfileScreen
 
     static Label Currency(Widgets ui, RectTransform panel, string icon, string term, float x, float w, Color color)
     {
-        const float h = 330f;
+        const float h = 372f;
         var tile = ui.Sliced(panel, "ui_slot", 0f, 0f, w, h, term);
         tile.raycastTarget = false;
-        tile.transform.Set(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(x, -788f), new Vector2(w, h));
+        tile.transform.Set(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(x, -808f), new Vector2(w, h));
         var tt = tile.transform;
-        ui.Picture(tt, icon, 0f, 74f, 140f, 140f, "Icon");
-        ui.Caption(tt, term, 34f, Palette.text).transform.Place(0f, -34f, w - 40f, 50f);
-        var count = Count(ui, tt, 0f, -100f, w - 40f, 80f, 70f);
+        ui.Picture(tt, icon, 0f, 84f, 160f, 160f, "Icon");
+        ui.Caption(tt, term, 36f, Palette.text).transform.Place(0f, -34f, w - 40f, 52f);
+        var count = Count(ui, tt, 0f, -110f, w - 40f, 88f, 76f);
         count.alignment = TextAnchor.MiddleCenter;
         count.color = color;
         return count;

@@ -55,8 +55,6 @@ public sealed class ProgressFixture : IDisposable
 
     void Build(string developerCode)
     {
-        // the deployment settings the profile reads its developer code from when it wakes
-        DeploymentSettings.Use(new DeploymentSettings { developerCode = developerCode });
         _root = new GameObject("Canvas").transform;
         badge = new GameObject("Badge", _root);
         badgeCount = new GameObject("Count", badge.transform).AddComponent<Label>();
@@ -84,6 +82,7 @@ public sealed class ProgressFixture : IDisposable
         profile.MegaBox = NewLabel("MegaBox");
         profile.CollectGems = NewLabel("Gems");
         profile.CollectCoins = NewLabel("Coins");
+        profile.developerCode = developerCode;
 
         var drop = new GameObject("Drop", _root).AddComponent<SkirvBox.Drop.GetDrop>();
         new SkirvBox.Drop.DropChances().ApplyTo(drop);
