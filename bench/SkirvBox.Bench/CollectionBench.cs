@@ -29,12 +29,12 @@ public static class CollectionBench
             using var runtime = new Runtime(backend, new RuntimeOptions { dataFolder = folder, seed = 1, log = new Log(null, toStderr: false) });
             var content = ContentLoader.Load();
             GameManager.js = new Data();
-            for (int id = 0; id < Data.SkirverCount; id += 2)
+            for (int id = 0; id < Data.skirverCount; id += 2)
             {
                 var save = GameManager.js.skirvers[id];
                 save.Unlocked = true;
                 for (int i = 0; i < id % 9; i++) save.level[i] = BState.Upgraded;
-                GameManager.js.bPoints[id] = Math.Min(Data.PointsCap, 40 * id);
+                GameManager.js.bPoints[id] = Math.Min(Data.pointsCap, 40 * id);
             }
             Resource.Coins = 5000;
             runtime.scenes.LoadNow("bench", scene => Build(scene, content));

@@ -111,11 +111,11 @@ public sealed class ArtLibrary : ISpriteSource
     }
 
     SKPicture FighterPicture(int id) =>
-        _fighterPictures.GetOrAdd(id, i => new Lazy<SKPicture>(() => Raster.Record(Fighters.FrameWidth, Fighters.FrameHeight, f => Fighters.Draw(f, i)))).Value;
+        _fighterPictures.GetOrAdd(id, i => new Lazy<SKPicture>(() => Raster.Record(Fighters.frameWidth, Fighters.frameHeight, f => Fighters.Draw(f, i)))).Value;
 
     void AddFighter(int id, Color portrait)
     {
-        Add($"fighter_{id}_model", () => Raster.Render($"fighter_{id}_model", 480, 600, FighterPicture(id), new SKRect(0, 0, Fighters.FrameWidth, Fighters.FrameHeight)));
+        Add($"fighter_{id}_model", () => Raster.Render($"fighter_{id}_model", 480, 600, FighterPicture(id), new SKRect(0, 0, Fighters.frameWidth, Fighters.frameHeight)));
         // the reveal shows the portrait about 490 units wide; smaller uses come from its mipmaps
         Add($"fighter_{id}_portrait", () => Raster.Render($"fighter_{id}_portrait", portraitPixels, portraitPixels, FighterPicture(id), Fighters.PortraitRect(id)));
         Add($"fighter_{id}_card", () =>

@@ -288,7 +288,7 @@ public static class Clips
 
     // ---- the final summary: the panel arrives, then its rows start by events
 
-    public const string StartItems = "StartItems", StartBonuses = "StartBonuses";
+    public const string startItems = "StartItems", startBonuses = "StartBonuses";
 
     public static readonly AnimationClip summaryHidden = Clip.Named("Hidden", 0f);
 
@@ -296,6 +296,6 @@ public static class Clips
         .Scale("", (0f, 0.85f), (0.3f, 1f, Ease.Back))
         .Opacity("", (0f, 0f), (0.2f, 1f))
         .Scale("Title", (0f, 0f), (0.15f, 0f), (0.4f, 1f, Ease.Back))
-        .Event(0.35f, StartItems)
-        .Event(0.6f, StartBonuses);
+        .Event(0.35f, startItems)
+        .Event(0.6f, startBonuses);
 }

@@ -76,7 +76,7 @@ public sealed class ShowSkirver : Component
 
         if (SkirverLevel.ReachedStarLevel(save))
         {
-            ShowStats(SkirverLevel.StarStatsEntry);
+            ShowStats(SkirverLevel.starStatsEntry);
             powerTxt!.text = SkirverLevel.PowerText(SkirverLevel.PowerLevel(save, SkirverMethods.oneStarUnlock(stars)));
             StarSlots.Clear(parentStars!);
             foreach (var star in stars)
@@ -166,7 +166,7 @@ public sealed class ShowSkirver : Component
             return;
         }
 
-        if (lvl < SkirverLevel.StarLevelEntry)
+        if (lvl < SkirverLevel.starLevelEntry)
         {
             CardTriggers.Fire(myAnimator, "Upgrade", _viewTriggers);
             Runtime.current.audio.PlayUISound(Sfx.levelUp01);

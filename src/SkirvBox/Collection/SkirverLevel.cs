@@ -7,13 +7,13 @@ namespace SkirvBox.Collection;
 public static class SkirverLevel
 {
     /// <summary>Level entry that marks POWER 9: the last upgrade that can be bought.</summary>
-    public const int StarLevelEntry = 7;
+    public const int starLevelEntry = 7;
 
     /// <summary>Stats entry shown at POWER 9 and 10.</summary>
-    public const int StarStatsEntry = 8;
+    public const int starStatsEntry = 8;
 
     /// <summary>Entry 7 bought: POWER 9, or 10 with a star power.</summary>
-    public static bool ReachedStarLevel(SkirverSave save) => IsUpgraded(save.level, StarLevelEntry);
+    public static bool ReachedStarLevel(SkirverSave save) => IsUpgraded(save.level, starLevelEntry);
 
     /// <summary>The first level entry not yet bought; meaningful below POWER 9, where it lies in 0..7.</summary>
     public static int CheckLevel(SkirverSave save)

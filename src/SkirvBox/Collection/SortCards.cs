@@ -18,7 +18,7 @@ public sealed class SortCards : Component
     public Label? bttnTxt;
     public RectTransform? parent;
     public RectTransform? lockParent;
-    public Skirver[] useCards = new Skirver[Data.SkirverCount];
+    public Skirver[] useCards = new Skirver[Data.skirverCount];
     public Skirver[] classicSort = [];
     public GameObject[] cardsController = [];
     public SortCard sortCard = SortCard.Rarity;

@@ -5,7 +5,7 @@ namespace SkirvBox.Content;
 /// <summary>A box kind: price and the ranges its rewards are drawn from (each maximum is never drawn).</summary>
 public sealed class Box
 {
-    public const int AdBoxID = 3;
+    public const int adBoxID = 3;
 
     /// <summary>0 box, 1 big box, 2 mega box, 3 the box paid for with an advert.</summary>
     public int ID;

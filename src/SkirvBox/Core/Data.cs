@@ -6,12 +6,12 @@ namespace SkirvBox.Core;
 /// </summary>
 public sealed class Data
 {
-    public const int SkirverCount = 35;
-    public const int AchievementCount = 20;
-    public const int BonusCount = 21;
+    public const int skirverCount = 35;
+    public const int achievementCount = 20;
+    public const int bonusCount = 21;
 
     /// <summary>A fighter never holds more power points than this.</summary>
-    public const int PointsCap = 1410;
+    public const int pointsCap = 1410;
 
     public int version = 0;
     public string PlayerName = "";
@@ -30,11 +30,11 @@ public sealed class Data
     public int CollectGems = 0;
     public int CollectTickets = 0;
     public MainBackground mainBackground = MainBackground.Lemon;
-    public List<AchiveSave> achive = NewList<AchiveSave>(AchievementCount);
-    public int[] aValue = new int[AchievementCount];
-    public int[] bonuses = new int[BonusCount];
-    public int[] bPoints = new int[SkirverCount];
-    public List<SkirverSave> skirvers = NewList<SkirverSave>(SkirverCount);
+    public List<AchiveSave> achive = NewList<AchiveSave>(achievementCount);
+    public int[] aValue = new int[achievementCount];
+    public int[] bonuses = new int[bonusCount];
+    public int[] bPoints = new int[skirverCount];
+    public List<SkirverSave> skirvers = NewList<SkirverSave>(skirverCount);
 
     static List<T> NewList<T>(int count) where T : new()
     {

@@ -35,7 +35,7 @@ public static class SaveRules
         Fix(ref d.Coins, 0, int.MaxValue, nameof(d.Coins));
         Fix(ref d.Gems, 0, int.MaxValue, nameof(d.Gems));
         Fix(ref d.Tickets, 0, int.MaxValue, nameof(d.Tickets));
-        if (d.Coins > Resource.Cap || d.Gems > Resource.Cap || d.Tickets > Resource.Cap) changes.Add("a balance above the cap");
+        if (d.Coins > Resource.cap || d.Gems > Resource.cap || d.Tickets > Resource.cap) changes.Add("a balance above the cap");
         if (d.IconID < 0 || d.IconID >= Math.Max(1, iconCount))
         {
             changes.Add($"IconID {d.IconID} is no icon");
@@ -56,12 +56,12 @@ public static class SaveRules
         }
 
         d.achive ??= new();
-        Cut(d.achive, Data.AchievementCount, "achive", changes);
+        Cut(d.achive, Data.achievementCount, "achive", changes);
         for (int i = 0; i < d.achive.Count; i++)
         {
             var a = d.achive[i] ??= new AchiveSave();
             a.state ??= new();
-            Cut(a.state, AchiveSave.LevelCount, "an achievement's levels", changes);
+            Cut(a.state, AchiveSave.levelCount, "an achievement's levels", changes);
             for (int k = 0; k < a.state.Count; k++)
                 if (!Enum.IsDefined(a.state[k]))
                 {
@@ -69,12 +69,12 @@ public static class SaveRules
                     a.state[k] = AState.None;
                 }
         }
-        d.aValue = Within(d.aValue, Data.AchievementCount, 0, int.MaxValue, "aValue", changes);
-        d.bonuses = Within(d.bonuses, Data.BonusCount, 0, 1, "bonuses", changes);
-        d.bPoints = Within(d.bPoints, Data.SkirverCount, 0, Data.PointsCap, "bPoints", changes);
+        d.aValue = Within(d.aValue, Data.achievementCount, 0, int.MaxValue, "aValue", changes);
+        d.bonuses = Within(d.bonuses, Data.bonusCount, 0, 1, "bonuses", changes);
+        d.bPoints = Within(d.bPoints, Data.skirverCount, 0, Data.pointsCap, "bPoints", changes);
 
         d.skirvers ??= new();
-        Cut(d.skirvers, Data.SkirverCount, "skirvers", changes);
+        Cut(d.skirvers, Data.skirverCount, "skirvers", changes);
         for (int i = 0; i < d.skirvers.Count; i++) Fighter(d.skirvers[i] ??= new SkirverSave(), changes);
         return changes;
     }
@@ -87,8 +87,8 @@ public static class SaveRules
     {
         s.level ??= new();
         s.StarPowers ??= new();
-        Cut(s.level, SkirverSave.LevelCount, "a fighter's levels", changes);
-        Cut(s.StarPowers, SkirverSave.StarPowerCount, "a fighter's star powers", changes);
+        Cut(s.level, SkirverSave.levelCount, "a fighter's levels", changes);
+        Cut(s.StarPowers, SkirverSave.starPowerCount, "a fighter's star powers", changes);
         States(s.level, changes);
         States(s.StarPowers, changes);
         if (s.level.Count > StarStatsEntry && s.level[StarStatsEntry] != BState.None)
@@ -107,8 +107,8 @@ public static class SaveRules
             }
     }
 
-    const int StarLevelEntry = SkirverLevel.StarLevelEntry;
-    const int StarStatsEntry = SkirverLevel.StarStatsEntry;
+    const int StarLevelEntry = SkirverLevel.starLevelEntry;
+    const int StarStatsEntry = SkirverLevel.starStatsEntry;
 
     static void States(List<BState> list, List<string> changes)
     {
@@ -153,30 +153,30 @@ public static class SaveRules
     public static bool Pad(Data d)
     {
         bool changed = false;
-        if (d.bPoints.Length != Data.SkirverCount)
+        if (d.bPoints.Length != Data.skirverCount)
         {
-            var points = new int[Data.SkirverCount];
+            var points = new int[Data.skirverCount];
             Array.Copy(d.bPoints, points, Math.Min(d.bPoints.Length, points.Length));
             d.bPoints = points;
             changed = true;
         }
-        changed |= PadList(d.skirvers, Data.SkirverCount);
-        if (d.skirvers.Count > Data.SkirverCount)
+        changed |= PadList(d.skirvers, Data.skirverCount);
+        if (d.skirvers.Count > Data.skirverCount)
         {
             // entries past the roster belong to no fighter, yet a box would draw them as new fighters
             // or hand them points that have no slot; they go the way of the extra points above
-            d.skirvers.RemoveRange(Data.SkirverCount, d.skirvers.Count - Data.SkirverCount);
+            d.skirvers.RemoveRange(Data.skirverCount, d.skirvers.Count - Data.skirverCount);
             changed = true;
         }
-        changed |= PadList(d.achive, Data.AchievementCount);
-        changed |= Grow(ref d.aValue, Data.AchievementCount);
-        changed |= Grow(ref d.bonuses, Data.BonusCount);
+        changed |= PadList(d.achive, Data.achievementCount);
+        changed |= Grow(ref d.aValue, Data.achievementCount);
+        changed |= Grow(ref d.bonuses, Data.bonusCount);
         foreach (var s in d.skirvers)
         {
-            changed |= PadStates(s.level, SkirverSave.LevelCount, BState.None);
-            changed |= PadStates(s.StarPowers, SkirverSave.StarPowerCount, BState.None);
+            changed |= PadStates(s.level, SkirverSave.levelCount, BState.None);
+            changed |= PadStates(s.StarPowers, SkirverSave.starPowerCount, BState.None);
         }
-        foreach (var a in d.achive) changed |= PadStates(a.state, AchiveSave.LevelCount, AState.None);
+        foreach (var a in d.achive) changed |= PadStates(a.state, AchiveSave.levelCount, AState.None);
         return changed;
     }
 
@@ -204,7 +204,7 @@ public static class SaveRules
     /// <summary>Whether a record in use holds only what play can give it; null when it does, else why not.</summary>
     public static string? Check(Data d, int iconCount)
     {
-        if (d.Coins > Resource.Cap || d.Gems > Resource.Cap || d.Tickets > Resource.Cap) return "a balance above the cap";
+        if (d.Coins > Resource.cap || d.Gems > Resource.cap || d.Tickets > Resource.cap) return "a balance above the cap";
         var copy = SaveText.Read(SaveText.Write(d));
         var changes = Normalise(copy, iconCount);
         if (changes.Count > 0) return changes[0];

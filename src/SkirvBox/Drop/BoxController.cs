@@ -14,7 +14,7 @@ public sealed class BoxController : Component
     {
         icon.sprite = iBox.Icon;
         // the free box and the ad box keep the caption the scene wrote for them
-        if (iBox.ID is not (0 or Box.AdBoxID)) description.text = iBox.PriceBox.ToString(CultureInfo.InvariantCulture);
+        if (iBox.ID is not (0 or Box.adBoxID)) description.text = iBox.PriceBox.ToString(CultureInfo.InvariantCulture);
     }
 
     protected override void Update() =>

@@ -50,7 +50,7 @@ public static class CollectCommand
         Row(output, "boxes to every star power", result.starPowersMedian, result.starPowersP90);
         Row(output, "gems to own every fighter", result.GemsFor(result.fightersMedian), result.GemsFor(result.fightersP90));
         Row(output, "gems to every star power", result.GemsFor(result.starPowersMedian), result.GemsFor(result.starPowersP90));
-        if (box.PriceBox == 0) output.WriteLine(box.ID == Box.AdBoxID ? "(this box costs an advert each, no gems)" : "(this box costs no gems)");
+        if (box.PriceBox == 0) output.WriteLine(box.ID == Box.adBoxID ? "(this box costs an advert each, no gems)" : "(this box costs no gems)");
         foreach (var (what, reached) in new[] { ("every fighter", result.fightersReached), ("every star power", result.starPowersReached) })
             if (reached < result.players)
                 output.WriteLine($"{N(result.players - reached)} players did not reach {what} within {N(CollectSimulation.maxBoxesPerPlayer)} boxes");

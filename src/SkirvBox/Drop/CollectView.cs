@@ -162,7 +162,7 @@ public sealed class CollectView : Component
     string Gems(int? boxesNeeded, System.Globalization.NumberFormatInfo n)
     {
         if (result == null || boxesNeeded == null) return T("collect_never");
-        if (result.box.ID == Box.AdBoxID) return T("collect_adverts");
+        if (result.box.ID == Box.adBoxID) return T("collect_adverts");
         if (result.box.PriceBox == 0) return T("collect_free");
         return OddsText.Number(result.GemsFor(boxesNeeded)!.Value, n);
     }

@@ -70,7 +70,7 @@ public sealed class GetDrop : Component
     {
         const int paidBoxesPerInterstitial = 4;
         iBox = ibox;
-        if (ibox.ID == Box.AdBoxID)
+        if (ibox.ID == Box.adBoxID)
         {
             GameManager.engine.ads?.WatchADS(AdState.box);
             return;
@@ -221,7 +221,7 @@ public sealed class GetDrop : Component
         unlockSkirvers.RemoveAt(k);
 
         int held = _data.bPoints[fighter];
-        if (held + value > Data.PointsCap) value = Data.PointsCap - held;
+        if (held + value > Data.pointsCap) value = Data.pointsCap - held;
 
         points[ptsID].value = value;
         points[ptsID].idSkirver = fighter;

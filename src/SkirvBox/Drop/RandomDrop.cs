@@ -57,7 +57,7 @@ public static class RandomDrop
         for (int i = 0; i < data.skirvers.Count; i++)
         {
             bool unlocked = data.skirvers[i].Unlocked;
-            if (isLocked ? !unlocked : unlocked && data.bPoints[i] < Data.PointsCap) found.Add(i);
+            if (isLocked ? !unlocked : unlocked && data.bPoints[i] < Data.pointsCap) found.Add(i);
         }
     }
 
@@ -114,5 +114,5 @@ public static class RandomDrop
 
     // Only fighters at power level 9 (level entry 7 bought) with star powers of their own take part.
     static bool HasStarPowersToFind(Data data, int index, Skirver fighter) =>
-        data.skirvers[index].level[SkirverLevel.StarLevelEntry] == BState.Upgraded && fighter.starPowers.Length > 0;
+        data.skirvers[index].level[SkirverLevel.starLevelEntry] == BState.Upgraded && fighter.starPowers.Length > 0;
 }

@@ -10,7 +10,7 @@ namespace SkirvBox.Economy;
 /// </summary>
 public sealed class Resource : Component
 {
-    public const int Cap = 1_000_000;
+    public const int cap = 1_000_000;
 
     // How much of a label's count-up is done per second; a change lands within a third of a second.
     const float labelSpeedPerSecond = 3f;
@@ -77,7 +77,7 @@ public sealed class Resource : Component
         record.CollectTickets = AddClamped(record.CollectTickets, ticketTotal);
     }
 
-    static int Capped(int value) => value >= Cap ? Cap : value;
+    static int Capped(int value) => value >= cap ? cap : value;
 
     // The statistics add every assigned total, so near the cap they would pass int.MaxValue after a
     // few thousand assignments; they stop there instead of wrapping to a negative number.

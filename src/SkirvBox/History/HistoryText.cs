@@ -92,14 +92,14 @@ public static class HistoryText
         foreach (var share in Array(e, "points"))
         {
             var pair = Pair(share);
-            points.Add(new PointsShare(Fighter(pair[0]), Whole(pair[1], 0, Data.PointsCap)));
+            points.Add(new PointsShare(Fighter(pair[0]), Whole(pair[1], 0, Data.pointsCap)));
         }
         int starFighter = -1, starNum = 0;
         if (e.TryGetProperty("starPower", out var star))
         {
             var pair = Pair(star);
             starFighter = Fighter(pair[0]);
-            starNum = Whole(pair[1], 0, SkirverSave.StarPowerCount - 1);
+            starNum = Whole(pair[1], 0, SkirverSave.starPowerCount - 1);
         }
         int newFighter = e.TryGetProperty("newFighter", out var nf) ? Fighter(nf) : -1;
 
@@ -144,7 +144,7 @@ public static class HistoryText
         return e.EnumerateArray().ToArray();
     }
 
-    static int Fighter(JsonElement e) => Whole(e, 0, Data.SkirverCount - 1);
+    static int Fighter(JsonElement e) => Whole(e, 0, Data.skirverCount - 1);
 
     static int Int(JsonElement e, string key, int min, int max) => Whole(e.GetProperty(key), min, max);
 

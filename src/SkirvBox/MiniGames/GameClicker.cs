@@ -65,7 +65,7 @@ public sealed class GameClicker : Component
     public bool isEnded { get; private set; }
 
     // points of this run by fighter, for the reward history
-    readonly int[] _pointsBy = new int[Data.SkirverCount];
+    readonly int[] _pointsBy = new int[Data.skirverCount];
 
     static IRandomGenerator random => Runtime.current.random;
 
@@ -132,7 +132,7 @@ public sealed class GameClicker : Component
                 GivenValue = random.Range(1, 6) + CountTicket / 2;
                 CurrSkirver = unlockSkirv[random.Range(0, unlockSkirv.Count)];
                 int held = GameManager.js.bPoints[CurrSkirver];
-                if (GivenValue + held > Data.PointsCap) GivenValue = Data.PointsCap - held;
+                if (GivenValue + held > Data.pointsCap) GivenValue = Data.pointsCap - held;
                 portrait = GameManager.engine.iSkirver[CurrSkirver].Portrait;
                 template = ptsTemplate;
                 break;

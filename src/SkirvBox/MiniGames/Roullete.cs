@@ -101,7 +101,7 @@ public sealed class Roullete : Component
                     int g = random.Range(2 * stake, 4 * stake);
                     element.ID = pts[random.Range(0, pts.Count)];
                     int held = GameManager.js.bPoints[element.ID];
-                    if (g + held >= Data.PointsCap + 1) g = Data.PointsCap - held;
+                    if (g + held >= Data.pointsCap + 1) g = Data.pointsCap - held;
                     element.Count = g;
                     element.skirverSprite = fighters[element.ID].Portrait;
                     break;

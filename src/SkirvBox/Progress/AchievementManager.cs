@@ -10,13 +10,13 @@ namespace SkirvBox.Progress;
 /// </summary>
 public sealed class AchievementManager : Component
 {
-    public const int UnlockedAnyIndex = 6;
-    public const int TicketsIndex = 14;
-    public const int StarLevelIndex = 15;
-    public const int StarPowersIndex = 16;
-    public const int UpgradesIndex = 17;
-    public const int PointsIndex = 18;
-    public const int BothStarPowersIndex = 19;
+    public const int unlockedAnyIndex = 6;
+    public const int ticketsIndex = 14;
+    public const int starLevelIndex = 15;
+    public const int starPowersIndex = 16;
+    public const int upgradesIndex = 17;
+    public const int pointsIndex = 18;
+    public const int bothStarPowersIndex = 19;
 
     public GameManager? GM;
     public GameObject? notifyGM;
@@ -50,9 +50,9 @@ public sealed class AchievementManager : Component
         ShowBadge();
         var js = GameManager.js;
         var values = js.aValue;
-        if (values.Length < Data.AchievementCount) return;
+        if (values.Length < Data.achievementCount) return;
         for (int r = 0; r <= (int)Rarity.RarityEnum.Legendary; r++) values[r] = CheckSkirvers((Rarity.RarityEnum)r, false);
-        values[UnlockedAnyIndex] = CheckSkirvers(Rarity.RarityEnum.Starting, true);
+        values[unlockedAnyIndex] = CheckSkirvers(Rarity.RarityEnum.Starting, true);
         values[7] = js.Box;
         values[8] = js.BigBox;
         values[9] = js.MegaBox;
@@ -84,21 +84,21 @@ public sealed class AchievementManager : Component
             var save = saves[i];
             int levels = Upgraded(save.level);
             upgrades += levels;
-            if (IsUpgraded(save.level, Collection.SkirverLevel.StarLevelEntry)) starLevel++;
+            if (IsUpgraded(save.level, Collection.SkirverLevel.starLevelEntry)) starLevel++;
             int stars = Upgraded(save.StarPowers);
             starPowers += stars;
-            if (stars >= SkirverSave.StarPowerCount) bothStars++;
+            if (stars >= SkirverSave.starPowerCount) bothStars++;
         }
         long points = 0;
         foreach (int p in js.bPoints) points += p;
 
         var values = js.aValue;
-        values[TicketsIndex] = js.CollectTickets;
-        values[StarLevelIndex] = starLevel;
-        values[StarPowersIndex] = starPowers;
-        values[UpgradesIndex] = upgrades;
-        values[PointsIndex] = (int)Math.Clamp(points, 0, int.MaxValue);
-        values[BothStarPowersIndex] = bothStars;
+        values[ticketsIndex] = js.CollectTickets;
+        values[starLevelIndex] = starLevel;
+        values[starPowersIndex] = starPowers;
+        values[upgradesIndex] = upgrades;
+        values[pointsIndex] = (int)Math.Clamp(points, 0, int.MaxValue);
+        values[bothStarPowersIndex] = bothStars;
     }
 
     static int Upgraded(List<BState> entries)

@@ -118,8 +118,8 @@ public sealed class AchievementsScreen
     static void Markers(Widgets ui, RectTransform row, AchievementController controller, float x, float y)
     {
         const float size = 50f, gap = 2f;
-        var points = new Animator[AchiveSave.LevelCount];
-        var objects = new GameObject[AchiveSave.LevelCount];
+        var points = new Animator[AchiveSave.levelCount];
+        var objects = new GameObject[AchiveSave.levelCount];
         for (int i = 0; i < points.Length; i++)
         {
             var star = ui.Picture(row, "star_slot_empty", x + (i - 1) * (size + gap), y, size, size, "Level" + i);

@@ -58,7 +58,7 @@ public sealed class AdOverlayScreen
         rewardIcon.preserveAspect = true;
         rewardIcon.raycastTarget = false;
         var rewardText = ui.Title(reward.transform, "", 60f, 4f, 320f, 100f, 72f, Palette.gold, name: "Amount");
-        var caption = ui.Label(w, "", 0f, -800f, 960f, 60f, Widgets.BodySize, Palette.textDim, name: "Caption");
+        var caption = ui.Label(w, "", 0f, -800f, 960f, 60f, Widgets.bodySize, Palette.textDim, name: "Caption");
         var bar = ui.Bar(w, 0f, -870f, 900f, 44f, "Progress");
 
         var overlay = root.AddComponent<AdOverlay>();
@@ -69,7 +69,7 @@ public sealed class AdOverlayScreen
         overlay.rewardRow = reward.gameObject;
         overlay.rewardIcon = rewardIcon;
         overlay.rewardText = rewardText;
-        overlay.boxSprite = ui.Sprite($"box_{Box.AdBoxID}_icon");
+        overlay.boxSprite = ui.Sprite($"box_{Box.adBoxID}_icon");
         overlay.gemsSprite = ui.Sprite("gems_large");
         overlay.coinsSprite = ui.Sprite("coins_large");
         close.onClick += overlay.Close;

@@ -43,7 +43,7 @@ public sealed class BonusScreen
 
         var title = ui.Ribbon(w, "", 0f, height / 2f, 700f, 130f, "Title");
         Widgets.Translate(title, "bonus_title");
-        var hint = ui.Label(w, "", 0f, height / 2f - 118f, width - 120f, 56f, Widgets.BodySize, Palette.textDim, name: "Hint");
+        var hint = ui.Label(w, "", 0f, height / 2f - 118f, width - 120f, 56f, Widgets.bodySize, Palette.textDim, name: "Hint");
         Widgets.Translate(hint, "bonus_hint", upperCase: false);
 
         var well = new GameObject("List", w);
@@ -149,7 +149,7 @@ public sealed class BonusScreen
         panel.raycastTarget = false;
         var t = panel.transform;
         ui.Picture(t, "gift", -(width - 60f) / 2f + 100f, 0f, 150f, 150f, "Gift");
-        var text = ui.Label(t, "", -60f, 0f, 440f, 170f, Widgets.BodySize, Palette.text, TextAnchor.MiddleLeft, "Text");
+        var text = ui.Label(t, "", -60f, 0f, 440f, 170f, Widgets.bodySize, Palette.text, TextAnchor.MiddleLeft, "Text");
         text.wrap = true;
         Widgets.Translate(text, "bonus_support", upperCase: false);
 

@@ -53,7 +53,7 @@ public sealed class CollectScreen
             screen.boxButtons[i] = button;
         }
 
-        var intro = ui.Label(root, "", 0f, 0f, 900f, 110f, Widgets.CaptionSize + 2f, Palette.textDim, name: "Intro");
+        var intro = ui.Label(root, "", 0f, 0f, 900f, 110f, Widgets.captionSize + 2f, Palette.textDim, name: "Intro");
         Widgets.FromTop(intro.transform, 310f, 900f, 110f);
         var introText = intro.gameObject.AddComponent<CollectIntro>();
         introText.label = intro;
@@ -93,17 +93,17 @@ public sealed class CollectScreen
 
     static void Head(Widgets ui, RectTransform table, string term, float x, float y)
     {
-        var label = ui.Label(table, "", x, y, 200f, 44f, Widgets.CaptionSize, Palette.textDim, TextAnchor.MiddleRight, "Head_" + term);
+        var label = ui.Label(table, "", x, y, 200f, 44f, Widgets.captionSize, Palette.textDim, TextAnchor.MiddleRight, "Head_" + term);
         Widgets.Translate(label, term, upperCase: false);
     }
 
     static (Label median, Label p90) Line(Widgets ui, RectTransform table, string term, float y)
     {
-        var name = ui.Label(table, "", -250f, y, 400f, 56f, Widgets.BodySize - 4f, Palette.text, TextAnchor.MiddleLeft, "Name_" + term);
+        var name = ui.Label(table, "", -250f, y, 400f, 56f, Widgets.bodySize - 4f, Palette.text, TextAnchor.MiddleLeft, "Name_" + term);
         Widgets.Translate(name, term, upperCase: false);
-        var median = ui.Title(table, "", 130f, y, 200f, 56f, Widgets.NumberSize, Palette.gold, "Median_" + term);
+        var median = ui.Title(table, "", 130f, y, 200f, 56f, Widgets.numberSize, Palette.gold, "Median_" + term);
         median.alignment = TextAnchor.MiddleRight;
-        var p90 = ui.Title(table, "", 330f, y, 200f, 56f, Widgets.NumberSize, Palette.text, "P90_" + term);
+        var p90 = ui.Title(table, "", 330f, y, 200f, 56f, Widgets.numberSize, Palette.text, "P90_" + term);
         p90.alignment = TextAnchor.MiddleRight;
         return (median, p90);
     }
@@ -115,7 +115,7 @@ public sealed class CollectScreen
         view.tabChosen = [fightersChosen, starsChosen];
         starsChosen.SetActive(false);
 
-        var caption = ui.Label(parent, "", 0f, 0f, 900f, 44f, Widgets.CaptionSize, Palette.textDim, name: "HistogramCaption");
+        var caption = ui.Label(parent, "", 0f, 0f, 900f, 44f, Widgets.captionSize, Palette.textDim, name: "HistogramCaption");
         Widgets.FromTop(caption.transform, 470f, 900f, 44f);
         Widgets.Translate(caption, "collect_histogram", upperCase: false);
 
@@ -144,7 +144,7 @@ public sealed class CollectScreen
         view.axis = new Label?[5];
         for (int i = 0; i < view.axis.Length; i++)
         {
-            var label = ui.Label(plot.transform, "", 0f, 0f, 160f, 40f, Widgets.CaptionSize - 4f, Palette.textDim, name: "Axis" + i);
+            var label = ui.Label(plot.transform, "", 0f, 0f, 160f, 40f, Widgets.captionSize - 4f, Palette.textDim, name: "Axis" + i);
             label.transform.Set(Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 1f), new Vector2(0f, -12f), new Vector2(160f, 40f));
             view.axis[i] = label;
         }

@@ -48,7 +48,7 @@ public sealed class ConfirmPurchaseScreen
         icon.preserveAspect = true;
         icon.raycastTarget = false;
 
-        var get = ui.Label(w, "", 0f, -118f, 600f, 50f, Widgets.CaptionSize + 4f, Palette.textDim, name: "GetCaption");
+        var get = ui.Label(w, "", 0f, -118f, 600f, 50f, Widgets.captionSize + 4f, Palette.textDim, name: "GetCaption");
         Widgets.Translate(get, "confirm_you_get");
         var pill = ui.Sliced(w, "ui_pill", 0f, -190f, 440f, 104f, "Gets");
         pill.raycastTarget = false;

@@ -39,7 +39,7 @@ public sealed class HistoryScreen
         var rows = new HistoryRow[RewardHistory.capacity];
         for (int i = 0; i < rows.Length; i++) rows[i] = Row(ui, content.transform, i);
 
-        var empty = ui.Label(root, "", 0f, 0f, 800f, 200f, Widgets.BodySize + 4f, Palette.textDim, name: "Empty");
+        var empty = ui.Label(root, "", 0f, 0f, 800f, 200f, Widgets.bodySize + 4f, Palette.textDim, name: "Empty");
         Widgets.Translate(empty, "history_empty", upperCase: false);
 
         var list = root.gameObject.AddComponent<HistoryList>();
@@ -61,8 +61,8 @@ public sealed class HistoryScreen
         var row = panel.gameObject.AddComponent<HistoryRow>();
         row.source = ui.Title(t, "", -rowWidth / 2f + 40f + 170f, 28f, 340f, 56f, 40f, Palette.gold, "Source");
         row.source.alignment = TextAnchor.MiddleLeft;
-        row.time = ui.Label(t, "", -rowWidth / 2f + 40f + 170f, -18f, 340f, 40f, Widgets.CaptionSize, Palette.textDim, TextAnchor.MiddleLeft, "Time");
-        row.note = ui.Label(t, "", 0f, -50f, rowWidth - 80f, 40f, Widgets.CaptionSize - 2f, Palette.text, TextAnchor.MiddleLeft, "Note");
+        row.time = ui.Label(t, "", -rowWidth / 2f + 40f + 170f, -18f, 340f, 40f, Widgets.captionSize, Palette.textDim, TextAnchor.MiddleLeft, "Time");
+        row.note = ui.Label(t, "", 0f, -50f, rowWidth - 80f, 40f, Widgets.captionSize - 2f, Palette.text, TextAnchor.MiddleLeft, "Note");
         (row.coins, row.coinsCount) = Chip(ui, t, "coin", 20f);
         (row.gems, row.gemsCount) = Chip(ui, t, "gem", 155f);
         (row.tickets, row.ticketsCount) = Chip(ui, t, "ticket", 275f);

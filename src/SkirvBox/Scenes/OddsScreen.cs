@@ -51,7 +51,7 @@ public sealed class OddsScreen
         var close = ui.CloseButton(w, windowWidth / 2f - 70f, windowHeight / 2f - 70f, 104f);
         close.onClick += panel.Close;
 
-        panel.summary = ui.Label(w, "", 0f, windowHeight / 2f - 170f, windowWidth - 120f, 60f, Widgets.CaptionSize + 2f, Palette.textDim, name: "Summary");
+        panel.summary = ui.Label(w, "", 0f, windowHeight / 2f - 170f, windowWidth - 120f, 60f, Widgets.captionSize + 2f, Palette.textDim, name: "Summary");
 
         var well = ui.Panel(w, 0f, 0f, windowWidth - 60f, 6f * rowHeight + 30f, dark: true, name: "Rewards");
         Widgets.FromTop(well.transform, 220f, windowWidth - 60f, 6f * rowHeight + 30f);
@@ -75,7 +75,7 @@ public sealed class OddsScreen
             float y = windowHeight / 2f - rarityTop - 56f - 50f - (r / 3) * 96f;
             var pill = ui.TintPanel(w, x, y, 290f, 86f, rarities[r].panelColorRarity, "Rarity" + r);
             pill.raycastTarget = false;
-            var name = ui.Label(pill.transform, "", -36f, 0f, 190f, 60f, Widgets.CaptionSize, Palette.text, TextAnchor.MiddleLeft, "Name");
+            var name = ui.Label(pill.transform, "", -36f, 0f, 190f, 60f, Widgets.captionSize, Palette.text, TextAnchor.MiddleLeft, "Name");
             Widgets.Translate(name, $"rarity_{r}", upperCase: false);
             name.outlineColor = Palette.ink;
             name.outlineWidth = 3f;
@@ -111,16 +111,16 @@ public sealed class OddsScreen
         var row = Widgets.Node(parent, "Row_" + term, 0f, y, width - 40f, rowHeight);
         var r = row.transform;
         ui.Picture(r, iconName, -width / 2f + 80f, 0f, 84f, 84f, "Icon");
-        var name = ui.Label(r, "", -width / 2f + 140f + 170f, note ? 16f : 0f, 340f, 52f, Widgets.BodySize, Palette.text, TextAnchor.MiddleLeft, "Name");
+        var name = ui.Label(r, "", -width / 2f + 140f + 170f, note ? 16f : 0f, 340f, 52f, Widgets.bodySize, Palette.text, TextAnchor.MiddleLeft, "Name");
         Widgets.Translate(name, term, upperCase: false);
         Label? noteLabel = null;
         if (note)
         {
-            noteLabel = ui.Label(r, "", -width / 2f + 140f + 330f, -28f, 660f, 40f, Widgets.CaptionSize - 4f, Palette.textDim, TextAnchor.MiddleLeft, "Note");
+            noteLabel = ui.Label(r, "", -width / 2f + 140f + 330f, -28f, 660f, 40f, Widgets.captionSize - 4f, Palette.textDim, TextAnchor.MiddleLeft, "Note");
         }
-        var chance = ui.Title(r, "", 110f, note ? 16f : 0f, 200f, 60f, Widgets.NumberSize, Palette.gold, "Chance");
+        var chance = ui.Title(r, "", 110f, note ? 16f : 0f, 200f, 60f, Widgets.numberSize, Palette.gold, "Chance");
         chance.alignment = TextAnchor.MiddleRight;
-        var range = ui.Title(r, "", 330f, note ? 16f : 0f, 210f, 60f, Widgets.NumberSize, Palette.text, "Range");
+        var range = ui.Title(r, "", 330f, note ? 16f : 0f, 210f, 60f, Widgets.numberSize, Palette.text, "Range");
         range.alignment = TextAnchor.MiddleRight;
         return (chance, range, noteLabel);
     }
@@ -165,7 +165,7 @@ public sealed class OddsScreen
             back.raycastTarget = false;
             var picture = Widgets.Picture(cell.transform, "Picture", f.SkirverSprite);
             picture.transform.Place(-175f, 0f, 72f, 72f);
-            var name = ui.Label(cell.transform, "", 10f, 0f, 230f, 60f, Widgets.CaptionSize, Palette.text, TextAnchor.MiddleLeft, "Name");
+            var name = ui.Label(cell.transform, "", 10f, 0f, 230f, 60f, Widgets.captionSize, Palette.text, TextAnchor.MiddleLeft, "Name");
             name.outlineColor = Palette.ink;
             name.outlineWidth = 3f;
             Widgets.Translate(name, f.SkirverName, upperCase: false);
@@ -175,7 +175,7 @@ public sealed class OddsScreen
             panel.fighterChance[i] = chance;
         }
 
-        var none = ui.Label(well.transform, "", 0f, 0f, 800f, 80f, Widgets.BodySize, Palette.textDim, name: "NoneLocked");
+        var none = ui.Label(well.transform, "", 0f, 0f, 800f, 80f, Widgets.bodySize, Palette.textDim, name: "NoneLocked");
         Widgets.Translate(none, "odds_none_locked", upperCase: false);
         none.gameObject.SetActive(false);
         panel.noneLocked = none.gameObject;

@@ -78,7 +78,7 @@ public sealed class ShopScreen
         var price = ui.Sliced(t, "ui_banner", 0f, 60f - tileHeight / 2f, 300f, 92f, "Price");
         price.raycastTarget = false;
         Label description;
-        if (box.ID == Box.AdBoxID)
+        if (box.ID == Box.adBoxID)
         {
             ui.Badge(price.transform, "AD", -118f, 0f, 84f);
             description = ui.Title(price.transform, adBoxText, 30f, 2f, 210f, 76f, 44f, name: "Description");

@@ -33,6 +33,6 @@ public sealed class PressedFace : Component
     {
         _shown = down;
         if (face != null) face.sprite = down ? pressed : normal;
-        if (content != null) content.anchoredPosition = new Vector2(0f, down ? faceLift - SkinSprites.PressDepth : faceLift);
+        if (content != null) content.anchoredPosition = new Vector2(0f, down ? faceLift - SkinSprites.pressDepth : faceLift);
     }
 }

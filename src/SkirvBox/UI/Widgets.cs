@@ -15,7 +15,7 @@ namespace SkirvBox.UI;
 /// </summary>
 public sealed class Widgets
 {
-    public const float TitleSize = 72f, HeadingSize = 60f, ButtonSize = 56f, NumberSize = 44f, BodySize = 34f, CaptionSize = 28f;
+    public const float titleSize = 72f, headingSize = 60f, buttonSize = 56f, numberSize = 44f, bodySize = 34f, captionSize = 28f;
 
     /// <summary>Buttons change their face sprite when pressed, so the style only greys disabled ones.</summary>
     public static readonly ButtonStyle buttonStyle = new(Color.white, new Color(1.06f, 1.06f, 1.06f), Color.white, new Color(0.6f, 0.6f, 0.65f, 0.85f), pressedScale: 0.97f);
@@ -153,7 +153,7 @@ public sealed class Widgets
     }
 
     /// <summary>Display text: white (or <paramref name="color"/>) with an ink outline and a drop shadow.</summary>
-    public Label Title(RectTransform parent, string text, float x, float y, float width, float height, float size = TitleSize, Color? color = null, string name = "Title")
+    public Label Title(RectTransform parent, string text, float x, float y, float width, float height, float size = titleSize, Color? color = null, string name = "Title")
     {
         var label = Label(parent, text, x, y, width, height, size, color, name: name);
         label.font = display;
@@ -165,7 +165,7 @@ public sealed class Widgets
     }
 
     /// <summary>Body text: no outline below display sizes, auto-fitted down to the caption size.</summary>
-    public Label Label(RectTransform parent, string text, float x, float y, float width, float height, float size = BodySize, Color? color = null,
+    public Label Label(RectTransform parent, string text, float x, float y, float width, float height, float size = bodySize, Color? color = null,
         TextAnchor alignment = TextAnchor.MiddleCenter, string name = "Label")
     {
         var label = Node(parent, name, x, y, width, height).AddComponent<Label>();
@@ -256,7 +256,7 @@ public sealed class Widgets
     /// A rounded button with an outlined caption. Its face sits lower while held (<see cref="PressedFace"/>).
     /// The caption is the child "Text"; the returned button's target graphic is the face image.
     /// </summary>
-    public Button Button(RectTransform parent, string text, ButtonKind kind, float x, float y, float width, float height, string name = "Button", float size = ButtonSize)
+    public Button Button(RectTransform parent, string text, ButtonKind kind, float x, float y, float width, float height, string name = "Button", float size = buttonSize)
     {
         var face = Sliced(parent, SkinSprites.ButtonName(kind), x, y, width, height, name);
         var button = face.gameObject.AddComponent<Button>();

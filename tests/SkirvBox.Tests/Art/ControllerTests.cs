@@ -128,7 +128,7 @@ public class ControllerTests
             var receiver = animator.gameObject.AddComponent<Receiver>();
             animator.SetTrigger("Drop");
             fixture.StepSeconds(1f);
-            Assert.Equal([Clips.StartItems, Clips.StartBonuses], receiver.heard.Select(h => h.name));
+            Assert.Equal([Clips.startItems, Clips.startBonuses], receiver.heard.Select(h => h.name));
             Assert.True(receiver.heard[1].time > receiver.heard[0].time);
         }
     }

@@ -87,7 +87,7 @@ public sealed class CollectionFixture : IDisposable
             rarities[r] = new Rarity { Name = ((Rarity.RarityEnum)r).ToString(), Rare = (Rarity.RarityEnum)r, Levels = levels };
         }
 
-        var list = new Skirver[Data.SkirverCount];
+        var list = new Skirver[Data.skirverCount];
         for (int id = 0; id < list.Length; id++)
         {
             var stats = new Skirver.Level[9];

@@ -11,7 +11,7 @@ public sealed class ContentInvariantTests
     [Fact]
     public void Fighters_AreTheRosterInIdOrder_WithTwoStarPowersAndNineLevels()
     {
-        Assert.Equal(Data.SkirverCount, _content.skirvers.Length);
+        Assert.Equal(Data.skirverCount, _content.skirvers.Length);
         for (int i = 0; i < _content.skirvers.Length; i++)
         {
             var s = _content.skirvers[i];
@@ -57,7 +57,7 @@ public sealed class ContentInvariantTests
                 Assert.Equal(levels[i + 1].CurrentPoints, levels[i].CurrentPoints + levels[i].CountToNextLevel);
                 if (i > 0) Assert.True(levels[i].UpgradeNextLvlPrice > levels[i - 1].UpgradeNextLvlPrice, $"rarity {r} price {i}");
             }
-            Assert.Equal(Data.PointsCap, levels[7].CurrentPoints + levels[7].CountToNextLevel);
+            Assert.Equal(Data.pointsCap, levels[7].CurrentPoints + levels[7].CountToNextLevel);
         }
     }
 
@@ -85,7 +85,7 @@ public sealed class ContentInvariantTests
             Assert.InRange(b.skirverCount, 0, 5);
             Assert.True(b.PriceBox >= 0);
         }
-        Assert.Equal(0, _content.boxes[Box.AdBoxID].PriceBox);
+        Assert.Equal(0, _content.boxes[Box.adBoxID].PriceBox);
         Assert.True(_content.boxes[2].MaxPoints > _content.boxes[1].MaxPoints && _content.boxes[1].MaxPoints > _content.boxes[0].MaxPoints);
     }
 
@@ -94,13 +94,13 @@ public sealed class ContentInvariantTests
     {
         Assert.Equal(2, _content.games.Length);
         Assert.All(_content.games.Select((g, i) => (g, i)), x => Assert.Equal(x.i, x.g.Id));
-        Assert.Equal(Data.BonusCount, _content.bonuses.Length);
+        Assert.Equal(Data.bonusCount, _content.bonuses.Length);
         Assert.All(_content.bonuses.Select((b, i) => (b, i)), x => Assert.Equal(x.i, x.b.id));
         // pages on the deployment's own site: a path, never an address of somewhere else
         Assert.All(_content.bonuses, b => Assert.Matches("^offers/[a-z]+$", b.url));
         Assert.All(_content.bonuses, b => Assert.True(b.urlIOS.Length == 0 || b.urlIOS == b.url));
         Assert.All(_content.bonuses, b => Assert.True(b.count > 0));
-        Assert.Equal(Data.AchievementCount, _content.achievements.Length);
+        Assert.Equal(Data.achievementCount, _content.achievements.Length);
         Assert.Equal(7, _content.backgrounds.Length);
         Assert.NotEmpty(_content.packs);
     }
@@ -112,7 +112,7 @@ public sealed class ContentInvariantTests
         {
             var a = _content.achievements[i];
             Assert.Equal(i, a.ID);
-            Assert.Equal(AchiveSave.LevelCount, a.Info.Length);
+            Assert.Equal(AchiveSave.levelCount, a.Info.Length);
             for (int l = 0; l < 3; l++)
             {
                 Assert.True(a.Info[l].MaxValue > 0);
@@ -130,7 +130,7 @@ public sealed class ContentInvariantTests
             int owned = _content.skirvers.Count(s => (int)s.rarity.Rare == r);
             Assert.True(_content.achievements[r].Info[2].MaxValue <= owned, $"achievement {r} asks for more than {owned}");
         }
-        Assert.True(_content.achievements[6].Info[2].MaxValue <= Data.SkirverCount);
+        Assert.True(_content.achievements[6].Info[2].MaxValue <= Data.skirverCount);
     }
 
     [Fact]
@@ -169,7 +169,7 @@ public sealed class ContentInvariantTests
         var keys = _content.skirvers.Select(s => s.SkirverName)
             .Concat(_content.games.SelectMany(g => new[] { g.Name, g.Category }))
             .Concat(_content.achievements.SelectMany(a => a.Info.Select(l => l.Description)))
-            .Concat(Enumerable.Range(0, Data.SkirverCount).SelectMany(i => new[] { $"starpower_{i}_0", $"starpower_{i}_1", $"skirver_{i}_desc" }));
+            .Concat(Enumerable.Range(0, Data.skirverCount).SelectMany(i => new[] { $"starpower_{i}_0", $"starpower_{i}_1", $"skirver_{i}_desc" }));
         Assert.All(keys, k => Assert.False(string.IsNullOrWhiteSpace(terms.GetValueOrDefault(k)), $"{file} lacks {k}"));
     }
 

@@ -57,9 +57,9 @@ public sealed class SaveFuzz
             var file = new SaveFile(SavePath(folder), iconCount);
             var d = file.Load();
             // what the game manager does next: the wallet caps the balances, the migration pads the lists
-            d.Coins = Math.Min(d.Coins, Resource.Cap);
-            d.Gems = Math.Min(d.Gems, Resource.Cap);
-            d.Tickets = Math.Min(d.Tickets, Resource.Cap);
+            d.Coins = Math.Min(d.Coins, Resource.cap);
+            d.Gems = Math.Min(d.Gems, Resource.cap);
+            d.Tickets = Math.Min(d.Tickets, Resource.cap);
             SaveRules.Pad(d);
             CheckKept(family, n, original, folder);
             if (SaveRules.Check(d, iconCount) is string why)

@@ -24,14 +24,14 @@ public static partial class SaveMutations
             AllBox = 300, Box = 200, BigBox = 60, MegaBox = 30, AdBox = 10, CollectCoins = 900_000, CollectGems = 4000, CollectTickets = 120,
             mainBackground = (MainBackground)r.Next(7),
         };
-        for (int i = 0; i < Data.AchievementCount; i++)
+        for (int i = 0; i < Data.achievementCount; i++)
         {
             int reached = r.Next(4);
             for (int k = 0; k < reached; k++) d.achive[i].state[k] = r.Next(2) == 0 ? AState.Given : AState.Done;
             d.aValue[i] = r.Next(10_000);
         }
-        for (int i = 0; i < Data.BonusCount; i++) d.bonuses[i] = r.Next(2);
-        for (int i = 0; i < Data.SkirverCount; i++)
+        for (int i = 0; i < Data.bonusCount; i++) d.bonuses[i] = r.Next(2);
+        for (int i = 0; i < Data.skirverCount; i++)
         {
             var s = d.skirvers[i];
             s.Unlocked = i == 0 || r.Next(3) > 0;
@@ -39,7 +39,7 @@ public static partial class SaveMutations
             int bought = r.Next(9);
             for (int k = 0; k < bought; k++) s.level[k] = BState.Upgraded;
             if (bought == 8) for (int k = 0; k < 2; k++) s.StarPowers[k] = r.Next(2) == 0 ? BState.Upgraded : BState.None;
-            d.bPoints[i] = r.Next(Data.PointsCap + 1);
+            d.bPoints[i] = r.Next(Data.pointsCap + 1);
         }
         return SaveText.Write(d);
     }

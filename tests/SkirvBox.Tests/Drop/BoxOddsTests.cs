@@ -88,9 +88,9 @@ public sealed class BoxOddsTests
 
         Chance("new fighter", odds.newFighterChance, seen.newFighters.Sum());
         for (int r = 0; r < odds.rarityChance.Length; r++)
-            Chance($"new {(Rarity.RarityEnum)r} fighter", odds.rarityChance[r], Enumerable.Range(0, Data.SkirverCount).Where(i => (int)content.skirvers[i].rarity.Rare == r).Sum(i => seen.newFighters[i]));
+            Chance($"new {(Rarity.RarityEnum)r} fighter", odds.rarityChance[r], Enumerable.Range(0, Data.skirverCount).Where(i => (int)content.skirvers[i].rarity.Rare == r).Sum(i => seen.newFighters[i]));
         var lockedOdds = odds.lockedFighters.ToDictionary(f => f.fighter, f => f.chance);
-        for (int i = 0; i < Data.SkirverCount; i++)
+        for (int i = 0; i < Data.skirverCount; i++)
             Chance($"fighter {i}", lockedOdds.GetValueOrDefault(i), seen.newFighters[i]);
         Assert.Equal(data.skirvers.Count(s => !s.Unlocked), odds.lockedFighters.Count);
 
@@ -137,7 +137,7 @@ public sealed class BoxOddsTests
         public int pointsMin = int.MaxValue, pointsMax = int.MinValue;
         public int sharesMin = int.MaxValue, sharesMax = int.MinValue;
         public readonly Dictionary<(int, int), int> starPowers = new();
-        public readonly int[] newFighters = new int[Data.SkirverCount];
+        public readonly int[] newFighters = new int[Data.skirverCount];
     }
 
     /// <summary>Opens the box again and again from the same save, undoing what each box applied.</summary>
@@ -194,7 +194,7 @@ public sealed class BoxOddsTests
     static Data Save(int owned, Setup setup)
     {
         var data = new Data { Coins = 0, Gems = 0, Tickets = 0 };
-        var others = Enumerable.Range(1, Data.SkirverCount - 1).ToArray();
+        var others = Enumerable.Range(1, Data.skirverCount - 1).ToArray();
         new Random(owned).Shuffle(others);
         var ids = others.Take(owned - 1).Prepend(0).ToArray();
         for (int k = 0; k < ids.Length; k++)
@@ -211,8 +211,8 @@ public sealed class BoxOddsTests
                 _ => false,
             };
             if (!maxed) continue;
-            data.bPoints[id] = Data.PointsCap;
-            for (int step = 0; step < SkirverSave.LevelCount - 1; step++) save.level[step] = BState.Upgraded;
+            data.bPoints[id] = Data.pointsCap;
+            for (int step = 0; step < SkirverSave.levelCount - 1; step++) save.level[step] = BState.Upgraded;
             bool open = setup == Setup.StarPowersOpen;
             // with star powers open, the first of the three owns its first star power and the second its second
             save.StarPowers[0] = !open || k == 0 ? BState.Upgraded : BState.None;
@@ -223,8 +223,8 @@ public sealed class BoxOddsTests
 
     static IEnumerable<(int, int)> OpenStarPowers(Data data)
     {
-        for (int i = 0; i < Data.SkirverCount; i++)
-            if (data.skirvers[i].level[SkirverSave.LevelCount - 2] == BState.Upgraded)
+        for (int i = 0; i < Data.skirverCount; i++)
+            if (data.skirvers[i].level[SkirverSave.levelCount - 2] == BState.Upgraded)
                 for (int j = 0; j < content.skirvers[i].starPowers.Length; j++)
                     if (data.skirvers[i].StarPowers[j] != BState.Upgraded) yield return (i, j);
     }

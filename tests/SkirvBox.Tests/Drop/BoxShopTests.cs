@@ -82,7 +82,7 @@ public sealed class BoxShopTests
         using var f = OpenShop(gems: 0);
         f.sdk.SetLoaded(AdType.RewardedVideo);
 
-        f.engine.Click(f.main.shop.tileButtons[Box.AdBoxID].transform);
+        f.engine.Click(f.main.shop.tileButtons[Box.adBoxID].transform);
 
         Assert.Equal(1, f.sdk.ShowCount(AdType.RewardedVideo));
         Assert.Equal(AdState.box, f.ads.state);

@@ -62,15 +62,15 @@ public sealed class BoxSimulationTests : IDisposable
         var newFighter = new Tally("new fighters");
         var starPower = new Tally("star powers");
         var rarity = Enumerable.Range(0, 6).Select(r => new Tally($"new fighters of rarity {r}")).ToArray();
-        var unlockedBefore = new bool[Data.SkirverCount];
-        var pointsBefore = new int[Data.SkirverCount];
+        var unlockedBefore = new bool[Data.skirverCount];
+        var pointsBefore = new int[Data.skirverCount];
 
         for (int opened = 0; opened < boxesTotal; opened++)
         {
             if (opened % boxesPerPlayer == 0) NewPlayer();
             var data = GameManager.js;
             var box = _content.boxes[boxPicker.Next(_content.boxes.Length)];
-            for (int i = 0; i < Data.SkirverCount; i++)
+            for (int i = 0; i < Data.skirverCount; i++)
             {
                 unlockedBefore[i] = data.skirvers[i].Unlocked;
                 pointsBefore[i] = data.bPoints[i];
@@ -78,7 +78,7 @@ public sealed class BoxSimulationTests : IDisposable
             int eligible = RandomDrop.GetSkirvers(false).Count;
             int unlockedCount = unlockedBefore.Count(u => u);
             bool starToFind = HasStarPowerToFind();
-            var rarityOdds = unlockedCount < Data.SkirverCount ? RarityOdds() : null;
+            var rarityOdds = unlockedCount < Data.skirverCount ? RarityOdds() : null;
 
             _drop.iBox = box;
             _drop.CalculatingDrop();
@@ -89,14 +89,14 @@ public sealed class BoxSimulationTests : IDisposable
             Assert.Equal(_drop.points.Count, _drop.points.Select(p => p.idSkirver).Distinct().Count());
             foreach (var share in _drop.points)
             {
-                Assert.True(unlockedBefore[share.idSkirver] && pointsBefore[share.idSkirver] < Data.PointsCap, $"share to fighter {share.idSkirver}");
+                Assert.True(unlockedBefore[share.idSkirver] && pointsBefore[share.idSkirver] < Data.pointsCap, $"share to fighter {share.idSkirver}");
                 Assert.InRange(share.value, 0, box.MaxPoints);
             }
             Assert.True(_drop.points.Sum(p => p.value) < box.MaxPoints);
-            Assert.All(data.bPoints, held => Assert.InRange(held, 0, Data.PointsCap));
-            Assert.InRange(Resource.Coins, 0, Resource.Cap);
-            Assert.InRange(Resource.Gems, 0, Resource.Cap);
-            Assert.InRange(Resource.Tickets, 0, Resource.Cap);
+            Assert.All(data.bPoints, held => Assert.InRange(held, 0, Data.pointsCap));
+            Assert.InRange(Resource.Coins, 0, Resource.cap);
+            Assert.InRange(Resource.Gems, 0, Resource.cap);
+            Assert.InRange(Resource.Tickets, 0, Resource.cap);
             int multiplier = shares == 0 ? 3 : 1;
             Assert.InRange(_drop.Coins, box.MinCoins * multiplier, (box.MaxCoins - 1) * multiplier);
 
@@ -149,7 +149,7 @@ public sealed class BoxSimulationTests : IDisposable
     bool HasStarPowerToFind()
     {
         var data = GameManager.js;
-        for (int i = 0; i < Data.SkirverCount; i++)
+        for (int i = 0; i < Data.skirverCount; i++)
             if (data.skirvers[i].level[7] == BState.Upgraded && data.skirvers[i].StarPowers.Take(_content.skirvers[i].starPowers.Length).Any(s => s != BState.Upgraded))
                 return true;
         return false;
@@ -159,7 +159,7 @@ public sealed class BoxSimulationTests : IDisposable
     double[] RarityOdds()
     {
         var withLocked = new bool[6];
-        for (int i = 0; i < Data.SkirverCount; i++)
+        for (int i = 0; i < Data.skirverCount; i++)
             if (!GameManager.js.skirvers[i].Unlocked) withLocked[(int)_content.skirvers[i].rarity.Rare] = true;
         double total = 0;
         for (int r = 0; r < 6; r++) if (withLocked[r]) total += _chances.chanceRarity[r];
@@ -170,7 +170,7 @@ public sealed class BoxSimulationTests : IDisposable
     void UpgradeWhatIsReady()
     {
         var data = GameManager.js;
-        for (int i = 0; i < Data.SkirverCount; i++)
+        for (int i = 0; i < Data.skirverCount; i++)
         {
             if (!data.skirvers[i].Unlocked) continue;
             var levels = _content.skirvers[i].rarity.Levels;

@@ -41,7 +41,7 @@ public sealed class CollectSimulationTests : IDisposable
         Assert.Equal(60, once.fightersReached);
         Assert.Equal(60, once.starPowersReached);
         // every player needs at least a box per fighter still to find, and star powers come after fighters
-        Assert.All(once.toFighters, b => Assert.True(b >= Data.SkirverCount - 1));
+        Assert.All(once.toFighters, b => Assert.True(b >= Data.skirverCount - 1));
         Assert.True(once.starPowersMedian >= once.fightersMedian);
         Assert.Equal((long)once.fightersMedian!.Value * 80, once.GemsFor(once.fightersMedian));
     }

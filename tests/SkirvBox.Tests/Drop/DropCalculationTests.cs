@@ -43,7 +43,7 @@ public sealed class DropCalculationTests : IDisposable
     public void CalculatingDrop_SharesDrawnFromEligibleFighters_NeverTwiceAndOnlyUnlockedBelowCap()
     {
         _f.Unlock(2, 5, 9, 11);
-        _f.data.bPoints[11] = Data.PointsCap;
+        _f.data.bPoints[11] = Data.pointsCap;
         _f.ScriptCurrencies(150, null, null, 100).ScriptShare(25f, pick: 2).ScriptShare(35f, pick: 0).ScriptShare(0f, pick: 0).ScriptNoExtras();
 
         _f.Open(DropFixture.TestBox(skirverCount: 5));
@@ -67,7 +67,7 @@ public sealed class DropCalculationTests : IDisposable
         Assert.Equal([firstShare, restShare], drop.points.Select(p => p.value));
         Assert.Equal(firstHeld + firstShare, _f.data.bPoints[0]);
         Assert.Equal(secondHeld + restShare, _f.data.bPoints[1]);
-        Assert.All(_f.data.bPoints, held => Assert.True(held <= Data.PointsCap));
+        Assert.All(_f.data.bPoints, held => Assert.True(held <= Data.pointsCap));
     }
 
     [Fact]
@@ -89,7 +89,7 @@ public sealed class DropCalculationTests : IDisposable
     public void CalculatingDrop_NoShareDrawn_TriplesCoinsDoublesGemsAndTickets(bool everyoneAtCap, int skirverCount)
     {
         _f.Unlock(0, 3);
-        if (everyoneAtCap) _f.data.bPoints[0] = _f.data.bPoints[3] = Data.PointsCap;
+        if (everyoneAtCap) _f.data.bPoints[0] = _f.data.bPoints[3] = Data.pointsCap;
         _f.ScriptCurrencies(150, 7, 2, 50).ScriptNoExtras();
 
         _f.Open(DropFixture.TestBox(skirverCount: skirverCount));
@@ -134,8 +134,8 @@ public sealed class DropCalculationTests : IDisposable
     [Fact]
     public void CalculatingDrop_AllUnlocked_ReadsLastChanceAndFindsNoFighter()
     {
-        _f.Unlock(Enumerable.Range(0, Data.SkirverCount).ToArray());
-        Array.Fill(_f.data.bPoints, Data.PointsCap);
+        _f.Unlock(Enumerable.Range(0, Data.skirverCount).ToArray());
+        Array.Fill(_f.data.bPoints, Data.pointsCap);
         Assert.Equal(36, drop.chanceNewSkirver.Length);
         drop.chanceNewSkirver[35] = 100;
         _f.ScriptCurrencies(150, null, null, 30);

@@ -42,7 +42,7 @@ public sealed class DropFixture : IDisposable
         var rarities = new Rarity[6];
         for (int r = 0; r < 6; r++) rarities[r] = new Rarity { Name = ((Rarity.RarityEnum)r).ToString(), Rare = (Rarity.RarityEnum)r, Levels = LevelTable() };
 
-        var roster = new Skirver[Data.SkirverCount];
+        var roster = new Skirver[Data.skirverCount];
         for (int i = 0; i < roster.Length; i++)
         {
             int rarity = Array.FindLastIndex(rarityStarts, start => start <= i);

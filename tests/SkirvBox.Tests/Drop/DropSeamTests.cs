@@ -92,8 +92,8 @@ public sealed class DropSeamTests : IDisposable
 
     static void ReachPowerNineWhereCapped(Data data)
     {
-        for (int i = 0; i < Data.SkirverCount; i++)
-            if (data.skirvers[i].Unlocked && data.bPoints[i] >= Data.PointsCap)
-                for (int step = 0; step < SkirverSave.LevelCount - 1; step++) data.skirvers[i].level[step] = BState.Upgraded;
+        for (int i = 0; i < Data.skirverCount; i++)
+            if (data.skirvers[i].Unlocked && data.bPoints[i] >= Data.pointsCap)
+                for (int step = 0; step < SkirverSave.levelCount - 1; step++) data.skirvers[i].level[step] = BState.Upgraded;
     }
 }

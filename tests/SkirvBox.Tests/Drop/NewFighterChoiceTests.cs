@@ -52,7 +52,7 @@ public sealed class NewFighterChoiceTests : IDisposable
     [Fact]
     public void GetRandomSkirver_NothingLocked_MinusOneWithoutDrawing()
     {
-        _f.Unlock(Enumerable.Range(0, Data.SkirverCount).ToArray());
+        _f.Unlock(Enumerable.Range(0, Data.skirverCount).ToArray());
 
         Assert.Equal(-1, _f.getDrop.GetRandomSkirver());
         Assert.Empty(_f.script.calls);
@@ -63,7 +63,7 @@ public sealed class NewFighterChoiceTests : IDisposable
     {
         var chances = new DropChances();
 
-        Assert.Equal(Data.SkirverCount + 1, chances.chanceNewSkirver.Length);
+        Assert.Equal(Data.skirverCount + 1, chances.chanceNewSkirver.Length);
         Assert.All(chances.chanceNewSkirver.Zip(chances.chanceNewSkirver.Skip(1)), pair => Assert.True(pair.First >= pair.Second));
         Assert.InRange(chances.chanceStarPower, 0.1f, 100f);
         Assert.Equal(6, chances.chanceRarity.Length);

@@ -92,7 +92,7 @@ public sealed class AdsOverlayTests
         using var f = new AdsFixture(new NoAdsSdk());
 
         f.engine.Click(f.main.freeRewards.gems.transform);
-        f.drop.CheckBox(f.Box(Box.AdBoxID));
+        f.drop.CheckBox(f.Box(Box.adBoxID));
 
         Assert.Equal("An error occurred while trying to download ads", f.notice);
         Assert.False(Window(f).activeInHierarchy);

@@ -61,7 +61,7 @@ public sealed class AdsRewardTests
     {
         using var f = new AdsFixture();
         f.sdk.SetLoaded(AdType.RewardedVideo);
-        if (reward == AdState.box) f.drop.CheckBox(f.Box(Box.AdBoxID));
+        if (reward == AdState.box) f.drop.CheckBox(f.Box(Box.adBoxID));
         else f.ads.WatchADS(reward);
 
         f.sdk.rewarded.onRewardedVideoShown();
@@ -125,7 +125,7 @@ public sealed class AdsRewardTests
     {
         using var f = new AdsFixture();
 
-        f.drop.CheckBox(f.Box(Box.AdBoxID));
+        f.drop.CheckBox(f.Box(Box.adBoxID));
         f.StepSeconds(0.5f);
 
         Assert.Equal(noAds, f.notice);
@@ -142,7 +142,7 @@ public sealed class AdsRewardTests
         f.sdk.SetLoaded(AdType.RewardedVideo);
         Assert.Equal(0, Resource.Gems);
 
-        f.drop.CheckBox(f.Box(Box.AdBoxID));
+        f.drop.CheckBox(f.Box(Box.adBoxID));
         Assert.Equal(1, f.sdk.ShowCount(AdType.RewardedVideo));
         f.FinishVideo();
         // a tap on another tile meanwhile does not change which box the advert paid for
@@ -155,10 +155,10 @@ public sealed class AdsRewardTests
         Assert.Equal(1, f.revealsStarted);
         // a box reveal stands at its box step
         Assert.Equal(VisualState.box, f.reveal.state);
-        Assert.Same(f.Box(Box.AdBoxID), f.drop.iBox);
+        Assert.Same(f.Box(Box.adBoxID), f.drop.iBox);
         Assert.Equal((1, 1, 0), (f.data.AdBox, f.data.AllBox, f.data.Box));
         Assert.Equal(0, GetDrop.countBox);
-        Assert.True(Resource.Coins >= f.Box(Box.AdBoxID).MinCoins);
+        Assert.True(Resource.Coins >= f.Box(Box.adBoxID).MinCoins);
     }
 
     [Fact]

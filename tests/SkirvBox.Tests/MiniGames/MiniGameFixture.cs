@@ -194,7 +194,7 @@ public sealed class MiniGameFixture : IDisposable
         foreach (int id in ids) data.skirvers[id].Unlocked = true;
     }
 
-    public void UnlockAll() => Unlock(Enumerable.Range(0, Data.SkirverCount).ToArray());
+    public void UnlockAll() => Unlock(Enumerable.Range(0, Data.skirverCount).ToArray());
 
     public void ReachPowerNine(int id)
     {

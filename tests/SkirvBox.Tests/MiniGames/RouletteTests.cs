@@ -80,7 +80,7 @@ public sealed class RouletteTests : IDisposable
 
     void AllAtCap()
     {
-        for (int i = 0; i < Data.SkirverCount; i++) _f.data.bPoints[i] = Data.PointsCap;
+        for (int i = 0; i < Data.skirverCount; i++) _f.data.bPoints[i] = Data.pointsCap;
     }
 
     [Theory]

@@ -14,9 +14,9 @@ public sealed class AchievementTrackingTests : IDisposable
         f.Step();
 
         Assert.False(f.badge.activeSelf);
-        var expected = new int[Data.AchievementCount];
+        var expected = new int[Data.achievementCount];
         expected[(int)f.roster[0].rarity.Rare] = 1;
-        expected[AchievementManager.UnlockedAnyIndex] = 1;
+        expected[AchievementManager.unlockedAnyIndex] = 1;
         Assert.Equal(expected, f.data.aValue);
     }
 
@@ -46,7 +46,7 @@ public sealed class AchievementTrackingTests : IDisposable
     public void CollectionIndices_CountWhatTheirAchievementsName()
     {
         var js = f.data;
-        js.aValue[AchievementManager.TicketsIndex] = 999; // a stored value is not what counts
+        js.aValue[AchievementManager.ticketsIndex] = 999; // a stored value is not what counts
         js.CollectTickets = 42;
         // fighter 3 at power 9 (8 entries bought) with both star powers, fighter 4 with 2 entries and one star power
         for (int i = 0; i <= 7; i++) js.skirvers[3].level[i] = BState.Upgraded;

@@ -142,7 +142,7 @@ public sealed class ProfileTests : IDisposable
         var drop = GameManager.engine.getDrop!;
         Assert.All(drop.chanceNewSkirver, chance => Assert.Equal(100, chance));
         Assert.Equal(100f, drop.chanceStarPower);
-        Assert.Equal((Resource.Cap, Resource.Cap), (Resource.Gems, Resource.Coins));
+        Assert.Equal((Resource.cap, Resource.cap), (Resource.Gems, Resource.Coins));
     }
 
     [Fact]

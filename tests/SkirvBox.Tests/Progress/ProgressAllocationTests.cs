@@ -13,7 +13,7 @@ public sealed class ProgressAllocationTests : IDisposable
         f.data.PlayerName = "Ada";
         (f.data.AllBox, f.data.Box, f.data.CollectCoins, f.data.CollectGems) = (40, 30, 9000, 120);
         f.data.achive[2].state = [AState.Given, AState.Given, AState.Given];
-        for (int id = 0; id < Data.AchievementCount; id++) f.AddRow(id, (1, 5, 50), (20, 10, 100), (60, 0, 200));
+        for (int id = 0; id < Data.achievementCount; id++) f.AddRow(id, (1, 5, 50), (20, 10, 100), (60, 0, 200));
         f.Step(60);
 
         long before = GC.GetAllocatedBytesForCurrentThread();

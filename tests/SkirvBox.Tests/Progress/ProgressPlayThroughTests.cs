@@ -137,7 +137,7 @@ public sealed class ProgressPlayThroughTests : IDisposable
     }
 
     [Theory]
-    [InlineData(code, Resource.Cap)]
+    [InlineData(code, Resource.cap)]
     [InlineData("", 0)]
     public void DeveloperCode_FromTheDeploymentSettings_IsTheOnlyWayIn(string configured, int wallet)
     {

@@ -68,7 +68,7 @@ public static class Sounds
             Tracks.roulette => Music.Swing(),
             _ => throw new ArgumentException($"no sound called '{name}'"),
         };
-        return new AudioClip(name, synth.Finish(music ? MusicPeak : EffectPeak, fade: !music), Synth.Rate);
+        return new AudioClip(name, synth.Finish(music ? MusicPeak : EffectPeak, fade: !music), Synth.rate);
     }
 
     static float N(int midi) => Synth.Note(midi);

@@ -15,7 +15,7 @@ internal enum Wave
 /// </summary>
 internal sealed class Synth
 {
-    public const int Rate = 44100;
+    public const int rate = 44100;
 
     public readonly float[] buffer;
     public bool wrap;
@@ -23,11 +23,11 @@ internal sealed class Synth
 
     public Synth(float seconds, int seed = 1)
     {
-        buffer = new float[Math.Max(1, (int)(seconds * Rate))];
+        buffer = new float[Math.Max(1, (int)(seconds * rate))];
         _random = new Random(seed);
     }
 
-    public float length => buffer.Length / (float)Rate;
+    public float length => buffer.Length / (float)rate;
 
     void Put(int i, float v)
     {
@@ -67,15 +67,15 @@ internal sealed class Synth
         float attack = 0.005f, float decay = 0f, float release = 0.02f, float vibrato = 0f)
     {
         if (freqEnd <= 0) freqEnd = freq;
-        int s0 = (int)(start * Rate), n = (int)(duration * Rate);
+        int s0 = (int)(start * rate), n = (int)(duration * rate);
         double phase = 0;
         bool sweep = freqEnd != freq;
         for (int i = 0; i < n; i++)
         {
-            float t = i / (float)Rate;
+            float t = i / (float)rate;
             double f = sweep ? freq * Math.Pow(freqEnd / freq, t / duration) : freq;
             if (vibrato > 0) f *= 1 + vibrato * Math.Sin(2 * Math.PI * 5.5 * t);
-            phase += f / Rate;
+            phase += f / rate;
             Put(s0 + i, Osc(wave, phase) * amp * Envelope(t, duration, attack, decay, release));
         }
     }
@@ -83,10 +83,10 @@ internal sealed class Synth
     /// <summary>A frequency-modulated bell: glassy with a low index, metallic with a high one.</summary>
     public void Bell(float start, float freq, float duration, float amp = 0.4f, float ratio = 3.5f, float index = 2.5f)
     {
-        int s0 = (int)(start * Rate), n = (int)(duration * Rate);
+        int s0 = (int)(start * rate), n = (int)(duration * rate);
         for (int i = 0; i < n; i++)
         {
-            float t = i / (float)Rate;
+            float t = i / (float)rate;
             float env = Envelope(t, duration, 0.002f, duration * 0.3f, 0.02f);
             double mod = index * env * Math.Sin(2 * Math.PI * freq * ratio * t);
             Put(s0 + i, (float)Math.Sin(2 * Math.PI * freq * t + mod) * amp * env);
@@ -97,13 +97,13 @@ internal sealed class Synth
     public void Noise(float start, float duration, float amp, float cutoff, float cutoffEnd = 0, float attack = 0.003f, float decay = 0f, float release = 0.02f, bool highPass = false)
     {
         if (cutoffEnd <= 0) cutoffEnd = cutoff;
-        int s0 = (int)(start * Rate), n = (int)(duration * Rate);
+        int s0 = (int)(start * rate), n = (int)(duration * rate);
         float low = 0;
         for (int i = 0; i < n; i++)
         {
-            float t = i / (float)Rate;
+            float t = i / (float)rate;
             float c = cutoff * MathF.Pow(cutoffEnd / cutoff, t / duration);
-            float alpha = 1f - MathF.Exp(-2f * MathF.PI * c / Rate);
+            float alpha = 1f - MathF.Exp(-2f * MathF.PI * c / rate);
             float x = (float)(_random.NextDouble() * 2 - 1);
             low += alpha * (x - low);
             float v = highPass ? x - low : low;
@@ -134,7 +134,7 @@ internal sealed class Synth
     /// <summary>A soft echo tail, for sparkle and space.</summary>
     public void Echo(float delay, float feedback, int repeats = 3)
     {
-        int d = (int)(delay * Rate);
+        int d = (int)(delay * rate);
         for (int r = 0; r < repeats; r++)
             for (int i = buffer.Length - 1; i >= d; i--)
                 buffer[i] += buffer[i - d] * feedback / (r + 1);
@@ -146,7 +146,7 @@ internal sealed class Synth
         float max = 0;
         foreach (var v in buffer) max = Math.Max(max, Math.Abs(v));
         float k = max > 0 ? peak / max : 0;
-        int ramp = Math.Min(buffer.Length / 4, (int)(0.005f * Rate));
+        int ramp = Math.Min(buffer.Length / 4, (int)(0.005f * rate));
         for (int i = 0; i < buffer.Length; i++)
         {
             float g = k;

@@ -12,14 +12,14 @@ namespace SkirvBox.Art.Sprites;
 /// </summary>
 internal static class FighterParts
 {
-    public const float Ground = 478f;
+    public const float ground = 478f;
 
     public static void Legs(this Fig f, SKColor leg, SKColor shoe, float spread = 44f, float top = 390f, float width = 40f, float cx = 200f)
     {
-        f.RRect(cx - spread - width / 2, top, width, Ground - top - 10, width / 2, leg);
-        f.RRect(cx + spread - width / 2, top, width, Ground - top - 10, width / 2, leg);
-        f.Oval(cx - spread - 6, Ground - 14, width * 0.78f, 18, shoe);
-        f.Oval(cx + spread + 6, Ground - 14, width * 0.78f, 18, shoe);
+        f.RRect(cx - spread - width / 2, top, width, ground - top - 10, width / 2, leg);
+        f.RRect(cx + spread - width / 2, top, width, ground - top - 10, width / 2, leg);
+        f.Oval(cx - spread - 6, ground - 14, width * 0.78f, 18, shoe);
+        f.Oval(cx + spread + 6, ground - 14, width * 0.78f, 18, shoe);
     }
 
     /// <summary>A rounded trapezoid torso.</summary>

@@ -14,7 +14,7 @@ namespace SkirvBox.Art.Sprites;
 /// </summary>
 internal static class Fighters
 {
-    public const float FrameWidth = 400f, FrameHeight = 500f;
+    public const float frameWidth = 400f, frameHeight = 500f;
 
     /// <summary>The two main colours of each fighter, for its star power icons.</summary>
     public static (SKColor main, SKColor accent) Colors(int id) => id switch
@@ -133,7 +133,7 @@ internal static class Fighters
 
     static void PipRivet(Fig f)
     {
-        f.GroundShadow(200, FighterParts.Ground, 120);
+        f.GroundShadow(200, FighterParts.ground, 120);
         f.Legs(C("#E0701A"), C("#5A3520"), spread: 40);
         f.Torso(C("#FF8A1F"), top: 268, bottom: 410, topHalf: 64, bottomHalf: 78);
         f.RRect(160, 300, 80, 56, 14, C("#FFA547"));
@@ -159,7 +159,7 @@ internal static class Fighters
     {
         var fur = C("#E2652A");
         var cream = C("#FFF1DE");
-        f.GroundShadow(200, FighterParts.Ground, 120);
+        f.GroundShadow(200, FighterParts.ground, 120);
         // tail
         f.Svg("M250 400 Q360 420 368 320 Q372 250 330 230 Q350 300 300 340 Q270 360 250 370 Z", fur);
         f.Svg("M330 230 Q372 250 368 320 Q350 280 320 262 Z", cream, shade: false);
@@ -186,7 +186,7 @@ internal static class Fighters
     static void Mossbeard(Fig f)
     {
         var moss = C("#5DB84A");
-        f.GroundShadow(200, FighterParts.Ground, 140);
+        f.GroundShadow(200, FighterParts.ground, 140);
         f.Legs(C("#5A4030"), C("#3A2A20"), spread: 52, top: 410, width: 46);
         f.Torso(C("#8A6A4A"), top: 280, bottom: 430, topHalf: 96, bottomHalf: 116);
         // shovel
@@ -210,7 +210,7 @@ internal static class Fighters
     static void Tallow(Fig f)
     {
         var wax = C("#FFF1C9");
-        f.GroundShadow(200, FighterParts.Ground, 130);
+        f.GroundShadow(200, FighterParts.ground, 130);
         f.Oval(200, 458, 130, 24, C("#D9A33A"));
         f.Glow(200, 92, 110, C("#FFB12E").WithAlpha(160));
         f.Svg("M116 150 Q200 128 284 150 L292 440 Q200 470 108 440 Z", wax);
@@ -228,7 +228,7 @@ internal static class Fighters
     static void CoralKip(Fig f)
     {
         var shell = C("#E83B3B");
-        f.GroundShadow(200, FighterParts.Ground, 120);
+        f.GroundShadow(200, FighterParts.ground, 120);
         f.Legs(C("#2BB5A8"), C("#FFC23A"), spread: 38, top: 400);
         f.Torso(C("#2BB5A8"), top: 296, bottom: 414, topHalf: 60, bottomHalf: 70);
         f.Dot(200, 350, 10, C("#FFE066"));
@@ -259,7 +259,7 @@ internal static class Fighters
     static void Sprocket(Fig f)
     {
         var tin = C("#9FB8D8");
-        f.GroundShadow(200, FighterParts.Ground, 120);
+        f.GroundShadow(200, FighterParts.ground, 120);
         // spring legs
         for (int i = 0; i < 4; i++)
         {
@@ -286,7 +286,7 @@ internal static class Fighters
     static void Juniper(Fig f)
     {
         var green = C("#2F7D32");
-        f.GroundShadow(200, FighterParts.Ground, 120);
+        f.GroundShadow(200, FighterParts.ground, 120);
         // leaf cape
         f.Svg("M120 260 Q60 360 80 440 L110 420 L126 452 L150 424 L176 456 L200 426 L224 456 L250 424 L274 452 L290 420 L320 440 Q340 360 280 260 Z", C("#4FA83F"));
         f.Legs(C("#7A4A22"), C("#5A3318"), spread: 36);
@@ -312,7 +312,7 @@ internal static class Fighters
     {
         var hide = C("#8E97A6");
         var glove = C("#F03A3A");
-        f.GroundShadow(200, FighterParts.Ground, 140);
+        f.GroundShadow(200, FighterParts.ground, 140);
         f.Legs(hide, C("#5B6270"), spread: 50, top: 396, width: 48);
         f.Torso(hide, top: 262, bottom: 420, topHalf: 80, bottomHalf: 92);
         f.RRect(116, 376, 168, 44, 18, C("#FFC23A"));
@@ -340,7 +340,7 @@ internal static class Fighters
     static void Fizz(Fig f)
     {
         var can = C("#9BE33C");
-        f.GroundShadow(200, FighterParts.Ground, 120);
+        f.GroundShadow(200, FighterParts.ground, 120);
         f.Legs(C("#6AAE22"), C("#FF5FA8"), spread: 40, top: 420, width: 34);
         f.Arm(120, 290, 80, 330, can, can, 28);
         f.Arm(280, 290, 326, 250, can, can, 28);
@@ -364,7 +364,7 @@ internal static class Fighters
     static void Quill(Fig f)
     {
         var fur = C("#8A5A3C");
-        f.GroundShadow(200, FighterParts.Ground, 130);
+        f.GroundShadow(200, FighterParts.ground, 130);
         // spikes fanning out behind
         for (int i = 0; i < 11; i++)
         {
@@ -395,7 +395,7 @@ internal static class Fighters
     static void Frostbite(Fig f)
     {
         var navy = C("#233A7A");
-        f.GroundShadow(200, FighterParts.Ground, 130);
+        f.GroundShadow(200, FighterParts.ground, 130);
         f.Oval(160, 464, 40, 18, C("#FF9A1F"));
         f.Oval(240, 464, 40, 18, C("#FF9A1F"));
         f.Oval(200, 300, 132, 170, navy);
@@ -418,7 +418,7 @@ internal static class Fighters
     {
         var bone = C("#F1EEDC");
         var hood = C("#6A3FB5");
-        f.GroundShadow(200, FighterParts.Ground, 120);
+        f.GroundShadow(200, FighterParts.ground, 120);
         f.Stick(176, 400, 170, 460, 16, bone);
         f.Stick(224, 400, 230, 460, 16, bone);
         f.Oval(164, 466, 28, 14, bone);
@@ -449,7 +449,7 @@ internal static class Fighters
     {
         var lava = C("#FF7A1A");
         var dark = C("#C8420A");
-        f.GroundShadow(200, FighterParts.Ground, 160);
+        f.GroundShadow(200, FighterParts.ground, 160);
         // long glowing tail curling up behind
         f.Glow(352, 300, 70, C("#FFE14A").WithAlpha(200));
         using (var tail = FighterParts.Wave(230, 420, 350, 470, 370, 380, 380, 300, 340, 290))
@@ -487,7 +487,7 @@ internal static class Fighters
     static void Tumble(Fig f)
     {
         var sand = C("#D9B77A");
-        f.GroundShadow(200, FighterParts.Ground, 150);
+        f.GroundShadow(200, FighterParts.ground, 150);
         // motion lines
         f.Line(20, 300, 70, 300, 8, SKColors.White.WithAlpha(200));
         f.Line(10, 350, 60, 350, 8, SKColors.White.WithAlpha(160));
@@ -510,7 +510,7 @@ internal static class Fighters
     static void Nimbus(Fig f)
     {
         var cloud = SKColors.White;
-        f.GroundShadow(200, FighterParts.Ground, 100);
+        f.GroundShadow(200, FighterParts.ground, 100);
         f.Bolt(120, 400, 1.1f, C("#FFD83A"), 15);
         f.Bolt(280, 410, 1.1f, C("#FFD83A"), -10);
         f.Bolt(200, 430, 0.9f, C("#FFD83A"));
@@ -535,7 +535,7 @@ internal static class Fighters
     static void Gearlock(Fig f)
     {
         var brass = C("#D9A33A");
-        f.GroundShadow(200, FighterParts.Ground, 130);
+        f.GroundShadow(200, FighterParts.ground, 130);
         // wind-up key on the back
         f.Stick(290, 270, 350, 230, 14, C("#B8862A"));
         f.Shape(Svg("M344 196 a30 22 -40 1 1 30 36 z"), C("#E8B84A"));
@@ -561,7 +561,7 @@ internal static class Fighters
     static void Petal(Fig f)
     {
         var pink = C("#FF8FC7");
-        f.GroundShadow(200, FighterParts.Ground, 110);
+        f.GroundShadow(200, FighterParts.ground, 110);
         // wings
         f.Glass(Oval(110, 260, 60, 90), C("#C8F4FF"), 140);
         f.Glass(Oval(290, 260, 60, 90), C("#C8F4FF"), 140);
@@ -591,7 +591,7 @@ internal static class Fighters
     {
         var yellow = C("#FFD21F");
         var dark = C("#2E2440");
-        f.GroundShadow(200, FighterParts.Ground, 120);
+        f.GroundShadow(200, FighterParts.ground, 120);
         f.Glass(Oval(120, 250, 40, 60), C("#E8FBFF"), 160);
         f.Glass(Oval(280, 250, 40, 60), C("#E8FBFF"), 160);
         f.Legs(dark, dark, spread: 34, top: 410, width: 30);
@@ -624,7 +624,7 @@ internal static class Fighters
     {
         var feather = C("#3B3F5C");
         var teal = C("#1FC7C1");
-        f.GroundShadow(200, FighterParts.Ground, 120);
+        f.GroundShadow(200, FighterParts.ground, 120);
         // cape of feathers
         f.Svg("M120 250 Q80 380 110 440 L150 420 L170 450 L200 420 L230 450 L250 420 L290 440 Q320 380 280 250 Z", C("#2A2D44"));
         f.Stick(170, 400, 166, 464, 10, C("#FFB000"));
@@ -647,7 +647,7 @@ internal static class Fighters
     {
         var tan = C("#D8B073");
         var red = C("#E2402E");
-        f.GroundShadow(200, FighterParts.Ground, 150);
+        f.GroundShadow(200, FighterParts.ground, 150);
         // stinger tail arching over the head
         using (var tail = FighterParts.Wave(260, 380, 380, 360, 360, 200, 340, 60, 230, 50))
             f.Rope(tail, 30, red);
@@ -680,7 +680,7 @@ internal static class Fighters
     static void Glimmer(Fig f)
     {
         var cyan = C("#4FE3F0");
-        f.GroundShadow(200, FighterParts.Ground, 140);
+        f.GroundShadow(200, FighterParts.ground, 140);
         f.Shape(Poly(150, 400, 180, 400, 184, 470, 130, 470), C("#2FB8D0"));
         f.Shape(Poly(220, 400, 250, 400, 270, 470, 216, 470), C("#2FB8D0"));
         // faceted body
@@ -708,7 +708,7 @@ internal static class Fighters
     static void Boomer(Fig f)
     {
         var fur = C("#8A5B3F");
-        f.GroundShadow(200, FighterParts.Ground, 130);
+        f.GroundShadow(200, FighterParts.ground, 130);
         f.Legs(C("#6B4430"), C("#4A2A1A"), spread: 46, top: 400, width: 48);
         f.Oval(200, 340, 100, 92, fur);
         f.Oval(200, 360, 60, 56, C("#C8956A"));
@@ -738,7 +738,7 @@ internal static class Fighters
     static void Saffron(Fig f)
     {
         var apron = C("#FF8C2A");
-        f.GroundShadow(200, FighterParts.Ground, 120);
+        f.GroundShadow(200, FighterParts.ground, 120);
         f.Legs(C("#3A3A50"), C("#2A2030"), spread: 38);
         f.Torso(SKColors.White, top: 268, bottom: 410);
         f.Shape(Soft(18, 150, 290, 250, 290, 262, 416, 138, 416), apron);
@@ -764,7 +764,7 @@ internal static class Fighters
     {
         var blue = C("#5EB6FF");
         var pink = C("#FF7FC8");
-        f.GroundShadow(200, FighterParts.Ground, 90);
+        f.GroundShadow(200, FighterParts.ground, 90);
         // trailing tentacles
         for (int i = 0; i < 5; i++)
         {
@@ -787,7 +787,7 @@ internal static class Fighters
     {
         var lavender = C("#C6A8F2");
         var wing = C("#8A6AD0");
-        f.GroundShadow(200, FighterParts.Ground, 140);
+        f.GroundShadow(200, FighterParts.ground, 140);
         // big wings with glowing eyespots
         f.Svg("M190 250 Q60 100 20 180 Q0 280 90 300 Q20 360 80 420 Q150 440 190 320 Z", wing);
         f.Svg("M210 250 Q340 100 380 180 Q400 280 310 300 Q380 360 320 420 Q250 440 210 320 Z", wing);
@@ -817,7 +817,7 @@ internal static class Fighters
     {
         var cap = C("#E8333A");
         var stem = C("#FFF4DC");
-        f.GroundShadow(200, FighterParts.Ground, 130);
+        f.GroundShadow(200, FighterParts.ground, 130);
         // staff with bell
         f.Stick(330, 470, 318, 120, 12, C("#8A5A3C"));
         f.Stick(318, 124, 290, 104, 8, C("#8A5A3C"));
@@ -844,7 +844,7 @@ internal static class Fighters
     static void Ironhide(Fig f)
     {
         var steel = C("#7F9CC0");
-        f.GroundShadow(200, FighterParts.Ground, 150);
+        f.GroundShadow(200, FighterParts.ground, 150);
         f.Legs(C("#6B7A8C"), C("#3A4250"), spread: 56, top: 396, width: 52);
         f.Torso(steel, top: 262, bottom: 420, topHalf: 96, bottomHalf: 104);
         for (int i = 0; i < 5; i++) f.Dot(130 + i * 35, 290, 6, C("#5B6A7C"));
@@ -870,7 +870,7 @@ internal static class Fighters
     static void Zephyra(Fig f)
     {
         var mint = C("#5FF0C0");
-        f.GroundShadow(200, FighterParts.Ground, 100);
+        f.GroundShadow(200, FighterParts.ground, 100);
         // swirling ribbons
         using (var r1 = FighterParts.Wave(60, 420, 20, 300, 120, 260, 220, 220, 330, 300))
             f.Rope(r1, 16, mint);
@@ -896,7 +896,7 @@ internal static class Fighters
     {
         var yellow = C("#FFD93A");
         var purple = C("#8A3FE0");
-        f.GroundShadow(200, FighterParts.Ground, 120);
+        f.GroundShadow(200, FighterParts.ground, 120);
         // zigzag tail
         f.Shape(Poly(260, 400, 320, 360, 300, 320, 360, 280, 340, 240, 380, 220, 370, 270, 320, 300, 340, 340, 280, 420), yellow);
         f.Legs(yellow, C("#E0B020"), spread: 36, width: 36);
@@ -926,7 +926,7 @@ internal static class Fighters
     {
         var stone = C("#2E2A3C");
         var magenta = C("#FF3CC8");
-        f.GroundShadow(200, FighterParts.Ground, 140);
+        f.GroundShadow(200, FighterParts.ground, 140);
         // obsidian blade
         f.Shape(Poly(330, 460, 346, 460, 350, 200, 338, 170, 326, 200), C("#4A4460"));
         f.Line(338, 200, 338, 440, 4, magenta);
@@ -957,7 +957,7 @@ internal static class Fighters
     {
         var gold = C("#FF9A1F");
         f.Glow(200, 200, 200, C("#FFE36B").WithAlpha(170));
-        f.GroundShadow(200, FighterParts.Ground, 120);
+        f.GroundShadow(200, FighterParts.ground, 120);
         // gown
         f.Svg("M160 260 L240 260 Q300 380 320 466 Q200 486 80 466 Q100 380 160 260 Z", gold);
         f.Svg("M180 300 L220 300 L240 466 L160 466 Z", C("#FFD23F"), shade: false);
@@ -982,7 +982,7 @@ internal static class Fighters
     static void CaptainInkwell(Fig f)
     {
         var purple = C("#8A4FD1");
-        f.GroundShadow(200, FighterParts.Ground, 150);
+        f.GroundShadow(200, FighterParts.ground, 150);
         // eight curling arms
         for (int i = 0; i < 8; i++)
         {
@@ -1007,7 +1007,7 @@ internal static class Fighters
     static void Echo(Fig f)
     {
         var wisp = C("#BFF6FF");
-        f.GroundShadow(200, FighterParts.Ground, 80);
+        f.GroundShadow(200, FighterParts.ground, 80);
         f.Glass(Svg("M100 200 Q100 60 200 60 Q300 60 300 200 Q300 320 270 380 Q250 430 210 470 Q220 420 200 400 Q170 440 140 430 Q160 400 150 370 Q100 320 100 200 Z"), wisp, 200);
         f.Face(C("#3AA4FF"), cy: 180);
         // lute
@@ -1025,7 +1025,7 @@ internal static class Fighters
     {
         var rock = C("#8A8F99");
         var moss = C("#5DB84A");
-        f.GroundShadow(200, FighterParts.Ground, 170);
+        f.GroundShadow(200, FighterParts.ground, 170);
         f.Shape(Soft(30, 120, 380, 180, 380, 186, 470, 110, 470), C("#767B86"));
         f.Shape(Soft(30, 220, 380, 280, 380, 290, 470, 214, 470), C("#767B86"));
         f.Shape(Soft(50, 110, 200, 290, 200, 310, 400, 90, 400), rock);
@@ -1049,7 +1049,7 @@ internal static class Fighters
     static void Nova(Fig f)
     {
         var suit = C("#2A3FB0");
-        f.GroundShadow(200, FighterParts.Ground, 120);
+        f.GroundShadow(200, FighterParts.ground, 120);
         f.RRect(104, 230, 192, 150, 40, C("#9AA8D8"));
         f.Legs(suit, SKColors.White, spread: 40, width: 44);
         f.Torso(suit, top: 262, bottom: 414, topHalf: 70, bottomHalf: 80);

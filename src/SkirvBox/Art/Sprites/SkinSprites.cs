@@ -19,7 +19,7 @@ internal static class SkinSprites
     public static string ButtonName(ButtonKind kind, bool pressed = false) => $"ui_button_{kind.ToString().ToLowerInvariant()}{(pressed ? "_pressed" : "")}";
 
     /// <summary>How far the face of a button sits lower when pressed.</summary>
-    public const float PressDepth = 10f;
+    public const float pressDepth = 10f;
 
     public static void Register(Action<string, Func<Sprite>> add)
     {
@@ -122,7 +122,7 @@ internal static class SkinSprites
         var face = faceColor.Sk();
         var rim = rimColor.Sk();
         const float r = 34, w = 200;
-        float top = pressed ? 4 + PressDepth : 4;
+        float top = pressed ? 4 + pressDepth : 4;
         // drop shadow, rim (the button's side), then the face on top
         f.Flat(RRect(4, 22, w - 8, 114, r), Palette.shadow.Sk());
         f.Shape(RRect(4, 18, w - 8, 112, r), rim, shade: false);
