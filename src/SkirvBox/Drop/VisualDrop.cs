@@ -366,7 +366,7 @@ public sealed class VisualDrop : Component
 
     /// <summary>True on the summary of a box the shop would sell again right now: same box, same price.</summary>
     public bool CanOpenAnother =>
-        isShowing && isBox && state == VisualState.final && drop.iBox is { } box && box.ID != Box.AdBoxID && Resource.Gems >= box.PriceBox;
+        isShowing && isBox && state == VisualState.final && drop.iBox is { } box && box.ID != Box.adBoxID && Resource.Gems >= box.PriceBox;
 
     /// <summary>Closes the summary and buys the same box again, as its shop tile would.</summary>
     public void OpenAnother()
