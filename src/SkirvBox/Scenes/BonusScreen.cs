@@ -66,7 +66,7 @@ public sealed class BonusScreen
         // a deployment without its own site has no pages to send anyone to, so its list stays empty: say so
         if (!context.content.bonuses.Any(b => BonusPages.Offered(b, context.deployment.projectPageUrl)))
         {
-            var none = ui.Label(well.transform, "", 0f, 0f, width - 200f, 200f, Widgets.BodySize, Palette.textDim, name: "NoOffers");
+            var none = ui.Label(well.transform, "", 0f, 0f, width - 200f, 200f, Widgets.bodySize, Palette.textDim, name: "NoOffers");
             none.wrap = true;
             Widgets.Translate(none, "bonus_none", upperCase: false);
         }
