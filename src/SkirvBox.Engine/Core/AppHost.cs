@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Numerics;
 using System.Runtime.InteropServices;
 using System.Text;
 using System.Text.Json;
@@ -202,22 +203,48 @@ public sealed class AppHost : IDisposable
     }
 
     /// <summary>
-    /// Window-pixel rectangles of the buttons a player could press now: active, not faded out, not
-    /// under a deaf or non-interactable panel group. A repeated name gets "#2", "#3"... in tree order.
+    /// Window-pixel rectangles of the buttons a click would reach now: active, not faded out, not
+    /// under a deaf or non-interactable panel group, with some part inside the window and every
+    /// clipping view above, and not covered there by anything else that takes the pointer (a dialog,
+    /// a dim). Each rectangle is the visible part, so its middle is a point that presses the button.
+    /// A repeated name gets "#2", "#3"... in tree order.
     /// </summary>
     public static Dictionary<string, Rect> PressableButtons(Runtime runtime)
     {
         var found = new Dictionary<string, Rect>();
         var scene = runtime.scenes.active;
         if (scene == null) return found;
+        var window = Rect.MinMax(
+            runtime.ScreenToCanvas(new Vector2(0f, runtime.backend.screenHeight)),
+            runtime.ScreenToCanvas(new Vector2(runtime.backend.screenWidth, 0f)));
         foreach (var go in scene.AllObjects())
         {
             if (!IsPressable(go)) continue;
+            var visible = Intersect(go.transform.worldRect, window);
+            for (var t = go.transform.parent; t != null; t = t.parent)
+                if (t.gameObject.components.Any(static c => c is IClipper)) visible = Intersect(visible, t.worldRect);
+            if (visible.width < 1f || visible.height < 1f) continue;
+            if (!Reaches(runtime.ui.Raycast(visible.center)?.gameObject, go)) continue;
             var name = go.name;
             for (int n = 2; found.ContainsKey(name); n++) name = $"{go.name}#{n}";
-            found[name] = runtime.CanvasToScreen(go.transform.worldRect);
+            found[name] = runtime.CanvasToScreen(visible);
         }
         return found;
+    }
+
+    // A press on the hit object goes to the first click handler above it; it has to be this button.
+    static bool Reaches(GameObject? hit, GameObject button)
+    {
+        for (var t = hit?.transform; t != null; t = t.parent)
+            if (t.gameObject.components.Any(static c => c is IPointerClickHandler && c._enabledCalled && !c._destroyed)) return t.gameObject == button;
+        return false;
+    }
+
+    static Rect Intersect(Rect a, Rect b)
+    {
+        float x0 = MathF.Max(a.xMin, b.xMin), y0 = MathF.Max(a.yMin, b.yMin);
+        float x1 = MathF.Min(a.xMax, b.xMax), y1 = MathF.Min(a.yMax, b.yMax);
+        return new Rect(x0, y0, MathF.Max(0f, x1 - x0), MathF.Max(0f, y1 - y0));
     }
 
     static bool IsPressable(GameObject go)

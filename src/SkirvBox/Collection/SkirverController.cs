@@ -54,6 +54,8 @@ public sealed class SkirverController : Component
     {
         if (iSkirver == null) return;
         id = iSkirver.SkirverID;
+        // the sort moves cards between slots; the name says whose card it is (the window test presses it)
+        gameObject.name = "Card_" + iSkirver.SkirverName;
         portrait!.sprite = iSkirver.SkirverSprite;
         portraitBG!.color = iSkirver.rarity.portraitColor;
         nameTxt!.text = LocalizationManager.GetTranslation(iSkirver.SkirverName);

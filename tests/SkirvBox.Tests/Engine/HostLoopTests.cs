@@ -111,7 +111,11 @@ public class HostLoopTests
             var root = new GameObject("Canvas");
             root.transform.Stretch();
             AddButton(root, "bttnPlay").transform.Place(0f, 0f, 400f, 200f);
-            AddButton(root, "bttnPlay");
+            AddButton(root, "bttnPlay").transform.Place(0f, 500f, 100f, 100f);
+            // drawn over its middle, so a click there would not reach it
+            AddButton(root, "bttnCovered").transform.Place(0f, -300f, 100f, 100f);
+            AddButton(root, "bttnCover").transform.Place(0f, -300f, 300f, 300f);
+            AddButton(root, "bttnOutside").transform.Place(900f, 0f, 100f, 100f);
             AddButton(root, "bttnDisabled").interactable = false;
             var hidden = AddButton(root, "bttnHidden");
             hidden.gameObject.SetActive(false);
@@ -131,7 +135,7 @@ public class HostLoopTests
 
         using var json = JsonDocument.Parse(File.ReadAllText(dumpPath));
         var names = json.RootElement.EnumerateObject().Select(p => p.Name).ToArray();
-        Assert.Equal(["bttnPlay", "bttnPlay#2"], names);
+        Assert.Equal(["bttnPlay", "bttnPlay#2", "bttnCover"], names);
         var rect = json.RootElement.GetProperty("bttnPlay").EnumerateArray().Select(v => v.GetSingle()).ToArray();
         // A 400 x 200 button centred on the 1080 x 1920 canvas.
         Assert.Equal([170f, 430f, 200f, 100f], rect);
@@ -140,7 +144,8 @@ public class HostLoopTests
     static Button AddButton(GameObject parent, string name)
     {
         var go = new GameObject(name, parent.transform);
-        go.transform.Place(0f, 0f, 100f, 100f);
+        // away from the middle, where the first button sits
+        go.transform.Place(-300f, 700f, 100f, 100f);
         go.AddComponent<RoundedBox>();
         return go.AddComponent<Button>();
     }
