@@ -49,7 +49,7 @@ public sealed class NamePanel
         question.minFontSize = 28f;
         Widgets.Translate(question, "name_question", upperCase: false);
 
-        var field = ProfileScreen.NameField(ui, w, 0f, 0f, width - 160f, 120f);
+        var field = ProfileScreen.NameField(ui, w, 0f, 0f, width - 160f, 120f, "name_hint");
         field.transform.Place(0f, -150f, width - 160f, 120f);
         field.onSubmit += _ => profile.Enter();
 

@@ -57,6 +57,11 @@ public sealed class ProfileScreen
         Widgets.FromTopLeft(apply.transform, right + rightWidth - 108f, 204f, 108f, 108f);
         apply.onClick += profile.ApplyName;
         apply.gameObject.SetActive(false);
+        // Enter applies what the button would, and nothing while the button is away
+        field.onSubmit += _ =>
+        {
+            if (apply.gameObject.activeSelf) profile.ApplyName();
+        };
 
         Statistics(ui, face, context.content, profile);
 
@@ -106,7 +111,7 @@ public sealed class ProfileScreen
     }
 
     /// <summary>A one-line name entry on a recessed well, as long as a name may be.</summary>
-    internal static InputField NameField(Widgets ui, RectTransform parent, float left, float top, float w, float h)
+    internal static InputField NameField(Widgets ui, RectTransform parent, float left, float top, float w, float h, string hintTerm = "profile_name_hint")
     {
         var back = ui.Sliced(parent, "ui_slot", 0f, 0f, w, h, "NameField");
         Widgets.FromTopLeft(back.transform, left, top, w, h);
@@ -121,7 +126,7 @@ public sealed class ProfileScreen
         field.textComponent = text;
         var hint = ui.Label(back.transform, "", 0f, 0f, 0f, 0f, 38f, Palette.textDim, TextAnchor.MiddleLeft, "Placeholder");
         hint.transform.Stretch(30f, 8f, 30f, 8f);
-        Widgets.Translate(hint, "profile_name_hint", upperCase: false);
+        Widgets.Translate(hint, hintTerm, upperCase: false);
         field.placeholder = hint;
         return field;
     }

@@ -114,6 +114,14 @@ public sealed class ProgressPlayThroughTests : IDisposable
         Assert.Equal(("Grace", "Grace"), (profile.name.text, profile.chipName.text));
         Assert.False(profile.apply.gameObject.activeSelf);
 
+        engine.Click(profile.nameField.transform);
+        engine.Key(KeyCode.Enter);
+        Assert.Equal("Grace", GameManager.js.PlayerName);
+        engine.Click(profile.nameField.transform);
+        engine.Type("Ada");
+        engine.Key(KeyCode.Enter);
+        Assert.Equal("Ada", GameManager.js.PlayerName);
+
         engine.Click(profile.iconButton.transform);
         engine.StepSeconds(0.5f);
         Assert.Equal(Menu.Icons, menu.activePanel);
