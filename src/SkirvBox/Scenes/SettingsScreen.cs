@@ -112,7 +112,8 @@ public sealed class SettingsScreen
 
     static (Button button, Image picture, Label caption) SwitchRow(Widgets ui, RectTransform parent, string name, string icon, string term, float y, Action onClick)
     {
-        var row = Row(ui, parent, name + "Row", y);
+        var well = Row(ui, parent, name, y);
+        var row = well.transform;
         ui.Picture(row, icon, -rowWidth / 2f + 86f, 0f, 104f, 104f, "Icon");
         var caption = ui.Caption(row, term, 52f, Palette.text);
         caption.alignment = TextAnchor.MiddleLeft;
@@ -122,32 +123,34 @@ public sealed class SettingsScreen
         state.color = Palette.gold;
         state.transform.Place(rowWidth / 2f - 320f, 0f, 150f, 80f);
 
-        var picture = ui.Picture(row, "ui_switch_on", rowWidth / 2f - 132f, 0f, 200f, 110f, name, preserveAspect: true);
-        picture.raycastTarget = true;
-        var button = picture.gameObject.AddComponent<Button>();
-        button.targetGraphic = picture;
-        button.style = ButtonStyle.Default with { pressedScale = 0.94f };
+        var picture = ui.Picture(row, "ui_switch_on", rowWidth / 2f - 132f, 0f, 200f, 110f, "Switch", preserveAspect: true);
+
+        // the whole row flips the switch, not only the little picture at its end
+        well.raycastTarget = true;
+        var button = row.gameObject.AddComponent<Button>();
+        button.targetGraphic = well;
+        button.style = ButtonStyle.Default with { pressedScale = 0.98f };
         button.onClick += onClick;
         return (button, picture, state);
     }
 
     static Button LanguageRow(Widgets ui, RectTransform parent, float y, Action onClick)
     {
-        var row = Row(ui, parent, "LanguageRow", y);
+        var row = Row(ui, parent, "LanguageRow", y).transform;
         var caption = ui.Caption(row, "settings_language", 52f, Palette.text);
         caption.alignment = TextAnchor.MiddleLeft;
         caption.transform.Set(new Vector2(0f, 0f), new Vector2(1f, 1f), new Vector2(0.5f, 0.5f), new Vector2(-170f, 0f), new Vector2(-420f, -30f));
         var button = ui.ActionButton(row, "Language", "language_current", ButtonKind.Blue, 40f, onClick);
-        button.transform.Place(rowWidth / 2f - 190f, 4f, 330f, 112f);
+        button.transform.Place(rowWidth / 2f - 190f, 2f, 340f, 124f);
         return button;
     }
 
-    static RectTransform Row(Widgets ui, RectTransform parent, string name, float y)
+    static Image Row(Widgets ui, RectTransform parent, string name, float y)
     {
         var well = ui.Panel(parent, 0f, 0f, rowWidth, rowHeight, dark: true, name: name);
         well.raycastTarget = false;
         Widgets.FromTop(well.transform, y, rowWidth, rowHeight);
-        return well.transform;
+        return well;
     }
 
     static LanguageChoice BuildLanguagePanel(Widgets ui, RectTransform panel, TurnOnScript panels, out Button[] buttons, out Button back)

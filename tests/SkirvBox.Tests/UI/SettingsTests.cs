@@ -179,7 +179,7 @@ public sealed class SettingsTests : IDisposable
     }
 
     [Fact]
-    public void Erase_AsksFirst_No_KeepsEverything()
+    public void Erase_AsksFirst_NoOrEscape_KeepsEverything()
     {
         var settings = OpenSettings(new Data { version = 1, PlayerName = MainSceneFixture.testPlayerName, Coins = 700, Gems = 50, Tickets = 3 });
 
@@ -190,6 +190,14 @@ public sealed class SettingsTests : IDisposable
         _fx.engine.StepSeconds(0.5f);
 
         Assert.False(_fx.main!.erasePrompt.prompt.isOpen);
+        Assert.Equal(50, Resource.Gems);
+
+        // Escape closes the question too, and leaves the player on the settings
+        _fx.engine.Click(settings.erase.transform);
+        _fx.engine.StepSeconds(0.5f);
+        _fx.engine.Key(KeyCode.Escape);
+        Assert.False(_fx.main.erasePrompt.prompt.isOpen);
+        Assert.Equal(Menu.Setting, _fx.main.menus.mainController.activePanel);
         Assert.Equal(50, Resource.Gems);
         Assert.Equal(GameScenes.mainScene, _fx.engine.runtime.scenes.active!.name);
     }
