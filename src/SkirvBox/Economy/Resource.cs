@@ -1,4 +1,5 @@
 using System.Globalization;
+using SkirvBox.Drop;
 using SkirvBox.Engine;
 
 namespace SkirvBox.Economy;
@@ -29,6 +30,9 @@ public sealed class Resource : Component
     float t_coins;
     float t_gems;
     float t_tickets;
+    // the balances read in the number style of the language shown, redrawn when it changes
+    NumberFormatInfo _number = CultureInfo.InvariantCulture.NumberFormat;
+    string? _numberLanguage;
 
     public static int Coins
     {
@@ -86,14 +90,24 @@ public sealed class Resource : Component
     protected override void Update()
     {
         float dt = Time.deltaTime;
-        Animate(coins, ref countCoins, ref t_coins, txtCoins, dt);
-        Animate(gems, ref countGems, ref t_gems, txtGems, dt);
-        Animate(tickets, ref countTickets, ref t_tickets, txtTickets, dt);
+        string language = LocalizationManager.currentLanguage;
+        bool restyle = language != _numberLanguage;
+        if (restyle)
+        {
+            _numberLanguage = language;
+            _number = OddsText.Culture(language);
+        }
+        Animate(coins, ref countCoins, ref t_coins, txtCoins, dt, _number, restyle);
+        Animate(gems, ref countGems, ref t_gems, txtGems, dt, _number, restyle);
+        Animate(tickets, ref countTickets, ref t_tickets, txtTickets, dt, _number, restyle);
     }
+
+    /// <summary>A balance as the wallet shows it: digits grouped in thousands, in the style of <paramref name="number"/>.</summary>
+    public static string Format(int balance, NumberFormatInfo number) => balance.ToString("N0", number);
 
     // Each frame the shown value moves part of the way to the balance, so it rises fast and settles;
     // the progress runs out within a third of a second and then the label snaps to the balance.
-    static void Animate(int balance, ref int shown, ref float t, Label? label, float dt)
+    static void Animate(int balance, ref int shown, ref float t, Label? label, float dt, NumberFormatInfo number, bool restyle)
     {
         if (balance == 0)
         {
@@ -103,7 +117,7 @@ public sealed class Resource : Component
         if (balance == shown)
         {
             // back from 0 to the very value it counted to before: the label would still say "0"
-            if (label != null && label.text == "0") label.text = shown.ToString(CultureInfo.InvariantCulture);
+            if (label != null && (restyle || label.text == "0")) label.text = Format(shown, number);
             return;
         }
         float clamped = Math.Clamp(t, 0f, 1f);
@@ -114,6 +128,6 @@ public sealed class Resource : Component
             t = 0f;
             shown = balance;
         }
-        if (label != null) label.text = shown.ToString(CultureInfo.InvariantCulture);
+        if (label != null) label.text = Format(shown, number);
     }
 }

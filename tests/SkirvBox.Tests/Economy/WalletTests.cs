@@ -1,3 +1,4 @@
+using SkirvBox.Engine;
 using SkirvBox.Tests.Core;
 
 namespace SkirvBox.Tests.Economy;
@@ -53,14 +54,14 @@ public sealed class WalletTests : IDisposable
         var main = f.Start();
         Resource.Coins = 1000;
         f.engine.StepSeconds(1f);
-        Assert.Equal("1000", main.coinsText.text);
+        Assert.Equal("1,000", main.coinsText.text);
 
         Resource.Coins = 1300;
         var shown = new List<int>();
         for (int frame = 0; frame < 20; frame++)
         {
             f.engine.Step();
-            shown.Add(int.Parse(main.coinsText.text));
+            shown.Add(int.Parse(main.coinsText.text.Replace(",", "")));
         }
         Assert.Equal(1300, shown[^1]);
         Assert.True(shown.Zip(shown.Skip(1)).All(p => p.Second >= p.First), string.Join(",", shown));
@@ -96,5 +97,20 @@ public sealed class WalletTests : IDisposable
         Resource.Gems = 60;
         f.engine.Step();
         Assert.Equal("60", main.gemsText.text);
+    }
+
+    [Fact]
+    public void Balances_GroupThousandsInTheStyleOfTheLanguageShown_AndFollowAChange()
+    {
+        var main = f.Start();
+        Resource.Coins = 123456;
+        Resource.Gems = 999;
+        Resource.Tickets = 1_000_000;
+        f.engine.StepSeconds(0.5f);
+        Assert.Equal(("123,456", "999", "1,000,000"), (main.coinsText.text, main.gemsText.text, main.ticketsText.text));
+
+        Assert.True(LocalizationManager.SetLanguage("ru"));
+        f.engine.Step();
+        Assert.Equal(("123 456", "999", "1 000 000"), (main.coinsText.text, main.gemsText.text, main.ticketsText.text));
     }
 }
