@@ -181,6 +181,10 @@ public static class Clips
         .Scale("Done", (0f, 2.2f), (0.3f, 0.92f, Ease.EaseIn), (0.45f, 1f, Ease.EaseOut))
         .Opacity("Done", (0f, 0f), (0.2f, 1f));
 
+    // A count badge jumps when its number changes or it appears.
+    public static readonly AnimationClip countPop = Clip.Named("Pop", 0.35f)
+        .Scale("", (0f, 1.45f), (0.2f, 0.9f, Ease.EaseOut), (0.35f, 1f, Ease.EaseInOut));
+
     // A waiting reward's collect button breathes so it catches the eye.
     public static readonly AnimationClip collectPulse = Clip.Named("Pulse", 1.1f).Looping()
         .Scale("", (0f, 1f), (0.55f, 1.06f, Ease.EaseInOut), (1.1f, 1f, Ease.EaseInOut));

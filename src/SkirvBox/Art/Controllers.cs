@@ -119,6 +119,13 @@ public static class Controllers
         .AnyState("Done", "Done", toSelf: false)
         .Build();
 
+    /// <summary>A count badge: "Pop" makes it jump, then it rests. On the badge object; no children.</summary>
+    public static readonly AnimatorController countBadge = new AnimatorController.Builder("CountBadge")
+        .State("Rest", null)
+        .State("Pop", Clips.countPop, exitTo: "Rest")
+        .AnyState("Pop", "Pop")
+        .Build();
+
     /// <summary>An achievement row's collect button, breathing while it shows. On the button's holder, so the press scale stays the button's own.</summary>
     public static readonly AnimatorController collectButton = new AnimatorController.Builder("CollectButton")
         .State("Pulse", Clips.collectPulse)

@@ -66,6 +66,10 @@ public sealed class AchievementsScreen
         count.autoSize = true;
         count.wrap = false;
         count.minFontSize = 20f;
+        var pop = badge.AddComponent<PopOnChange>();
+        pop.label = count;
+        pop.animator = badge.AddComponent<Animator>();
+        pop.animator.controller = Controllers.countBadge;
         badge.SetActive(false);
         return (badge, count);
     }

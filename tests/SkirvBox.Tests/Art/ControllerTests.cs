@@ -19,6 +19,7 @@ public class ControllerTests
         (_revealBox, "Open", "Open"), (_revealBox, "Skip", "Open"),
         (Controllers.marker, "Complete", "Complete"),
         (Controllers.achievementRow, "Done", "Done"),
+        (Controllers.countBadge, "Pop", "Pop"),
         (Controllers.banner, "view", "view"),
         (Controllers.hubButton, "Change", "Change"),
         (Controllers.upgradeBadge, "Hide", "Hide"), (Controllers.upgradeBadge, "NotEnough", "NotEnough"), (Controllers.upgradeBadge, "Enough", "Enough"),

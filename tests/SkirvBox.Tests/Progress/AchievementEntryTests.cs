@@ -124,6 +124,17 @@ public sealed class AchievementEntryTests : IDisposable
     }
 
     [Fact]
+    public void LevelName_FollowsTheLanguage()
+    {
+        var row = BoxRow();
+        f.Step(2);
+        Assert.True(LocalizationManager.SetLanguage("ru"));
+        Assert.Equal(LocalizationManager.GetTranslation("achievement_11_0"), row.name);
+        Assert.NotEqual("achievement_11_0", row.name);
+        LocalizationManager.SetLanguage("en");
+    }
+
+    [Fact]
     public void StillFrames_WriteNoNewProgressText()
     {
         var row = BoxRow();
