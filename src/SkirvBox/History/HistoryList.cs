@@ -36,6 +36,8 @@ public sealed class HistoryList : Component
     protected override void Update()
     {
         bool shown = group != null && group.alpha > 0f;
+        // a hundred rows on a hidden screen would still be walked every frame, so they sleep until it shows
+        if (shown != _shown && scroll != null) scroll.gameObject.SetActive(shown);
         if (shown && (!_shown || _stale)) Refresh();
         _shown = shown;
     }

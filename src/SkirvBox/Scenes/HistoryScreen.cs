@@ -50,6 +50,8 @@ public sealed class HistoryScreen
         list.tapCollectTerm = games.Length > 0 ? games[0].Name : "";
         list.rouletteTerm = games.Length > 1 ? games[1].Name : "";
         list.group = screenGroup;
+        // the list wakes when its screen first shows
+        scroll.SetActive(false);
         return new HistoryScreen { list = list };
     }
 
