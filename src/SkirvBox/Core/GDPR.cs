@@ -1,5 +1,5 @@
-using SkirvBox.Art.Audio;
 using SkirvBox.Art;
+using SkirvBox.Art.Audio;
 using SkirvBox.Engine;
 using SkirvBox.Scenes;
 
@@ -52,6 +52,8 @@ public sealed class GDPR : Component
 
     protected override void Start()
     {
+        // the buttons click as soon as the sounds are made; the question does not wait for them
+        Sounds.Warm();
         ShowText();
         LocalizationManager.onLanguageChanged += ShowText;
     }
@@ -60,6 +62,8 @@ public sealed class GDPR : Component
 
     protected override void Update()
     {
+        var audio = Runtime.current.audio;
+        if (!audio.IsRegistered(Sfx.menuClick08) && Sounds.isReady) Sounds.RegisterAll(audio);
         if (_art is not { IsCompleted: true }) return;
         if (_art.Exception != null) Debug.Log($"art could not be drawn ahead: {_art.Exception.GetBaseException().Message}");
         _art = null;

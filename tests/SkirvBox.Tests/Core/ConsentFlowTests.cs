@@ -1,5 +1,6 @@
 using System.Numerics;
 using SkirvBox.Art;
+using SkirvBox.Art.Audio;
 using SkirvBox.Engine;
 using SkirvBox.Scenes;
 using SkirvBox.Tests.Engine;
@@ -70,6 +71,18 @@ public sealed class ConsentFlowTests : IDisposable
         Boot();
         Assert.Equal(GameScenes.mainScene, activeScene);
         Assert.Null(_consent);
+    }
+
+    [Fact]
+    public void Answers_Click_OnceTheSoundsAreMade()
+    {
+        Boot();
+        _ = Sounds.All();
+        _engine.Step();
+
+        _engine.Click(_consent!.yes.transform);
+
+        Assert.Equal(Sfx.menuClick08, _engine.sounds.lastSound);
     }
 
     [Fact]

@@ -20,6 +20,9 @@ public static class Sounds
     /// <summary>Starts making every clip in the background, if that has not started yet.</summary>
     public static void Warm() => _ = _all.Value;
 
+    /// <summary>True once every clip is made, so <see cref="All"/> returns without waiting.</summary>
+    public static bool isReady => _all.IsValueCreated && _all.Value.IsCompletedSuccessfully;
+
     /// <summary>Every clip, effects and music; made once, on all cores, and kept.</summary>
     public static IReadOnlyList<AudioClip> All() => _all.Value.GetAwaiter().GetResult();
 
