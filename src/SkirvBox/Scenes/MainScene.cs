@@ -84,6 +84,7 @@ public sealed class MainScene
         m.historyLink = HeadingLink(context, screens.shop, "ui_history", Menu.History);
         HeadingLink(context, screens.collect, "ui_history", Menu.History);
         m.collectLink = HeadingLink(context, screens.history, "ui_collect", Menu.Collect);
+        HeadingLink(context, screens.profile, "ui_history", Menu.History);
         m.BuildWalletBar();
         m.menus.mainController.infoMenu = m.walletBar;
         m.reveal = RevealScreen.Build(context, c);
