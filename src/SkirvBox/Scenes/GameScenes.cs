@@ -35,8 +35,9 @@ public static class GameScenes
         sky.cornerRadius = 0f;
         sky.color = Palette.skyTop;
         sky.gradientBottom = Palette.skyBottom;
-        var title = ui.Title(boot.transform, LocalizationManager.GetTranslation("game_title").ToUpperInvariant(), 0f, 120f, 1000f, 200f, 150f, Palette.gold);
+        var title = ui.Title(boot.transform, "", 0f, 120f, 1000f, 200f, 150f, Palette.gold);
         title.autoSize = false;
+        Widgets.Translate(title, "game_title");
         boot.AddComponent<Language>();
         boot.AddComponent<loading>();
     }

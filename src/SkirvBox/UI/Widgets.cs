@@ -15,7 +15,7 @@ namespace SkirvBox.UI;
 /// </summary>
 public sealed class Widgets
 {
-    public const float titleSize = 72f, headingSize = 60f, buttonSize = 56f, numberSize = 44f, bodySize = 34f, captionSize = 28f;
+    public const float titleSize = 72f, buttonSize = 56f, numberSize = 44f, bodySize = 34f, captionSize = 28f;
 
     /// <summary>Buttons change their face sprite when pressed, so the style only greys disabled ones.</summary>
     public static readonly ButtonStyle buttonStyle = new(Color.white, new Color(1.06f, 1.06f, 1.06f), Color.white, new Color(0.6f, 0.6f, 0.65f, 0.85f), pressedScale: 0.97f);
@@ -180,13 +180,19 @@ public sealed class Widgets
         return label;
     }
 
-    /// <summary>A fixed-size label in <paramref name="font"/>; from 36 units up it gets the ink outline and shadow of display type.</summary>
-    public static Label Text(RectTransform parent, string name, string text, FontAsset font, float size, TextAnchor alignment)
+    static Label NewLabel(RectTransform parent, string name, string text, FontAsset font, float size)
     {
         var label = new GameObject(name, parent).AddComponent<Label>();
         label.text = text;
         label.font = font;
         label.fontSize = size;
+        return label;
+    }
+
+    /// <summary>A fixed-size label in <paramref name="font"/>; from 36 units up it gets the ink outline and shadow of display type.</summary>
+    public static Label Text(RectTransform parent, string name, string text, FontAsset font, float size, TextAnchor alignment)
+    {
+        var label = NewLabel(parent, name, text, font, size);
         label.alignment = alignment;
         label.outlineColor = Palette.ink;
         label.outlineWidth = size >= 36f ? size / 8f : 0f;
@@ -198,10 +204,7 @@ public sealed class Widgets
     /// <summary>Big display type for showpieces (the reveal): one line fitted down to 26 units, with the ink outline the caller sizes.</summary>
     public static Label Display(RectTransform parent, string name, string text, FontAsset font, float size, Color color)
     {
-        var label = new GameObject(name, parent).AddComponent<Label>();
-        label.text = text;
-        label.font = font;
-        label.fontSize = size;
+        var label = NewLabel(parent, name, text, font, size);
         label.color = color;
         label.autoSize = true;
         label.minFontSize = 26f;
