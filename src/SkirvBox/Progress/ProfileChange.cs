@@ -127,6 +127,8 @@ public sealed class ProfileChange : Component
         if (NameRules.IsEmpty(typed))
         {
             GameManager.View(LocalizationManager.GetTranslation(emptyNameTerm));
+            // the field gets the keyboard back on the next frame, after the edit that submitted ends
+            _focusFirstInput = true;
             return;
         }
         var js = GameManager.js;

@@ -37,7 +37,8 @@ public sealed class ProgressPlayThroughTests : IDisposable
         engine.Click(panel.confirm.transform);
         Assert.Equal(LocalizationManager.GetTranslation("profile_name_empty"), _scene.notificationText.text);
 
-        engine.Click(panel.field.transform);
+        engine.Step();
+        Assert.True(panel.field.isFocused);
         engine.Type("Мария \"Ёж\"");
         engine.Click(panel.confirm.transform);
         engine.StepSeconds(0.5f);
