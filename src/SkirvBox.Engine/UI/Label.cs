@@ -66,6 +66,16 @@ public sealed class Label : Graphic, ILayoutElement
 
     readonly record struct LayoutKey(int parse, FontAsset? font, float size, float width, float height, bool wrap, bool auto, float min, float spacing);
 
+    // Character widths at this size, summed from the start of the text: the width of any run is a
+    // difference of two sums, so breaking lines and every step of the shrink-to-fit search are one pass
+    // over the text, never a measure of the rest of it per line. Both renderers' widths are sums of
+    // per-character advances that grow in proportion to the size.
+    const float advanceSize = 100f;
+    [NonSerialized] double[] _widthsBefore = [0d];
+    [NonSerialized] int _widthsParse = -1;
+    [NonSerialized] FontAsset? _widthsFont;
+    [NonSerialized] IRenderer? _widthsRenderer;
+
     // Layout outside drawing measures with the running backend's renderer, the one that draws it.
     static IRenderer measurer => Runtime.current.backend.renderer;
 
@@ -200,15 +210,47 @@ public sealed class Label : Graphic, ILayoutElement
 
     bool Fits(IRenderer r, float size, Rect rect)
     {
-        float widest = Layout(r, size, WrapWidth(rect.width), store: false, out int lines, out bool brokeWord);
-        return !brokeWord && widest <= rect.width + 0.01f && BlockHeight(size, lines) <= rect.height + 0.01f;
+        // a size that does not fit shows it at the first line too many, too wide or broken, so a step
+        // of the search reads no further into a long text than the rectangle could show
+        float step = size * lineSpacing;
+        int maxLines = size > rect.height + 0.01f ? 0 : step <= 0f ? int.MaxValue : (int)MathF.Min(int.MaxValue - 1, MathF.Floor((rect.height + 0.01f - size) / step) + 1);
+        if (maxLines < 1) return false;
+        float widest = Layout(r, size, WrapWidth(rect.width), store: false, out int lines, out bool brokeWord, maxLines, rect.width + 0.01f);
+        return !brokeWord && widest <= rect.width + 0.01f && lines <= maxLines && BlockHeight(size, lines) <= rect.height + 0.01f;
     }
 
-    float Measure(IRenderer r, int start, int length, float size) =>
-        length <= 0 ? 0f : r.MeasureText(font, _chars.AsSpan(start, length), size, 0f).X;
+    float Measure(IRenderer r, int start, int length, float size)
+    {
+        if (length <= 0) return 0f;
+        EnsureWidths(r);
+        return (float)((_widthsBefore[start + length] - _widthsBefore[start]) * (size / advanceSize));
+    }
 
-    /// <summary>Breaks the parsed text into lines; returns the widest line's width.</summary>
-    float Layout(IRenderer r, float size, float maxWidth, bool store, out int lineCount, out bool brokeWord)
+    void EnsureWidths(IRenderer r)
+    {
+        EnsureParsed();
+        if (_widthsParse == _parseVersion && ReferenceEquals(_widthsFont, font) && ReferenceEquals(_widthsRenderer, r)) return;
+        if (_widthsBefore.Length < _charCount + 1) _widthsBefore = new double[Math.Max(_charCount + 1, _widthsBefore.Length * 2)];
+        _widthsBefore[0] = 0d;
+        for (int i = 0; i < _charCount; i++)
+        {
+            // a pair of halves is one character: its width sits on the first half
+            int length = char.IsHighSurrogate(_chars[i]) && i + 1 < _charCount && char.IsLowSurrogate(_chars[i + 1]) ? 2 : 1;
+            float w = _chars[i] == '\n' ? 0f : r.MeasureText(font, _chars.AsSpan(i, length), advanceSize, 0f).X;
+            _widthsBefore[i + 1] = _widthsBefore[i] + w;
+            if (length == 2) _widthsBefore[++i + 1] = _widthsBefore[i];
+        }
+        _widthsParse = _parseVersion;
+        _widthsFont = font;
+        _widthsRenderer = r;
+    }
+
+    /// <summary>
+    /// Breaks the parsed text into lines; returns the widest line's width. Without storing, it stops at
+    /// the first line past <paramref name="lineLimit"/>, wider than <paramref name="widthLimit"/> or with a broken word.
+    /// </summary>
+    float Layout(IRenderer r, float size, float maxWidth, bool store, out int lineCount, out bool brokeWord,
+        int lineLimit = int.MaxValue, float widthLimit = float.PositiveInfinity)
     {
         if (store)
         {
@@ -220,6 +262,7 @@ public sealed class Label : Graphic, ILayoutElement
         float widest = 0f;
         int n = _charCount;
         int paraStart = 0;
+        EnsureWidths(r);
         while (true)
         {
             int nl = Array.IndexOf(_chars, '\n', paraStart, n - paraStart);
@@ -234,6 +277,7 @@ public sealed class Label : Graphic, ILayoutElement
                 widest = MathF.Max(widest, w);
                 if (store) _lines.Add(new Line(pos, trimmed - pos, w));
                 lineCount++;
+                if (!store && (brokeWord || lineCount > lineLimit || w > widthLimit)) return widest;
                 pos = end;
                 while (pos < paraEnd && _chars[pos] == ' ') pos++;
             }
@@ -248,22 +292,25 @@ public sealed class Label : Graphic, ILayoutElement
     /// <summary>End of the line that starts at <paramref name="start"/>: after the last whole word that fits.</summary>
     int FitLine(IRenderer r, int start, int paraEnd, float size, float maxWidth, ref bool brokeWord)
     {
-        if (float.IsPositiveInfinity(maxWidth) || Measure(r, start, paraEnd - start, size) <= maxWidth) return paraEnd;
+        if (float.IsPositiveInfinity(maxWidth)) return paraEnd;
+        EnsureWidths(r);
+        // the sums are at advanceSize; the line may reach this far in them
+        double limit = _widthsBefore[start] + maxWidth * (advanceSize / size) + 1e-6;
         int lastFit = -1;
         int i = start;
         while (i < paraEnd)
         {
-            while (i < paraEnd && _chars[i] != ' ') i++;
-            if (Measure(r, start, i - start, size) > maxWidth) break;
+            // reads the word only as far as the line could hold it
+            while (i < paraEnd && _chars[i] != ' ' && _widthsBefore[i + 1] <= limit) i++;
+            if (i < paraEnd && _chars[i] != ' ') break;
             lastFit = i;
             while (i < paraEnd && _chars[i] == ' ') i++;
         }
+        if (i >= paraEnd) return paraEnd;
         if (lastFit > start) return lastFit;
         // one word wider than the line: cut it where it overflows, keeping at least one character
         brokeWord = true;
-        int k = start + 1;
-        while (k < paraEnd && Measure(r, start, k + 1 - start, size) <= maxWidth) k++;
-        return k;
+        return Math.Max(i, start + 1);
     }
 
     void BuildSegments(IRenderer r, float size)
