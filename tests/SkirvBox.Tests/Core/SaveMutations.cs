@@ -1,3 +1,8 @@
+// The bench compiles this file too, without the test project's global usings.
+#pragma warning disable IDE0005
+using SkirvBox.Core;
+using SkirvBox.Economy;
+#pragma warning restore IDE0005
 using System.Text;
 using System.Text.RegularExpressions;
 
