@@ -41,6 +41,7 @@ public sealed class ArtLibrary : ISpriteSource
     {
         foreach (var fighter in roster.skirvers) AddFighter(fighter.SkirverID, fighter.rarity.portraitColor);
         Items.Register(Add, roster);
+        MiniGameArt.Register(Add);
         Backgrounds.Register(Add);
         SkinSprites.Register(Add);
     }

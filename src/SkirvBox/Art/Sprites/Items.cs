@@ -56,11 +56,6 @@ internal static class Items
             Square($"profile_{id}", 192, 200, f => ProfileIcon(f, id, rarities));
         }
 
-        Square("minigame_0_icon", 256, 200, f => LootRainIcon(f));
-        Square("minigame_1_icon", 256, 200, f => ReelIcon(f, 100, 100, 82));
-        add("minigame_0_portrait", () => Raster.Render("minigame_0_portrait", 480, 270, LootRainPortrait, 480, 270));
-        add("minigame_1_portrait", () => Raster.Render("minigame_1_portrait", 480, 270, ReelPortrait, 480, 270));
-
         for (int i = 0; i < roster.packs.Length; i++)
         {
             int id = i;
@@ -399,85 +394,6 @@ internal static class Items
         f.canvas.Restore();
         using var ring = Circle(100, 100, 92);
         f.StrokePath(ring, Ink, 8);
-    }
-
-    // ---- mini games
-
-    static void LootRainIcon(Fig f)
-    {
-        f.RRect(10, 14, 180, 180, 44, C("#C86A00"), shade: false);
-        f.RRect(10, 6, 180, 180, 44, C("#FF9F1C"));
-        f.canvas.Save();
-        using (var clip = RRect(10, 6, 180, 180, 44)) f.canvas.ClipPath(clip, antialias: true);
-        using (var cloud = new SKPath())
-        {
-            cloud.AddCircle(70, 60, 30);
-            cloud.AddCircle(110, 50, 38);
-            cloud.AddCircle(145, 66, 26);
-            cloud.AddRect(new SKRect(70, 60, 145, 92));
-            f.Shape(cloud.Simplify() ?? new SKPath(cloud), SKColors.White);
-        }
-        Coin(f, 60, 130, 22);
-        Gem(f, 110, 150, 20);
-        Coin(f, 150, 122, 18);
-        Ticket(f, 96, 116, 16, 20);
-        f.canvas.Restore();
-        using var rim = RRect(10, 6, 180, 180, 44);
-        f.StrokePath(rim, Ink, 7);
-    }
-
-    static void ReelIcon(Fig f, float cx, float cy, float r)
-    {
-        var colors = new[] { C("#FFC928"), C("#3FE0C8"), C("#FF6FAE"), C("#9B6BFF"), C("#5FD43A"), C("#FF5656") };
-        f.Shape(Circle(cx, cy, r), C("#2EC4B6"));
-        for (int i = 0; i < 6; i++)
-        {
-            using var seg = new SKPath();
-            seg.MoveTo(cx, cy);
-            seg.ArcTo(new SKRect(cx - r * 0.84f, cy - r * 0.84f, cx + r * 0.84f, cy + r * 0.84f), i * 60 - 90, 60, false);
-            seg.Close();
-            using var paint = new SKPaint { IsAntialias = true, Color = colors[i] };
-            f.canvas.DrawPath(seg, paint);
-            f.StrokePath(seg, Ink, 4);
-        }
-        f.Circle(cx, cy, r * 0.2f, C("#FFF1C9"));
-        f.Shape(Soft(4, cx - 14, cy - r - 10, cx + 14, cy - r - 10, cx, cy - r + 22), C("#FF4468"));
-    }
-
-    static void LootRainPortrait(Fig f)
-    {
-        using (var paint = new SKPaint())
-        {
-            paint.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, 270), [C("#FFB347"), C("#FF7A1A")], null, SKShaderTileMode.Clamp);
-            f.canvas.DrawRect(0, 0, 480, 270, paint);
-        }
-        Rays(f, 240, 60, 300, 14, SKColors.White.WithAlpha(50));
-        var rnd = new Random(7);
-        for (int i = 0; i < 14; i++)
-        {
-            float x = 30 + rnd.Next(420), y = 30 + rnd.Next(210);
-            switch (i % 3)
-            {
-                case 0: Coin(f, x, y, 22); break;
-                case 1: Gem(f, x, y, 20); break;
-                default: Ticket(f, x, y, 18, rnd.Next(-30, 30)); break;
-            }
-        }
-    }
-
-    static void ReelPortrait(Fig f)
-    {
-        using (var paint = new SKPaint())
-        {
-            paint.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, 270), [C("#3FD8C8"), C("#1C8F98")], null, SKShaderTileMode.Clamp);
-            f.canvas.DrawRect(0, 0, 480, 270, paint);
-        }
-        Rays(f, 240, 135, 300, 14, SKColors.White.WithAlpha(50));
-        ReelIcon(f, 240, 140, 110);
-        Coin(f, 70, 80, 30);
-        Gem(f, 410, 90, 30);
-        PowerPoint(f, 80, 200, 28);
-        Ticket(f, 400, 200, 28, 14);
     }
 
     // ---- packs: 0-2 gems, 3-5 coins, 6-8 tickets, growing with the index
