@@ -206,6 +206,15 @@ public static class Clips
         .Scale("", (0f, 1f), (0.1f, 0.86f, Ease.EaseOut), (0.3f, 1.1f, Ease.EaseOut), (0.45f, 1f, Ease.EaseInOut))
         .Rotation("Icon", (0f, 0f), (0.15f, -12f), (0.3f, 8f), (0.45f, 0f));
 
+    // ---- the roulette's cells: the winning one lights up and pulses while the row rests
+
+    public static readonly AnimationClip cellIdle = Clip.Named("Idle", 0f).Active("Win", (0f, false));
+
+    public static readonly AnimationClip cellWin = Clip.Named("Win", 0.8f).Looping()
+        .Active("Win", (0f, true))
+        .Scale("", (0f, 1f), (0.4f, 1.08f, Ease.EaseInOut), (0.8f, 1f, Ease.EaseInOut))
+        .Opacity("Win", (0f, 0.55f), (0.4f, 1f, Ease.EaseInOut), (0.8f, 0.55f, Ease.EaseInOut));
+
     // ---- card badge and bar: hidden, not enough coins, ready to upgrade
 
     public static readonly AnimationClip badgeHide = Clip.Named("Hide", 0f).Active("Badge", (0f, false));

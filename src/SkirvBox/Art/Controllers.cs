@@ -149,6 +149,13 @@ public static class Controllers
         .AnyState("Change", "Change")
         .Build();
 
+    /// <summary>A roulette cell: "Win" lights the cell the row stopped on. On the cell object. Child: "Win" (the ring of light round it).</summary>
+    public static readonly AnimatorController rouletteCell = new AnimatorController.Builder("RouletteCell")
+        .State("Idle", Clips.cellIdle)
+        .State("Win", Clips.cellWin)
+        .AnyState("Win", "Win", toSelf: false)
+        .Build();
+
     /// <summary>
     /// A card's upgrade badge (upgradeAnim): "Hide" hides it, "NotEnough" shows it greyed, "Enough"
     /// makes it pulse. On the badge holder. Child: "Badge" (the badge image with its label).

@@ -16,7 +16,6 @@ namespace SkirvBox.MiniGames;
 public sealed class GameClicker : Component
 {
     public const float runSeconds = 15f;
-    public const string totalPrefix = "TOTAL : ";
 
     public enum ResourceEnum
     {
@@ -60,6 +59,7 @@ public sealed class GameClicker : Component
     // what the labels show now, so a frame that changes nothing builds no strings
     int _shownPts = -1, _shownCoins = -1, _shownGems = -1, _shownSeconds = -1;
     Action? _tapCurrent;
+    string _totalPrefix = "TOTAL : ";
 
     /// <summary>The summary is up: the run is over and the close button (or Escape) leads back.</summary>
     public bool isEnded { get; private set; }
@@ -94,6 +94,7 @@ public sealed class GameClicker : Component
         if (Parent != null)
             for (int i = 0; i < Parent.childCount; i++) GameObject.Destroy(Parent.GetChild(i).gameObject);
         _shownPts = _shownCoins = _shownGems = _shownSeconds = -1;
+        _totalPrefix = LocalizationManager.GetTranslation("minigame_total");
         isEnded = false;
         isPlay = true;
         SpawnSkirver();
@@ -102,9 +103,9 @@ public sealed class GameClicker : Component
     protected override void Update()
     {
         if (!isPlay) return;
-        ShowNumber(TotalPts, Pts, ref _shownPts, totalPrefix);
-        ShowNumber(TotalCoins, Coins, ref _shownCoins, totalPrefix);
-        ShowNumber(TotalGems, Gems, ref _shownGems, totalPrefix);
+        ShowNumber(TotalPts, Pts, ref _shownPts, _totalPrefix);
+        ShowNumber(TotalCoins, Coins, ref _shownCoins, _totalPrefix);
+        ShowNumber(TotalGems, Gems, ref _shownGems, _totalPrefix);
         // truncated toward zero and never padded: 9.4 s reads 0:9
         ShowNumber(TimerTxt, (int)timeLeft, ref _shownSeconds, "0:");
         Timer?.SetValueWithoutNotify(timeLeft);

@@ -22,7 +22,7 @@ public sealed class MainMenuScreen
     /// <summary>A centred row under the box for the free-reward advert buttons.</summary>
     public RectTransform freeRewards = null!;
 
-    /// <summary>Inside the framed block above the navigation, under its title: where the mini game hub shows its game.</summary>
+    /// <summary>The framed block above the navigation (1000 x 310), its title drawn: where the mini game hub builds.</summary>
     public RectTransform miniGameHub = null!;
 
     public Button fighters = null!;
@@ -63,7 +63,7 @@ public sealed class MainMenuScreen
         row.spacing = 24f;
         row.childAlignment = TextAnchor.MiddleCenter;
 
-        var hub = MiniGameBlock(ui, t, context.content.games, () => main.Open(8));
+        var hub = MiniGameBlock(ui, t);
 
         var nav = Area(t, "Navigation", 0f, margin + navHeight / 2f, 1000f, navHeight);
         var navRow = nav.gameObject.AddComponent<HorizontalLayoutGroup>();
@@ -187,59 +187,19 @@ public sealed class MainMenuScreen
     }
 
     /// <summary>
-    /// The framed block above the navigation: its title, a go-there arrow and a preview of each mini
-    /// game. The whole block is one button to the mini games screen. Returns the area under the title.
+    /// The framed block above the navigation with its title; the mini game hub builds the rest into it
+    /// (the chosen game, the stake, Play, and the two buttons at the right of the title row).
     /// </summary>
-    static RectTransform MiniGameBlock(Widgets ui, RectTransform parent, MiniGame[] games, Action onClick)
+    static RectTransform MiniGameBlock(Widgets ui, RectTransform parent)
     {
         const float width = 1000f, height = 310f;
         var block = Area(parent, "MiniGameBlock", 0f, 435f, width, height);
-        var frame = ui.Frame(block.gameObject);
-        frame.raycastTarget = true;
-        var button = block.gameObject.AddComponent<Button>();
-        button.targetGraphic = frame;
-        button.style = Widgets.buttonStyle with { pressedScale = 0.98f };
-        button.onClick += onClick;
+        ui.Frame(block.gameObject);
 
         var title = ui.Caption(block, "menu_minigames", 44f, Palette.gold);
         title.alignment = TextAnchor.MiddleLeft;
-        title.transform.Set(new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), new Vector2(-40f, -16f), new Vector2(-152f, 64f));
-        var arrow = ui.Picture(block, "Arrow", "ui_back");
-        arrow.transform.Set(Vector2.One, Vector2.One, new Vector2(0.5f, 0.5f), new Vector2(-68f, -50f), new Vector2(76f, 76f));
-        // the back arrow turned round points into the screen the block opens
-        arrow.transform.localRotation = 180f;
-
-        var hub = new GameObject("MiniGameHub", block).transform;
-        hub.Stretch(36f, 30f, 36f, 92f);
-
-        // what the hub shows until it builds its own game: one card per game, read only
-        var preview = new GameObject("Preview", hub).transform;
-        preview.Stretch();
-        var cards = preview.gameObject.AddComponent<HorizontalLayoutGroup>();
-        cards.spacing = 24f;
-        cards.childControlWidth = true;
-        cards.childControlHeight = true;
-        foreach (var game in games) GamePreview(ui, preview, game);
-        return hub;
-    }
-
-    /// <summary>A small card for one mini game: its icon, then its name over its category in the category's colour.</summary>
-    static void GamePreview(Widgets ui, RectTransform row, MiniGame game)
-    {
-        var card = new GameObject("Game" + game.Id, row);
-        ui.Frame(card, dark: true);
-        var t = card.transform;
-
-        var icon = Widgets.Picture(t, "Icon", game.Icon);
-        icon.transform.Set(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(16f, 2f), new Vector2(150f, 150f));
-
-        var name = ui.Caption(t, game.Name, 38f, Palette.text);
-        name.alignment = TextAnchor.MiddleLeft;
-        name.transform.Set(new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), new Vector2(0f, 0f), new Vector2(180f, 2f), new Vector2(-196f, 56f));
-
-        var category = ui.Caption(t, game.Category, 30f, game.CategoryColor);
-        category.alignment = TextAnchor.MiddleLeft;
-        category.transform.Set(new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), new Vector2(0f, 1f), new Vector2(180f, -6f), new Vector2(-196f, 44f));
+        title.transform.Set(new Vector2(0f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, 1f), new Vector2(36f, -16f), new Vector2(-36f, 64f));
+        return block;
     }
 
     /// <summary>A navigation button: an icon over a caption.</summary>

@@ -59,6 +59,10 @@ public sealed class MainScene
     public ProfileScreen profile = null!;
     public IconsScreen icons = null!;
     public NamePanel namePanel = null!;
+    public TapGameScreen tapGame = null!;
+    public RouletteScreen roulette = null!;
+    public MiniGameHubScreen miniGames = null!;
+    public MiniGameListScreen miniGameList = null!;
 
     ScreenContext _context = null!;
 
@@ -72,7 +76,6 @@ public sealed class MainScene
         m.background = BackgroundLayer.Build(context, c);
         m.BuildMenus();
         var screens = m.menus.screens;
-        MenuFaces.Build(context, screens);
         m.settings = SettingsScreen.Build(context, screens.setting);
         m.themes = m.settings.themes;
         m.fighters = FighterScreen.Build(context, screens.skirvers.content);
@@ -87,6 +90,7 @@ public sealed class MainScene
         HeadingLink(context, screens.profile, "ui_history", Menu.History);
         m.BuildWalletBar();
         m.menus.mainController.infoMenu = m.walletBar;
+        m.BuildMiniGames();
         m.reveal = RevealScreen.Build(context, c);
         m.odds = OddsScreen.Build(context, c, m.shop);
         var collectView = m.collect.view;
@@ -211,6 +215,16 @@ public sealed class MainScene
         bonuses = BonusScreen.Build(_context, canvas.transform);
         packShop = PackShopScreen.Build(_context, shop.packs);
         freeRewards = MainMenuScreen.BuildFreeRewards(_context, menus.mainMenu.freeRewards);
+    }
+
+    /// <summary>The two games over the menus, then the hub that starts them and the list that chooses one.</summary>
+    void BuildMiniGames()
+    {
+        var c = canvas.transform;
+        tapGame = TapGameScreen.Build(_context, c);
+        roulette = RouletteScreen.Build(_context, c);
+        miniGames = MiniGameHubScreen.Build(_context, menus.mainMenu.miniGameHub, c, tapGame.game, roulette.roulette);
+        miniGameList = MiniGameListScreen.Build(_context, menus.screens.miniGames.content, miniGames.hub);
     }
 
     /// <summary>The game manager last: it publishes the registry and the shared values the builders filled.</summary>

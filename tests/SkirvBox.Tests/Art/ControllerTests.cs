@@ -22,6 +22,7 @@ public class ControllerTests
         (Controllers.countBadge, "Pop", "Pop"),
         (Controllers.banner, "view", "view"),
         (Controllers.hubButton, "Change", "Change"),
+        (Controllers.rouletteCell, "Win", "Win"),
         (Controllers.upgradeBadge, "Hide", "Hide"), (Controllers.upgradeBadge, "NotEnough", "NotEnough"), (Controllers.upgradeBadge, "Enough", "Enough"),
         (Controllers.bar, "Hide", "Hide"), (Controllers.bar, "NotEnough", "NotEnough"), (Controllers.bar, "Enough", "Enough"),
         (Controllers.detail, "Not", "Not"), (Controllers.detail, "Locked", "Locked"), (Controllers.detail, "Unlocked", "Unlocked"), (Controllers.detail, "Upgrade", "Upgrade"), (Controllers.detail, "Unlock", "Unlock"),

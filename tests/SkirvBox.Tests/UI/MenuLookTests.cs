@@ -24,31 +24,11 @@ public sealed class MenuLookTests : IDisposable
 
     public void Dispose() => _fixture.Dispose();
 
-    static RectTransform Face(MenuScreens.Screen screen, string name = "Preview") => screen.content.Find(name)!;
-
     [Fact]
-    public void MiniGameBlock_Tapped_OpensTheMiniGamesScreen()
+    public void MiniGameBlock_GameCardTapped_OpensTheMiniGamesScreen()
     {
-        var block = _scene.menus.mainMenu.miniGameHub.parent!;
-        Assert.Equal(_scene.content.games.Length, _scene.menus.mainMenu.miniGameHub.Find("Preview")!.childCount);
-
-        engine.Click(block);
+        engine.Click(_scene.miniGames.gameCard.transform);
 
         Assert.Equal(Menu.MiniGames, main.activePanel);
-    }
-
-    [Fact]
-    public void Faces_OfScreensStillToCome_HoldNoButton()
-    {
-        var faces = new[]
-        {
-            Face(screens.miniGames), _scene.menus.mainMenu.miniGameHub,
-        };
-        foreach (var face in faces)
-        {
-            var buttons = new List<Button>();
-            face.gameObject.GetComponentsInChildren(buttons, includeInactive: true);
-            Assert.True(buttons.Count == 0, $"{face.gameObject.name} under {face.parent!.gameObject.name} has {buttons.Count} buttons");
-        }
     }
 }

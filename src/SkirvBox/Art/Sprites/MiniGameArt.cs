@@ -49,6 +49,7 @@ internal static class MiniGameArt
             string name = cellNames[i];
             add(name, () => Raster.Render(name, 200, 280, f => Cell(f, face, rim), 200, 280));
         }
+        Square("minigame_info", 128, 104, Info);
         add("roulette_marker", () => Raster.Render("roulette_marker", 128, 128, Marker, 100, 100));
     }
 
@@ -231,6 +232,16 @@ internal static class MiniGameArt
         f.canvas.Restore();
         using var edge = RRect(8, 6, 184, 258, 26);
         f.StrokePath(edge, Ink, 6);
+    }
+
+    /// <summary>A round blue button with an "i", for the information about a game.</summary>
+    static void Info(Fig f)
+    {
+        var (face, rim) = Palette.Button(ButtonKind.Blue);
+        f.Circle(52, 56, 44, rim.Sk(), shade: false);
+        f.Circle(52, 50, 44, face.Sk());
+        f.Dot(52, 30, 7, SKColors.White);
+        f.Stick(52, 44, 52, 72, 12, SKColors.White);
     }
 
     static void Marker(Fig f) => Marker(f, 50, 58, 36);
