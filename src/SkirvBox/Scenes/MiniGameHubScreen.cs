@@ -47,14 +47,14 @@ public sealed class MiniGameHubScreen
         var t = root.transform;
 
         // the title row's right end: what the two captions promise
-        s.freeBox = SmallButton(ui, t, "FreeBox", "box_3_icon", ButtonKind.Yellow, 132f, out hub.shopBttn);
+        s.freeBox = SmallButton(ui, t, "FreeBox", "box_3_icon", ButtonKind.Yellow, 140f, out hub.shopBttn);
         var adBox = context.content.boxes.FirstOrDefault(b => b.ID == Box.AdBoxID);
         var drop = context.registry.getDrop;
         if (adBox != null && drop != null) s.freeBox.onClick += () => drop.CheckBox(adBox);
-        s.watch = SmallButton(ui, t, "WatchAd", "coin", ButtonKind.Blue, 372f, out hub.watchBttn);
+        s.watch = SmallButton(ui, t, "WatchAd", "coin", ButtonKind.Blue, 360f, out hub.watchBttn);
         var ads = context.registry.ads;
         if (ads != null) s.watch.onClick += ads.GetCoins;
-        ui.Badge(s.watch.transform, "AD", 98f, 26f, 52f);
+        ui.Badge(s.watch.transform, "AD", 96f, 30f, 46f);
 
         // the content row under the title: centre 31 below the block's centre, 188 high
         const float rowY = -31f, rowHeight = 188f;
@@ -65,14 +65,14 @@ public sealed class MiniGameHubScreen
         var stake = Widgets.Node(t, "Stake", 96f, rowY, 240f, rowHeight).transform;
         var stakeCaption = ui.Caption(Widgets.Node(stake, "Caption", 0f, 66f, 240f, 44f).transform, "minigame_stake", 30f, Palette.textDim);
         stakeCaption.raycastTarget = false;
-        s.minus = ui.IconButton(stake, "ui_minus", -86f, 4f, 68f, "Minus");
+        s.minus = ui.IconButton(stake, "ui_minus", -92f, 4f, 64f, "Minus");
         s.minus.onClick += hub.MinusTickets;
-        s.plus = ui.IconButton(stake, "ui_plus", 86f, 4f, 68f, "Plus");
+        s.plus = ui.IconButton(stake, "ui_plus", 92f, 4f, 64f, "Plus");
         s.plus.onClick += hub.PlusTickets;
-        var pill = ui.Sliced(stake, "ui_pill", 0f, 4f, 100f, 76f, "Tickets");
+        var pill = ui.Sliced(stake, "ui_pill", 0f, 4f, 116f, 76f, "Tickets");
         pill.raycastTarget = false;
-        ui.Picture(pill.transform, "ticket", -30f, 2f, 56f, 56f, "Icon");
-        hub.ticketTxt = ui.Title(pill.transform, "1", 16f, 2f, 56f, 60f, 40f, Palette.text, "Count");
+        ui.Picture(pill.transform, "ticket", -30f, 2f, 52f, 52f, "Icon");
+        hub.ticketTxt = ui.Title(pill.transform, "1", 22f, 2f, 56f, 60f, 40f, Palette.text, "Count");
         hub.rewardTxt = ui.Title(stake, "Rewards x1", 0f, -62f, 240f, 44f, 32f, Palette.gold, "Reward");
 
         s.play = ui.Button(t, "", ButtonKind.Green, 350f, rowY, 228f, 164f, "Play", 56f);
@@ -87,14 +87,14 @@ public sealed class MiniGameHubScreen
     /// <summary>A short pill in the title row: a picture at its left, the caption the hub writes.</summary>
     static Button SmallButton(Widgets ui, RectTransform parent, string name, string icon, ButtonKind kind, float x, out Label? caption)
     {
-        const float width = 220f, height = 72f;
-        var button = ui.Button(parent, "", kind, x, 108f, width, height, name, 28f);
+        const float width = 200f, height = 68f;
+        var button = ui.Button(parent, "", kind, x, 104f, width, height, name, 26f);
         var face = button.transform;
         var content = Widgets.Node(face, "Content", 0f, 0f, width, height).transform;
         var text = face.Find("Text")!;
         text.SetParent(content);
-        text.Place(26f, 2f, width - 86f, height - 14f);
-        ui.Picture(content, icon, -width / 2f + 34f, 0f, 60f, 60f, "Icon");
+        text.Place(28f, 2f, width - 84f, height - 16f);
+        ui.Picture(content, icon, -width / 2f + 36f, 2f, 64f, 64f, "Icon");
         var look = button.GetComponent<PressedFace>()!;
         look.content = content;
         look.Apply(false);
@@ -146,9 +146,9 @@ public sealed class MiniGameHubScreen
         s.hub.iName = ui.Title(w, "", 0f, 100f, 800f, 90f, 64f, Palette.gold, "Name");
         var about = ui.Caption(Widgets.Node(w, "About", 0f, 30f, 800f, 50f).transform, "minigame_about", 34f, Palette.textDim);
         about.raycastTarget = false;
-        var well = ui.Panel(w, 0f, -200f, 800f, 390f, dark: true, name: "Well");
+        var well = ui.Panel(w, 0f, -170f, 800f, 320f, dark: true, name: "Well");
         well.raycastTarget = false;
-        s.hub.iText = ui.Label(well.transform, "", 0f, 0f, 720f, 330f, 36f, Palette.text, TextAnchor.UpperLeft, "Description");
+        s.hub.iText = ui.Label(well.transform, "", 0f, 0f, 730f, 260f, 38f, Palette.text, TextAnchor.MiddleLeft, "Description");
         s.hub.iText.wrap = true;
         s.hub.iText.minFontSize = 26f;
 
@@ -158,7 +158,7 @@ public sealed class MiniGameHubScreen
         s.infoClose = ui.CloseButton(w, -410f, 490f, 110f);
         s.infoClose.onClick += panel.FadeOut;
         var ok = ui.ActionButton(w, "GotIt", "minigame_got_it", ButtonKind.Green, 52f, panel.FadeOut);
-        ok.transform.Place(0f, -460f, 420f, 130f);
+        ok.transform.Place(0f, -420f, 420f, 130f);
         s.infoPanel = panel;
     }
 
@@ -170,8 +170,10 @@ public sealed class MiniGameHubScreen
         var group = root.AddComponent<CanvasGroup>();
         group.blocksRaycasts = false;
         group.interactable = false;
+        // a sticker has no shade behind it; the pop-up clips look for one
+        new GameObject("Dim", root.transform).SetActive(false);
         var window = new GameObject("Window", root.transform);
-        window.transform.Place(-40f, 150f, 300f, 76f);
+        window.transform.Place(-110f, 150f, 270f, 70f);
         window.transform.localRotation = 5f;
         var back = window.AddComponent<RoundedBox>();
         back.color = Palette.bad;
@@ -181,9 +183,9 @@ public sealed class MiniGameHubScreen
         back.shadowColor = Palette.shadow;
         back.shadowOffset = new Vector2(0f, -6f);
         back.raycastTarget = false;
-        var text = ui.Caption(window.transform, "minigame_new_title", 34f, Palette.text);
+        var text = ui.Caption(window.transform, "minigame_new_title", 32f, Palette.text);
         text.transform.Stretch(18f, 6f, 18f, 6f);
-        ui.Picture(window.transform, "sparkle", 140f, 30f, 56f, 56f, "Sparkle");
+        ui.Picture(window.transform, "sparkle", 126f, 28f, 52f, 52f, "Sparkle");
 
         root.AddComponent<Animator>().controller = Controllers.popup;
         var notice = root.AddComponent<NotificationNewGame>();

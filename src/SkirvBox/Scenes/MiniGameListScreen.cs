@@ -81,8 +81,9 @@ public sealed class MiniGameListScreen
 
         var choose = ui.ActionButton(card, "Choose", "minigame_select", ButtonKind.Green, 52f, () =>
         {
-            entry.SetMiniGame();
+            // select first: once the entry has set the game, selecting it again would not refresh the hub's face
             hub.SelectGame(game.Id);
+            entry.SetMiniGame();
         });
         choose.transform.Set(new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-inset, inset), new Vector2(400f, 130f));
         var info = ui.ActionButton(card, "Info", "minigame_about", ButtonKind.Blue, 44f, () => hub.InfoMG(game.Id));

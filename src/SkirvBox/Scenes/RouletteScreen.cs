@@ -27,7 +27,7 @@ public sealed class RouletteScreen
     public RectTransform marker = null!;
 
     public const float cellWidth = 200f, cellHeight = 280f, cellGap = 16f, worldUnit = 56f;
-    const float windowWidth = 1000f, windowHeight = 320f, windowY = 120f;
+    const float windowWidth = 1000f, windowHeight = 320f, windowY = 60f;
 
     public static RouletteScreen Build(ScreenContext context, RectTransform parent)
     {
@@ -43,10 +43,10 @@ public sealed class RouletteScreen
         var t = screen.transform;
 
         var games = context.content.games;
-        var title = ui.Ribbon(t, "", 0f, 560f, 680f, 130f, "Title");
+        var title = ui.Ribbon(t, "", 0f, 600f, 680f, 130f, "Title");
         if (games.Length > MiniGamesController.roulleteId) Widgets.Translate(title, games[MiniGamesController.roulleteId].Name);
         var portrait = Widgets.Picture(t, "Portrait", games.Length > MiniGamesController.roulleteId ? games[MiniGamesController.roulleteId].Icon : null);
-        portrait.transform.Place(0f, 390f, 200f, 200f);
+        portrait.transform.Place(0f, 400f, 220f, 220f);
 
         var frame = ui.Panel(t, 0f, windowY, windowWidth + 40f, windowHeight + 40f, dark: true, name: "Frame");
         frame.raycastTarget = false;
@@ -76,7 +76,7 @@ public sealed class RouletteScreen
         var marker = ui.Picture(t, "roulette_marker", 0f, windowY - windowHeight / 2f - 60f, 120f, 120f, "Marker");
         roulette.strip = marker.transform;
 
-        var hint = ui.Caption(Widgets.Node(t, "Hint", 0f, -150f, 900f, 60f).transform, "roulette_hint", 40f, Palette.gold);
+        var hint = ui.Caption(Widgets.Node(t, "Hint", 0f, -220f, 900f, 60f).transform, "roulette_hint", 40f, Palette.gold);
         hint.raycastTarget = false;
 
         var templates = new GameObject("Templates", t);
