@@ -2,6 +2,7 @@ using SkirvBox.Collection;
 using SkirvBox.Drop;
 using SkirvBox.Progress;
 using SkirvBox.History;
+using SkirvBox.MiniGames;
 using SkirvBox.UI;
 
 namespace SkirvBox.Core;
@@ -48,6 +49,8 @@ public sealed class ControllersEngine
     /// <summary>Ours: the erase question and the settings' panel swap, which Escape closes first.</summary>
     public ErasePrompt? erasePrompt;
     public TurnOnScript? languageSwitch;
+    /// <summary>The main menu's mini game hub; Escape closes its information panel first.</summary>
+    public MiniGamesController? miniGames;
 
     public ControllersEngine Copy() => (ControllersEngine)MemberwiseClone();
 }

@@ -32,6 +32,9 @@ public sealed class MiniGamesController : Component
     public GameClicker? gameClicker;
     public Roullete? gameRoullete;
 
+    /// <summary>The information panel is up; Escape closes it before anything else.</summary>
+    public bool infoOpen { get; private set; }
+
     /// <summary>Tickets one play costs now.</summary>
     public int stake => count[state];
 
@@ -100,11 +103,19 @@ public sealed class MiniGamesController : Component
     public void InfoMG(int id)
     {
         iPanel?.FadeIn();
+        infoOpen = true;
         var game = GameManager.engine.iGame[id];
         if (iIcon != null) iIcon.sprite = game.Icon;
         // content holds term keys; a key without an entry shows as stored
         if (iText != null) iText.text = LocalizationManager.GetTranslation(game.Description);
         if (iName != null) iName.text = Upper(LocalizationManager.GetTranslation(game.Name));
+    }
+
+    public void CloseInfo()
+    {
+        if (!infoOpen) return;
+        infoOpen = false;
+        iPanel?.FadeOut();
     }
 
     public void InfoForSelectGame()

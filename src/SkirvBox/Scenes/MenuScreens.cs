@@ -73,6 +73,7 @@ public sealed class MenuScreens
         keys.erasePrompt = context.registry.erasePrompt;
         keys.languageSwitch = context.registry.languageSwitch;
         keys.popups.AddRange(popups);
+        keys.miniGames = context.registry.miniGames;
         return prompt;
     }
 

@@ -41,6 +41,7 @@ public sealed class MiniGameHubScreen
         var root = new GameObject("MiniGameHub", block);
         root.transform.Stretch();
         var hub = root.AddComponent<MiniGamesController>();
+        context.registry.miniGames = hub;
         hub.gameClicker = clicker;
         hub.gameRoullete = roulette;
         var s = new MiniGameHubScreen { hub = hub };
@@ -156,8 +157,8 @@ public sealed class MiniGameHubScreen
         var panel = root.AddComponent<PanelController>();
         s.hub.iPanel = panel;
         s.infoClose = ui.CloseButton(w, -410f, 490f, 110f);
-        s.infoClose.onClick += panel.FadeOut;
-        var ok = ui.ActionButton(w, "GotIt", "minigame_got_it", ButtonKind.Green, 52f, panel.FadeOut);
+        s.infoClose.onClick += s.hub.CloseInfo;
+        var ok = ui.ActionButton(w, "GotIt", "minigame_got_it", ButtonKind.Green, 52f, s.hub.CloseInfo);
         ok.transform.Place(0f, -420f, 420f, 130f);
         s.infoPanel = panel;
     }

@@ -1,4 +1,5 @@
 using SkirvBox.Engine;
+using SkirvBox.MiniGames;
 
 namespace SkirvBox.UI;
 
@@ -15,6 +16,7 @@ public sealed class MenuKeys : Component
     /// <summary>The shop's pop-ups over the screens: Escape closes them before it leaves the screen.</summary>
     public ConfirmPurchase? confirmPurchase;
     public BonusBoard? bonuses;
+    public MiniGamesController? miniGames;
 
     /// <summary>Pop-ups over the menus (odds, ...); Escape closes the open one first.</summary>
     public readonly List<PopupPanel> popups = new();
@@ -53,6 +55,11 @@ public sealed class MenuKeys : Component
         {
             if (!popup.isOpen) continue;
             popup.Close();
+            return;
+        }
+        if (miniGames is { infoOpen: true })
+        {
+            miniGames.CloseInfo();
             return;
         }
         switch (mainController.activePanel)

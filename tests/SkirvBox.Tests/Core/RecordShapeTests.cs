@@ -1,6 +1,7 @@
 using System.Reflection;
 using SkirvBox.Collection;
 using SkirvBox.Drop;
+using SkirvBox.MiniGames;
 using SkirvBox.Progress;
 using SkirvBox.UI;
 
@@ -20,7 +21,7 @@ public sealed class RecordShapeTests
         { typeof(GameManager), ["js", "controller", "engine", "allSprites", "controllersEngine", "path"], true },
         { typeof(Controller), ["myAnimator", "notification", "profileIcons", "Lock", "Unlock", "bttnGreen", "bttnRed", "bttnBlue", "TicketTxt", "CoinTxt", "GemTxt", "GemsImg", "CoinsImg", "TicketsImg", "SkirverCountTxt"], true },
         // controllers still to come are added in their place as they land
-        { typeof(ControllersEngine), ["adsController", "iSkirver", "iBox", "iGame", "mainController", "bgController", "achievementManager", "ads", "showSkirver", "getDrop", "visualDrop", "sortCards", "history", "confirmPurchase", "updateStateCards", "bonusBoard", "erasePrompt", "languageSwitch"], false },
+        { typeof(ControllersEngine), ["adsController", "iSkirver", "iBox", "iGame", "mainController", "bgController", "achievementManager", "ads", "showSkirver", "getDrop", "visualDrop", "sortCards", "history", "confirmPurchase", "updateStateCards", "bonusBoard", "erasePrompt", "languageSwitch", "miniGames"], false },
         { typeof(GDPR), ["mainPanel", "yesPanel", "noPanel", "mainText", "privacyPolicyUrl"], false },
         { typeof(SetCanvasBounds), ["canvas", "panel", "lastSafeArea"], true },
         { typeof(SettingController), ["GM", "spriteOn", "spriteOff", "buttonMusic", "buttonSFx", "MusicText", "SFxText", "txt", "MyAnimator", "murivoUrl"], false },
@@ -50,6 +51,16 @@ public sealed class RecordShapeTests
         // then our own: the deployment's developer code and the icon-changed event
         { typeof(ProfileChange), ["DefaultName", "DefaultIcon", "inputName", "myButton", "firstInput", "PanelAnimator", "AllBox", "Box", "BigBox", "MegaBox", "CollectGems", "CollectCoins", "cAllBox", "cBox", "cBigBox", "cMegaBox", "cCollectedGems", "cCollectedCoins", "t_AllBox", "t_Box", "t_BigBox", "t_MegaBox", "t_CollectGems", "t_CollectCoins", "developerCode", "onIconChanged"], true },
         { typeof(BackGround), ["name", "background", "bgColor", "element", "elColor"], true },
+        { typeof(MiniGamesController), ["state", "count", "iGame", "buttonAnimator", "gameName", "gameCategory", "gameIcon", "ticketTxt", "rewardTxt", "iPanel", "iIcon", "iText", "iName", "shopBttn", "watchBttn", "gameClicker", "gameRoullete"], true },
+        { typeof(MgButton), ["iGame", "gameName", "gameCategory", "gameIcon", "panel", "gamePortait"], true },
+        // the notice is keyed by a name given in the scene, not by a per-launch hash
+        { typeof(NotificationNewGame), ["countNotify", "isEven", "key"], true },
+        { typeof(GameClicker), ["game", "Parent", "endPanel", "Timer", "TimerTxt", "TotalPts", "TotalCoins", "TotalGems", "CollectPts", "CollectCoins", "CollectGems", "ptsTemplate", "coinsTemplate", "gemsTemplate", "timeLeft", "CountTicket", "CurrSkirver", "GivenValue", "Pts", "Coins", "Gems", "screenSize", "state", "unlockSkirv", "obj", "isPlay"], true },
+        // then our own: how long the row rests on the winning cell before the reveal
+        { typeof(Roullete), ["Chance", "scrollSpeed", "RoulleteGame", "Roull", "strip", "ptsTemplate", "coinsTemplate", "gemsTemplate", "skirverTemplate", "starPowerTemplate", "iElement", "velocity", "isOpen", "CountTickets", "pts", "prizeHoldSeconds"], true },
+        { typeof(RoulleteElement), ["ID", "starDrop", "Count", "skirverName", "skirverSprite", "state", "icon", "starIcon", "txt"], true },
+        // then our own: the stage's scale, canvas units per world unit
+        { typeof(ScrollScript), ["roll", "worldUnit"], true },
     };
 
     [Theory]
