@@ -1,4 +1,3 @@
-using System.Numerics;
 using SkirvBox.Art;
 using SkirvBox.Drop;
 using SkirvBox.Engine;
