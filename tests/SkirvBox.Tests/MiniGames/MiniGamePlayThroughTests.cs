@@ -24,7 +24,7 @@ public sealed class MiniGamePlayThroughTests : IDisposable
 
     void StartWith(int tickets, params int[] unlocked)
     {
-        var record = new Data { Tickets = tickets, Coins = 100, Gems = 10 };
+        var record = new Data { Tickets = tickets, Coins = 100, Gems = 10, PlayerName = "Tapper" };
         foreach (int id in unlocked) record.skirvers[id].Unlocked = true;
         _fixture.WriteSave(record);
         _scene = _fixture.Start();

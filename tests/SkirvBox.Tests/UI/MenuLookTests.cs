@@ -20,7 +20,6 @@ public sealed class MenuLookTests : IDisposable
 
     EngineFixture engine => _fixture.engine;
     MainController main => _scene.menus.mainController;
-    MenuScreens.ScreenSet screens => _scene.menus.screens;
 
     public void Dispose() => _fixture.Dispose();
 
