@@ -126,6 +126,16 @@ public sealed class MiniGamePlayThroughTests : IDisposable
     }
 
     [Fact]
+    public void GameCard_Tapped_OpensTheListOfGames()
+    {
+        StartWith(0);
+
+        engine.Click(_scene.miniGames.gameCard.transform);
+
+        Assert.Equal(Menu.MiniGames, main.activePanel);
+    }
+
+    [Fact]
     public void Play_WithTooFewTickets_SaysSoAndStartsNothing()
     {
         StartWith(1);
