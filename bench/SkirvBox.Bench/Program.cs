@@ -12,3 +12,4 @@ if (only == null || only == "collect") CollectBench.Run();
 // the long save runs take minutes, so they run only when named
 if (only == "fuzz") SaveBench.Fuzz();
 if (only == "soak") SaveBench.Soak(args.Length > 1 ? long.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 1_000_000);
+if (only == null || only == "minigames") MiniGameBench.Run();
