@@ -49,7 +49,7 @@ public sealed class MiniGameHubScreen
 
         // the title row's right end: what the two captions promise
         s.freeBox = SmallButton(ui, t, "FreeBox", "box_3_icon", ButtonKind.Yellow, 140f, out hub.shopBttn);
-        var adBox = context.content.boxes.FirstOrDefault(b => b.ID == Box.AdBoxID);
+        var adBox = context.content.boxes.FirstOrDefault(b => b.ID == Box.adBoxID);
         var drop = context.registry.getDrop;
         if (adBox != null && drop != null) s.freeBox.onClick += () => drop.CheckBox(adBox);
         s.watch = SmallButton(ui, t, "WatchAd", "coin", ButtonKind.Blue, 360f, out hub.watchBttn);

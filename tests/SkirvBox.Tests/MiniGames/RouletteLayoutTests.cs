@@ -16,7 +16,7 @@ public sealed class RouletteLayoutTests : IDisposable
         _scene = _fixture.Start();
         _fixture.engine.Step();
         // everyone unlocked and no star power to find: the row holds coins, gems and points
-        for (int i = 0; i < Data.SkirverCount; i++) GameManager.js.skirvers[i].Unlocked = true;
+        for (int i = 0; i < Data.skirverCount; i++) GameManager.js.skirvers[i].Unlocked = true;
     }
 
     public void Dispose() => _fixture.Dispose();
