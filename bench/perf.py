@@ -63,7 +63,7 @@ def run(cmd, display, timeout):
 def headless():
     figures = {}
     out = subprocess.run(["dotnet", BENCH, "drop"], stdout=subprocess.PIPE, text=True, check=True).stdout
-    m = re.search(r"(\d+) boxes per second, (\d+) bytes allocated per box", out)
+    m = re.search(r"(\d+) boxes per second, ([\d.]+) bytes allocated per box", out)
     if m:
         figures["boxes_per_s"], figures["bytes_per_box"] = float(m.group(1)), float(m.group(2))
     out = subprocess.run(["dotnet", BENCH, "main"], stdout=subprocess.PIPE, text=True, check=True).stdout

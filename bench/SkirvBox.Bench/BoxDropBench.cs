@@ -29,16 +29,19 @@ public static class BoxDropBench
             var drop = new GameObject("drop").AddComponent<GetDrop>();
             GameManager.engine = new ControllersEngine { iSkirver = content.skirvers, iBox = content.boxes, getDrop = drop };
 
+            long setupBytes = 0;
             void Open(int count)
             {
                 for (int i = 0; i < count; i++)
                 {
                     if (i % boxesPerPlayer == 0)
                     {
+                        long start = GC.GetAllocatedBytesForCurrentThread();
                         GameManager.js = new Data();
                         GameManager.js.skirvers[0].Unlocked = true;
                         Resource.Coins = Resource.Gems = Resource.Tickets = 0;
                         chances.ApplyTo(drop);
+                        setupBytes += GC.GetAllocatedBytesForCurrentThread() - start;
                     }
                     drop.iBox = content.boxes[i % content.boxes.Length];
                     // the public way into the calculation without a purchase; any box kind goes through it alike
@@ -48,12 +51,14 @@ public static class BoxDropBench
 
             Open(warmUpBoxes);
             GC.Collect();
+            setupBytes = 0;
             long before = GC.GetAllocatedBytesForCurrentThread();
             var clock = Stopwatch.StartNew();
             Open(measuredBoxes);
             clock.Stop();
-            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            Console.WriteLine($"drop: {measuredBoxes} boxes in {clock.Elapsed.TotalMilliseconds:F0} ms, {measuredBoxes / clock.Elapsed.TotalSeconds:F0} boxes per second, {bytes / (double)measuredBoxes:F0} bytes allocated per box (fresh saves included)");
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before - setupBytes;
+            Console.WriteLine($"drop: {measuredBoxes} boxes in {clock.Elapsed.TotalMilliseconds:F0} ms, {measuredBoxes / clock.Elapsed.TotalSeconds:F0} boxes per second, {bytes / (double)measuredBoxes:F1} bytes allocated per box " +
+                              $"(a fresh save every {boxesPerPlayer} boxes, timed but not counted in the bytes: {setupBytes / (double)(measuredBoxes / boxesPerPlayer):F0} bytes each)");
         }
         finally
         {

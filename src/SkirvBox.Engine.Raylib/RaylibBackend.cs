@@ -25,8 +25,11 @@ public sealed class RaylibBackend : IBackend
     string? _pendingScreenshot;
     bool _disposed;
 
-    /// <summary>Opens the window; throws <see cref="InvalidOperationException"/> when there is no display.</summary>
-    public RaylibBackend(string title, int width = defaultWidth, Log? log = null)
+    /// <summary>
+    /// Opens the window and shows it filled with <paramref name="firstColor"/> (black if none) at once,
+    /// before anything is loaded; throws <see cref="InvalidOperationException"/> when there is no display.
+    /// </summary>
+    public RaylibBackend(string title, int width = defaultWidth, Log? log = null, Color? firstColor = null)
     {
         if (X11Display.Problem() is string problem) throw new InvalidOperationException(problem);
         width = Math.Max(width, minWidth);
@@ -42,6 +45,9 @@ public sealed class RaylibBackend : IBackend
         Raylib.SetWindowMinSize(minWidth, HeightFor(minWidth));
         Raylib.SetTargetFPS(60);
         (width, height) = FitToScreen(width, height);
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(RaylibRenderer.ToRl(firstColor ?? Color.black));
+        Raylib.EndDrawing();
         _setWidth = width;
         _setHeight = height;
         _log = log;

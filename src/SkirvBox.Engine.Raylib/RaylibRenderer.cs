@@ -8,9 +8,6 @@ namespace SkirvBox.Engine;
 /// <summary>Draws in window pixels with Raylib; sprites become textures on their first draw.</summary>
 public sealed class RaylibRenderer : IRenderer, IDisposable
 {
-    // Pictures this large are mipmapped so that drawing them small stays smooth.
-    const int mipmapMinPixels = 128;
-
     readonly RaylibFonts _fonts;
     readonly List<Sprite> _textured = new();
     readonly List<Rect> _clips = new();
@@ -25,7 +22,14 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         set => _fonts.defaultFont = value;
     }
 
-    internal void BeginFrame() => _clips.Clear();
+    float _artScale = 1f;
+
+    internal void BeginFrame()
+    {
+        _clips.Clear();
+        float canvasScale = MathF.Min(Raylib.GetScreenWidth() / Runtime.referenceSize.X, Raylib.GetScreenHeight() / Runtime.referenceSize.Y);
+        _artScale = Sprite.ScaleFor(canvasScale);
+    }
 
     internal void EndFrame()
     {
@@ -99,7 +103,14 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         var texture = TextureOf(sprite);
         // Raylib places the origin at dest's position; ours is relative to dest's corner.
         var at = new Rectangle(dest.x + origin.X, dest.y + origin.Y, dest.width, dest.height);
-        Raylib.DrawTexturePro(texture, ToRl(source), at, origin, rotationDegrees, ToRl(tint));
+        // the source is in design pixels; the texture may be drawn at another scale
+        var from = ToRl(source);
+        if (texture.Width != sprite.width || texture.Height != sprite.height)
+        {
+            float sx = texture.Width / (float)sprite.width, sy = texture.Height / (float)sprite.height;
+            from = new Rectangle(from.X * sx, from.Y * sy, from.Width * sx, from.Height * sy);
+        }
+        Raylib.DrawTexturePro(texture, from, at, origin, rotationDegrees, ToRl(tint));
     }
 
     public void DrawText(FontAsset? font, ReadOnlySpan<char> text, Vector2 topLeft, float size, float spacing, Color color) =>
@@ -110,6 +121,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     public Vector2 MeasureText(FontAsset? font, ReadOnlySpan<char> text, float size, float spacing) =>
         _fonts.Measure(font, text, size, spacing);
+
+    public void Prepare(Sprite sprite) => TextureOf(sprite);
 
     public void PushClip(Rect screen)
     {
@@ -140,35 +153,37 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     unsafe Texture2D TextureOf(Sprite sprite)
     {
-        if (sprite.texture is Texture2D existing) return existing;
-        var pixels = sprite.pixels;
-        byte[] upload = RaylibPixels.BleedIntoTransparent(pixels);
+        if (sprite.texture is Texture2D existing)
+        {
+            // a window grown past the scale the picture was made at gets it drawn again, sharper
+            if (!sprite.redrawable || sprite.drawnScale >= _artScale * 0.99f) return existing;
+            Rlgl.DrawRenderBatchActive();
+            Raylib.UnloadTexture(existing);
+            sprite.texture = null;
+            _textured.Remove(sprite);
+        }
+        // usually made ahead, off the frame; what is not is made now
+        var upload = sprite.UploadPixelsAt(_artScale);
         Texture2D texture;
-        fixed (byte* data = upload)
+        fixed (byte* data = upload.data)
         {
             var image = new RlImage
             {
                 Data = data,
-                Width = pixels.width,
-                Height = pixels.height,
-                Mipmaps = 1,
+                Width = upload.width,
+                Height = upload.height,
+                Mipmaps = upload.levels,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             texture = Raylib.LoadTextureFromImage(image);
         }
-        if (Math.Max(pixels.width, pixels.height) >= mipmapMinPixels)
-        {
-            Raylib.GenTextureMipmaps(ref texture);
-            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        }
-        else
-        {
-            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        }
+        Raylib.SetTextureFilter(texture, upload.levels > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         // Repeat wrapping would blend the opposite edge into a border row.
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         sprite.texture = texture;
         _textured.Add(sprite);
+        // the texture holds the picture now; a drawn sprite can make it again when it needs to
+        sprite.ReleasePixels();
         return texture;
     }
 

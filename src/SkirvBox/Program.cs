@@ -59,6 +59,7 @@ public static class Program
 
         IBackend backend;
         RaylibBackend? window = null;
+        DateTime? firstFrameShown = null;
         if (options.headless)
         {
             backend = new HeadlessBackend(width, (int)MathF.Round(width * Runtime.referenceSize.Y / Runtime.referenceSize.X));
@@ -67,7 +68,9 @@ public static class Program
         {
             try
             {
-                backend = window = new RaylibBackend(windowTitle, width, log);
+                // the window shows the boot screen's sky while the game loads
+                backend = window = new RaylibBackend(windowTitle, width, log, Art.Palette.skyTop);
+                firstFrameShown = DateTime.UtcNow;
             }
             catch (InvalidOperationException e)
             {
@@ -86,10 +89,9 @@ public static class Program
         // the player's own choice of language wins over the device's; --lang wins over both
         LanguageChoice.ApplyStored(options.lang);
         if (options.consent is bool agreed) GDPR.StoreAnswer(agreed);
-        var tour = options.bench ? new BenchTour(runtime, options.benchShots, Console.Out) : null;
+        if (options.bench) _ = new BenchTour(runtime, options.benchShots, Console.Out, firstFrameShown);
         var host = new AppHost(runtime, new AppHostOptions
         {
-            afterFrame = tour == null ? null : tour.AfterFrame,
             frames = options.frames,
             screenshotPath = options.screenshot,
             screenshotFrame = options.screenshotAt,

@@ -19,6 +19,7 @@ public sealed class HeadlessRenderer : IRenderer
     public Vector2 MeasureText(FontAsset? font, ReadOnlySpan<char> text, float size, float spacing) =>
         new(text.Length == 0 ? 0f : text.Length * size * HeadlessBackend.charWidthEm + (text.Length - 1) * spacing, size);
 
+    public void Prepare(Sprite sprite) { }
     public void PushClip(Rect screen) => clipDepth++;
     public void PopClip() => clipDepth--;
 }

@@ -24,6 +24,9 @@ public interface IRenderer
     void DrawTextOutline(FontAsset? font, ReadOnlySpan<char> text, Vector2 topLeft, float size, float spacing, float outline, Color color);
     Vector2 MeasureText(FontAsset? font, ReadOnlySpan<char> text, float size, float spacing);
 
+    /// <summary>Makes the sprite's texture now, between frames, so the frame that first shows it only draws it.</summary>
+    void Prepare(Sprite sprite);
+
     void PushClip(Rect screen);
     void PopClip();
 }

@@ -19,9 +19,6 @@ public sealed class AppHostOptions
 
     /// <summary>A JSON file kept up to date with the window rectangles of the buttons a player could press now.</summary>
     public string? uiDumpPath;
-
-    /// <summary>Called after every frame with the number of frames stepped so far (a driver of timed runs).</summary>
-    public Action<int>? afterFrame;
 }
 
 /// <summary>
@@ -128,7 +125,6 @@ public sealed class AppHost : IDisposable
         framesStepped++;
         _sinceUiDump += dt;
         WriteUiDump(force: shoot);
-        _options.afterFrame?.Invoke(framesStepped);
     }
 
     void FollowForeground()

@@ -128,6 +128,9 @@ public sealed class Runtime : IDisposable
     /// <summary>Asks the loop to end after this frame (the quit notification is sent then).</summary>
     public void RequestQuit() => quitRequested = true;
 
+    /// <summary>Raised as each frame has been drawn and shown, before removals and a scene change (for timed runs).</summary>
+    public event Action? frameShown;
+
     /// <summary>One frame: input, starts, pointer events, updates, routines, late updates, drawing, removals, scene change.</summary>
     public void Step(float deltaSeconds)
     {
@@ -145,6 +148,7 @@ public sealed class Runtime : IDisposable
         backend.BeginFrame();
         ui.Draw(backend.renderer);
         backend.EndFrame();
+        frameShown?.Invoke();
         lifecycle.FlushDestroys();
         scenes.EndOfFrame();
     }

@@ -2,25 +2,122 @@ namespace SkirvBox.Engine;
 
 /// <summary>
 /// A named picture. <see cref="border"/> (left, bottom, right, top, in pixels) marks the edges kept
-/// unscaled when an image draws it nine-sliced.
+/// unscaled when an image draws it nine-sliced. A drawn sprite (made with a drawing function) has
+/// its size in design pixels and makes its pixels only when they are first needed, at the scale the
+/// window shows it; sizes, borders and source rectangles stay in design pixels at every scale.
 /// </summary>
 public sealed class Sprite
 {
+    readonly Func<float, PixelBuffer>? _draw;
+    readonly object _drawing = new();
+    PixelBuffer? _pixels;
+    TexturePixels? _upload;
+
+    // Pictures this large (in design pixels) get half-size levels, so drawing them small stays smooth.
+    const int mipmapMinPixels = 128;
+
     public Sprite(string name, PixelBuffer pixels, Border border = default)
     {
         this.name = name;
-        this.pixels = pixels;
+        _pixels = pixels;
+        width = pixels.width;
+        height = pixels.height;
         this.border = border;
+        drawnScale = 1f;
+    }
+
+    /// <summary>A sprite of <paramref name="width"/> x <paramref name="height"/> design pixels whose pixels
+    /// <paramref name="draw"/> makes at a scale (1 is the design size; it may return one pixel more per side).</summary>
+    public Sprite(string name, int width, int height, Func<float, PixelBuffer> draw, Border border = default)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width));
+        this.name = name;
+        this.width = width;
+        this.height = height;
+        this.border = border;
+        _draw = draw;
     }
 
     public string name { get; }
-    public PixelBuffer pixels { get; }
+
+    /// <summary>The pixels at the scale last drawn (design size if never drawn); a released picture is drawn again.</summary>
+    public PixelBuffer pixels => PixelsAt(drawnScale > 0f ? drawnScale : 1f);
+
     public Border border { get; }
-    public int width => pixels.width;
-    public int height => pixels.height;
+    public int width { get; }
+    public int height { get; }
+
+    /// <summary>The scale the pixels were last made at; 0 before the first drawing.</summary>
+    public float drawnScale { get; private set; }
+
+    /// <summary>True when the sprite can make its pixels again (at another scale, or after they were released).</summary>
+    public bool redrawable => _draw != null;
+
+    /// <summary>Whether pixels are held now (drawn, or ready for upload).</summary>
+    public bool hasPixels => Volatile.Read(ref _pixels) != null || Volatile.Read(ref _upload) != null;
+
+    /// <summary>
+    /// The pixels at <paramref name="scale"/> or finer: drawn now if there are none or they are coarser.
+    /// Safe on any thread; a second caller waits for the drawing under way.
+    /// </summary>
+    public PixelBuffer PixelsAt(float scale)
+    {
+        var held = Volatile.Read(ref _pixels);
+        if (held != null && (_draw == null || drawnScale >= scale * 0.99f)) return held;
+        lock (_drawing)
+        {
+            if (_pixels != null && (_draw == null || drawnScale >= scale * 0.99f)) return _pixels;
+            var made = _draw!(scale);
+            drawnScale = scale;
+            Volatile.Write(ref _pixels, made);
+            return made;
+        }
+    }
+
+    /// <summary>Whether the texture gets half-size levels: the picture is large enough to be drawn smaller.</summary>
+    public bool mipmapped => Math.Max(width, height) >= mipmapMinPixels;
+
+    /// <summary>
+    /// The pixels at <paramref name="scale"/> as a texture takes them (see <see cref="TexturePixels"/>),
+    /// made now if needed; safe on any thread, so the work can be done ahead, off the frame. A drawn
+    /// sprite keeps only these until the texture is made.
+    /// </summary>
+    public TexturePixels UploadPixelsAt(float scale)
+    {
+        lock (_drawing)
+        {
+            if (_upload != null && (_draw == null || drawnScale >= scale * 0.99f)) return _upload;
+            var pixels = _draw == null ? _pixels! : PixelsAt(scale);
+            _upload = TexturePixels.Of(pixels, mipmapped);
+            if (_draw != null) Volatile.Write(ref _pixels, null);
+            return _upload;
+        }
+    }
+
+    /// <summary>Whether <see cref="UploadPixelsAt"/> has its answer ready for <paramref name="scale"/>.</summary>
+    public bool UploadReadyAt(float scale) => Volatile.Read(ref _upload) != null && (_draw == null || drawnScale >= scale * 0.99f);
+
+    /// <summary>Lets go of the pixels once the backend holds them as a texture; a drawn sprite can make them again.</summary>
+    public void ReleasePixels()
+    {
+        lock (_drawing)
+        {
+            _upload = null;
+            if (_draw != null) Volatile.Write(ref _pixels, null);
+        }
+    }
+
+    /// <summary>
+    /// The scale drawn sprites are made at for a canvas shown <paramref name="canvasScale"/> times its
+    /// size: rounded up to an eighth, so a small resize reuses what is drawn, and kept within 1/4 and 2.
+    /// </summary>
+    public static float ScaleFor(float canvasScale) => Math.Clamp(MathF.Ceiling(canvasScale * 8f - 0.01f) / 8f, 0.25f, 2f);
 
     /// <summary>The backend's texture, created on first draw and kept.</summary>
     [NonSerialized] internal object? texture;
+
+    /// <summary>Whether the backend has made its texture.</summary>
+    public bool hasTexture => texture != null;
 
     public override string ToString() => name;
 }

@@ -40,6 +40,9 @@ public sealed class UiSystem
         for (int i = 0; i < roots.Count; i++) DrawTree(roots[i], renderer, 1f, null);
     }
 
+    /// <summary>Adds to <paramref name="into"/> every sprite the next frame would draw, as the scene stands now.</summary>
+    public void CollectShownSprites(ICollection<Sprite> into) => Draw(new SpriteCollector(_runtime.backend.renderer, into));
+
     void DrawTree(GameObject go, IRenderer renderer, float alpha, Rect? clip)
     {
         if (!go.activeSelf || go.isDestroyed) return;

@@ -58,18 +58,20 @@ public sealed class ArtLibrary : ISpriteSource
     public Sprite? Get(string name)
     {
         if (!_sprites.TryGetValue(name, out var lazy)) return null;
-        if (!lazy.IsValueCreated && Interlocked.Exchange(ref _warming, 1) == 0)
-        {
-            Audio.Sounds.Warm();
-            _ = GenerateAllAsync();
-        }
+        // the sounds start synthesising on the other cores with the first picture asked for
+        if (Interlocked.Exchange(ref _warming, 1) == 0) Audio.Sounds.Warm();
         return lazy.Value;
     }
 
     public bool Has(string name) => _sprites.ContainsKey(name);
 
-    /// <summary>Draws every sprite not drawn yet, in parallel; safe to call from a background thread.</summary>
-    public void GenerateAll(int threads = 0)
+    /// <summary>
+    /// Draws, in parallel, every sprite not drawn yet at <paramref name="scale"/> (the design size by
+    /// default) that <paramref name="include"/> takes, <paramref name="forUpload"/> as a texture takes
+    /// them (see <see cref="Sprite.UploadPixelsAt"/>), telling <paramref name="drawn"/> of each one
+    /// made; safe to call from a background thread.
+    /// </summary>
+    public void GenerateAll(int threads = 0, float scale = 1f, Func<string, bool>? include = null, bool forUpload = false, Action<Sprite>? drawn = null)
     {
         var watch = Stopwatch.StartNew();
         // one core is left to the main thread, which keeps drawing frames meanwhile
@@ -87,7 +89,16 @@ public sealed class ArtLibrary : ISpriteSource
         }
         try
         {
-            Parallel.ForEach(_names, new ParallelOptions { MaxDegreeOfParallelism = threads }, name => _ = _sprites[name].Value);
+            var names = include == null ? _names : _names.Where(include).ToList();
+            Parallel.ForEach(names, new ParallelOptions { MaxDegreeOfParallelism = threads }, name =>
+            {
+                var sprite = _sprites[name].Value;
+                // one already made at this scale (and perhaps a texture by now) is left alone
+                if (sprite.drawnScale >= scale * 0.99f) return;
+                if (forUpload) sprite.UploadPixelsAt(scale);
+                else sprite.PixelsAt(scale);
+                drawn?.Invoke(sprite);
+            });
         }
         finally
         {
@@ -101,8 +112,11 @@ public sealed class ArtLibrary : ISpriteSource
 
     public Task GenerateAllAsync() => Task.Run(() => GenerateAll());
 
-    /// <summary>Bytes held by the pixels drawn so far.</summary>
-    public long pixelBytes => _sprites.Values.Where(l => l.IsValueCreated).Sum(l => (long)l.Value.pixels.pixels.Length);
+    /// <summary>The full-window theme pictures: drawn only when their theme is shown, never ahead.</summary>
+    public static bool IsThemePicture(string name) => name.StartsWith("bg_", StringComparison.Ordinal) && !name.EndsWith("_element", StringComparison.Ordinal);
+
+    /// <summary>Bytes held by the pixels drawn and not yet handed to a texture.</summary>
+    public long pixelBytes => _sprites.Values.Where(l => l.IsValueCreated && l.Value.hasPixels).Sum(l => (long)l.Value.pixels.pixels.Length);
 
     void Add(string name, Func<Sprite> make)
     {

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using SkirvBox.Collection;
+using SkirvBox.Progress;
 using SkirvBox.Engine;
 using SkirvBox.Scenes;
 
@@ -9,7 +10,7 @@ namespace SkirvBox.Core;
 /// <summary>
 /// The timed run of <c>--bench</c>: prints "mark NAME VALUE" lines as the game starts, sits still on
 /// the main menu, then opens every screen in turn and finally a box, and quits. Times are counted from
-/// the launch the bench script names in SKIRVBOX_BENCH_LAUNCH_NS (Unix nanoseconds), else from the
+/// the launch (a frame counts when it is shown) the bench script names in SKIRVBOX_BENCH_LAUNCH_NS (Unix nanoseconds), else from the
 /// process start.
 /// </summary>
 public sealed class BenchTour
@@ -27,9 +28,10 @@ public sealed class BenchTour
     readonly Stopwatch _clock = Stopwatch.StartNew();
     readonly double _startOffset;
     readonly (string name, Action open)[] _steps;
+    readonly DateTime? _firstShown;
 
     double _lastFrameAt = -1;
-    bool _sawGame, _menuMarked;
+    bool _menuMarked;
     double _menuAt = -1;
     int _phase;   // 0 before the menu, 1 still, 2 waiting for the memory mark, 3 touring, 4 done
     int _step = -1;
@@ -38,16 +40,20 @@ public sealed class BenchTour
     double _worstFrame;
     Sample? _cpu;
 
-    public BenchTour(Runtime runtime, string? shotsFolder, TextWriter output)
+    /// <param name="firstFrameShown">When the window showed its first frame, if it did before the runtime existed.</param>
+    public BenchTour(Runtime runtime, string? shotsFolder, TextWriter output, DateTime? firstFrameShown = null)
     {
         _runtime = runtime;
+        runtime.frameShown += FrameShown;
         _shots = shotsFolder;
         _out = output;
+        _firstShown = firstFrameShown;
         var env = Environment.GetEnvironmentVariable("SKIRVBOX_BENCH_LAUNCH_NS");
         _launch = long.TryParse(env, NumberStyles.Integer, CultureInfo.InvariantCulture, out long ns)
             ? DateTime.UnixEpoch.AddTicks(ns / 100)
             : Process.GetCurrentProcess().StartTime.ToUniversalTime();
         _startOffset = (DateTime.UtcNow - _launch).TotalSeconds;
+        if (firstFrameShown is { } shown) Mark("first_frame_ms", (shown - _launch).TotalMilliseconds);
         if (_shots != null) Directory.CreateDirectory(_shots);
         _steps =
         [
@@ -67,26 +73,30 @@ public sealed class BenchTour
     /// <summary>Seconds since launch.</summary>
     double now => _startOffset + _clock.Elapsed.TotalSeconds;
 
-    public void AfterFrame(int frame)
+    int _frames;
+
+    /// <summary>Each frame as it is shown, before a scene change the frame asked for.</summary>
+    void FrameShown()
     {
+        int frame = ++_frames;
         double t = now;
         double frameMs = _lastFrameAt < 0 ? 0 : (t - _lastFrameAt) * 1000;
         _lastFrameAt = t;
-        if (frame == 1) Mark("first_frame_ms", t * 1000);
+        if (frame == 1 && _firstShown == null) Mark("first_frame_ms", t * 1000);
 
         switch (_phase)
         {
             case 0:
-                // the frame after the main scene is made is the first to draw it
-                if (_sawGame && !_menuMarked)
+                // the first frame shown with the main scene is the menu drawn
+                if (_runtime.scenes.active?.name == GameScenes.mainScene && !_menuMarked)
                 {
                     _menuMarked = true;
                     _menuAt = t;
                     Mark("menu_ms", t * 1000);
                     Shot("home-start");
+                    AnswerNamePrompt();
                     _phase = 1;
                 }
-                _sawGame |= _runtime.scenes.active?.name == GameScenes.mainScene;
                 break;
             case 1:
                 double since = t - _menuAt;
@@ -161,6 +171,15 @@ public sealed class BenchTour
         _worstFrame = 0;
         _cpu = null;
         _steps[_step].open();
+    }
+
+    /// <summary>A fresh save asks for a name over the menu; the tour gives one, as a player would.</summary>
+    void AnswerNamePrompt()
+    {
+        var profile = _runtime.scenes.active?.AllObjects().Select(o => o.GetComponent<ProfileChange>()).FirstOrDefault(c => c != null);
+        if (profile?.firstInput == null || !NameRules.IsEmpty(GameManager.js.PlayerName)) return;
+        profile.firstInput.SetTextWithoutNotify("Bench");
+        profile.Enter();
     }
 
     static void Menu(int screen) => GameManager.engine.mainController?.Open(screen);

@@ -1,4 +1,3 @@
-using SkirvBox.Art;
 using SkirvBox.Art.Audio;
 using SkirvBox.Engine;
 using SkirvBox.Scenes;
@@ -90,8 +89,8 @@ public sealed class GDPR : Component
         if (_art != null) return;
         Click();
         var runtime = Runtime.current;
-        // the boot scene started the drawing; this only waits for what is left of it
-        _art = runtime.backend.isHeadless ? Task.CompletedTask : ArtLibrary.shared.GenerateAllAsync();
+        // the main scene draws the pictures it shows as it opens, the rest in the background
+        _art = Task.CompletedTask;
     }
 
     void Answer(bool agreed, Image? panel)

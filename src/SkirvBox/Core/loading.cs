@@ -8,8 +8,8 @@ namespace SkirvBox.Core;
 #pragma warning disable CS8981
 /// <summary>
 /// The boot scene's one job: choose the scene that follows it. A player who has not answered the
-/// consent question gets it at once, while the art goes on drawing itself on the other cores; an
-/// answered game waits for the art here, so the main scene builds without freezing the window.
+/// consent question gets it at once; an answered game goes straight on to the main scene, which draws
+/// the pictures it shows first (see <see cref="ArtWarmer"/>) and the rest in the background.
 /// </summary>
 public sealed class loading : Component
 {
@@ -17,9 +17,7 @@ public sealed class loading : Component
 
     protected override void Start()
     {
-        // Without a window nothing is drawn while waiting and frames may be counted, so draw now.
-        if (Runtime.current.backend.isHeadless) ArtLibrary.shared.GenerateAll();
-        _art = Runtime.current.backend.isHeadless ? Task.CompletedTask : ArtLibrary.shared.GenerateAllAsync();
+        _art = Task.CompletedTask;
         if (GDPR.IsAnswered()) return;
         _art = null;
         Runtime.current.scenes.LoadScene(GameScenes.consentScene);

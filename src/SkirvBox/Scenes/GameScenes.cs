@@ -24,7 +24,11 @@ public static class GameScenes
         runtime.scenes.Register(bootScene, scene => BuildBoot(scene, new Widgets(art, Fonts.display, Fonts.body)));
         // the question needs no catalogue: it is on screen at once, while the art is still being drawn
         runtime.scenes.Register(consentScene, scene => ConsentScene.Build(ScreenContext.Create(scene, new GameContent(), art)));
-        runtime.scenes.Register(mainScene, scene => MainScene.Build(ScreenContext.Create(scene, content ??= ContentLoader.Load(art), art)));
+        runtime.scenes.Register(mainScene, scene =>
+        {
+            MainScene.Build(ScreenContext.Create(scene, content ??= ContentLoader.Load(art), art));
+            new GameObject("ArtWarmer", scene).AddComponent<ArtWarmer>().library = art as ArtLibrary;
+        });
     }
 
     static void BuildBoot(Scene scene, Widgets ui)

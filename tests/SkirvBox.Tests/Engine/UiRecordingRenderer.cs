@@ -30,6 +30,8 @@ public sealed class UiRecordingRenderer : IRenderer
 
     public Vector2 MeasureText(FontAsset? font, ReadOnlySpan<char> text, float size, float spacing) => _metrics.MeasureText(font, text, size, spacing);
 
+    public void Prepare(Sprite sprite) { }
+
     public void PushClip(Rect screen)
     {
         clipDepth++;

@@ -9,7 +9,7 @@ internal static class Raster
 {
     /// <summary>Draws <paramref name="draw"/> in a <paramref name="frameWidth"/> x <paramref name="frameHeight"/> frame scaled to the pixel size.</summary>
     public static Sprite Render(string name, int width, int height, Action<Fig> draw, float frameWidth = 0, float frameHeight = 0, Border border = default) =>
-        new(name, Draw(width, height, canvas =>
+        new(name, width, height, scale => Draw(width, height, scale, canvas =>
         {
             if (frameWidth > 0) canvas.Scale(width / frameWidth, height / (frameHeight > 0 ? frameHeight : frameWidth));
             draw(new Fig(canvas));
@@ -17,7 +17,7 @@ internal static class Raster
 
     /// <summary>Plays a recorded picture with its <paramref name="source"/> rectangle mapped onto the whole bitmap.</summary>
     public static Sprite Render(string name, int width, int height, SKPicture picture, SKRect source, Action<Fig>? under = null) =>
-        new(name, Draw(width, height, canvas =>
+        new(name, width, height, scale => Draw(width, height, scale, canvas =>
         {
             under?.Invoke(new Fig(canvas));
             canvas.Scale(width / source.Width, height / source.Height);
@@ -25,9 +25,15 @@ internal static class Raster
             canvas.DrawPicture(picture);
         }));
 
-    /// <summary>Draws straight into the engine's pixel array (premultiplied while drawing, then straightened in place).</summary>
-    static PixelBuffer Draw(int width, int height, Action<SKCanvas> draw)
+    /// <summary>
+    /// Draws straight into the engine's pixel array (premultiplied while drawing, then straightened in
+    /// place), <paramref name="scale"/> times the design size: <paramref name="draw"/> always draws
+    /// in design pixels.
+    /// </summary>
+    static PixelBuffer Draw(int designWidth, int designHeight, float scale, Action<SKCanvas> draw)
     {
+        int width = Math.Max(1, (int)MathF.Ceiling(designWidth * scale - 0.01f));
+        int height = Math.Max(1, (int)MathF.Ceiling(designHeight * scale - 0.01f));
         var rgba = new byte[width * height * 4];
         var handle = GCHandle.Alloc(rgba, GCHandleType.Pinned);
         try
@@ -35,6 +41,7 @@ internal static class Raster
             using var bitmap = new SKBitmap();
             bitmap.InstallPixels(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul), handle.AddrOfPinnedObject(), width * 4);
             using var canvas = new SKCanvas(bitmap);
+            if (width != designWidth || height != designHeight) canvas.Scale(width / (float)designWidth, height / (float)designHeight);
             draw(canvas);
             canvas.Flush();
         }

@@ -1,0 +1,64 @@
+using System.Collections.Concurrent;
+using Stopwatch = System.Diagnostics.Stopwatch;
+using System.Runtime;
+using SkirvBox.Engine;
+
+namespace SkirvBox.Art;
+
+/// <summary>
+/// Draws the main scene's pictures at the scale the window shows them: before its first frame, the
+/// ones that frame shows, on every core at once; then every other picture in the background, each
+/// made into its texture between frames a few milliseconds at a time, so a screen opened later only
+/// draws. Theme pictures wait until their theme is shown. Once all is made, one collection hands the
+/// drawing's memory back. Without a window nothing is drawn ahead: pictures are made when read.
+/// </summary>
+public sealed class ArtWarmer : Component
+{
+    // Texture making per frame, in milliseconds, once the menu is up.
+    const double uploadBudgetMs = 3.0;
+
+    // A few cores draw ahead: the menu keeps its frame rate, and little waits in memory for its texture.
+    static int warmThreads => Math.Clamp(Environment.ProcessorCount / 3, 1, 4);
+
+    public ArtLibrary? library;
+    bool _started, _finished;
+    Task? _drawing;
+    readonly ConcurrentQueue<Sprite> _ready = new();
+    readonly Stopwatch _budget = new();
+
+    protected override void LateUpdate()
+    {
+        var runtime = Runtime.current;
+        if (runtime.backend.isHeadless || _finished) return;
+        float scale = Sprite.ScaleFor(runtime.canvasScale);
+        if (!_started)
+        {
+            _started = true;
+            var shown = new List<Sprite>();
+            runtime.ui.CollectShownSprites(shown);
+            Parallel.ForEach(shown, sprite =>
+            {
+                if (!sprite.UploadReadyAt(scale) && !sprite.hasTexture) sprite.UploadPixelsAt(scale);
+            });
+            var all = library;
+            if (all == null)
+            {
+                _finished = true;
+                return;
+            }
+            _drawing = Task.Run(() => all.GenerateAll(threads: warmThreads, scale: scale, include: name => !ArtLibrary.IsThemePicture(name), forUpload: true, drawn: _ready.Enqueue));
+            return;
+        }
+
+        _budget.Restart();
+        var renderer = runtime.backend.renderer;
+        while (_budget.Elapsed.TotalMilliseconds < uploadBudgetMs && _ready.TryDequeue(out var sprite))
+            if (!sprite.hasTexture) renderer.Prepare(sprite);
+        if (_drawing is not { IsCompleted: true } || !_ready.IsEmpty) return;
+        _finished = true;
+        if (_drawing.Exception != null) Debug.Log($"art could not be drawn ahead: {_drawing.Exception.GetBaseException().Message}");
+        // the drawing's large buffers are garbage now; give their memory back without stopping a frame
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(2, GCCollectionMode.Forced, blocking: false);
+    }
+}

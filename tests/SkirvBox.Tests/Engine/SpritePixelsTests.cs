@@ -1,0 +1,94 @@
+using SkirvBox.Art;
+using SkirvBox.Engine;
+
+namespace SkirvBox.Tests.Engine;
+
+/// <summary>Drawn sprites make their pixels when needed, at the scale asked; textures get bled, mipmapped pixels.</summary>
+public sealed class SpritePixelsTests
+{
+    static Sprite Counting(int w, int h, List<float> scales) => new("drawn", w, h, scale =>
+    {
+        scales.Add(scale);
+        return new PixelBuffer(Math.Max(1, (int)MathF.Ceiling(w * scale)), Math.Max(1, (int)MathF.Ceiling(h * scale)));
+    });
+
+    [Fact]
+    public void DrawnSprite_DrawsOnFirstUse_AgainOnlyWhenFinerOrReleased()
+    {
+        var scales = new List<float>();
+        var sprite = Counting(200, 100, scales);
+        Assert.Empty(scales);
+        Assert.Equal((200, 100), (sprite.width, sprite.height));   // the design size, before any drawing
+
+        Assert.Equal(100, sprite.PixelsAt(0.5f).width);
+        Assert.Same(sprite.PixelsAt(0.5f), sprite.PixelsAt(0.25f));   // a coarser scale reuses what is drawn
+        Assert.Equal(200, sprite.PixelsAt(1f).width);
+        Assert.Equal([0.5f, 1f], scales);
+
+        sprite.ReleasePixels();
+        Assert.False(sprite.hasPixels);
+        Assert.Equal(200, sprite.pixels.width);   // read again, it is drawn again at the same scale
+        Assert.Equal([0.5f, 1f, 1f], scales);
+    }
+
+    [Fact]
+    public void UploadPixels_BleedColourIntoTransparentPixels_AndCarryTheHalfSizeLevels()
+    {
+        var buffer = new PixelBuffer(4, 2);
+        buffer.SetPixel(0, 0, new Color(1f, 0f, 0f));
+        var small = TexturePixels.Of(buffer, mipmapped: false);
+        Assert.Equal(1, small.levels);
+        for (int i = 0; i < 8; i++)
+        {
+            Assert.Equal(255, small.data[i * 4]);   // red everywhere, so filtering shows no dark fringe
+            Assert.Equal(i == 0 ? 255 : 0, small.data[i * 4 + 3]);   // and still transparent
+        }
+
+        var chain = TexturePixels.Of(buffer, mipmapped: true);
+        Assert.Equal(3, chain.levels);   // 4x2, 2x1, 1x1
+        Assert.Equal((4 * 2 + 2 * 1 + 1) * 4, chain.data.Length);
+        Assert.Equal((255 + 2) / 4, chain.data[8 * 4 + 3]);   // the 2x1 level averages four pixels' alpha
+    }
+
+    [Fact]
+    public void ArtLibrary_DrawsAtTheWindowsScale_WithSizesInDesignPixels()
+    {
+        var library = new ArtLibrary(ContentLoader.Load());
+        var coin = library.Get("coin")!;
+        Assert.False(coin.hasPixels);   // looked up, not drawn
+        var half = coin.PixelsAt(0.5f);
+        Assert.Equal(((coin.width + 1) / 2, (coin.height + 1) / 2), (half.width, half.height));
+        Assert.Contains(Enumerable.Range(0, half.width * half.height), i => half.pixels[i * 4 + 3] == 255);
+        Assert.True(ArtLibrary.IsThemePicture("bg_lemon"));
+        Assert.False(ArtLibrary.IsThemePicture("bg_lemon_element"));
+    }
+
+    [Theory]
+    [InlineData(0.5f, 0.5f)]
+    [InlineData(0.51f, 0.625f)]
+    [InlineData(0.1f, 0.25f)]
+    [InlineData(3f, 2f)]
+    public void ScaleFor_RoundsUpToAnEighth_WithinLimits(float canvasScale, float expected) =>
+        Assert.Equal(expected, Sprite.ScaleFor(canvasScale));
+
+    [Fact]
+    public void CollectShownSprites_NamesWhatTheNextFrameDraws_NotWhatIsHidden()
+    {
+        Sprite shown = new("shown", new PixelBuffer(2, 2)), hidden = new("hidden", new PixelBuffer(2, 2));
+        using var f = EngineFixture.WithScene(scene =>
+        {
+            var a = new GameObject("a", scene);
+            a.transform.Place(0f, 0f, 100f, 100f);
+            a.AddComponent<Image>().sprite = shown;
+            var panel = new GameObject("panel", scene);
+            panel.AddComponent<CanvasGroup>().alpha = 0f;
+            var b = new GameObject("b", panel.transform);
+            b.transform.Place(0f, 0f, 100f, 100f);
+            b.AddComponent<Image>().sprite = hidden;
+        });
+        f.Step();
+        var found = new List<Sprite>();
+        f.runtime.ui.CollectShownSprites(found);
+        Assert.Equal([shown], found);
+    }
+}
