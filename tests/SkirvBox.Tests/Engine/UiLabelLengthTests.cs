@@ -27,6 +27,7 @@ public sealed class UiLabelLengthTests : IDisposable
         public void DrawSprite(Sprite sprite, Rect source, Rect dest, Vector2 origin, float rotationDegrees, Color tint) => inner.DrawSprite(sprite, source, dest, origin, rotationDegrees, tint);
         public void DrawText(FontAsset? font, ReadOnlySpan<char> text, Vector2 topLeft, float size, float spacing, Color color) => inner.DrawText(font, text, topLeft, size, spacing, color);
         public void DrawTextOutline(FontAsset? font, ReadOnlySpan<char> text, Vector2 topLeft, float size, float spacing, float outline, Color color) => inner.DrawTextOutline(font, text, topLeft, size, spacing, outline, color);
+        public void Prepare(Sprite sprite) => inner.Prepare(sprite);
         public void PushClip(Rect screen) => inner.PushClip(screen);
         public void PopClip() => inner.PopClip();
     }
