@@ -56,7 +56,7 @@ internal sealed class RaylibFonts : IDisposable
                 lineY += size;
                 continue;
             }
-            if (cp == '\r') continue;
+            if (cp == '\r' || Joiner(cp)) continue;
             int index = glyphs.IndexOf(cp);
             var rec = glyphs.font.Recs[index];
             if (cp != ' ' && cp != '\t' && rec.Width > 0f)
@@ -94,7 +94,7 @@ internal sealed class RaylibFonts : IDisposable
                 lineY += size;
                 continue;
             }
-            if (cp == '\r') continue;
+            if (cp == '\r' || Joiner(cp)) continue;
             int index = glyphs.IndexOf(cp);
             if (cp != ' ' && cp != '\t' && strokes.Of(index) is { } entry)
             {
@@ -107,6 +107,10 @@ internal sealed class RaylibFonts : IDisposable
             penX += metrics.Advance(cp) * advanceScale + spacing;
         }
     }
+
+    // Joiners, variation selectors and skin tones only shape the emoji around them; with no emoji
+    // in the font each would show as one more question mark, so they take no room at all.
+    static bool Joiner(int cp) => cp is 0x200D or (>= 0xFE00 and <= 0xFE0F) or (>= 0x1F3FB and <= 0x1F3FF);
 
     public Vector2 Measure(FontAsset? asset, ReadOnlySpan<char> text, float size, float spacing)
     {
@@ -128,7 +132,7 @@ internal sealed class RaylibFonts : IDisposable
                 lines++;
                 continue;
             }
-            if (cp == '\r') continue;
+            if (cp == '\r' || Joiner(cp)) continue;
             line += metrics.Advance(cp) * advanceScale + spacing;
             glyphsOnLine++;
         }

@@ -88,6 +88,7 @@ public sealed class ProgressPlayThroughTests : IDisposable
         Assert.False(row.bttnGM!.activeSelf);
         Assert.False(row.progressGM!.activeSelf);
         Assert.True(row.transform.Find("Done")!.gameObject.activeSelf);
+        Assert.False(row.transform.Find("Rewards")!.gameObject.activeSelf);
 
         engine.runtime.Pause(true);
         Start();
