@@ -244,41 +244,55 @@ public static class Clips
         .Active("LockedGroup", (0f, true))
         .Active("UpgradeGroup", (0f, false))
         .Active("StarInfo", (0f, false))
+        .Active("MaxGroup", (0f, false))
         .Tint("Model", (0f, _silhouette))
         .Opacity("Flash", (0f, 0f))
+        .Opacity("Burst", (0f, 0f))
         .Scale("LockedGroup", (0f, 0.7f), (0.2f, 1f, Ease.Back));
 
     public static readonly AnimationClip detailLocked = Clip.Named("Locked", 0.2f)
         .Active("LockedGroup", (0f, false))
         .Active("UpgradeGroup", (0f, true))
         .Active("StarInfo", (0f, false))
+        .Active("MaxGroup", (0f, false))
         .Tint("Model", (0f, Color.white))
         .Opacity("Flash", (0f, 0f))
+        .Opacity("Burst", (0f, 0f))
         .Scale("Model", (0f, 0.9f), (0.2f, 1f, Ease.Back));
 
     public static readonly AnimationClip detailUnlocked = Clip.Named("Unlocked", 0.2f)
         .Active("LockedGroup", (0f, false))
         .Active("UpgradeGroup", (0f, false))
         .Active("StarInfo", (0f, true))
+        .Active("MaxGroup", (0f, true))
         .Tint("Model", (0f, Color.white))
         .Opacity("Flash", (0f, 0f))
+        .Opacity("Burst", (0f, 0f))
         .Scale("Model", (0f, 0.9f), (0.2f, 1f, Ease.Back));
 
     public static readonly AnimationClip detailUpgrade = Clip.Named("Upgrade", 0.6f)
         .Active("LockedGroup", (0f, false))
         .Active("UpgradeGroup", (0f, true))
         .Active("StarInfo", (0f, false))
+        .Active("MaxGroup", (0f, false))
         .Tint("Model", (0f, Color.white))
         .Opacity("Flash", (0f, 0.85f), (0.45f, 0f, Ease.EaseOut))
-        .Scale("Model", (0f, 1f), (0.15f, 1.18f, Ease.EaseOut), (0.4f, 0.96f, Ease.EaseInOut), (0.6f, 1f, Ease.EaseOut));
+        .Scale("Model", (0f, 1f), (0.15f, 1.18f, Ease.EaseOut), (0.4f, 0.96f, Ease.EaseInOut), (0.6f, 1f, Ease.EaseOut))
+        .Opacity("Burst", (0f, 0f), (0.12f, 0.9f), (0.6f, 0f, Ease.EaseIn))
+        .Scale("Burst", (0f, 0.3f), (0.6f, 1.4f, Ease.EaseOut))
+        .Scale("Power", (0f, 1f), (0.25f, 1f), (0.4f, 1.3f, Ease.EaseOut), (0.6f, 1f, Ease.Back));
 
     public static readonly AnimationClip detailUnlock = Clip.Named("Unlock", 0.9f)
         .Active("LockedGroup", (0f, false))
         .Active("UpgradeGroup", (0f, false))
         .Active("StarInfo", (0f, true))
+        .Active("MaxGroup", (0f, true))
         .Tint("Model", (0f, Color.white))
         .Opacity("Flash", (0f, 1f), (0.7f, 0f, Ease.EaseOut))
         .Scale("Model", (0f, 1f), (0.2f, 1.25f, Ease.EaseOut), (0.5f, 0.95f, Ease.EaseInOut), (0.7f, 1f, Ease.EaseOut))
+        .Opacity("Burst", (0f, 0f), (0.15f, 1f), (0.9f, 0f, Ease.EaseIn))
+        .Scale("Burst", (0f, 0.3f), (0.9f, 1.6f, Ease.EaseOut))
+        .Scale("Power", (0f, 1f), (0.3f, 1f), (0.5f, 1.35f, Ease.EaseOut), (0.8f, 1f, Ease.Back))
         .Scale("StarInfo", (0f, 0f), (0.4f, 0f), (0.7f, 1.1f, Ease.EaseOut), (0.9f, 1f));
 
     // ---- bonus entries: available, being claimed, claimed

@@ -1,4 +1,6 @@
+using System.Globalization;
 using System.Numerics;
+using SkirvBox.Art;
 using SkirvBox.Art.Audio;
 using SkirvBox.Engine;
 
@@ -47,18 +49,20 @@ public sealed class ShowSkirver : Component
     public GameObject? starTemplate;
     public Label? nameStarPower;
     public Label? descriptionStarPower;
+    public UpgradeMoment? moment;
 
     public void LoadSkirver(Skirver bss)
     {
+        moment?.Skip();
         iSkirver = bss;
         id = bss.SkirverID;
-        rarityTxt!.text = bss.rarity.Name;
+        rarityTxt!.text = T("rarity_" + (int)bss.rarity.Rare);
         rarityTxt.color = bss.rarity.ColorRarity;
         ratiryPanel!.color = bss.rarity.panelColorRarity;
         Name!.text = LocalizationManager.GetTranslation(bss.SkirverName);
         Model!.sprite = bss.Model;
         // our names are term keys, so the sentence takes the translated name, not the key itself
-        starDescription!.text = "Power up " + Name.text + " with a selectable Star Power! Available in Skirv Boxes after reaching POWER 9";
+        starDescription!.text = string.Format(CultureInfo.InvariantCulture, T("detail_star_description"), Name.text);
 
         var save = GameManager.js.skirvers[id];
         string state = !save.Unlocked ? "Not" : SkirverLevel.ReachedStarLevel(save) ? "Unlocked" : "Locked";
@@ -98,9 +102,13 @@ public sealed class ShowSkirver : Component
         progress!.maxValue = nextLevel;
         progress.value = currentPts;
         powerTxt!.text = SkirverLevel.PowerText(lvl + 1);
-        upgToLvl!.text = "UPGRADE TO POWER LEVEL " + (lvl + 2);
+        upgToLvl!.text = string.Format(CultureInfo.InvariantCulture, T("detail_upgrade_to"), lvl + 2);
         priceUpg!.text = bar.price.ToString();
         progressText!.text = currentPts + "/" + nextLevel;
+        // a grey button reads as off, not as faded: dark words without their outline
+        bool ready = currentPts >= nextLevel;
+        upgToLvl.color = ready ? Palette.text : Palette.textDark;
+        upgToLvl.outlineColor = ready ? Palette.ink : Color.clear;
         if (currentPts < nextLevel)
         {
             bttnImg!.sprite = upgLocked;
@@ -130,8 +138,17 @@ public sealed class ShowSkirver : Component
 
     public void ViewStarPower(StarPower starPower)
     {
-        nameStarPower!.text = "STAR POWER " + starPower.Name;
+        nameStarPower!.text = string.Format(CultureInfo.InvariantCulture, T("detail_star_power"), starPower.Name);
         descriptionStarPower!.text = starPower.Description;
+        // the slot whose star power is described stands out
+        for (int i = 0; i < parentStars!.childCount; i++)
+        {
+            var slot = parentStars.GetChild(i);
+            bool chosen = slot.gameObject.GetComponent<StarPowerInfo>()?.starPower == starPower;
+            slot.localScale = new Vector2(chosen ? 1.15f : 1f, chosen ? 1.15f : 1f);
+            var ring = slot.Find("Selected");
+            ring?.gameObject.SetActive(chosen);
+        }
     }
 
     bool CoinsEnough() => Resource.Coins >= iSkirver!.rarity.Levels[lvl].UpgradeNextLvlPrice;
@@ -154,18 +171,21 @@ public sealed class ShowSkirver : Component
 
         if (currentPts < nextLevel)
         {
-            GameManager.View("Skirver does not have enough PowerPoints");
+            GameManager.View(T("notice_not_enough_points"));
             Runtime.current.audio.PlayUISound(Sfx.click1);
             return;
         }
         int price = iSkirver.rarity.Levels[lvl].UpgradeNextLvlPrice;
         if (Resource.Coins < price)
         {
-            GameManager.View("You don't have enough Coins");
+            GameManager.View(T("notice_upgrade_no_coins"));
             Runtime.current.audio.PlayUISound(Sfx.click1);
             return;
         }
 
+        int powerBefore = lvl + 1;
+        var statsBefore = iSkirver.Levels[lvl];
+        string clip = lvl < SkirverLevel.starLevelEntry ? "Upgrade" : "Unlock";
         if (lvl < SkirverLevel.starLevelEntry)
         {
             CardTriggers.Fire(myAnimator, "Upgrade", _viewTriggers);
@@ -180,5 +200,10 @@ public sealed class ShowSkirver : Component
         Resource.Coins = Resource.Coins - price;
         CheckState();
         GameManager.engine.updateStateCards?.Invoke();
+        bool top = SkirverLevel.ReachedStarLevel(save);
+        int powerAfter = top ? SkirverLevel.PowerLevel(save, SkirverMethods.oneStarUnlock(SkirverMethods.GetStarPowers(iSkirver))) : lvl + 1;
+        moment?.Begin(powerBefore, powerAfter, statsBefore, iSkirver.Levels[top ? SkirverLevel.starStatsEntry : lvl], clip);
     }
+
+    static string T(string term) => LocalizationManager.GetTranslation(term);
 }

@@ -1,3 +1,6 @@
+using System.Globalization;
+using SkirvBox.Engine;
+
 namespace SkirvBox.Collection;
 
 /// <summary>
@@ -31,7 +34,8 @@ public static class SkirverLevel
     }
 
     /// <summary>"POWER n", shared by the card and the detail view.</summary>
-    public static string PowerText(int powerLevel) => "POWER " + powerLevel;
+    public static string PowerText(int powerLevel) =>
+        string.Format(CultureInfo.InvariantCulture, LocalizationManager.GetTranslation("power_level"), powerLevel);
 
     /// <summary>The bar and price of level index <paramref name="lvl"/> for a fighter holding <paramref name="points"/>.</summary>
     public static LevelProgress Progress(Rarity rarity, int lvl, int points)

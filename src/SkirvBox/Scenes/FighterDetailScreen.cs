@@ -36,6 +36,14 @@ public static class FighterDetailScreen
         nameTxt.autoSize = true;
         nameTxt.minFontSize = 40f;
 
+        // behind the model: the rays that burst out of an upgrade
+        var burst = Widgets.Child<Image>(root.transform, "Burst");
+        Widgets.FromTop(burst.transform, 124f, 620f, 620f);
+        burst.sprite = ui.Sprite("light_rays");
+        burst.preserveAspect = true;
+        burst.color = Palette.gold.WithAlpha(0f);
+        burst.raycastTarget = false;
+
         var model = Widgets.Child<Image>(root.transform, "Model");
         Widgets.FromTop(model.transform, 184f, 400f, 420f);
         model.preserveAspect = true;
@@ -61,9 +69,9 @@ public static class FighterDetailScreen
 
         var stats = new GameObject("Stats", root.transform);
         Widgets.FromTop(stats.transform, 660f, 960f, 120f);
-        var health = StatTile(ui, stats.transform, "Health", -330f, Palette.good);
-        var attack = StatTile(ui, stats.transform, "Attack", 0f, Palette.bad);
-        var super = StatTile(ui, stats.transform, "Super", 330f, Palette.gold);
+        var health = StatTile(ui, stats.transform, "Health", "stat_health", -330f, Palette.good);
+        var attack = StatTile(ui, stats.transform, "Attack", "stat_attack", 0f, Palette.bad);
+        var super = StatTile(ui, stats.transform, "Super", "stat_super", 330f, Palette.gold);
 
         // the bar and the button, shown only while the fighter is owned and below POWER 9
         var upgradeGroup = new GameObject("UpgradeGroup", root.transform);
@@ -96,12 +104,37 @@ public static class FighterDetailScreen
         priceUpg.raycastTarget = false;
 
         var lockedNote = new GameObject("LockedGroup", root.transform);
-        Widgets.FromTop(lockedNote.transform, 820f, 180f, 180f);
+        Widgets.FromTop(lockedNote.transform, 810f, 150f, 150f);
         var lockIcon = Widgets.Child<Image>(lockedNote.transform, "Lock");
         lockIcon.transform.Stretch();
         lockIcon.sprite = ui.Sprite("lock");
         lockIcon.preserveAspect = true;
         lockIcon.raycastTarget = false;
+        // a lock alone does not say what to do about it
+        var howTo = ui.Body(lockedNote.transform, "detail_locked_hint", 38f, Palette.text, TextAnchor.MiddleCenter);
+        howTo.transform.Place(0f, -130f, 900f, 100f);
+        howTo.autoSize = true;
+        howTo.minFontSize = 34f;
+
+        // POWER 9 and 10: nothing left to buy, and the view says so instead of leaving a gap
+        var maxGroup = new GameObject("MaxGroup", root.transform);
+        Widgets.FromTop(maxGroup.transform, 812f, 820f, 230f);
+        var maxBadge = Widgets.Child<RoundedBox>(maxGroup.transform, "Badge");
+        maxBadge.transform.Place(0f, 50f, 420f, 110f);
+        maxBadge.color = Palette.gold;
+        maxBadge.gradientBottom = Palette.coin;
+        maxBadge.cornerRadius = 55f;
+        maxBadge.outlineColor = Palette.ink;
+        maxBadge.outlineThickness = 6f;
+        maxBadge.raycastTarget = false;
+        var maxText = ui.Caption(maxBadge.transform, "detail_max", 72f, Palette.text);
+        maxText.transform.Stretch(10f, 6f, 10f, 10f);
+        maxText.outlineWidth = 7f;
+        var maxNote = ui.Body(maxGroup.transform, "detail_max_note", 36f, Palette.textDim, TextAnchor.MiddleCenter);
+        maxNote.transform.Place(0f, -50f, 820f, 60f);
+        maxNote.autoSize = true;
+        maxNote.minFontSize = 34f;
+        maxGroup.SetActive(false);
 
         var starSection = Widgets.Child<RoundedBox>(root.transform, "StarSection");
         starSection.transform.Set(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(-60f, 460f));
@@ -145,6 +178,21 @@ public static class FighterDetailScreen
         var myAnimator = root.AddComponent<Animator>();
         myAnimator.controller = Controllers.detail;
 
+        // over the whole view while an upgrade plays out: a tap lands it
+        var catcher = Widgets.Child<Image>(root.transform, "UpgradeCatcher");
+        catcher.transform.Stretch();
+        catcher.color = Color.clear;
+        var moment = root.AddComponent<UpgradeMoment>();
+        catcher.gameObject.AddComponent<Button>().AddListener(moment.Skip);
+        catcher.gameObject.SetActive(false);
+        moment.power = powerTxt;
+        moment.health = health;
+        moment.attack = attack;
+        moment.super = super;
+        moment.view = myAnimator;
+        moment.catcher = catcher.gameObject;
+        view.moment = moment;
+
         view.rarityTxt = rarityTxt;
         view.ratiryPanel = ratiryPanel;
         view.Name = nameTxt;
@@ -178,7 +226,7 @@ public static class FighterDetailScreen
         return view;
     }
 
-    static Label StatTile(Widgets ui, RectTransform parent, string name, float x, Color accent)
+    static Label StatTile(Widgets ui, RectTransform parent, string name, string term, float x, Color accent)
     {
         var tile = Widgets.Child<RoundedBox>(parent, name + "Tile");
         tile.transform.Place(x, 0f, 300f, 120f);
@@ -187,9 +235,9 @@ public static class FighterDetailScreen
         tile.outlineColor = Palette.ink;
         tile.outlineThickness = 4f;
         tile.raycastTarget = false;
-        var caption = Widgets.Text(tile.transform, "Caption", name, ui.body, 30f, TextAnchor.MiddleCenter);
-        caption.transform.Place(0f, 32f, 280f, 40f);
-        caption.color = accent;
+        var caption = ui.Body(tile.transform, term, 34f, accent, TextAnchor.MiddleCenter);
+        caption.transform.Place(0f, 32f, 280f, 44f);
+        caption.autoSize = true;
         var value = Widgets.Text(tile.transform, name, "", ui.display, 52f, TextAnchor.MiddleCenter);
         value.transform.Place(0f, -18f, 280f, 60f);
         return value;
@@ -209,6 +257,8 @@ public static class FighterDetailScreen
             image.preserveAspect = true;
             image.raycastTarget = false;
         }
+        // the slot whose star power is described wears this
+        if (tappable) Widgets.Ring(slot.transform, "Selected", Palette.gold, starSlotSize / 2f + 8f, 8f, 8f).gameObject.SetActive(false);
         if (tappable)
         {
             var info = slot.AddComponent<StarPowerInfo>();

@@ -169,7 +169,8 @@ public sealed class MainScene
     void BuildNotification()
     {
         notification = new GameObject("Notification", canvas.transform);
-        notification.transform.Place(0f, canvasHeight / 2f - topBarHeight - 90f, 1000f, 150f);
+        // below the screens' back controls and titles, which a refusal must not hide
+        notification.transform.Place(0f, canvasHeight / 2f - topBarHeight - 300f, 1000f, 150f);
         var group = notification.AddComponent<CanvasGroup>();
         group.alpha = 0f;
         group.interactable = false;

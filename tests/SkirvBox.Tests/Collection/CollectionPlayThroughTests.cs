@@ -37,6 +37,7 @@ public sealed class CollectionPlayThroughTests : IDisposable
 
         var upgrade = view.upgToLvl!.transform.parent!;
         engine.Click(upgrade);
+        engine.StepSeconds(UpgradeMoment.seconds);
         Assert.Equal(BState.Upgraded, GameManager.js.skirvers[0].level[0]);
         Assert.Equal(500 - content.skirvers[0].rarity.Levels[0].UpgradeNextLvlPrice, Resource.Coins);
         Assert.Equal("POWER 2", view.powerTxt!.text);

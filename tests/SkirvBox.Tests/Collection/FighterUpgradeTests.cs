@@ -37,6 +37,55 @@ public sealed class FighterUpgradeTests : IDisposable
         // the upgrade button is there only for an owned fighter below POWER 9
         Assert.Equal(state == "Locked", view.upgToLvl!.transform.parent!.gameObject.activeInHierarchy);
         Assert.Equal(state == "Unlocked", view.nameStarPower!.gameObject.activeInHierarchy);
+        // POWER 9 and 10 say MAX where the bar was; a locked fighter says how to find it
+        var root = view.transform;
+        Assert.Equal(state == "Unlocked", root.Find("MaxGroup")!.gameObject.activeInHierarchy);
+        Assert.Equal(state == "Not", root.Find("LockedGroup")!.gameObject.activeInHierarchy);
+    }
+
+    [Fact]
+    public void Upgrade_CountsThePillAndTheStatsUp_AndATapLandsThemAtOnce()
+    {
+        f.Own(6, 0, CollectionFixture.LevelStart(1));
+        GameState.SetBalances(CollectionFixture.Prices[0], 0, 0);
+        var view = Load(6);
+        var (before, after) = (f.fighters[6].Levels[0], f.fighters[6].Levels[1]);
+
+        view.Upgrade();
+        f.engine.Step();
+        Assert.Equal(Sfx.levelUp01, f.engine.sounds.lastSound);
+        Assert.True(view.moment!.isPlaying);
+        Assert.Equal("POWER 1", view.powerTxt!.text);
+        f.engine.StepSeconds(UpgradeMoment.seconds * 0.25f);
+        int health = int.Parse(view.Health!.text);
+        Assert.InRange(health, before.Health + 1, after.Health - 1);
+
+        // a tap anywhere on the view ends the moment (the fixture lays the collection over the view)
+        Assert.True(view.moment.catcher!.activeInHierarchy);
+        view.moment.catcher.GetComponent<Button>()!.Press();
+        Assert.False(view.moment.isPlaying);
+        Assert.False(view.moment.catcher.activeInHierarchy);
+        Assert.Equal(("POWER 2", after.Health.ToString(), after.Attack.ToString(), after.Super.ToString()),
+            (view.powerTxt.text, view.Health.text, view.Attack!.text, view.Super!.text));
+        f.engine.Step(2);
+        Assert.Equal("Locked", view.myAnimator!.currentStateName);
+    }
+
+    [Fact]
+    public void StarSlot_Tapped_IsTheOneHighlighted()
+    {
+        f.Own(6, 8, 1410);
+        var view = Load(6);
+        f.engine.Step();
+        bool Chosen(int i) => view.parentStars!.children[i].Find("Selected")!.gameObject.activeSelf;
+        Assert.True(Chosen(0));
+        Assert.False(Chosen(1));
+
+        view.parentStars!.children[1].gameObject.GetComponent<Button>()!.Press();
+        f.engine.Step();
+        Assert.False(Chosen(0));
+        Assert.True(Chosen(1));
+        Assert.Equal("STAR POWER Surge 6", view.nameStarPower!.text);
     }
 
     [Fact]
@@ -121,6 +170,7 @@ public sealed class FighterUpgradeTests : IDisposable
         Assert.Equal("", f.notification.text);
         Assert.Equal(Sfx.levelUp01, f.engine.sounds.lastSound);
         Assert.Equal("Upgrade", view.myAnimator!.currentStateName);
+        f.engine.StepSeconds(UpgradeMoment.seconds);
         Assert.Equal("POWER 3", view.powerTxt!.text);
         Assert.Equal("UPGRADE TO POWER LEVEL 4", view.upgToLvl!.text);
         Assert.Equal("25/50", view.progressText!.text);
@@ -146,6 +196,7 @@ public sealed class FighterUpgradeTests : IDisposable
         Assert.True(Upgraded(6, lvl));
         Assert.Equal(Sfx.levelUp01, f.engine.sounds.lastSound);
         Assert.Equal("Upgrade", view.myAnimator!.currentStateName);
+        f.engine.StepSeconds(UpgradeMoment.seconds);
         Assert.Equal("POWER " + (lvl + 2), view.powerTxt!.text);
         Assert.Equal("UPGRADE TO POWER LEVEL " + (lvl + 3), view.upgToLvl!.text);
     }
@@ -165,6 +216,7 @@ public sealed class FighterUpgradeTests : IDisposable
         Assert.Equal(750, Resource.Coins);
         Assert.Equal(Sfx.starPowerEquip01, f.engine.sounds.lastSound);
         Assert.Equal("Unlock", view.myAnimator!.currentStateName);
+        f.engine.StepSeconds(UpgradeMoment.seconds);
         Assert.Equal("POWER 9", view.powerTxt!.text);
         var stats = f.fighters[6].Levels[8];
         Assert.Equal((stats.Health.ToString(), stats.Attack.ToString(), stats.Super.ToString()), (view.Health!.text, view.Attack!.text, view.Super!.text));
