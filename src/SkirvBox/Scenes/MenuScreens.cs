@@ -109,12 +109,8 @@ public sealed class MenuScreens
     static Screen Panel(ScreenContext context, RectTransform parent, string name, bool underWallet, string titleTerm)
     {
         var ui = context.ui;
-        var root = new GameObject(name, parent);
-        root.transform.Stretch();
-        var group = root.AddComponent<CanvasGroup>();
-        group.alpha = 0f;
-        group.interactable = false;
-        group.blocksRaycasts = false;
+        var group = Widgets.HiddenLayer(parent, name);
+        var root = group.gameObject;
 
         // screens that show the wallet keep its band free; the others take the top for themselves
         float top = (underWallet ? MainScene.topBarHeight : 0f) + 10f;

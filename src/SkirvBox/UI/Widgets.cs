@@ -113,12 +113,8 @@ public sealed class Widgets
         return image;
     }
 
-    /// <summary>
-    /// A pop-up over the whole canvas, hidden and deaf until opened: a "Dim" layer that takes the
-    /// touches meant for what is underneath, and a framed "Window" placed like <see cref="RectTransform.Place"/>.
-    /// Add its component and an <see cref="Animator"/> with <c>Controllers.popup</c> to <c>root</c>.
-    /// </summary>
-    public SkinPopup Popup(RectTransform parent, string name, float x, float y, float width, float height, float dimAlpha = 0.7f)
+    /// <summary>A full-canvas layer whose group keeps it invisible and deaf until a controller shows it (a menu screen, a pop-up).</summary>
+    public static CanvasGroup HiddenLayer(RectTransform parent, string name)
     {
         var root = new GameObject(name, parent);
         root.transform.Stretch();
@@ -126,6 +122,18 @@ public sealed class Widgets
         group.alpha = 0f;
         group.interactable = false;
         group.blocksRaycasts = false;
+        return group;
+    }
+
+    /// <summary>
+    /// A pop-up over the whole canvas, hidden and deaf until opened: a "Dim" layer that takes the
+    /// touches meant for what is underneath, and a framed "Window" placed like <see cref="RectTransform.Place"/>.
+    /// Add its component and an <see cref="Animator"/> with <c>Controllers.popup</c> to <c>root</c>.
+    /// </summary>
+    public SkinPopup Popup(RectTransform parent, string name, float x, float y, float width, float height, float dimAlpha = 0.7f)
+    {
+        var group = HiddenLayer(parent, name);
+        var root = group.gameObject;
         var dim = new GameObject("Dim", root.transform);
         dim.transform.Stretch();
         dim.AddComponent<Image>().color = Palette.ink.WithAlpha(dimAlpha);
