@@ -6,6 +6,7 @@ using SkirvBox.Economy;
 using System.Numerics;
 using SkirvBox.Engine;
 using SkirvBox.Scenes;
+using SkirvBox.UI;
 
 namespace SkirvBox.Tests.Core;
 
@@ -39,6 +40,12 @@ public sealed class PlaySoak
     public int pauses;
     public int saves;
     public readonly HashSet<string> screens = new();
+
+    /// <summary>How often the soak found no way back to the main menu, by the two screens it was caught between.</summary>
+    public readonly Dictionary<string, int> stuck = new();
+
+    const int stuckFrames = 3600;
+    int _sinceMain;
     public readonly List<string> failures = new();
 
     string SavePath => Path.Combine(_runtime.dataFolder, GameManager.saveFileName);
@@ -126,10 +133,28 @@ public sealed class PlaySoak
         var scene = _runtime.scenes.active?.name ?? "none";
         var menu = GameManager.engine.mainController;
         screens.Add(scene == GameScenes.mainScene && menu != null ? "main/" + menu.activePanel : scene);
+        if (menu != null && scene == GameScenes.mainScene) Unstick(menu);
         if (scene != GameScenes.mainScene) return;
         if (SaveRules.Check(GameManager.js, GameManager.controller.profileIcons.Length) is string why) Fail("the record holds " + why);
         if (Resource.Coins is < 0 or > Resource.cap || Resource.Gems is < 0 or > Resource.cap || Resource.Tickets is < 0 or > Resource.cap)
             Fail($"a balance out of range: {Resource.Coins} {Resource.Gems} {Resource.Tickets}");
+    }
+
+    // A player who cannot find the way back to the main menu in a minute of random presses is stuck;
+    // that is counted, with where it happened, and the soak goes on from the main menu.
+    void Unstick(MainController menu)
+    {
+        if (menu.activePanel == Menu.Main)
+        {
+            _sinceMain = 0;
+            return;
+        }
+        _sinceMain += 30;
+        if (_sinceMain < stuckFrames) return;
+        var where = $"{menu.lastPanel} and {menu.activePanel}";
+        stuck[where] = stuck.GetValueOrDefault(where) + 1;
+        _sinceMain = 0;
+        menu.Open(0);
     }
 
     void CheckSave()
@@ -144,5 +169,6 @@ public sealed class PlaySoak
     }
 
     public override string ToString() =>
-        $"{frames} frames, {presses} presses, {pauses} pauses ({saves} saves checked), {screens.Count} screens seen, {failures.Count} invariant failures";
+        $"{frames} frames, {presses} presses, {pauses} pauses ({saves} saves checked), {screens.Count} screens seen, {failures.Count} invariant failures" +
+        (stuck.Count == 0 ? "" : ", no way back to the main menu from " + string.Join(", ", stuck.Select(s => $"{s.Key} ({s.Value} times)")));
 }
