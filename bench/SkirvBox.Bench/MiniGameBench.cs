@@ -11,7 +11,8 @@ namespace SkirvBox.Bench;
 /// <summary>
 /// The two mini games running on the whole main scene: bytes allocated and time per frame while a
 /// tap-collect run waits for a tap (no total changes; the clock turns once a second) and while the
-/// roulette row slides, against the still main menu of the same scene.
+/// roulette row slides, against the still main menu of the same scene; and how many frames of a spin
+/// allocate at all.
 /// </summary>
 public static class MiniGameBench
 {
@@ -32,8 +33,14 @@ public static class MiniGameBench
             MainScene main = null!;
             runtime.scenes.LoadNow("bench", scene => main = MainScene.Build(ScreenContext.Create(scene, content, ArtLibrary.shared)));
             runtime.StepFrames(warmUpFrames);
-            var (menuBytes, menuUs) = Measure(runtime, 30);
+            var (menuBytes, menuUs) = Measure(runtime, 600);
             Console.WriteLine($"mini games, still main menu (reference): {menuBytes:F1} bytes and {menuUs:F1} us per frame headless");
+            // the background makes a drifting picture every few seconds behind every screen; stopped here
+            // (an object made inactive ends its routines) so the figures below are the games' own
+            main.background.gameObject.SetActive(false);
+            main.background.gameObject.SetActive(true);
+            (menuBytes, menuUs) = Measure(runtime, 600);
+            Console.WriteLine($"mini games, still main menu, background generator stopped: {menuBytes:F1} bytes and {menuUs:F1} us per frame headless");
 
             var hub = main.miniGames.hub;
             var tap = main.tapGame.game;
@@ -71,6 +78,8 @@ public static class MiniGameBench
                 hub.Play();
                 runtime.StepFrames(60);
                 var (bytes, us) = Measure(runtime, 300);
+                var (allocating, most) = Spread(runtime, 120);
+                Console.WriteLine($"  spin {spin}: {allocating} of 120 frames allocate, at most {most} bytes in one");
                 spinBytes += bytes;
                 spinUs += us;
                 spins++;
@@ -91,13 +100,30 @@ public static class MiniGameBench
         }
     }
 
+    /// <summary>How many of <paramref name="frames"/> frames allocate at all, and the most one frame took.</summary>
+    static (int frames, long most) Spread(Runtime runtime, int frames)
+    {
+        int allocating = 0;
+        long most = 0;
+        for (int i = 0; i < frames; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            runtime.Step(1f / 60f);
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (bytes > 0) allocating++;
+            most = Math.Max(most, bytes);
+        }
+        return (allocating, most);
+    }
+
     static (double bytes, double us) Measure(Runtime runtime, int frames)
     {
+        // timestamps, not a stopwatch object, so the measuring itself allocates nothing
         long before = GC.GetAllocatedBytesForCurrentThread();
-        var watch = Stopwatch.StartNew();
+        long start = Stopwatch.GetTimestamp();
         for (int i = 0; i < frames; i++) runtime.Step(1f / 60f);
-        watch.Stop();
+        long ticks = Stopwatch.GetTimestamp() - start;
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        return (bytes / (double)frames, watch.Elapsed.TotalMilliseconds * 1000 / frames);
+        return (bytes / (double)frames, ticks * 1e6 / Stopwatch.Frequency / frames);
     }
 }

@@ -51,6 +51,9 @@ public sealed class RoulleteElement : Component
 
     void SetText(string text)
     {
-        if (txt != null) txt.text = text;
+        if (txt == null) return;
+        txt.text = text;
+        // laid out now, while the row is built, so a cell sliding into view for the first time makes nothing
+        _ = txt.resolvedFontSize;
     }
 }
