@@ -83,7 +83,7 @@ public sealed class AchievementsScreen
         row.achiveSO = achievement;
         row.panelImg = panel;
         row.defaultSprite = panel.sprite;
-        row.availableSprite = ui.Sprite("ui_panel");
+        row.availableSprite = ui.Sprite("ui_panel_ready");
         panel.gameObject.AddComponent<Animator>().controller = Controllers.achievementRow;
 
         float slotX = -rowWidth / 2f + inset + slotSize / 2f;

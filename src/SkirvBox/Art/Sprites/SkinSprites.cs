@@ -29,6 +29,13 @@ internal static class SkinSprites
         Piece("ui_panel", 160, 160, new Border(52, 60, 52, 52), f => Panel(f, Palette.panel.Sk(), lip: true));
         Piece("ui_panel_dark", 160, 160, new Border(52, 60, 52, 52), f => Well(f, 160, 150, 36));
         Piece("ui_panel_tint", 160, 160, new Border(52, 60, 52, 52), f => Panel(f, SKColors.White, lip: true));
+        // an achievement row with a reward waiting: the raised panel inside a gold rim
+        Piece("ui_panel_ready", 160, 160, new Border(52, 60, 52, 52), f =>
+        {
+            Panel(f, Palette.panel.Sk(), lip: true);
+            using var rim = RRect(11, 11, 138, 128, 30);
+            f.StrokePath(rim, Palette.gold.Sk(), 7);
+        });
         Piece("ui_card", 160, 200, new Border(52, 60, 52, 52), f => Panel(f, C("#F4F1FF"), lip: false, w: 160, h: 200));
         foreach (var kind in buttonKinds)
         {
