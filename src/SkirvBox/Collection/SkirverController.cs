@@ -125,7 +125,7 @@ public sealed class SkirverController : Component
         else
         {
             sliderImg!.sprite = uAvailable;
-            progressText!.text = "UPGRADE";
+            progressText!.text = LocalizationManager.GetTranslation("card_upgrade");
             CheckEnough();
         }
     }

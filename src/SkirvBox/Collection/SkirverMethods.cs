@@ -13,9 +13,22 @@ public static class SkirverMethods
         for (int i = 0; i < iSkirver.starPowers.Length; i++)
         {
             var star = iSkirver.starPowers[i];
-            views.Add(new StarPower(saved[i] != BState.None, star.Name, star.Description, star.Icon));
+            views.Add(new StarPower(saved[i] != BState.None, StarPowerName(iSkirver, i), StarPowerDescription(iSkirver, i), star.Icon));
         }
         return views;
+    }
+
+    /// <summary>A star power's name in the language shown: translated under its picture's name, else the content's own.</summary>
+    public static string StarPowerName(Skirver fighter, int num) => Translated(fighter.starPowers[num].Icon?.name, "", fighter.starPowers[num].Name);
+
+    public static string StarPowerDescription(Skirver fighter, int num) => Translated(fighter.starPowers[num].Icon?.name, "_desc", fighter.starPowers[num].Description);
+
+    static string Translated(string? picture, string suffix, string fallback)
+    {
+        if (string.IsNullOrEmpty(picture)) return fallback;
+        string term = picture + suffix;
+        string text = LocalizationManager.GetTranslation(term);
+        return text == term ? fallback : text;
     }
 
     public static bool oneStarUnlock(List<StarPower> myStarPowers)

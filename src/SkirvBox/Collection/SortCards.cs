@@ -33,33 +33,37 @@ public sealed class SortCards : Component
         Classic = 3,
     }
 
-    public static string ButtonLabel(SortCard mode) => mode switch
+    public static string ButtonLabel(SortCard mode) => LocalizationManager.GetTranslation(mode switch
     {
-        SortCard.Rarity => "by Rarity",
-        SortCard.RarityDescending => "by Rarity Descending",
-        SortCard.SortPowerLevel => "Power Level",
-        _ => "Classic",
-    };
+        SortCard.Rarity => "sort_rarity",
+        SortCard.RarityDescending => "sort_rarity_descending",
+        SortCard.SortPowerLevel => "sort_power",
+        _ => "sort_classic",
+    });
+
+    // the order whose name the button shows (the mode itself has moved on to the next press)
+    SortCard _shown;
 
     protected override void Start()
     {
         GameManager.engine.updateStateCards += CheckStateCard;
         // the count label starts with a translated word
         _localization = Runtime.current.localization;
-        _localization.onLanguageChanged += UpdateSkirverCount;
+        _localization.onLanguageChanged += Retranslate;
         ChangeMethod();
     }
 
     protected override void OnDestroy()
     {
         GameManager.engine.updateStateCards -= CheckStateCard;
-        if (_localization != null) _localization.onLanguageChanged -= UpdateSkirverCount;
+        if (_localization != null) _localization.onLanguageChanged -= Retranslate;
     }
 
     /// <summary>Sort button: shows the current mode's order and moves on to the next mode.</summary>
     public void ChangeMethod()
     {
         Array.Copy(GameManager.engine.iSkirver, useCards, useCards.Length);
+        _shown = sortCard;
         if (bttnTxt != null) bttnTxt.text = ButtonLabel(sortCard);
         switch (sortCard)
         {
@@ -83,6 +87,13 @@ public sealed class SortCards : Component
             SortCard.SortPowerLevel => SortCard.Classic,
             _ => SortCard.Rarity,
         };
+        CheckStateCard();
+    }
+
+    // the count, the button and every card's name and captions, in the new language
+    void Retranslate()
+    {
+        if (bttnTxt != null) bttnTxt.text = ButtonLabel(_shown);
         CheckStateCard();
     }
 

@@ -147,7 +147,9 @@ public sealed class VisualDrop : Component
             SetText(skirverDescription, iSkirver.description);
             if (rarity != null)
             {
-                rarity.text = $"{CheckSkirvers(r.Rare, true)}/{CheckSkirvers(r.Rare, false)} {r.Rare} skirvers";
+                // the English line is the rules' own ("3/5 Epic skirvers"); other languages translate it
+                rarity.text = string.Format(CultureInfo.InvariantCulture, Translate("reveal_rarity_count"), CheckSkirvers(r.Rare, true), CheckSkirvers(r.Rare, false),
+                    LocalizationManager.currentLanguage == "en" ? r.Rare.ToString() : Translate("rarity_" + (int)r.Rare));
                 rarity.color = r.ColorRarity;
             }
             countItem++;
@@ -158,8 +160,9 @@ public sealed class VisualDrop : Component
         {
             SetText(spSkirverName, Translate(iStarPower.iSkirver?.SkirverName ?? ""));
             SetSprite(spSkirverSprite, iStarPower.iSkirver?.Portrait);
-            SetText(spName, iStarPower.iStar?.Name ?? "");
-            SetText(spDescription, iStarPower.iStar?.Description ?? "");
+            bool named = iStarPower.iSkirver is { } owner && iStarPower.num >= 0 && iStarPower.num < owner.starPowers.Length;
+            SetText(spName, named ? SkirverMethods.StarPowerName(iStarPower.iSkirver!, iStarPower.num) : iStarPower.iStar?.Name ?? "");
+            SetText(spDescription, named ? SkirverMethods.StarPowerDescription(iStarPower.iSkirver!, iStarPower.num) : iStarPower.iStar?.Description ?? "");
             SetSprite(spImage, iStarPower.iStar?.Icon);
             countItem++;
         }

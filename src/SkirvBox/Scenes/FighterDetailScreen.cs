@@ -63,7 +63,7 @@ public static class FighterDetailScreen
         powerBack.cornerRadius = 37f;
         powerBack.outlineColor = Palette.gold;
         powerBack.outlineThickness = 4f;
-        var powerTxt = Widgets.Text(power.transform, "Text", "POWER 1", ui.display, 44f, TextAnchor.MiddleCenter);
+        var powerTxt = Widgets.Text(power.transform, "Text", "", ui.display, 44f, TextAnchor.MiddleCenter);
         powerTxt.transform.Stretch();
         powerTxt.color = Palette.gold;
 

@@ -44,7 +44,7 @@ public sealed class FighterScreen
 
         var sortButton = ui.FaceButton(header.transform, "SortButton", "ui_button_blue");
         sortButton.transform.Set(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-10f, 0f), new Vector2(440f, 100f));
-        var sortLabel = Widgets.Text(sortButton.transform, "Label", "by Rarity", ui.display, 38f, TextAnchor.MiddleCenter);
+        var sortLabel = Widgets.Text(sortButton.transform, "Label", SortCards.ButtonLabel(SortCards.SortCard.Rarity), ui.display, 38f, TextAnchor.MiddleCenter);
         // the face sits above the rim at the bottom of the picture
         sortLabel.transform.Stretch(24f, 22f, 24f, 10f);
         sortLabel.autoSize = true;
@@ -130,7 +130,7 @@ public sealed class FighterScreen
         var powerPanel = new GameObject("PowerPanel", card.transform);
         powerPanel.transform.Place(0f, 168f, 196f, 50f);
         ui.Fill(powerPanel, "ui_banner");
-        var powerLevel = Widgets.Text(powerPanel.transform, "Power", "POWER 1", ui.display, 30f, TextAnchor.MiddleCenter);
+        var powerLevel = Widgets.Text(powerPanel.transform, "Power", SkirverLevel.PowerText(1), ui.display, 30f, TextAnchor.MiddleCenter);
         powerLevel.transform.Stretch();
         powerLevel.color = Palette.gold;
         powerLevel.raycastTarget = false;

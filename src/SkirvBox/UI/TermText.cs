@@ -18,7 +18,12 @@ public sealed class TermText : Component
         Refresh();
     }
 
-    protected override void OnEnable() => LocalizationManager.onLanguageChanged += Refresh;
+    // the language may have changed while the label was hidden
+    protected override void OnEnable()
+    {
+        LocalizationManager.onLanguageChanged += Refresh;
+        Refresh();
+    }
 
     protected override void OnDisable() => LocalizationManager.onLanguageChanged -= Refresh;
 
