@@ -48,14 +48,14 @@ public sealed class MiniGameHubScreen
         var t = root.transform;
 
         // the title row's right end: what the two captions promise
-        s.freeBox = SmallButton(ui, t, "FreeBox", "box_3_icon", ButtonKind.Yellow, 140f, out hub.shopBttn);
+        s.freeBox = SmallButton(ui, t, "FreeBox", "box_3_icon", ButtonKind.Yellow, 122f, out hub.shopBttn);
         var adBox = context.content.boxes.FirstOrDefault(b => b.ID == Box.adBoxID);
         var drop = context.registry.getDrop;
         if (adBox != null && drop != null) s.freeBox.onClick += () => drop.CheckBox(adBox);
-        s.watch = SmallButton(ui, t, "WatchAd", "coin", ButtonKind.Blue, 360f, out hub.watchBttn);
+        s.watch = SmallButton(ui, t, "WatchAd", "coin", ButtonKind.Blue, 356f, out hub.watchBttn);
         var ads = context.registry.ads;
         if (ads != null) s.watch.onClick += ads.GetCoins;
-        ui.Badge(s.watch.transform, "AD", 96f, 30f, 46f);
+        ui.Badge(s.watch.transform, "AD", 112f, 34f, 44f);
 
         // the content row under the title: centre 31 below the block's centre, 188 high
         const float rowY = -31f, rowHeight = 188f;
@@ -88,14 +88,14 @@ public sealed class MiniGameHubScreen
     /// <summary>A short pill in the title row: a picture at its left, the caption the hub writes.</summary>
     static Button SmallButton(Widgets ui, RectTransform parent, string name, string icon, ButtonKind kind, float x, out Label? caption)
     {
-        const float width = 200f, height = 68f;
-        var button = ui.Button(parent, "", kind, x, 104f, width, height, name, 26f);
+        const float width = 224f, height = 76f;
+        var button = ui.Button(parent, "", kind, x, 104f, width, height, name, 32f);
         var face = button.transform;
         var content = Widgets.Node(face, "Content", 0f, 0f, width, height).transform;
         var text = face.Find("Text")!;
         text.SetParent(content);
-        text.Place(28f, 2f, width - 84f, height - 16f);
-        ui.Picture(content, icon, -width / 2f + 36f, 2f, 64f, 64f, "Icon");
+        text.Place(30f, 2f, width - 80f, height - 16f);
+        ui.Picture(content, icon, -width / 2f + 38f, 2f, 70f, 70f, "Icon");
         var look = button.GetComponent<PressedFace>()!;
         look.content = content;
         look.Apply(false);

@@ -205,14 +205,14 @@ internal static class MiniGameArt
         for (float gy = y + step; gy < y + h; gy += step) f.Line(x, gy, x + w, gy, 2, color);
     }
 
-    /// <summary>The tap game's field: a dark rounded well with a faint grid, sliced so it fits any size.</summary>
+    /// <summary>The tap game's field: a dark rounded well with a soft inner shade, sliced so it fits any size.</summary>
     static void Field(Fig f)
     {
         f.RRect(6, 10, 244, 240, 40, Palette.shadow.Sk(), shade: false);
         f.RRect(6, 4, 244, 240, 40, Palette.well.Sk(), shade: false);
         f.canvas.Save();
         using (var clip = RRect(6, 4, 244, 240, 40)) f.canvas.ClipPath(clip, antialias: true);
-        FieldGrid(f, 6, 4, 244, 240, 32, SKColors.White.WithAlpha(18));
+        using (var shade = RRect(6, 4, 244, 240, 40)) f.StrokePath(shade, Palette.ink.Sk().WithAlpha(90), 22);
         f.canvas.Restore();
         using var rim = RRect(6, 4, 244, 240, 40);
         f.StrokePath(rim, Ink, 6);
