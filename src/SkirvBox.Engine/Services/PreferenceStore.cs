@@ -114,8 +114,9 @@ public sealed class PreferenceStore
                 else throw new JsonException($"key '{p.Name}' holds neither an integer nor a string");
             }
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
+            // InvalidOperationException: a key or string holding half of a character pair
             _values.Clear();
             SetAside(e.Message);
         }

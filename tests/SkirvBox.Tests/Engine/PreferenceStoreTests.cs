@@ -72,6 +72,8 @@ public sealed class PreferenceStoreTests : IDisposable
     [InlineData("[1, 2]")]
     [InlineData("{\"a\": 1.5}")]
     [InlineData("\u0000\u0001garbage")]
+    [InlineData("{\"result_gdpr\": 1, \"name\": \"Kit\\ud800\"}")]
+    [InlineData("{\"\\udc00\": 1}")]
     public void DamagedFile_IsKeptAside_StoreStartsEmpty_AndWorks(string content)
     {
         File.WriteAllText(PrefsPath, content);
