@@ -7,7 +7,9 @@
 #  3. a player's first start: the consent question answered by clicking Yes and Play, the welcome
 #     panel takes a typed name, then the box button, the free box tile, Space through the whole
 #     reveal, back on the main menu, Escape and Yes to quit; the save then holds the name, counts the
-#     box and holds its coins, and a second start goes straight to the menu without asking again.
+#     box and holds its coins, and a second start goes straight to the menu without asking again;
+#  4. the same player at the smallest common width in Russian: home, fighters, a fighter, the shop,
+#     a reveal and its summary reached through Skip all, as screenshots in $E2E_OUT/screens.
 # then tests/e2e/endings.sh: signals, a lost display, no display, a second copy, a kill -9 loop.
 # Screenshots and logs land in $E2E_OUT (default: a new temporary folder, printed). Needs Xvfb, xdotool, ImageMagick, python3.
 set -euo pipefail
@@ -114,7 +116,7 @@ close_window() {
   else kill -TERM "$game"; fi
 }
 
-note "1/3 the game: open, look, close"
+note "1/4 the game: open, look, close"
 # the consent question is answered in part 3 by clicking; here the option answers it
 start_game "$out/game.log" --consent yes
 check_aspect
@@ -126,7 +128,7 @@ wait_exit 20
 [ -s "$data/Save.json" ] || fail "no Save.json in the data folder after closing"
 note "Save.json written ($(wc -c <"$data/Save.json") bytes)"
 
-note "2/3 the sample: Escape, resize, press Quit"
+note "2/4 the sample: Escape, resize, press Quit"
 start_game "$out/sample.log" --sample --ui-dump "$data/ui.json"
 sleep 2
 xdotool windowfocus "$window" 2>/dev/null || true
@@ -154,7 +156,7 @@ listed() {
   return 1
 }
 
-note "3/3 a first start: consent, a name, the shop tile, the reveal, quit from the menu"
+note "3/4 a first start: consent, a name, the shop tile, the reveal, quit from the menu"
 data=$player
 start_game "$out/box.log" --ui-dump "$player/ui.json"
 sleep 2
@@ -197,7 +199,7 @@ assert save["Coins"] > 0 and save["CollectCoins"] >= save["Coins"], (save["Coins
 PY
 note "Save.json counts the box: $(python3 -c "import json; s=json.load(open('$player/Save.json')); print('AllBox', s['AllBox'], 'Coins', s['Coins'])")"
 
-note "3/3 second start: straight to the menu"
+note "3/4 second start: straight to the menu"
 rm -f "$player/ui.json"
 start_game "$out/second.log" --ui-dump "$player/ui.json"
 sleep 3
@@ -210,5 +212,31 @@ wait_exit 20
 
 note "then every way the game can end: signals, a lost display, a second copy, kill -9 (endings.sh)"
 bash "$here/endings.sh" || fail "tests/e2e/endings.sh failed"
+
+note "4/4 the screens as a player sees them: 360 wide, in Russian"
+# screenshots for a reader to look at (the small window, the other language); kept in $E2E_OUT/screens
+mkdir -p "$out/screens"
+rm -f "$player/ui.json"
+start_game "$out/screens.log" --width 360 --lang ru --ui-dump "$player/ui.json"
+sleep 3
+xdotool windowfocus "$window" 2>/dev/null || true
+listed BoxButton "$player/ui.json" || fail "the Russian start did not reach the menu"
+screenshot "$out/screens/360-ru-home.png"
+press Fighters "$player/ui.json"; sleep 1
+screenshot "$out/screens/360-ru-fighters.png"
+press Card_skirver_0 "$player/ui.json"; sleep 1
+screenshot "$out/screens/360-ru-fighter.png"
+press Back "$player/ui.json"; sleep 0.7
+press Back "$player/ui.json"; sleep 0.7
+press BoxButton "$player/ui.json"; sleep 1
+screenshot "$out/screens/360-ru-shop.png"
+press BoxTile0 "$player/ui.json"; sleep 1.5
+screenshot "$out/screens/360-ru-reveal.png"
+press SkipAll "$player/ui.json"; sleep 1.5
+screenshot "$out/screens/360-ru-summary.png"
+xdotool key --window "$window" Escape; sleep 0.7
+close_window
+wait_exit 20
+[ "$code" -eq 0 ] || { cat "$out/screens.log" >&2; fail "the game exited with $code after the close button"; }
 
 note "passed"
