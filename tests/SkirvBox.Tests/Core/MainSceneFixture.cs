@@ -9,9 +9,10 @@ namespace SkirvBox.Tests.Core;
 /// <summary>A headless engine with a fresh process state, able to build the real main scene.</summary>
 public sealed class MainSceneFixture : IDisposable
 {
-    public MainSceneFixture()
+    public MainSceneFixture(string? dataFolderProblem = null)
     {
-        engine = GameState.FreshEngine();
+        GameState.ResetProcess();
+        engine = new EngineFixture(dataFolderProblem: dataFolderProblem);
         GameScenes.Register(engine.runtime);
     }
 

@@ -140,4 +140,20 @@ public sealed class SaveKeepingTests : IDisposable
         Assert.All(left, file => Assert.False(File.Exists(file)));
         Assert.True(File.Exists(mine));
     }
+
+    [Fact]
+    public void ADataFolderThatCannotKeepFiles_IsAnnounced_AndNothingIsWritten()
+    {
+        using var readOnly = new MainSceneFixture(dataFolderProblem: "folder is read-only");
+        File.WriteAllText(readOnly.savePath, Owned35());
+        var main = readOnly.Start();
+        readOnly.engine.Step(3);
+        Assert.Equal(401, Resource.Coins);
+        Assert.Equal("Your data folder cannot be used (folder is read-only). You can play, but nothing will be saved.", main.notificationText.text);
+        Resource.Coins = 50;
+        readOnly.engine.runtime.Pause(true);
+        readOnly.engine.runtime.Quit();
+        Assert.Equal(Owned35(), File.ReadAllText(readOnly.savePath));
+        Assert.False(File.Exists(Path.Combine(readOnly.engine.dataFolder, "prefs.json")));
+    }
 }

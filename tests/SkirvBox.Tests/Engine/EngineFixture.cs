@@ -10,7 +10,8 @@ namespace SkirvBox.Tests.Engine;
 /// </summary>
 public sealed class EngineFixture : IDisposable
 {
-    public EngineFixture(int screenWidth = 1080, int screenHeight = 1920, int seed = 12345)
+    /// <param name="dataFolderProblem">stands in for a data folder the game cannot keep files in</param>
+    public EngineFixture(int screenWidth = 1080, int screenHeight = 1920, int seed = 12345, string? dataFolderProblem = null)
     {
         Runtime.ResetProcessState();
         dataFolder = Path.Combine(Path.GetTempPath(), "skirvbox-test-" + Guid.NewGuid().ToString("N"));
@@ -19,6 +20,7 @@ public sealed class EngineFixture : IDisposable
         runtime = new Runtime(backend, new RuntimeOptions
         {
             dataFolder = dataFolder,
+            dataFolderProblem = dataFolderProblem,
             seed = seed,
             log = new Log(Path.Combine(dataFolder, "SkirvBox.log"), toStderr: false, sink: logLines.Add),
         });
