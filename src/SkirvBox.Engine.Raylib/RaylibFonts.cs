@@ -20,7 +20,11 @@ internal sealed class RaylibFonts : IDisposable
     const int largestAtlasSize = 256;
     const int maxAtlasesPerFont = 24;
 
-    static readonly int[] _codepoints = BuildCodepoints();
+    static readonly int[] _codepoints = BuildCodepoints(extended: true);
+
+    // Most text needs no Latin Extended-A: atlases without it are a third smaller and quicker to make;
+    // a text that has such a letter is drawn from an atlas with every letter.
+    static readonly int[] _commonCodepoints = BuildCodepoints(extended: false);
 
     readonly Log? _log;
     readonly Dictionary<string, Family> _families = new();
@@ -38,7 +42,7 @@ internal sealed class RaylibFonts : IDisposable
     public unsafe void Draw(FontAsset? asset, ReadOnlySpan<char> text, Vector2 topLeft, float size, float spacing, RlColor color)
     {
         if (text.IsEmpty || size <= 0f || color.A == 0) return;
-        var glyphs = Faces(asset, size, out var metrics, out float glyphScale);
+        var glyphs = Faces(asset, size, NeedsExtended(text), out var metrics, out float glyphScale);
         float advanceScale = size / metrics.font.BaseSize;
         bool wholePixels = glyphScale == 1f;
         float padding = glyphs.font.GlyphPadding;
@@ -76,7 +80,7 @@ internal sealed class RaylibFonts : IDisposable
     public unsafe void DrawOutline(FontAsset? asset, ReadOnlySpan<char> text, Vector2 topLeft, float size, float spacing, float outline, RlColor color)
     {
         if (text.IsEmpty || size <= 0f || color.A == 0 || outline <= 0f) return;
-        var glyphs = Faces(asset, size, out var metrics, out float glyphScale);
+        var glyphs = Faces(asset, size, NeedsExtended(text), out var metrics, out float glyphScale);
         var strokes = glyphs.StrokesOf(outline / glyphScale);
         if (strokes == null) return;
         float advanceScale = size / metrics.font.BaseSize;
@@ -152,14 +156,14 @@ internal sealed class RaylibFonts : IDisposable
     {
         asset ??= defaultFont;
         family = asset == null ? null : FamilyOf(asset);
-        var reference = family?.FaceAt(metricsSize, ++_useClock, _log);
+        var reference = family?.FaceAt(metricsSize, extended: true, ++_useClock, _log);
         if (reference != null) return reference;
         family = null;
         return BuiltIn();
     }
 
     /// <summary>The face whose pictures draw text at <paramref name="size"/>, the face whose advances lay it out, and the picture scale.</summary>
-    Face Faces(FontAsset? asset, float size, out Face metrics, out float glyphScale)
+    Face Faces(FontAsset? asset, float size, bool extended, out Face metrics, out float glyphScale)
     {
         metrics = Metrics(asset, out var family);
         Face? glyphs = null;
@@ -174,7 +178,7 @@ internal sealed class RaylibFonts : IDisposable
                 atlasSize = Math.Min((pixels + step - 1) / step * step, largestAtlasSize);
                 glyphScale = size / atlasSize;
             }
-            glyphs = family.FaceAt(atlasSize, _useClock, _log);
+            glyphs = family.FaceAt(atlasSize, extended, _useClock, _log);
         }
         if (glyphs != null) return glyphs;
         metrics = BuiltIn();
@@ -219,7 +223,14 @@ internal sealed class RaylibFonts : IDisposable
         return file == null ? null : new FontAsset(Path.GetFileNameWithoutExtension(file), file);
     }
 
-    static int[] BuildCodepoints()
+    static bool NeedsExtended(ReadOnlySpan<char> text)
+    {
+        foreach (char c in text)
+            if (c >= 0x100 && c <= 0x17F) return true;
+        return false;
+    }
+
+    static int[] BuildCodepoints(bool extended)
     {
         var list = new List<int>();
         void AddRange(int first, int last)
@@ -228,7 +239,7 @@ internal sealed class RaylibFonts : IDisposable
         }
         AddRange(0x20, 0x7E); // Basic Latin
         AddRange(0xA0, 0xFF); // Latin-1 supplement
-        AddRange(0x100, 0x17F); // Latin Extended-A
+        if (extended) AddRange(0x100, 0x17F); // Latin Extended-A
         AddRange(0x400, 0x45F); // Cyrillic
         list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201A, 0x201C, 0x201D, 0x201E, 0x2022, 0x2026, 0x20AC, 0x2116]);
         return list.ToArray();
@@ -242,13 +253,15 @@ internal sealed class RaylibFonts : IDisposable
         public Family(byte[]? fileData) => this.fileData = fileData;
 
         /// <summary>The face rasterised at <paramref name="atlasSize"/> pixels; null if the file is no usable font.</summary>
-        public Face? FaceAt(int atlasSize, long now, Log? log)
+        public Face? FaceAt(int atlasSize, bool extended, long now, Log? log)
         {
             if (fileData == null) return null;
-            if (!_faces.TryGetValue(atlasSize, out var face))
+            int key = extended ? -atlasSize : atlasSize;
+            if (!_faces.TryGetValue(key, out var face))
             {
                 if (_faces.Count >= maxAtlasesPerFont) EvictOldest();
-                var font = Raylib.LoadFontFromMemory(".ttf", fileData, atlasSize, _codepoints, _codepoints.Length);
+                var codepoints = extended ? _codepoints : _commonCodepoints;
+                var font = Raylib.LoadFontFromMemory(".ttf", fileData, atlasSize, codepoints, codepoints.Length);
                 if (font.GlyphCount == 0 || font.Texture.Id == 0)
                 {
                     log?.Write("a font file could not be rasterised; using the built-in font");
@@ -257,7 +270,7 @@ internal sealed class RaylibFonts : IDisposable
                 }
                 Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
                 face = new Face(font, owned: true);
-                _faces[atlasSize] = face;
+                _faces[key] = face;
             }
             face.lastUsed = now;
             return face;

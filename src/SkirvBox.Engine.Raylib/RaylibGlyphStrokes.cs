@@ -29,7 +29,9 @@ internal sealed class RaylibGlyphStrokes
         _font = font;
         _radius = radius;
         _reach = (int)MathF.Ceiling(radius) + 1;
-        _pageSize = font.BaseSize + 2 * _reach > 96 ? 1024 : 512;
+        // pages as small as the glyphs allow: one face and width rarely needs more than a few dozen glyphs
+        int cell = font.BaseSize + 2 * _reach;
+        _pageSize = cell <= 40 ? 256 : cell <= 96 ? 512 : 1024;
         _disc = Disc(radius);
     }
 

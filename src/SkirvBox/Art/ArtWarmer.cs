@@ -60,5 +60,6 @@ public sealed class ArtWarmer : Component
         // the drawing's large buffers are garbage now; give their memory back without stopping a frame
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(2, GCCollectionMode.Forced, blocking: false);
+        NativeHeap.Trim();
     }
 }
