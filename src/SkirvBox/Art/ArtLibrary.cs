@@ -113,7 +113,8 @@ public sealed class ArtLibrary : ISpriteSource
     public Task GenerateAllAsync() => Task.Run(() => GenerateAll());
 
     /// <summary>The full-window theme pictures: drawn only when their theme is shown, never ahead.</summary>
-    public static bool IsThemePicture(string name) => name.StartsWith("bg_", StringComparison.Ordinal) && !name.EndsWith("_element", StringComparison.Ordinal);
+    public static bool IsThemePicture(string name) =>
+        name.StartsWith("bg_", StringComparison.Ordinal) && !name.EndsWith("_element", StringComparison.Ordinal) && !name.EndsWith("_preview", StringComparison.Ordinal);
 
     /// <summary>Bytes held by the pixels drawn and not yet handed to a texture.</summary>
     public long pixelBytes => _sprites.Values.Where(l => l.IsValueCreated && l.Value.hasPixels).Sum(l => (long)l.Value.pixels.pixels.Length);

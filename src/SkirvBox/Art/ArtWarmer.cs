@@ -9,7 +9,7 @@ namespace SkirvBox.Art;
 /// Draws the main scene's pictures at the scale the window shows them: before its first frame, the
 /// ones that frame shows, on every core at once; then every other picture in the background, each
 /// made into its texture between frames a few milliseconds at a time, so a screen opened later only
-/// draws. Theme pictures wait until their theme is shown. Once all is made, one collection hands the
+/// draws. Full-window theme pictures wait until their theme is shown (the swatches have small copies). Once all is made, one collection hands the
 /// drawing's memory back. Without a window nothing is drawn ahead: pictures are made when read.
 /// </summary>
 public sealed class ArtWarmer : Component

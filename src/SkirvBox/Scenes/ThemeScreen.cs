@@ -57,7 +57,7 @@ public sealed class ThemeScreen
             int index = (int)theme;
             if (index >= themes.Length) continue;
             float x = -rowWidth / 2f + swatchSize / 2f + i * (swatchSize + swatchGap);
-            choice.rings[index] = Swatch(strip.transform, x, themes[index], () =>
+            choice.rings[index] = Swatch(context.sprites, strip.transform, x, themes[index], () =>
             {
                 generator.ChangeBackground(themes[index]);
                 generator.SelectDefault(id);
@@ -67,7 +67,7 @@ public sealed class ThemeScreen
     }
 
     /// <summary>A small picture of the theme with its element on top; returns the ring shown while it is chosen.</summary>
-    static GameObject Swatch(RectTransform strip, float x, BackGround theme, Action onClick)
+    static GameObject Swatch(ISpriteSource sprites, RectTransform strip, float x, BackGround theme, Action onClick)
     {
         var go = new GameObject("Theme_" + theme.name, strip);
         go.transform.Place(x, -24f, swatchSize, swatchSize);
@@ -76,7 +76,8 @@ public sealed class ThemeScreen
         ring.SetActive(false);
 
         var picture = go.AddComponent<Image>();
-        picture.sprite = theme.background;
+        // a swatch shows the theme's small copy: the full picture is drawn only for the theme in use
+        picture.sprite = theme.background == null ? null : sprites.Get(theme.background.name + "_preview") ?? theme.background;
         picture.color = theme.bgColor;
         picture.cornerRadius = 22f;
 

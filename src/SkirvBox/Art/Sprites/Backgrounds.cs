@@ -25,6 +25,8 @@ internal static class Backgrounds
             string t = theme;
             add($"bg_{t}", () => Raster.Render($"bg_{t}", 1080, 1920, f => Picture(f, t), W, H));
             add($"bg_{t}_element", () => Raster.Render($"bg_{t}_element", 160, 160, f => Element(f, t), 100));
+            // the settings' theme swatch: the same picture, drawn at the size it is shown
+            add($"bg_{t}_preview", () => Raster.Render($"bg_{t}_preview", 216, 384, f => Picture(f, t), W, H));
         }
     }
 
