@@ -70,7 +70,7 @@ public sealed class RouletteScreen
         roulette.Roull = row.transform;
 
         // the line of light over the middle of the window, where the marker aims
-        var beam = ui.Sliced(t, "ui_white", 0f, windowY, 8f, windowHeight + 40f, "Beam");
+        var beam = ui.Sliced(t, "ui_white", 0f, windowY, 8f, windowHeight, "Beam");
         beam.color = Palette.glow.WithAlpha(0.85f);
         beam.raycastTarget = false;
         var marker = ui.Picture(t, "roulette_marker", 0f, windowY - windowHeight / 2f - 60f, 120f, 120f, "Marker");
@@ -103,6 +103,8 @@ public sealed class RouletteScreen
 
         // the light round the cell the row stops on; its "Win" state shows and pulses it
         var win = Widgets.Ring(t, "Win", Palette.gold, 30f, 10f, 8f);
+        // the pulse fades the whole ring through its group; the ring's own clear face stays clear
+        win.gameObject.AddComponent<CanvasGroup>().blocksRaycasts = false;
         win.transform.SetAsFirstSibling();
         win.gameObject.SetActive(false);
 
