@@ -24,6 +24,8 @@ public sealed class MainController : Component
     public Menu lastPanel = Menu.Main;
     public Menu activePanel = Menu.Main;
 
+    Menu _sideScreenOrigin = Menu.Main;
+
     protected override void Start() => OpenMenu(Menu.Main);
 
     public void Open(int i)
@@ -54,16 +56,26 @@ public sealed class MainController : Component
     public void Open(Menu menu)
     {
         Runtime.current.audio.PlayUISound(Sfx.navClick08);
+        if (!IsSideScreen(activePanel)) _sideScreenOrigin = activePanel;
         OpenMenu(menu);
     }
 
     public void Back()
     {
         Runtime.current.audio.PlayUISound(Sfx.navGoBack01);
-        // the detail view and the icon choice are never returned to
-        if (lastPanel is Menu.ShowSkirver or Menu.Icons) lastPanel = Menu.Main;
+        // the history and collect-them-all link to each other, so one step back between them would
+        // never end: either goes back to the screen they were first opened from
+        if (IsSideScreen(activePanel))
+        {
+            OpenMenu(_sideScreenOrigin);
+            return;
+        }
+        // the detail view, the icon choice and the side screens are never returned to
+        if (lastPanel is Menu.ShowSkirver or Menu.Icons || IsSideScreen(lastPanel)) lastPanel = Menu.Main;
         OpenMenu(lastPanel);
     }
+
+    static bool IsSideScreen(Menu m) => m is Menu.History or Menu.Collect;
 
     void OpenMenu(Menu panelMenu)
     {

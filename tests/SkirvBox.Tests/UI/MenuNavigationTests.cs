@@ -106,6 +106,23 @@ public sealed class MenuNavigationTests : IDisposable
         AssertShowing(Menu.Main, withInfo: true);
     }
 
+    [Theory]
+    [InlineData(2)]
+    [InlineData(4)]
+    public void HistoryAndCollect_BackAfterGoingBetweenThem_ReturnsToWhereTheyWereOpened_ThenToMain(int origin)
+    {
+        var from = origin == 2 ? Menu.Shop : Menu.Profile;
+        _main.Open(origin);
+        _main.Open(Menu.History);
+        _main.Open(Menu.Collect);
+        _main.Open(Menu.History);
+
+        _main.Back();
+        Assert.Equal(from, _main.activePanel);
+        _main.Back();
+        Assert.Equal(Menu.Main, _main.activePanel);
+    }
+
     [Fact]
     public void OpenMinusOne_HidesEverything_BackRestoresTheScreenBefore()
     {
