@@ -24,22 +24,8 @@ public sealed class BonusScreen
     {
         var ui = context.ui;
         var ads = context.registry.ads ?? throw new InvalidOperationException("the advert controller is made before the free rewards");
-        var root = new GameObject("FreeRewards", parent);
-        root.transform.Stretch();
-        var group = root.AddComponent<CanvasGroup>();
-        group.alpha = 0f;
-        group.interactable = false;
-        group.blocksRaycasts = false;
-
-        var dim = new GameObject("Dim", root.transform);
-        dim.transform.Stretch();
-        dim.AddComponent<Image>().color = Palette.ink.WithAlpha(0.72f);
-
         // under the wallet band, so the balances stay in sight while rewards come in
-        var window = new GameObject("Window", root.transform);
-        window.transform.Place(0f, -MainScene.topBarHeight / 2f - 40f, width, height);
-        ui.Frame(window);
-        var w = window.transform;
+        var (root, group, w) = ui.Popup(parent, "FreeRewards", 0f, -MainScene.topBarHeight / 2f - 40f, width, height, dimAlpha: 0.72f);
 
         var title = ui.Ribbon(w, "", 0f, height / 2f, 700f, 130f, "Title");
         Widgets.Translate(title, "bonus_title");
