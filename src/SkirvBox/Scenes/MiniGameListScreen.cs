@@ -31,7 +31,7 @@ public sealed class MiniGameListScreen
             choose = new Button[games.Length],
             info = new Button[games.Length],
         };
-        const float cardWidth = 928f, cardHeight = 700f, gap = 30f, top = 110f;
+        const float cardWidth = 928f, cardHeight = 640f, gap = 40f, top = 120f;
         for (int i = 0; i < games.Length; i++)
         {
             var card = ui.Panel(root, 0f, 0f, cardWidth, cardHeight, dark: true, name: "Game" + games[i].Id);
@@ -77,7 +77,7 @@ public sealed class MiniGameListScreen
 
         var description = ui.Body(card, game.Description, 32f, Palette.textDim, TextAnchor.UpperLeft);
         description.wrap = true;
-        Widgets.FromTopLeft(description.transform, inset, inset + pictureHeight + 30f, width - 2f * inset, 230f);
+        Widgets.FromTopLeft(description.transform, inset, inset + pictureHeight + 30f, width - 2f * inset, 190f);
 
         var choose = ui.ActionButton(card, "Choose", "minigame_select", ButtonKind.Green, 52f, () =>
         {
