@@ -11,13 +11,15 @@ namespace SkirvBox.Scenes;
 /// name, model with the power level, stats, the point bar, the upgrade button and the star power
 /// section. Which of those a fighter shows is left to the view's animation states.
 /// </summary>
-public static class FighterDetailScreen
+public sealed class FighterDetailScreen
 {
     const float starSlotSize = 120f;
 
+    /// <summary>The detail view component, also in the registry.</summary>
+    public ShowSkirver view = null!;
 
-    /// <summary>Fills <paramref name="parent"/> with the view and returns it for the registry.</summary>
-    public static ShowSkirver Build(ScreenContext context, RectTransform parent)
+    /// <summary>Fills <paramref name="parent"/> with the view and puts it in the registry.</summary>
+    public static FighterDetailScreen Build(ScreenContext context, RectTransform parent)
     {
         var ui = context.ui;
         var root = new GameObject("FighterDetail", parent);
@@ -223,7 +225,7 @@ public static class FighterDetailScreen
 
         upgradeButton.AddListener(view.Upgrade);
         context.registry.showSkirver = view;
-        return view;
+        return new FighterDetailScreen { view = view };
     }
 
     static Label StatTile(Widgets ui, RectTransform parent, string name, string term, float x, Color accent)

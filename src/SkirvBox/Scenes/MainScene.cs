@@ -79,7 +79,7 @@ public sealed class MainScene
         m.settings = SettingsScreen.Build(context, screens.setting);
         m.themes = m.settings.themes;
         m.fighters = FighterScreen.Build(context, screens.skirvers.content);
-        m.fighterDetail = FighterDetailScreen.Build(context, screens.showSkirver.content);
+        m.fighterDetail = FighterDetailScreen.Build(context, screens.showSkirver.content).view;
         m.BuildShop();
         m.BuildProgress();
         m.history = HistoryScreen.Build(context, screens.history.content, screens.history.group);

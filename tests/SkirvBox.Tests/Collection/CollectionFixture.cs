@@ -52,7 +52,7 @@ public sealed class CollectionFixture : IDisposable
         // the collection stands above the detail view, so a tap on a card reaches the card
         var detail = new GameObject("Detail", canvas.transform);
         detail.transform.Stretch();
-        view = FighterDetailScreen.Build(context, detail.transform);
+        view = FighterDetailScreen.Build(context, detail.transform).view;
 
         var collection = new GameObject("Collection", canvas.transform);
         collection.transform.Stretch();
