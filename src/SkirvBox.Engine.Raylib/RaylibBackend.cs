@@ -10,7 +10,8 @@ namespace SkirvBox.Engine;
 public sealed class RaylibBackend : IBackend
 {
     public const int defaultWidth = 540;
-    const int minWidth = 180;
+    /// <summary>The smallest window the game allows: its smallest texts are 11 pixels high there.</summary>
+    public const int minWidth = 360;
 
     // Keys that repeat while held, as text editing expects.
     static readonly KeyCode[] _repeatingKeys = [KeyCode.Backspace, KeyCode.Delete, KeyCode.Left, KeyCode.Right];

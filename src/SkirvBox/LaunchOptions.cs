@@ -1,4 +1,5 @@
 using System.Globalization;
+using SkirvBox.Engine;
 
 namespace SkirvBox;
 
@@ -35,7 +36,8 @@ public sealed record LaunchOptions
     /// <summary>The picture is taken here when no frame is named and the run has no frame budget.</summary>
     public const int defaultScreenshotFrame = 60;
 
-    const int minWidth = 180;
+    /// <summary>The smallest window width the game opens at (and lets a window shrink to); its texts stay readable there.</summary>
+    public const int minWidth = RaylibBackend.minWidth;
     const int maxWidth = 4320;
     const int maxPlayers = 1_000_000;
 

@@ -162,7 +162,7 @@ public sealed class AchievementsScreen
     {
         float x = rowWidth / 2f - inset - rewardWidth / 2f;
         var rewards = Widgets.Node(row, "Rewards", x, 0f, rewardWidth, rowHeight).transform;
-        ui.Caption(Widgets.Node(rewards, "Title", 0f, 70f, rewardWidth, 44f).transform, "achievement_reward", 30f, Palette.textDim);
+        ui.Caption(Widgets.Node(rewards, "Title", 0f, 70f, rewardWidth, 44f).transform, "achievement_reward", Widgets.readableSize, Palette.textDim);
 
         var column = Widgets.Node(rewards, "Amounts", 0f, -28f, rewardWidth, 150f);
         var layout = column.AddComponent<VerticalLayoutGroup>();

@@ -66,7 +66,7 @@ public sealed class CollectScreen
         Widgets.FromTop(bar.slider.transform, 570f, 860f, 70f);
         view.progress = bar.slider;
         view.status = bar.text;
-        bar.text.fontSize = 30f;
+        bar.text.fontSize = Widgets.readableSize;
         bar.text.autoSize = true;
 
         var results = Widgets.Area(root, "Results");

@@ -116,7 +116,7 @@ public sealed class FighterDetailScreen
         var howTo = ui.Body(lockedNote.transform, "detail_locked_hint", 38f, Palette.text, TextAnchor.MiddleCenter);
         howTo.transform.Place(0f, -130f, 900f, 100f);
         howTo.autoSize = true;
-        howTo.minFontSize = 34f;
+        howTo.minFontSize = Widgets.readableSize;
 
         // POWER 9 and 10: nothing left to buy, and the view says so instead of leaving a gap
         var maxGroup = new GameObject("MaxGroup", root.transform);
@@ -135,7 +135,7 @@ public sealed class FighterDetailScreen
         var maxNote = ui.Body(maxGroup.transform, "detail_max_note", 36f, Palette.textDim, TextAnchor.MiddleCenter);
         maxNote.transform.Place(0f, -50f, 820f, 60f);
         maxNote.autoSize = true;
-        maxNote.minFontSize = 34f;
+        maxNote.minFontSize = Widgets.readableSize;
         maxGroup.SetActive(false);
 
         var starSection = Widgets.Child<RoundedBox>(root.transform, "StarSection");
@@ -147,11 +147,11 @@ public sealed class FighterDetailScreen
         starSection.outlineThickness = 6f;
         starSection.shadowColor = Palette.shadow;
         starSection.raycastTarget = false;
-        var starDescription = Widgets.Text(starSection.transform, "Description", "", ui.body, 32f, TextAnchor.MiddleCenter);
+        var starDescription = Widgets.Text(starSection.transform, "Description", "", ui.body, 34f, TextAnchor.MiddleCenter);
         starDescription.transform.Set(new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), new Vector2(0f, -26f), new Vector2(-70f, 96f));
         starDescription.color = Palette.textDim;
         starDescription.autoSize = true;
-        starDescription.minFontSize = 26f;
+        starDescription.minFontSize = Widgets.readableSize;
 
         var parentStars = new GameObject("Stars", starSection.transform);
         parentStars.transform.Set(new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), new Vector2(0f, -134f), new Vector2(-60f, starSlotSize));
@@ -166,10 +166,10 @@ public sealed class FighterDetailScreen
         nameStarPower.transform.Set(new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(0f, 52f));
         nameStarPower.color = context.content.RarityOf(Rarity.RarityEnum.Epic).ColorRarity;
         nameStarPower.autoSize = true;
-        var descriptionStarPower = Widgets.Text(starInfo.transform, "Text", "", ui.body, 30f, TextAnchor.UpperCenter);
+        var descriptionStarPower = Widgets.Text(starInfo.transform, "Text", "", ui.body, 34f, TextAnchor.UpperCenter);
         descriptionStarPower.transform.Stretch(0f, 0f, 0f, 56f);
         descriptionStarPower.autoSize = true;
-        descriptionStarPower.minFontSize = 26f;
+        descriptionStarPower.minFontSize = Widgets.readableSize;
 
         var starNull = StarSlot(starSection.transform, "StarEmpty", ui.Sprite("star_slot_empty"), icon: false, tappable: false);
         var starNotFound = StarSlot(starSection.transform, "StarNotFound", ui.Sprite("star_slot_empty"), icon: true, tappable: true);

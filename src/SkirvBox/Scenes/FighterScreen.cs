@@ -130,7 +130,7 @@ public sealed class FighterScreen
         var powerPanel = new GameObject("PowerPanel", card.transform);
         powerPanel.transform.Place(0f, 168f, 196f, 50f);
         ui.Fill(powerPanel, "ui_banner");
-        var powerLevel = Widgets.Text(powerPanel.transform, "Power", SkirverLevel.PowerText(1), ui.display, 30f, TextAnchor.MiddleCenter);
+        var powerLevel = Widgets.Text(powerPanel.transform, "Power", SkirverLevel.PowerText(1), ui.display, Widgets.readableSize, TextAnchor.MiddleCenter);
         powerLevel.transform.Stretch();
         powerLevel.color = Palette.gold;
         powerLevel.raycastTarget = false;
@@ -143,7 +143,7 @@ public sealed class FighterScreen
 
         var progressPanel = new GameObject("ProgressPanel", card.transform);
         progressPanel.transform.Place(-14f, -166f, 244f, 46f);
-        var bar = ui.PointBar(progressPanel.transform, "Bar", 28f, 46f);
+        var bar = ui.PointBar(progressPanel.transform, "Bar", Widgets.readableSize, 46f);
         bar.slider.transform.Stretch();
 
         var badge = new GameObject("UpgradeBadge", card.transform);

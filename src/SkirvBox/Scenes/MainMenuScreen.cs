@@ -205,7 +205,7 @@ public sealed class MainMenuScreen
     /// <summary>A navigation button: an icon over a caption.</summary>
     static Button NavButton(Widgets ui, RectTransform row, string name, string caption, ButtonKind kind, string icon, Action onClick)
     {
-        var button = ui.ActionButton(row, name, caption, kind, 32f, onClick);
+        var button = ui.ActionButton(row, name, caption, kind, Widgets.readableSize, onClick);
         var label = button.transform.Find("Text")!;
         label.Set(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(-28f, 56f));
         button.gameObject.GetComponent<PressedFace>()!.Apply(false);

@@ -64,7 +64,7 @@ public sealed class MiniGameHubScreen
         s.info.onClick += hub.InfoForSelectGame;
 
         var stake = Widgets.Node(t, "Stake", 96f, rowY, 240f, rowHeight).transform;
-        var stakeCaption = ui.Caption(Widgets.Node(stake, "Caption", 0f, 66f, 240f, 44f).transform, "minigame_stake", 30f, Palette.textDim);
+        var stakeCaption = ui.Caption(Widgets.Node(stake, "Caption", 0f, 66f, 240f, 44f).transform, "minigame_stake", Widgets.readableSize, Palette.textDim);
         stakeCaption.raycastTarget = false;
         s.minus = ui.IconButton(stake, "ui_minus", -92f, 4f, 64f, "Minus");
         s.minus.onClick += hub.MinusTickets;
@@ -74,7 +74,7 @@ public sealed class MiniGameHubScreen
         pill.raycastTarget = false;
         ui.Picture(pill.transform, "ticket", -30f, 2f, 52f, 52f, "Icon");
         hub.ticketTxt = ui.Title(pill.transform, "1", 22f, 2f, 56f, 60f, 40f, Palette.text, "Count");
-        hub.rewardTxt = ui.Title(stake, "Rewards x1", 0f, -62f, 240f, 44f, 32f, Palette.gold, "Reward");
+        hub.rewardTxt = ui.Title(stake, "Rewards x1", 0f, -62f, 240f, 44f, Widgets.readableSize, Palette.gold, "Reward");
 
         s.play = ui.Button(t, "", ButtonKind.Green, 350f, rowY, 228f, 164f, "Play", 56f);
         Widgets.Translate(s.play.transform.Find("Text")!.gameObject.GetComponent<Label>()!, "minigame_play");
@@ -89,13 +89,13 @@ public sealed class MiniGameHubScreen
     static Button SmallButton(Widgets ui, RectTransform parent, string name, string icon, ButtonKind kind, float x, out Label? caption)
     {
         const float width = 224f, height = 76f;
-        var button = ui.Button(parent, "", kind, x, 104f, width, height, name, 32f);
+        var button = ui.Button(parent, "", kind, x, 104f, width, height, name, Widgets.readableSize);
         var face = button.transform;
         var content = Widgets.Node(face, "Content", 0f, 0f, width, height).transform;
         var text = face.Find("Text")!;
         text.SetParent(content);
-        text.Place(30f, 2f, width - 80f, height - 16f);
-        ui.Picture(content, icon, -width / 2f + 38f, 2f, 70f, 70f, "Icon");
+        text.Place(32f, 2f, width - 72f, height - 12f);
+        ui.Picture(content, icon, -width / 2f + 34f, 2f, 62f, 62f, "Icon");
         var look = button.GetComponent<PressedFace>()!;
         look.content = content;
         look.Apply(false);
@@ -121,7 +121,7 @@ public sealed class MiniGameHubScreen
         hub.gameName = ui.Title(t, "", 70f, 22f, width - 200f, 60f, 40f, Palette.text, "Name");
         hub.gameName.alignment = TextAnchor.MiddleLeft;
         hub.gameName.wrap = false;
-        hub.gameCategory = ui.Title(t, "", 70f, -30f, width - 200f, 44f, 30f, Palette.text, "Category");
+        hub.gameCategory = ui.Title(t, "", 70f, -30f, width - 200f, 44f, Widgets.readableSize, Palette.text, "Category");
         hub.gameCategory.alignment = TextAnchor.MiddleLeft;
         return button;
     }
@@ -184,7 +184,7 @@ public sealed class MiniGameHubScreen
         back.shadowColor = Palette.shadow;
         back.shadowOffset = new Vector2(0f, -6f);
         back.raycastTarget = false;
-        var text = ui.Caption(window.transform, "minigame_new_title", 32f, Palette.text);
+        var text = ui.Caption(window.transform, "minigame_new_title", Widgets.readableSize, Palette.text);
         text.transform.Stretch(18f, 6f, 18f, 6f);
         ui.Picture(window.transform, "sparkle", 126f, 28f, 52f, 52f, "Sparkle");
 

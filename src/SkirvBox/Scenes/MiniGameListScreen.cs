@@ -75,7 +75,7 @@ public sealed class MiniGameListScreen
         var category = ui.Title(pill.transform, "", 0f, 2f, 210f, 56f, 34f, Palette.text, "Text");
         entry.gameCategory = category;
 
-        var description = ui.Body(card, game.Description, 32f, Palette.textDim, TextAnchor.UpperLeft);
+        var description = ui.Body(card, game.Description, Widgets.readableSize, Palette.textDim, TextAnchor.UpperLeft);
         description.wrap = true;
         Widgets.FromTopLeft(description.transform, inset, inset + pictureHeight + 30f, width - 2f * inset, 190f);
 

@@ -45,7 +45,7 @@ public sealed class ProfileScreen
         var (iconButton, icon) = IconButton(ui, card.transform, firstIcon, () => menu.Open(iconsMenu));
 
         const float right = 330f, rightWidth = width - right - 36f;
-        var caption = ui.Caption(card.transform, "profile_name_caption", 30f, Palette.textDim);
+        var caption = ui.Caption(card.transform, "profile_name_caption", Widgets.readableSize, Palette.textDim);
         caption.alignment = TextAnchor.MiddleLeft;
         Widgets.FromTopLeft(caption.transform, right, 34f, rightWidth, 44f);
         var name = NameLabel(ui, card.transform, 76f, Palette.gold);
@@ -94,7 +94,7 @@ public sealed class ProfileScreen
 
         var tag = ui.Sliced(slot.transform, SkirvBox.Art.Sprites.SkinSprites.ButtonName(ButtonKind.Blue), 0f, -size / 2f + 6f, 200f, 66f, "Change");
         tag.raycastTarget = false;
-        ui.Caption(tag.transform, "profile_change_icon", 30f, Palette.text).transform.Stretch(14f, 10f, 14f, 4f);
+        ui.Caption(tag.transform, "profile_change_icon", Widgets.readableSize, Palette.text).transform.Stretch(14f, 10f, 14f, 4f);
         return (button, icon);
     }
 

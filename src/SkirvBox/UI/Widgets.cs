@@ -15,7 +15,10 @@ namespace SkirvBox.UI;
 /// </summary>
 public sealed class Widgets
 {
-    public const float titleSize = 72f, buttonSize = 56f, numberSize = 44f, bodySize = 34f, captionSize = 28f;
+    public const float titleSize = 72f, buttonSize = 56f, numberSize = 44f, bodySize = 34f, captionSize = readableSize;
+
+    /// <summary>The smallest text size: 11 pixels high in the smallest window the game allows (360 wide, a third of the canvas).</summary>
+    public const float readableSize = 33f;
 
     /// <summary>Buttons change their face sprite when pressed, so the style only greys disabled ones.</summary>
     public static readonly ButtonStyle buttonStyle = new(Color.white, new Color(1.06f, 1.06f, 1.06f), Color.white, new Color(0.6f, 0.6f, 0.65f, 0.85f), pressedScale: 0.97f);
@@ -247,7 +250,7 @@ public sealed class Widgets
     public Label Body(RectTransform parent, string term, float size, Color color, TextAnchor alignment)
     {
         var label = Label(parent, "", 0f, 0f, 100f, 100f, size, color, alignment, "Text");
-        label.minFontSize = 26f;
+        label.minFontSize = Math.Min(size, readableSize);
         Translate(label, term, upperCase: false);
         return label;
     }
@@ -275,7 +278,7 @@ public sealed class Widgets
         button.style = buttonStyle;
         var caption = Title(face.transform, text, 0, 0, width, height, MathF.Min(size, height * 0.46f), name: "Text");
         caption.autoSize = true;
-        caption.minFontSize = 20f;
+        caption.minFontSize = MathF.Min(caption.fontSize, readableSize);
         var look = face.gameObject.AddComponent<PressedFace>();
         look.button = button;
         look.face = face;
@@ -357,7 +360,7 @@ public sealed class Widgets
     public Label Badge(RectTransform parent, string text, float x, float y, float size = 72f, string name = "Badge")
     {
         var image = Picture(parent, "ui_badge", x, y, size, size, name);
-        return Title(image.transform, text, 0, 1, size * 0.9f, size * 0.8f, size * 0.45f, name: "Count");
+        return Title(image.transform, text, 0, 1, MathF.Max(size * 0.9f, readableSize * 1.5f), size * 0.8f, MathF.Max(size * 0.45f, readableSize), name: "Count");
     }
 
     /// <summary>
@@ -384,6 +387,7 @@ public sealed class Widgets
         slider.fillRect = fillGo.transform;
         slider.interactable = false;
         var text = Title(back.transform, "", 0, 0, width, height, height * 0.62f, name: "Text");
+        text.minFontSize = MathF.Min(text.fontSize, readableSize);
         return new SkinBar(slider, fill, text);
     }
 

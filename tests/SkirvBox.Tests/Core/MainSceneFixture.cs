@@ -9,10 +9,10 @@ namespace SkirvBox.Tests.Core;
 /// <summary>A headless engine with a fresh process state, able to build the real main scene.</summary>
 public sealed class MainSceneFixture : IDisposable
 {
-    public MainSceneFixture(string? dataFolderProblem = null)
+    public MainSceneFixture(string? dataFolderProblem = null, int screenWidth = 1080, int screenHeight = 1920)
     {
         GameState.ResetProcess();
-        engine = new EngineFixture(dataFolderProblem: dataFolderProblem);
+        engine = new EngineFixture(screenWidth, screenHeight, dataFolderProblem: dataFolderProblem);
         GameScenes.Register(engine.runtime);
     }
 

@@ -1,7 +1,6 @@
 using System.Text.RegularExpressions;
 using SkirvBox.Engine;
 using SkirvBox.Tests.Core;
-using SkirvBox.UI;
 
 namespace SkirvBox.Tests.UI;
 
@@ -25,12 +24,6 @@ public sealed partial class TranslationCoverageTests : IDisposable
     {
         var scene = _fixture.Start();
         var engine = _fixture.engine;
-        for (int i = 0; i < 8; i++) GameManager.js.skirvers[i].Unlocked = true;
-        for (int step = 0; step < 8; step++) GameManager.js.skirvers[1].level[step] = BState.Upgraded;
-        GameManager.js.skirvers[1].StarPowers[0] = BState.Upgraded;
-        Resource.Coins = 12345;
-        Resource.Gems = 500;
-        Resource.Tickets = 40;
         Assert.True(LocalizationManager.SetLanguage(language));
         engine.StepSeconds(0.5f);
 
@@ -42,36 +35,11 @@ public sealed partial class TranslationCoverageTests : IDisposable
                 if (!go.activeInHierarchy || go.GetComponent<Label>() is not { } label || string.IsNullOrWhiteSpace(label.text)) continue;
                 // the player's own name, and each language named in itself on the language panel
                 if (label.text == GameManager.js.PlayerName || go.transform.parent?.gameObject.name.StartsWith("Language_", StringComparison.Ordinal) == true) continue;
-                shown.TryAdd($"{where}: {Path(go.transform)}", label.text);
+                shown.TryAdd($"{where}: {ScreenWalk.Path(go.transform)}", label.text);
             }
         }
 
-        var menus = scene.menus.mainController;
-        Look("start");
-        foreach (var menu in Enum.GetValues<Menu>().Where(m => m is not (Menu.None or Menu.Main)))
-        {
-            if (menu == Menu.ShowSkirver) scene.fighterDetail.LoadSkirver(scene.content.skirvers[1]);
-            menus.Open(menu);
-            engine.StepSeconds(0.6f);
-            Look(menu.ToString());
-        }
-        scene.fighterDetail.LoadSkirver(scene.content.skirvers[2]);
-        engine.StepSeconds(0.5f);
-        Look("locked fighter");
-
-        menus.Open(0);
-        engine.StepSeconds(0.5f);
-        scene.getDrop.CheckBox(scene.content.boxes[1]);
-        for (int tap = 0; tap < 20 && scene.reveal.visualDrop.isShowing; tap++)
-        {
-            engine.StepSeconds(0.8f);
-            Look("reveal " + scene.reveal.visualDrop.state);
-            scene.reveal.visualDrop.Next();
-        }
-        engine.StepSeconds(0.5f);
-        engine.Key(KeyCode.Escape);
-        engine.StepSeconds(0.5f);
-        Look("quit");
+        ScreenWalk.Walk(scene, engine, Look);
 
         var foreign = language == "ru" ? LatinWord() : Cyrillic();
         var untranslated = shown
@@ -80,8 +48,6 @@ public sealed partial class TranslationCoverageTests : IDisposable
             .ToArray();
         Assert.True(untranslated.Length == 0, $"{untranslated.Length} texts not in {language}:\n" + string.Join("\n", untranslated));
     }
-
-    static string Path(RectTransform t) => t.parent == null ? t.gameObject.name : Path(t.parent) + "/" + t.gameObject.name;
 
     [GeneratedRegex("<[^>]*>")]
     private static partial Regex Tag();

@@ -1,0 +1,34 @@
+using SkirvBox.Engine;
+using SkirvBox.Tests.Core;
+
+namespace SkirvBox.Tests.UI;
+
+/// <summary>At the smallest window the game allows, every text a player sees is drawn at least 11 pixels high.</summary>
+public sealed class SmallWindowTextTests : IDisposable
+{
+    const float smallestReadable = 11f;
+
+    readonly MainSceneFixture _fixture = new(screenWidth: LaunchOptions.minWidth, screenHeight: LaunchOptions.minWidth * 16 / 9);
+
+    public void Dispose() => _fixture.Dispose();
+
+    [Fact]
+    public void EveryScreen_AtTheSmallestWindow_DrawsNoTextBelowElevenPixels()
+    {
+        var scene = _fixture.Start();
+        var engine = _fixture.engine;
+        float scale = engine.runtime.canvasScale;
+        var small = new Dictionary<string, string>();
+        ScreenWalk.Walk(scene, engine, where =>
+        {
+            foreach (var go in engine.runtime.scenes.active!.AllObjects())
+            {
+                if (go.GetComponent<Label>() is not { } label || string.IsNullOrWhiteSpace(label.text) || !ScreenWalk.Seen(go)) continue;
+                float pixels = label.resolvedFontSize * go.transform.lossyScale.Y * scale;
+                // a label still growing in from nothing is not drawn small, only not yet drawn
+                if (pixels > 0f && pixels < smallestReadable - 0.05f) small.TryAdd(ScreenWalk.Path(go.transform), $"{pixels:0.0} px \"{label.text}\" ({where})");
+            }
+        });
+        Assert.True(small.Count == 0, $"{small.Count} texts under {smallestReadable} px at {engine.runtime.backend.screenWidth} wide:\n" + string.Join("\n", small.Select(p => $"{p.Key}: {p.Value}")));
+    }
+}
