@@ -19,9 +19,6 @@ public sealed record DeploymentSettings
     public const string adsAppKeyVariable = "SKIRVBOX_ADS_APP_KEY";
     public const string developerCodeVariable = "SKIRVBOX_DEVELOPER_CODE";
 
-    /// <summary>The key a deployment without its own uses.</summary>
-    public const string defaultAdsAppKey = "3f9c61e0a7d24b58c1e6f0937ab4d25e8c07f1a96d3b4e2c";
-
     /// <summary>Length of the profile's developer code.</summary>
     public const int developerCodeLength = 15;
 
@@ -34,8 +31,11 @@ public sealed record DeploymentSettings
     /// <summary>The store page of the maker's other app; empty when there is none.</summary>
     public string otherAppUrl { get; init; } = "";
 
-    /// <summary>The advertising SDK's application key (48 lowercase hexadecimal digits).</summary>
-    public string adsAppKey { get; init; } = defaultAdsAppKey;
+    /// <summary>
+    /// The advertising SDK's application key (48 lowercase hexadecimal digits). It ships in the settings
+    /// file only; without one the SDK refuses to start and no advert is offered.
+    /// </summary>
+    public string adsAppKey { get; init; } = "";
 
     /// <summary>The name that turns the profile into developer mode; empty means there is no such mode.</summary>
     public string developerCode { get; init; } = "";
@@ -116,7 +116,7 @@ public sealed record DeploymentSettings
                     "privacyPolicyUrl" => settings with { privacyPolicyUrl = value },
                     "projectPageUrl" => settings with { projectPageUrl = value },
                     "otherAppUrl" => settings with { otherAppUrl = value },
-                    "adsAppKey" => settings with { adsAppKey = value.Length > 0 ? value : defaultAdsAppKey },
+                    "adsAppKey" => settings with { adsAppKey = value },
                     "developerCode" => settings with { developerCode = value },
                     _ => Unknown(settings, p.Name, log),
                 };

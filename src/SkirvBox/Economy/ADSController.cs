@@ -17,7 +17,6 @@ public sealed class ADSController : Component, IRewardedVideoAdListener, IInters
     public const string appKeyFileName = "ads_app_key.txt";
 
     /// <summary>The key a deployment without its own uses.</summary>
-    public const string defaultAppKey = DeploymentSettings.defaultAdsAppKey;
 
     public const int rewardGems = 60;
     public const int rewardCoins = 500;
@@ -28,7 +27,7 @@ public sealed class ADSController : Component, IRewardedVideoAdListener, IInters
     public AdState state = AdState.none;
 
     /// <summary>The SDK application key; read from the deployment setting when the controller wakes.</summary>
-    string APP_KEY = defaultAppKey;
+    string APP_KEY = "";
 
     IAdvertisingSdk _sdk = null!;
 

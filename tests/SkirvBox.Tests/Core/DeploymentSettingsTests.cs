@@ -21,7 +21,9 @@ public sealed class DeploymentSettingsTests : IDisposable
         var settings = DeploymentSettings.Load(shipped, _ => null, _log.Add);
 
         Assert.Empty(_log);
-        Assert.Equal(new DeploymentSettings(), settings);
+        // the advert key is the one thing a plain deployment needs; it lives in the file, not the code
+        Assert.Equal(new DeploymentSettings { adsAppKey = settings.adsAppKey }, settings);
+        Assert.True(AdvertisingKey.IsValid(settings.adsAppKey));
         Assert.Equal("", settings.developerCode);
     }
 
@@ -109,7 +111,7 @@ public sealed class DeploymentSettingsTests : IDisposable
         using var engine = GameState.FreshEngine();
         var first = DeploymentSettings.current;
         Assert.Same(first, DeploymentSettings.current);
-        Assert.Equal(DeploymentSettings.defaultAdsAppKey, first.adsAppKey);
+        Assert.True(AdvertisingKey.IsValid(first.adsAppKey));
 
         using var next = GameState.FreshEngine();
         Assert.NotSame(first, DeploymentSettings.current);

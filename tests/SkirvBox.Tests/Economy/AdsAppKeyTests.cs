@@ -24,9 +24,9 @@ public sealed class AdsAppKeyTests : IDisposable
     [InlineData(environmentKey, fileKey, environmentKey)]
     [InlineData(null, fileKey, fileKey)]
     [InlineData("  ", fileKey + "\nignored", fileKey)]
-    [InlineData(null, null, ADSController.defaultAppKey)]
-    [InlineData(null, "\n", ADSController.defaultAppKey)]
-    public void ReadAppKey_TakesTheVariableThenTheFileThenTheBuiltInKey(string? variable, string? file, string expected)
+    [InlineData(null, null, shippedKey)]
+    [InlineData(null, "\n", shippedKey)]
+    public void ReadAppKey_TakesTheVariableThenTheFileThenTheShippedSettingsKey(string? variable, string? file, string expected)
     {
         Environment.SetEnvironmentVariable(ADSController.appKeyVariable, variable);
         if (file != null) File.WriteAllText(keyFile, file);
@@ -46,8 +46,15 @@ public sealed class AdsAppKeyTests : IDisposable
         Assert.Equal(fileKey, ADSController.ReadAppKey(_engine.dataFolder, deployment));
     }
 
+    // what assets/deployment.json ships
+    const string shippedKey = "3f9c61e0a7d24b58c1e6f0937ab4d25e8c07f1a96d3b4e2c";
+
     [Fact]
-    public void DefaultKey_IsFortyEightLowercaseHexDigits() => Assert.True(AdvertisingKey.IsValid(ADSController.defaultAppKey));
+    public void ShippedKey_IsFortyEightLowercaseHexDigits_AndNoneIsBuiltIn()
+    {
+        Assert.True(AdvertisingKey.IsValid(DeploymentSettings.current.adsAppKey));
+        Assert.Equal("", new DeploymentSettings().adsAppKey);
+    }
 
     [Fact]
     public void MalformedKey_IsReportedWithoutShowingIt_AndTheSdkRefusesIt()
