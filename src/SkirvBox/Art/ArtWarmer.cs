@@ -29,7 +29,12 @@ public sealed class ArtWarmer : Component
     protected override void LateUpdate()
     {
         var runtime = Runtime.current;
-        if (runtime.backend.isHeadless || _finished) return;
+        if (runtime.backend.isHeadless || _finished)
+        {
+            // nothing left to do: out of the frame loop (a component per frame costs a little even idle)
+            GameObject.Destroy(this);
+            return;
+        }
         float scale = Sprite.ScaleFor(runtime.canvasScale);
         if (!_started)
         {
@@ -44,6 +49,7 @@ public sealed class ArtWarmer : Component
             if (all == null)
             {
                 _finished = true;
+                GameObject.Destroy(this);
                 return;
             }
             _drawing = Task.Run(() => all.GenerateAll(threads: warmThreads, scale: scale, include: name => !ArtLibrary.IsThemePicture(name), forUpload: true, drawn: _ready.Enqueue));
@@ -56,6 +62,7 @@ public sealed class ArtWarmer : Component
             if (!sprite.hasTexture) renderer.Prepare(sprite);
         if (_drawing is not { IsCompleted: true } || !_ready.IsEmpty) return;
         _finished = true;
+        GameObject.Destroy(this);
         if (_drawing.Exception != null) Debug.Log($"art could not be drawn ahead: {_drawing.Exception.GetBaseException().Message}");
         // the drawing's large buffers are garbage now; give their memory back without stopping a frame
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
