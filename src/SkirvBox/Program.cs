@@ -80,6 +80,8 @@ public static class Program
         }
 
         var runtime = new Runtime(backend, runtimeOptions);
+        // read once at start, so a damaged settings file is reported before anything is shown
+        DeploymentSettings.Use(DeploymentSettings.Load(Path.Combine(runtime.assetsFolder, DeploymentSettings.fileName), Environment.GetEnvironmentVariable, log.Write));
         if (options.mute)
         {
             runtime.audio.muteMusic = true;

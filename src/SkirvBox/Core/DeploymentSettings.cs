@@ -58,7 +58,7 @@ public sealed record DeploymentSettings
         }
     }
 
-    /// <summary>Makes <paramref name="settings"/> the running engine's own, in place of what the file says.</summary>
+    /// <summary>Makes <paramref name="settings"/> the running engine's own: the program hands over what it read at start.</summary>
     public static void Use(DeploymentSettings settings) => _loaded = (Runtime.current, settings);
 
     /// <summary>Reads the file at <paramref name="path"/>, then lets the environment override each setting.</summary>

@@ -183,4 +183,20 @@ public sealed class MiniGamePlayThroughTests : IDisposable
         Assert.False(_scene.miniGames.hub.infoOpen);
         Assert.False(_scene.menus.mainController.gameObject.GetComponent<MenuKeys>()!.quitPrompt!.isOpen);
     }
+
+    [Fact]
+    public void InfoPanel_OpenedFromTheList_EscapeClosesItAndStaysOnTheList()
+    {
+        StartWith(0);
+        var main = _scene.menus.mainController;
+        main.Open(8);
+        engine.Step();
+        engine.Click(_scene.miniGameList.info[0].transform);
+        Assert.True(_scene.miniGames.hub.infoOpen);
+
+        engine.Key(KeyCode.Escape);
+
+        Assert.False(_scene.miniGames.hub.infoOpen);
+        Assert.Equal(Menu.MiniGames, main.activePanel);
+    }
 }
