@@ -46,6 +46,8 @@ public static class Palette
     // The soft dark band behind the wallet bar and the capsule behind a currency icon and its count.
     public static readonly Color band = shadow.WithAlpha(0.45f);
     public static readonly Color pillBack = ink.WithAlpha(0.78f);
+    /// <summary>The reveal's backdrop: nearly opaque, so a bright theme under it does not turn it brown.</summary>
+    public static readonly Color revealDim = Color.Hex("#231A4AF0");
 
     // The notification banner's gradient, a deeper violet than the panels so it reads over any screen.
     public static readonly Color bannerTop = Color.Hex("#3A2C7AF5");

@@ -199,15 +199,17 @@ internal static class Backgrounds
                 f.Circle(50, 50, 10, C("#FFD23F"));
                 break;
             case "lemon":
-                f.Shape(Circle(50, 50, 34), C("#FFC21A"));
-                f.Shape(Circle(50, 50, 28), C("#FFF8C0"), gloss: false);
+                // a slice that reads on the yellow picture: an orange rind, white pith, full segments
+                f.Shape(Circle(50, 50, 38), C("#FF9A1F"));
+                f.Shape(Circle(50, 50, 31), C("#FFFDF2"), gloss: false);
                 for (int i = 0; i < 8; i++)
                 {
                     f.canvas.Save();
-                    f.canvas.RotateDegrees(i * 45, 50, 50);
-                    f.Flat(Svg("M50 50 L43 30 Q50 26 57 30 Z"), C("#FFE14A"));
+                    f.canvas.RotateDegrees(i * 45 + 22.5f, 50, 50);
+                    f.Flat(Svg("M50 52 L39 26 Q50 20 61 26 Z"), C("#FFD21A"));
                     f.canvas.Restore();
                 }
+                f.Dot(50, 50, 3, C("#FFFDF2"));
                 break;
             default:
                 f.Shape(Star(50, 50, 36, 16), C("#FFE36B"));
