@@ -269,8 +269,17 @@ internal static class SkinSprites
     static void Logo(Fig f)
     {
         var c = f.canvas;
+        // the rays and the glow fade out inside the picture's edges, so no theme shows where it ends
+        c.SaveLayer(null);
         Items.Rays(f, 480, 200, 420, 16, Palette.glow.Sk().WithAlpha(90));
         f.Glow(480, 200, 300, Palette.glow.Sk().WithAlpha(120));
+        using (var fade = new SKPaint { BlendMode = SKBlendMode.DstIn })
+        {
+            fade.Shader = SKShader.CreateRadialGradient(new SKPoint(480, 200), 196, [SKColors.White, SKColors.White, SKColors.White.WithAlpha(0)], [0f, 0.45f, 1f],
+                SKShaderTileMode.Clamp, SKMatrix.CreateScale(2.4f, 1f, 480, 200));
+            c.DrawRect(0, 0, 960, 420, fade);
+        }
+        c.Restore();
         using var typeface = File.Exists(Fonts.display.path) ? SKTypeface.FromFile(Fonts.display.path) : SKTypeface.Default;
         using var font = new SKFont(typeface, 190) { Embolden = false };
         foreach (var (word, y, size) in new[] { ("SKIRV", 190f, 190f), ("BOX", 375f, 210f) })
