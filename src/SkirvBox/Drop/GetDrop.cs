@@ -77,7 +77,7 @@ public sealed class GetDrop : Component
         }
         if (Resource.Gems < ibox.PriceBox)
         {
-            GameManager.View("Not enough Gems");
+            GameManager.View(LocalizationManager.GetTranslation("notice_not_enough_gems"));
             return;
         }
         countBox++;

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using SkirvBox.Art.Audio;
 using SkirvBox.Drop;
 using SkirvBox.Engine;
@@ -94,7 +95,7 @@ public sealed class ADSController : Component, IRewardedVideoAdListener, IInters
             _sdk.Show(AdType.RewardedVideo);
             return;
         }
-        GameManager.View("An error occurred while trying to download ads");
+        GameManager.View(T("notice_ads_error"));
         state = AdState.none;
     }
 
@@ -140,11 +141,11 @@ public sealed class ADSController : Component, IRewardedVideoAdListener, IInters
                 StartCoroutine(getBox());
                 break;
             case AdState.gems:
-                GameManager.View($"{rewardGems} gems credited to your account");
+                GameManager.View(string.Format(CultureInfo.InvariantCulture, T("notice_ad_gems"), rewardGems));
                 Resource.Gems = Resource.Gems + rewardGems;
                 break;
             case AdState.coins:
-                GameManager.View($"{rewardCoins} coins credited to your account");
+                GameManager.View(string.Format(CultureInfo.InvariantCulture, T("notice_ad_coins"), rewardCoins));
                 Resource.Coins = Resource.Coins + rewardCoins;
                 break;
         }
@@ -158,13 +159,13 @@ public sealed class ADSController : Component, IRewardedVideoAdListener, IInters
         switch (state)
         {
             case AdState.box:
-                GameManager.View("You have not watched the ad until the end, the chest will not be issue!");
+                GameManager.View(T("notice_ad_unfinished_box"));
                 break;
             case AdState.gems:
-                GameManager.View("You have not watched the ad until the end, the gems will not be issue!");
+                GameManager.View(T("notice_ad_unfinished_gems"));
                 break;
             case AdState.coins:
-                GameManager.View("You have not watched the ad until the end, the gold will not be issue!");
+                GameManager.View(T("notice_ad_unfinished_coins"));
                 break;
         }
         state = AdState.none;
@@ -191,4 +192,7 @@ public sealed class ADSController : Component, IRewardedVideoAdListener, IInters
     public void onInterstitialClicked() => Debug.Log("Interstitial clicked");
 
     public void onInterstitialExpired() => Debug.Log("Interstitial expired");
+
+    // the rules' English messages, in the language shown
+    static string T(string term) => LocalizationManager.GetTranslation(term);
 }
