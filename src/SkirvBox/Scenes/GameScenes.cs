@@ -39,9 +39,24 @@ public static class GameScenes
         sky.cornerRadius = 0f;
         sky.color = Palette.skyTop;
         sky.gradientBottom = Palette.skyBottom;
-        var title = ui.Title(boot.transform, "", 0f, 120f, 1000f, 200f, 150f, Palette.gold);
-        title.autoSize = false;
-        Widgets.Translate(title, "game_title");
+        ui.Picture(boot.transform, "ui_logo", 0f, 160f, 860f, 376f, "Logo");
+        // a well with a sweeping light, clipped to the well, while the menu gets ready
+        var bar = new GameObject("Progress", boot.transform);
+        bar.transform.Place(0f, -220f, 600f, 44f);
+        var well = bar.AddComponent<RoundedBox>();
+        well.color = Palette.well;
+        well.cornerRadius = 22f;
+        well.outlineColor = Palette.ink;
+        well.outlineThickness = 5f;
+        bar.AddComponent<RectMask>();
+        var band = Widgets.Child<RoundedBox>(bar.transform, "Light");
+        band.transform.Place(0f, 0f, 220f, 30f);
+        band.color = Palette.gold;
+        band.cornerRadius = 15f;
+        band.raycastTarget = false;
+        var shimmer = bar.AddComponent<LoadingShimmer>();
+        shimmer.band = band.transform;
+        shimmer.travel = 600f + 220f;
         boot.AddComponent<Language>();
         boot.AddComponent<loading>();
     }
