@@ -231,11 +231,11 @@ internal sealed class Fig(SKCanvas canvas)
             p.QuadTo(cx, cy + w * 0.05f, cx + w / 2, cy);
             p.QuadTo(cx, cy + w * 0.85f, cx - w / 2, cy);
             p.Close();
-            using var paint = new SKPaint { IsAntialias = true, Color = Palette.Sk("#7A1F3D") };
+            using var paint = new SKPaint { IsAntialias = true, Color = Palette.mouth };
             canvas.DrawPath(p, paint);
             canvas.Save();
             canvas.ClipPath(p, antialias: true);
-            Dot(cx, cy + w * 0.5f, w * 0.28f, Palette.Sk("#FF6F8E"));
+            Dot(cx, cy + w * 0.5f, w * 0.28f, Palette.tongue);
             canvas.Restore();
             StrokePath(p, Ink, outline * 0.8f);
         }
@@ -250,8 +250,8 @@ internal sealed class Fig(SKCanvas canvas)
 
     public void Blush(float cx, float cy, float gap, float r)
     {
-        Dot(cx - gap / 2, cy, r, Palette.Sk("#FF7FA0").WithAlpha(120));
-        Dot(cx + gap / 2, cy, r, Palette.Sk("#FF7FA0").WithAlpha(120));
+        Dot(cx - gap / 2, cy, r, Palette.blush.WithAlpha(120));
+        Dot(cx + gap / 2, cy, r, Palette.blush.WithAlpha(120));
     }
 
     public void Brow(float x1, float y1, float x2, float y2) => Line(x1, y1, x2, y2, outline * 1.1f, Ink);

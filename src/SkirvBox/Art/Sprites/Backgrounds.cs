@@ -51,44 +51,44 @@ internal static class Backgrounds
         switch (theme)
         {
             case "dog":
-                Gradient(f, C("#7FD6FF"), C("#B8F0FF"), C("#8FE070"));
+                Gradient(f, Palette.dogSkyTop, Palette.dogSkyMiddle, Palette.dogSkyBottom);
                 Pattern(f, 120, (x, y, i) => Paw(f, x, y, 18, SKColors.White.WithAlpha(60)));
-                Hills(f, C("#5DB84A"), C("#3F9A34"));
+                Hills(f, Palette.dogHillsFront, Palette.dogHillsBack);
                 break;
             case "pig":
-                Gradient(f, C("#FF9ECF"), C("#FFC2E0"), C("#FF7FB8"));
+                Gradient(f, Palette.pigSkyTop, Palette.pigSkyMiddle, Palette.pigSkyBottom);
                 Pattern(f, 90, (x, y, i) => f.Dot(x, y, 14, SKColors.White.WithAlpha(55)));
-                Hills(f, C("#FF6FAE"), C("#E0508F"));
+                Hills(f, Palette.pigHillsFront, Palette.pigHillsBack);
                 break;
             case "retro":
-                Gradient(f, C("#1A0B3D"), C("#4A1A7A"), C("#FF4FA8"));
-                f.Glow(W / 2, H * 0.62f, 200, C("#FFB000").WithAlpha(200));
-                f.Dot(W / 2, H * 0.62f, 110, C("#FFB84A"));
-                using (var grid = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 3, Color = C("#FF6FD8").WithAlpha(170) })
+                Gradient(f, Palette.retroSkyTop, Palette.retroSkyMiddle, Palette.retroSkyBottom);
+                f.Glow(W / 2, H * 0.62f, 200, Palette.retroSunGlow.WithAlpha(200));
+                f.Dot(W / 2, H * 0.62f, 110, Palette.retroSun);
+                using (var grid = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 3, Color = Palette.retroGrid.WithAlpha(170) })
                 {
-                    f.canvas.DrawRect(0, H * 0.68f, W, H * 0.32f, new SKPaint { Color = C("#240A4A") });
+                    f.canvas.DrawRect(0, H * 0.68f, W, H * 0.32f, new SKPaint { Color = Palette.retroFloor });
                     for (int i = 0; i < 12; i++) { float y = H * 0.68f + i * i * 2.4f; f.canvas.DrawLine(0, y, W, y, grid); }
                     for (int i = -10; i <= 10; i++) f.canvas.DrawLine(W / 2 + i * 20, H * 0.68f, W / 2 + i * 110, H, grid);
                 }
                 Pattern(f, 140, (x, y, i) => { if (y < H * 0.55f) f.Flat(RRect(x, y, 10, 10, 2), SKColors.White.WithAlpha(90)); });
                 break;
             case "ghost":
-                Gradient(f, C("#140E3A"), C("#2E1F66"), C("#4B2F8A"));
+                Gradient(f, Palette.ghostSkyTop, Palette.ghostSkyMiddle, Palette.ghostSkyBottom);
                 Pattern(f, 80, (x, y, i) => f.Dot(x + (i * 37 % 23), y, 2 + i % 3, SKColors.White.WithAlpha(140)));
-                f.Glow(400, 150, 140, C("#FFF2C8").WithAlpha(120));
-                f.Shape(Circle(400, 150, 60), C("#FFF2C8"));
-                Hills(f, C("#22184A"), C("#160F33"));
+                f.Glow(400, 150, 140, Palette.ghostMoon.WithAlpha(120));
+                f.Shape(Circle(400, 150, 60), Palette.ghostMoon);
+                Hills(f, Palette.ghostHillsFront, Palette.ghostHillsBack);
                 break;
             case "pirate":
-                Gradient(f, C("#3FC8F0"), C("#8FE8FF"), C("#1C6FA8"));
-                f.Glow(90, 130, 130, C("#FFF2A8").WithAlpha(200));
-                f.Shape(Circle(90, 130, 52), C("#FFE36B"));
+                Gradient(f, Palette.pirateSkyTop, Palette.pirateSkyMiddle, Palette.pirateSkyBottom);
+                f.Glow(90, 130, 130, Palette.pirateSunGlow.WithAlpha(200));
+                f.Shape(Circle(90, 130, 52), Palette.pirateSun);
                 // a far island with a palm
-                f.Shape(Svg($"M320 {H * 0.745f} Q400 {H * 0.66f} 490 {H * 0.745f} Z"), C("#FFD98A"), outlineWidth: 3);
+                f.Shape(Svg($"M320 {H * 0.745f} Q400 {H * 0.66f} 490 {H * 0.745f} Z"), Palette.pirateSand, outlineWidth: 3);
                 using (var trunk = Svg($"M410 {H * 0.7f} Q400 {H * 0.64f} 420 {H * 0.6f}"))
-                    f.Rope(trunk, 7, C("#9A6E3A"));
+                    f.Rope(trunk, 7, Palette.piratePalmTrunk);
                 foreach (var (dx, dy) in new[] { (-40f, 10f), (40f, 14f), (-30f, -16f), (34f, -14f) })
-                    f.Shape(Svg($"M420 {H * 0.6f} Q{420 + dx * 0.6f} {H * 0.6f + dy - 14} {420 + dx * 1.4f} {H * 0.6f + dy * 1.4f} Q{420 + dx * 0.5f} {H * 0.6f + dy * 0.4f} 420 {H * 0.6f} Z"), C("#3FAE4A"), outlineWidth: 3);
+                    f.Shape(Svg($"M420 {H * 0.6f} Q{420 + dx * 0.6f} {H * 0.6f + dy - 14} {420 + dx * 1.4f} {H * 0.6f + dy * 1.4f} Q{420 + dx * 0.5f} {H * 0.6f + dy * 0.4f} 420 {H * 0.6f} Z"), Palette.piratePalmLeaf, outlineWidth: 3);
                 for (int i = 0; i < 4; i++)
                 {
                     using var wave = new SKPath();
@@ -98,20 +98,20 @@ internal static class Backgrounds
                     wave.LineTo(W, H);
                     wave.LineTo(0, H);
                     wave.Close();
-                    f.Flat(new SKPath(wave), Lift(C("#1C8FC8"), -0.12f * i));
+                    f.Flat(new SKPath(wave), Lift(Palette.pirateSea, -0.12f * i));
                 }
                 break;
             case "lemon":
-                Gradient(f, C("#FFF36B"), C("#FFE14A"), C("#B8E83A"));
+                Gradient(f, Palette.lemonSkyTop, Palette.lemonSkyMiddle, Palette.lemonSkyBottom);
                 Pattern(f, 150, (x, y, i) => LemonSlice(f, x, y, 30, 120));
                 Pattern(f, 110, (x, y, i) => f.Dot(x + 40, y + 20, 8, SKColors.White.WithAlpha(80)));
                 break;
             default:
-                Gradient(f, Palette.skyTop.Sk(), Palette.skyBottom.Sk(), C("#A05BE8"));
+                Gradient(f, Palette.skyTop.Sk(), Palette.skyBottom.Sk(), Palette.defaultSkyDeep);
                 using (var stripes = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 40, Color = SKColors.White.WithAlpha(14) })
                     for (float x = -H; x < W; x += 110) f.canvas.DrawLine(x, H, x + H, 0, stripes);
                 Pattern(f, 130, (x, y, i) => Plus(f, x, y, 8, SKColors.White.WithAlpha(50)));
-                f.Glow(W / 2, 0, 360, C("#FFB8F0").WithAlpha(70));
+                f.Glow(W / 2, 0, 360, Palette.defaultGlow.WithAlpha(70));
                 break;
         }
         // a soft dark band at the very top and bottom so the bars read on any theme
@@ -144,13 +144,13 @@ internal static class Backgrounds
 
     static void LemonSlice(Fig f, float x, float y, float r, byte alpha)
     {
-        f.Dot(x, y, r, C("#FFC21A").WithAlpha(alpha));
-        f.Dot(x, y, r * 0.82f, C("#FFF8C0").WithAlpha(alpha));
+        f.Dot(x, y, r, Palette.lemonSliceRind.WithAlpha(alpha));
+        f.Dot(x, y, r * 0.82f, Palette.lemonSliceFlesh.WithAlpha(alpha));
         for (int i = 0; i < 8; i++)
         {
             f.canvas.Save();
             f.canvas.RotateDegrees(i * 45, x, y);
-            f.Flat(Svg($"M{x} {y} L{x - r * 0.26f} {y - r * 0.7f} Q{x} {y - r * 0.8f} {x + r * 0.26f} {y - r * 0.7f} Z"), C("#FFE14A").WithAlpha((byte)(alpha * 1.6f)));
+            f.Flat(Svg($"M{x} {y} L{x - r * 0.26f} {y - r * 0.7f} Q{x} {y - r * 0.8f} {x + r * 0.26f} {y - r * 0.7f} Z"), Palette.lemonSliceSegment.WithAlpha((byte)(alpha * 1.6f)));
             f.canvas.Restore();
         }
     }
@@ -161,27 +161,27 @@ internal static class Backgrounds
         switch (theme)
         {
             case "dog":
-                f.Shape(Svg("M22 40 Q8 26 20 18 Q30 12 36 26 L64 26 Q70 12 80 18 Q92 26 78 40 Q92 54 80 62 Q70 68 64 54 L36 54 Q30 68 20 62 Q8 54 22 40 Z"), C("#FFF4DC"));
+                f.Shape(Svg("M22 40 Q8 26 20 18 Q30 12 36 26 L64 26 Q70 12 80 18 Q92 26 78 40 Q92 54 80 62 Q70 68 64 54 L36 54 Q30 68 20 62 Q8 54 22 40 Z"), Palette.dogBone);
                 break;
             case "pig":
                 Items.Coin(f, 50, 50, 30);
-                f.Shape(Circle(50, 50, 30), C("#FFB0D0"));
-                f.Oval(50, 56, 14, 10, C("#FF7FB8"));
+                f.Shape(Circle(50, 50, 30), Palette.pigFace);
+                f.Oval(50, 56, 14, 10, Palette.pigSnout);
                 f.Dot(45, 56, 3, Ink);
                 f.Dot(55, 56, 3, Ink);
                 f.Dot(40, 40, 4, Ink);
                 f.Dot(60, 40, 4, Ink);
-                f.Poly(C("#FFB0D0"), 26, 30, 30, 14, 40, 24);
-                f.Poly(C("#FFB0D0"), 74, 30, 70, 14, 60, 24);
+                f.Poly(Palette.pigFace, 26, 30, 30, 14, 40, 24);
+                f.Poly(Palette.pigFace, 74, 30, 70, 14, 60, 24);
                 break;
             case "retro":
                 string[] heart = [".XX.XX.", "XXXXXXX", "XXXXXXX", ".XXXXX.", "..XXX..", "...X..."];
                 for (int y = 0; y < heart.Length; y++)
                     for (int x = 0; x < 7; x++)
-                        if (heart[y][x] == 'X') f.Shape(RRect(15 + x * 10, 20 + y * 10, 10, 10, 1), C("#FF4FA8"), gloss: false, outlineWidth: 2);
+                        if (heart[y][x] == 'X') f.Shape(RRect(15 + x * 10, 20 + y * 10, 10, 10, 1), Palette.retroHeart, gloss: false, outlineWidth: 2);
                 break;
             case "ghost":
-                f.Shape(Svg("M22 80 L22 44 Q22 14 50 14 Q78 14 78 44 L78 80 L68 72 L58 82 L50 72 L42 82 L32 72 Z"), C("#F0F4FF"));
+                f.Shape(Svg("M22 80 L22 44 Q22 14 50 14 Q78 14 78 44 L78 80 L68 72 L58 82 L50 72 L42 82 L32 72 Z"), Palette.ghostSheet);
                 f.Dot(40, 42, 6, Ink);
                 f.Dot(60, 42, 6, Ink);
                 f.Oval(50, 58, 6, 8, Ink);
@@ -191,28 +191,28 @@ internal static class Backgrounds
                 for (int i = 0; i < 8; i++)
                 {
                     float a = i * MathF.PI / 4;
-                    f.Stick(50, 50, 50 + MathF.Cos(a) * 42, 50 + MathF.Sin(a) * 42, 7, C("#B8782E"));
-                    f.Circle(50 + MathF.Cos(a) * 42, 50 + MathF.Sin(a) * 42, 6, C("#B8782E"));
+                    f.Stick(50, 50, 50 + MathF.Cos(a) * 42, 50 + MathF.Sin(a) * 42, 7, Palette.pirateWheel);
+                    f.Circle(50 + MathF.Cos(a) * 42, 50 + MathF.Sin(a) * 42, 6, Palette.pirateWheel);
                 }
                 using (var rim = Circle(50, 50, 30))
-                    f.Rope(rim, 9, C("#9A5E22"));
-                f.Circle(50, 50, 10, C("#FFD23F"));
+                    f.Rope(rim, 9, Palette.pirateWheelRim);
+                f.Circle(50, 50, 10, Palette.pirateWheelHub);
                 break;
             case "lemon":
                 // a slice that reads on the yellow picture: an orange rind, white pith, full segments
-                f.Shape(Circle(50, 50, 38), C("#FF9A1F"));
-                f.Shape(Circle(50, 50, 31), C("#FFFDF2"), gloss: false);
+                f.Shape(Circle(50, 50, 38), Palette.lemonRind);
+                f.Shape(Circle(50, 50, 31), Palette.lemonPith, gloss: false);
                 for (int i = 0; i < 8; i++)
                 {
                     f.canvas.Save();
                     f.canvas.RotateDegrees(i * 45 + 22.5f, 50, 50);
-                    f.Flat(Svg("M50 52 L39 26 Q50 20 61 26 Z"), C("#FFD21A"));
+                    f.Flat(Svg("M50 52 L39 26 Q50 20 61 26 Z"), Palette.lemonSegment);
                     f.canvas.Restore();
                 }
-                f.Dot(50, 50, 3, C("#FFFDF2"));
+                f.Dot(50, 50, 3, Palette.lemonPith);
                 break;
             default:
-                f.Shape(Star(50, 50, 36, 16), C("#FFE36B"));
+                f.Shape(Star(50, 50, 36, 16), Palette.defaultStar);
                 f.Sparkle(80, 20, 10, SKColors.White);
                 break;
         }

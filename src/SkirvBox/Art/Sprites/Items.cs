@@ -192,7 +192,7 @@ internal static class Items
         }
         else
         {
-            f.Glow(100, 100, 100, C("#BFFFF4").WithAlpha(140));
+            f.Glow(100, 100, 100, Palette.gemPileGlow.WithAlpha(140));
             var spots = new[] { (40f, 146f), (100f, 150f), (160f, 146f), (70f, 104f), (130f, 104f), (100f, 60f) };
             foreach (var (x, y) in spots) Gem(f, x, y, 38);
             f.Sparkle(170, 40, 14, SKColors.White);
@@ -210,7 +210,7 @@ internal static class Items
         }
         else
         {
-            f.Glow(100, 100, 100, C("#FFD0E8").WithAlpha(140));
+            f.Glow(100, 100, 100, Palette.ticketPileGlow.WithAlpha(140));
             Ticket(f, 70, 140, 42, -20);
             Ticket(f, 130, 140, 42, 16);
             Ticket(f, 100, 110, 44, -6);
@@ -224,15 +224,15 @@ internal static class Items
 
     static (SKColor body, SKColor trim, SKColor band) BoxColors(int id) => id switch
     {
-        0 => (C("#3AA4FF"), C("#FFC23A"), C("#1D6BD1")),
-        1 => (C("#A866FF"), C("#FFD23F"), C("#6A35C9")),
-        2 => (C("#FF4468"), C("#FFE14A"), C("#B01E3E")),
-        _ => (C("#5FD43A"), C("#FFFFFF"), C("#2F9A1E")),
+        0 => (Palette.boxBody, Palette.boxTrim, Palette.boxBand),
+        1 => (Palette.bigBoxBody, Palette.bigBoxTrim, Palette.bigBoxBand),
+        2 => (Palette.megaBoxBody, Palette.megaBoxTrim, Palette.megaBoxBand),
+        _ => (Palette.advertBoxBody, Palette.advertBoxTrim, Palette.advertBoxBand),
     };
 
     static void BoxAura(Fig f, int id)
     {
-        var glow = id switch { 2 => C("#FFE36B"), 1 => C("#E0C8FF"), 3 => C("#C8FFB0"), _ => C("#C8E8FF") };
+        var glow = id switch { 2 => Palette.megaBoxAura, 1 => Palette.bigBoxAura, 3 => Palette.advertBoxAura, _ => Palette.boxAura };
         Rays(f, 200, 210, 200, id == 2 ? 18 : 12, glow.WithAlpha(id == 2 ? (byte)140 : (byte)90));
         f.Glow(200, 220, id == 2 ? 200 : 160, glow.WithAlpha(id == 2 ? (byte)220 : (byte)160));
     }
@@ -255,7 +255,7 @@ internal static class Items
                 f.RRect(314, 170, 36, 180, 14, trim);
             }
             // keyhole plate
-            f.RRect(166, 200, 68, 74, 18, id == 3 ? C("#2F9A1E") : C("#FFF1C9"));
+            f.RRect(166, 200, 68, 74, 18, id == 3 ? Palette.advertBoxKeyhole : Palette.boxKeyhole);
             if (id == 3)
                 f.Shape(Soft(4, 188, 218, 218, 237, 188, 256), SKColors.White);
             else
@@ -283,8 +283,8 @@ internal static class Items
             if (id == 2)
             {
                 // a crown on top of the mega box
-                f.Shape(Soft(6, 140, 76, 130, 20, 170, 50, 200, 10, 230, 50, 270, 20, 260, 76), C("#FFD23F"));
-                f.Dot(200, 44, 8, C("#3FE0C8"));
+                f.Shape(Soft(6, 140, 76, 130, 20, 170, 50, 200, 10, 230, 50, 270, 20, 260, 76), Palette.gold.Sk());
+                f.Dot(200, 44, 8, Palette.gem.Sk());
                 f.Sparkle(90, 60, 18, SKColors.White);
                 f.Sparkle(320, 40, 22, SKColors.White);
                 f.Sparkle(350, 150, 12, SKColors.White);
@@ -300,8 +300,8 @@ internal static class Items
     static void Lock(Fig f)
     {
         using (var shackle = Svg("M30 50 L30 34 Q30 12 50 12 Q70 12 70 34 L70 50"))
-            f.Rope(shackle, 10, C("#C4CCD8"));
-        f.RRect(18, 44, 64, 50, 14, C("#FFC23A"));
+            f.Rope(shackle, 10, Palette.lockShackle);
+        f.RRect(18, 44, 64, 50, 14, Palette.lockBody);
         f.Dot(50, 64, 8, Ink);
         f.Flat(Poly(46, 66, 54, 66, 56, 82, 44, 82), Ink);
     }
@@ -334,7 +334,7 @@ internal static class Items
         Symbols.Draw(f, symbol, 100, 96, 110, SKColors.White);
     }
 
-    static readonly SKColor[] _bonusColors = [C("#3AA4FF"), C("#FF6FAE"), C("#5FD43A"), C("#FFB000"), C("#A866FF"), C("#2EC4B6"), C("#FF5656")];
+    static readonly SKColor[] _bonusColors = Palette.bonusTiles;
 
     static readonly Symbol[] _bonusSymbols =
     [
@@ -452,17 +452,17 @@ internal static class Items
     static void AchievementIcon(Fig f, int id, Rarity[] rarities)
     {
         var back = Palette.panelDark.Sk();
-        f.Shape(Star(100, 100, 92, 84, 8, 0), C("#FFC23A"));
+        f.Shape(Star(100, 100, 92, 84, 8, 0), Palette.achievementRosette);
         f.Shape(Circle(100, 100, 72), back);
         f.Glow(100, 96, 70, SKColors.White.WithAlpha(50));
         switch (id)
         {
-            case 0: Symbols.Draw(f, Symbol.House, 100, 100, 96, C("#FF8A1F")); break;
+            case 0: Symbols.Draw(f, Symbol.House, 100, 100, 96, Palette.achievementHouse); break;
             case >= 1 and <= 5:
                 var rarity = rarities[id].portraitColor.Sk();
                 Gem(f, 100, 104, 46, rarity, Lift(rarity, -0.45f));
                 break;
-            case 6: Symbols.Draw(f, Symbol.Cards, 100, 100, 96, C("#3AA4FF")); break;
+            case 6: Symbols.Draw(f, Symbol.Cards, 100, 100, 96, Palette.achievementCards); break;
             case >= 7 and <= 11:
                 f.canvas.Save();
                 f.canvas.Translate(100, 104);

@@ -18,9 +18,6 @@ internal static class MiniGameArt
     /// <summary>Roulette cell backs, one per prize kind, in the order of the cell kinds.</summary>
     public static readonly string[] cellNames = ["roulette_cell_coins", "roulette_cell_gems", "roulette_cell_points", "roulette_cell_fighter", "roulette_cell_star"];
 
-    static readonly SKColor tapOrange = C("#FF9F1C"), tapOrangeDark = C("#C86A00");
-    static readonly SKColor rollTeal = C("#2EC4B6"), rollTealDark = C("#17857B");
-
     public static void Register(Action<string, Func<Sprite>> add)
     {
         void Square(string name, int px, float frame, Action<Fig> draw) => add(name, () => Raster.Render(name, px, px, draw, frame));
@@ -40,8 +37,8 @@ internal static class MiniGameArt
             (Palette.coin.Sk(), Palette.coinDark.Sk()),
             (Palette.gem.Sk(), Palette.gemDark.Sk()),
             (Palette.power.Sk(), Palette.powerDark.Sk()),
-            (Palette.bad.Sk(), C("#B8283A")),
-            (C("#FFB0F0"), C("#B04CC9")),
+            (Palette.bad.Sk(), Palette.rouletteFighterRim),
+            (Palette.rouletteStar, Palette.rouletteStarRim),
         ];
         for (int i = 0; i < cellNames.Length; i++)
         {
@@ -64,7 +61,7 @@ internal static class MiniGameArt
     /// <summary>A coin under a tapping fingertip, its ripple, and the clock that limits the run.</summary>
     static void TapIcon(Fig f)
     {
-        Tile(f, tapOrange, tapOrangeDark);
+        Tile(f, Palette.tapOrange, Palette.tapOrangeDark);
         f.canvas.Save();
         using (var clip = RRect(10, 6, 180, 180, 44)) f.canvas.ClipPath(clip, antialias: true);
         Rays(f, 86, 104, 140, 12, SKColors.White.WithAlpha(60));
@@ -80,10 +77,10 @@ internal static class MiniGameArt
     /// <summary>Three prize cells in a row over the marker that points up at the middle one.</summary>
     static void RollIcon(Fig f)
     {
-        Tile(f, rollTeal, rollTealDark);
+        Tile(f, Palette.rollTeal, Palette.rollTealDark);
         f.canvas.Save();
         using (var clip = RRect(10, 6, 180, 180, 44)) f.canvas.ClipPath(clip, antialias: true);
-        f.RRect(-10, 46, 220, 96, 14, C("#14324F"), shade: false);
+        f.RRect(-10, 46, 220, 96, 14, Palette.rollStrip, shade: false);
         MiniCell(f, 18, 52, 52, 84, Palette.gem.Sk(), c => Gem(f, 44, 92, 16));
         MiniCell(f, 74, 46, 52, 96, Palette.coin.Sk(), c => Coin(f, 100, 92, 19));
         MiniCell(f, 130, 52, 52, 84, Palette.power.Sk(), c => PowerPoint(f, 156, 92, 16));
@@ -104,7 +101,7 @@ internal static class MiniGameArt
     {
         using (var paint = new SKPaint())
         {
-            paint.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, 270), [C("#FFB347"), C("#FF7A1A")], null, SKShaderTileMode.Clamp);
+            paint.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, 270), [Palette.tapPortraitTop, Palette.tapPortraitBottom], null, SKShaderTileMode.Clamp);
             f.canvas.DrawRect(0, 0, 480, 270, paint);
         }
         Rays(f, 250, 140, 300, 14, SKColors.White.WithAlpha(45));
@@ -125,12 +122,12 @@ internal static class MiniGameArt
     {
         using (var paint = new SKPaint())
         {
-            paint.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, 270), [C("#3FD8C8"), C("#1C8F98")], null, SKShaderTileMode.Clamp);
+            paint.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, 270), [Palette.rollPortraitTop, Palette.rollPortraitBottom], null, SKShaderTileMode.Clamp);
             f.canvas.DrawRect(0, 0, 480, 270, paint);
         }
         Rays(f, 240, 120, 300, 14, SKColors.White.WithAlpha(45));
-        f.RRect(-20, 56, 520, 140, 18, C("#14324F"), shade: false);
-        SKColor[] colors = [Palette.power.Sk(), Palette.gem.Sk(), Palette.coin.Sk(), C("#FFB0F0"), Palette.coin.Sk(), Palette.gem.Sk()];
+        f.RRect(-20, 56, 520, 140, 18, Palette.rollStrip, shade: false);
+        SKColor[] colors = [Palette.power.Sk(), Palette.gem.Sk(), Palette.coin.Sk(), Palette.rouletteStar, Palette.coin.Sk(), Palette.gem.Sk()];
         for (int i = 0; i < colors.Length; i++)
         {
             float x = -40 + i * 96;
@@ -162,18 +159,18 @@ internal static class MiniGameArt
     /// <summary>A pointing fingertip seen from above, its tip at (x, y).</summary>
     static void Finger(Fig f, float x, float y, float s)
     {
-        var skin = C("#FFD6B8");
+        var skin = Palette.fingerSkin;
         f.Shape(Soft(8 * s,
             x - 12 * s, y - 6 * s, x + 10 * s, y - 10 * s, x + 40 * s, y + 30 * s, x + 60 * s, y + 40 * s,
             x + 64 * s, y + 70 * s, x + 30 * s, y + 80 * s, x + 6 * s, y + 48 * s), skin, outlineWidth: f.outline * 0.8f);
-        f.Oval(x - 1 * s, y + 4 * s, 7 * s, 5 * s, C("#FFF1E6"), shade: false);
+        f.Oval(x - 1 * s, y + 4 * s, 7 * s, 5 * s, Palette.fingerNail, shade: false);
     }
 
     static void Stopwatch(Fig f, float cx, float cy, float r)
     {
-        f.RRect(cx - r * 0.22f, cy - r * 1.32f, r * 0.44f, r * 0.34f, r * 0.08f, C("#D0D6F5"), shade: false);
+        f.RRect(cx - r * 0.22f, cy - r * 1.32f, r * 0.44f, r * 0.34f, r * 0.08f, Palette.stopwatchButton, shade: false);
         f.Circle(cx, cy, r, SKColors.White);
-        f.Circle(cx, cy, r * 0.78f, C("#F3F5FF"), shade: false);
+        f.Circle(cx, cy, r * 0.78f, Palette.stopwatchDial, shade: false);
         // a quarter of the dial left: the run is short
         using (var wedge = new SKPath())
         {

@@ -36,7 +36,7 @@ internal static class SkinSprites
             using var rim = RRect(11, 11, 138, 128, 30);
             f.StrokePath(rim, Palette.gold.Sk(), 7);
         });
-        Piece("ui_card", 160, 200, new Border(52, 60, 52, 52), f => Panel(f, C("#F4F1FF"), lip: false, w: 160, h: 200));
+        Piece("ui_card", 160, 200, new Border(52, 60, 52, 52), f => Panel(f, Palette.cardFace, lip: false, w: 160, h: 200));
         foreach (var kind in buttonKinds)
         {
             var k = kind;
@@ -63,7 +63,7 @@ internal static class SkinSprites
         Piece("ui_collect", 104, 104, default, f => RoundIcon(f, ButtonKind.Green, ChartMark));
         Piece("ui_minus", 104, 104, default, f => RoundSymbol(f, plus: false));
         Piece("ui_ribbon", 320, 120, new Border(90, 40, 90, 40), Ribbon);
-        Piece("ui_banner", 200, 100, new Border(50, 50, 50, 50), f => { f.Shape(RRect(6, 10, 188, 84, 42), Ink.WithAlpha(70), shade: false, outlineWidth: 0); f.Shape(RRect(6, 4, 188, 84, 42), C("#2A1F4D"), shade: false); });
+        Piece("ui_banner", 200, 100, new Border(50, 50, 50, 50), f => { f.Shape(RRect(6, 10, 188, 84, 42), Ink.WithAlpha(70), shade: false, outlineWidth: 0); f.Shape(RRect(6, 4, 188, 84, 42), Palette.titleBanner, shade: false); });
         Piece("ui_white", 8, 8, new Border(2, 2, 2, 2), f => f.canvas.Clear(SKColors.White));
         Piece("ui_circle", 128, 128, default, f => f.Flat(Circle(64, 64, 62), SKColors.White));
         Piece("ui_rounded", 96, 96, new Border(32, 32, 32, 32), f => f.Flat(RRect(0, 0, 96, 96, 30), SKColors.White));
@@ -301,7 +301,7 @@ internal static class SkinSprites
             }
             using (var fill = new SKPaint { IsAntialias = true })
             {
-                fill.Shader = SKShader.CreateLinearGradient(new SKPoint(0, b.Top), new SKPoint(0, b.Bottom), [C("#FFF6B0"), C("#FFD23F"), C("#FF9A1F")], [0f, 0.45f, 1f], SKShaderTileMode.Clamp);
+                fill.Shader = SKShader.CreateLinearGradient(new SKPoint(0, b.Top), new SKPoint(0, b.Bottom), [Palette.logoTop, Palette.gold.Sk(), Palette.logoBottom], [0f, 0.45f, 1f], SKShaderTileMode.Clamp);
                 c.DrawPath(path, fill);
             }
             c.Save();
@@ -317,7 +317,7 @@ internal static class SkinSprites
     static void Ribbon(Fig f)
     {
         var gold = Palette.gold.Sk();
-        var dark = Lift(C("#E08A00"), -0.1f);
+        var dark = Lift(Palette.ribbonFold, -0.1f);
         f.Shape(Soft(4, 4, 40, 70, 40, 70, 112, 4, 112, 28, 76), dark, shade: false);
         f.Shape(Soft(4, 316, 40, 250, 40, 250, 112, 316, 112, 292, 76), dark, shade: false);
         f.Shape(RRect(36, 10, 248, 90, 18), gold);
