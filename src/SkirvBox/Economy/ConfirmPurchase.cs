@@ -62,30 +62,29 @@ public sealed class ConfirmPurchase : Component
     public void Confirm()
     {
         if (!_open || iPack == null) return;
+        var item = iPack.item;
+        if (item is not (ResourcePack.PackItem.Gems or ResourcePack.PackItem.Coins or ResourcePack.PackItem.Tickets)) return;
         int p = iPack.price, n = iPack.count;
-        switch (iPack.item)
+        bool paysCoins = item == ResourcePack.PackItem.Gems;
+        if (Refused(PayingBalance(iPack), p, paysCoins ? "notice_not_enough_coins" : "notice_not_enough_gems")) return;
+        switch (item)
         {
             case ResourcePack.PackItem.Gems:
-                if (Refused(Resource.Coins, p, "notice_not_enough_coins")) return;
                 Credited(n, "notice_gems_credited");
-                Resource.Gems = Resource.Gems + n;
-                Resource.Coins = Resource.Coins - p;
+                Resource.Gems += n;
                 break;
             case ResourcePack.PackItem.Coins:
-                if (Refused(Resource.Gems, p, "notice_not_enough_gems")) return;
                 Credited(n, "notice_coins_credited");
-                Resource.Coins = Resource.Coins + n;
-                Resource.Gems = Resource.Gems - p;
-                break;
-            case ResourcePack.PackItem.Tickets:
-                if (Refused(Resource.Gems, p, "notice_not_enough_gems")) return;
-                Credited(n, "notice_tickets_credited");
-                Resource.Tickets = Resource.Tickets + n;
-                Resource.Gems = Resource.Gems - p;
+                Resource.Coins += n;
                 break;
             default:
-                return;
+                Credited(n, "notice_tickets_credited");
+                Resource.Tickets += n;
+                break;
         }
+        // the pack is credited before the price is taken
+        if (paysCoins) Resource.Coins -= p;
+        else Resource.Gems -= p;
         Exit();
     }
 
