@@ -31,22 +31,11 @@ public sealed class AchievementsScreen
 
         var scroll = new GameObject("Scroll", root);
         scroll.transform.Stretch(20f, 20f, 20f, 20f);
-        scroll.AddComponent<RectMask>();
-        var scrollRect = scroll.AddComponent<ScrollRect>();
-        scrollRect.scrollStep = rowHeight;
-
-        var list = new GameObject("List", scroll.transform);
-        list.transform.Set(new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), Vector2.Zero, Vector2.Zero);
-        var column = list.AddComponent<VerticalLayoutGroup>();
-        column.spacing = 16f;
-        column.padding = new Padding(0f, 0f, 12f, 12f);
-        column.childAlignment = TextAnchor.UpperCenter;
-        list.AddComponent<ContentSizeFitter>();
-        scrollRect.content = list.transform;
+        var (_, list) = Widgets.ScrollColumn(scroll, "List", rowHeight, 16f, new Padding(0f, 0f, 12f, 12f));
 
         var achievements = context.content.achievements;
         var rows = new AchievementController[achievements.Length];
-        for (int i = 0; i < achievements.Length; i++) rows[i] = Row(ui, list.transform, achievements[i]);
+        for (int i = 0; i < achievements.Length; i++) rows[i] = Row(ui, list, achievements[i]);
 
         var (badge, count) = Badge(ui, trophies);
         var tracker = root.gameObject.AddComponent<AchievementManager>();

@@ -1,4 +1,3 @@
-using System.Numerics;
 using SkirvBox.Art;
 using SkirvBox.Engine;
 using SkirvBox.UI;
@@ -37,18 +36,8 @@ public sealed class BonusScreen
         ui.Frame(well, dark: true);
         var scroll = new GameObject("Scroll", well.transform);
         scroll.transform.Stretch(10f, 14f, 10f, 14f);
-        scroll.AddComponent<RectMask>();
-        var scrollRect = scroll.AddComponent<ScrollRect>();
-        scrollRect.scrollStep = rowHeight;
-        var list = new GameObject("Entries", scroll.transform);
-        list.transform.Set(new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), Vector2.Zero, Vector2.Zero);
-        var column = list.AddComponent<VerticalLayoutGroup>();
-        column.spacing = 16f;
-        column.padding = new Padding(0f, 0f, 12f, 12f);
-        column.childAlignment = TextAnchor.UpperCenter;
-        list.AddComponent<ContentSizeFitter>();
-        scrollRect.content = list.transform;
-        var entries = context.content.bonuses.Select(b => Entry(ui, list.transform, b, context.deployment.projectPageUrl)).ToArray();
+        var (_, list) = Widgets.ScrollColumn(scroll, "Entries", rowHeight, 16f, new Padding(0f, 0f, 12f, 12f));
+        var entries = context.content.bonuses.Select(b => Entry(ui, list, b, context.deployment.projectPageUrl)).ToArray();
         // a deployment without its own site has no pages to send anyone to, so its list stays empty: say so
         if (!context.content.bonuses.Any(b => BonusPages.Offered(b, context.deployment.projectPageUrl)))
         {

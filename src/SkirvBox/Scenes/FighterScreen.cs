@@ -52,21 +52,10 @@ public sealed class FighterScreen
 
         var scroll = new GameObject("Scroll", root.transform);
         scroll.transform.Stretch(0f, 0f, 0f, headerHeight + 10f);
-        scroll.AddComponent<RectMask>();
-        var scrollRect = scroll.AddComponent<ScrollRect>();
-        scrollRect.scrollStep = cardHeight / 2f;
+        var (_, content) = Widgets.ScrollColumn(scroll, "Content", cardHeight / 2f, 50f, new Padding(0f, 0f, 10f, 40f));
 
-        var content = new GameObject("Content", scroll.transform);
-        content.transform.Set(new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(0f, 0f));
-        var column = content.AddComponent<VerticalLayoutGroup>();
-        column.spacing = 50f;
-        column.padding = new Padding(0f, 0f, 10f, 40f);
-        column.childAlignment = TextAnchor.UpperCenter;
-        content.AddComponent<ContentSizeFitter>();
-        scrollRect.content = content.transform;
-
-        var unlocked = Grid(content.transform, "Unlocked");
-        var locked = Grid(content.transform, "Locked");
+        var unlocked = Grid(content, "Unlocked");
+        var locked = Grid(content, "Locked");
 
         var sorter = root.AddComponent<SortCards>();
         sorter.bttnTxt = sortLabel;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using SkirvBox.Art;
 using SkirvBox.Engine;
 using SkirvBox.History;
@@ -24,20 +23,10 @@ public sealed class HistoryScreen
 
         var scroll = new GameObject("Scroll", root);
         scroll.transform.Stretch(20f, 20f, 20f, 20f);
-        scroll.AddComponent<RectMask>();
-        var scrollRect = scroll.AddComponent<ScrollRect>();
-        scrollRect.scrollStep = rowHeight;
-        var content = new GameObject("Content", scroll.transform);
-        content.transform.Set(new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), Vector2.Zero, Vector2.Zero);
-        var column = content.AddComponent<VerticalLayoutGroup>();
-        column.spacing = 14f;
-        column.padding = new Padding(0f, 0f, 10f, 30f);
-        column.childAlignment = TextAnchor.UpperCenter;
-        content.AddComponent<ContentSizeFitter>();
-        scrollRect.content = content.transform;
+        var (scrollRect, content) = Widgets.ScrollColumn(scroll, "Content", rowHeight, 14f, new Padding(0f, 0f, 10f, 30f));
 
         var rows = new HistoryRow[RewardHistory.capacity];
-        for (int i = 0; i < rows.Length; i++) rows[i] = Row(ui, content.transform, i);
+        for (int i = 0; i < rows.Length; i++) rows[i] = Row(ui, content, i);
 
         var empty = ui.Label(root, "", 0f, 0f, 800f, 200f, Widgets.bodySize + 4f, Palette.textDim, name: "Empty");
         Widgets.Translate(empty, "history_empty", upperCase: false);

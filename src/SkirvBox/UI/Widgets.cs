@@ -116,6 +116,26 @@ public sealed class Widgets
         return image;
     }
 
+    /// <summary>
+    /// A scrolling column on an object already placed: masked, scrolled <paramref name="step"/> at a time,
+    /// its content a top-anchored column of centred rows that grows with them.
+    /// </summary>
+    public static (ScrollRect scroll, RectTransform content) ScrollColumn(GameObject area, string contentName, float step, float spacing, Padding padding)
+    {
+        area.AddComponent<RectMask>();
+        var scroll = area.AddComponent<ScrollRect>();
+        scroll.scrollStep = step;
+        var content = new GameObject(contentName, area.transform);
+        content.transform.Set(new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), Vector2.Zero, Vector2.Zero);
+        var column = content.AddComponent<VerticalLayoutGroup>();
+        column.spacing = spacing;
+        column.padding = padding;
+        column.childAlignment = TextAnchor.UpperCenter;
+        content.AddComponent<ContentSizeFitter>();
+        scroll.content = content.transform;
+        return (scroll, content.transform);
+    }
+
     /// <summary>A full-canvas layer whose group keeps it invisible and deaf until a controller shows it (a menu screen, a pop-up).</summary>
     public static CanvasGroup HiddenLayer(RectTransform parent, string name)
     {
