@@ -22,7 +22,7 @@ public sealed record LaunchOptions
           --screenshot-frame K   the frame to take (default: the last of --frames, else 60)
           --ui-dump FILE         keep FILE up to date with the window rectangles of pressable buttons (JSON)
           --art-sheet FILE.png   draw every piece of art into one sheet
-          --width W              window width in pixels (default 540; the height keeps 9:16)
+          --width W              window width in pixels (default 540, at least 360; the height keeps 9:16)
           --simulate BOX         players from a new save buy box BOX (its id) until they own everything;
                                  prints the median and 90th percentile of boxes and gems, then exits
           --players N            how many players --simulate runs (1 to 1000000)
