@@ -2,6 +2,7 @@ using SkirvBox.Bench;
 
 // Measured figures, printed, never asserted: `dotnet run -c Release --project bench/SkirvBox.Bench [name]`.
 var only = args.Length > 0 ? args[0] : null;
+if (only == null || only == "engine") EngineBench.Run();
 if (only == null || only == "ui") UiFrameBench.Run();
 if (only == null || only == "drop") BoxDropBench.Run();
 if (only == null || only == "cards") CollectionBench.Run();
