@@ -1,10 +1,6 @@
 using System.Diagnostics;
-using SkirvBox.Art;
-using SkirvBox.Content;
 using SkirvBox.Core;
 using SkirvBox.Engine;
-using SkirvBox.Scenes;
-using SkirvBox.UI;
 
 namespace SkirvBox.Bench;
 
@@ -22,52 +18,39 @@ public static class ProgressBench
 
     public static void Run()
     {
-        var folder = Path.Combine(Path.GetTempPath(), "skirvbox-bench-progress-" + Environment.ProcessId);
-        try
+        using var bench = new BenchMainScene("progress", Record());
+        var (runtime, main) = (bench.runtime, bench.main);
+        runtime.StepFrames(warmUpFrames);
+
+        var rows = main.achievements.rows;
+        int waiting = rows.Count(r => r.bttnGM!.activeSelf), finished = rows.Count(r => r.transform.Find("Done")!.gameObject.activeSelf);
+        Console.WriteLine($"progress: {rows.Length} rows ({rows.Length - waiting - finished} in progress, {waiting} waiting, {finished} finished), badge {main.achievements.badgeCount.text}");
+
+        GameObject[] progress = [main.achievements.tracker.gameObject, main.profile.profile.gameObject, main.icons.picker.gameObject];
+        // the list on screen; the main menu, where the hidden list and profile still run; the fighter grid, a list screen of the same size
+        (int menu, string what)[] cases = [(6, "achievement list open"), (0, "main menu"), (1, "fighter grid open (reference)")];
+        foreach (var (menu, what) in cases)
         {
-            Directory.CreateDirectory(folder);
-            File.WriteAllText(Path.Combine(folder, GameManager.saveFileName), SaveText.Write(Record()));
-            using var backend = new HeadlessBackend();
-            using var runtime = new Runtime(backend, new RuntimeOptions { dataFolder = folder, seed = 1, log = new Log(null, toStderr: false) });
-            var content = ContentLoader.Load(ArtLibrary.shared);
-            MainScene main = null!;
-            runtime.scenes.LoadNow("bench", scene => main = MainScene.Build(ScreenContext.Create(scene, content, ArtLibrary.shared)));
-            runtime.StepFrames(warmUpFrames);
-
-            var rows = main.achievements.rows;
-            int waiting = rows.Count(r => r.bttnGM!.activeSelf), finished = rows.Count(r => r.transform.Find("Done")!.gameObject.activeSelf);
-            Console.WriteLine($"progress: {rows.Length} rows ({rows.Length - waiting - finished} in progress, {waiting} waiting, {finished} finished), badge {main.achievements.badgeCount.text}");
-
-            GameObject[] progress = [main.achievements.tracker.gameObject, main.profile.profile.gameObject, main.icons.picker.gameObject];
-            // the list on screen; the main menu, where the hidden list and profile still run; the fighter grid, a list screen of the same size
-            (int menu, string what)[] cases = [(6, "achievement list open"), (0, "main menu"), (1, "fighter grid open (reference)")];
-            foreach (var (menu, what) in cases)
+            main.menus.mainController.Open(menu);
+            runtime.StepFrames(warmUpFrames / 4);
+            double withUs = 0, withoutUs = 0;
+            long withBytes = 0, withoutBytes = 0;
+            for (int round = 0; round < rounds; round++)
             {
-                main.menus.mainController.Open(menu);
+                var (bytes, us) = Measure(runtime);
+                withBytes += bytes;
+                withUs += us;
+                foreach (var go in progress) go.SetActive(false);
                 runtime.StepFrames(warmUpFrames / 4);
-                double withUs = 0, withoutUs = 0;
-                long withBytes = 0, withoutBytes = 0;
-                for (int round = 0; round < rounds; round++)
-                {
-                    var (bytes, us) = Measure(runtime);
-                    withBytes += bytes;
-                    withUs += us;
-                    foreach (var go in progress) go.SetActive(false);
-                    runtime.StepFrames(warmUpFrames / 4);
-                    var (otherBytes, otherUs) = Measure(runtime);
-                    withoutBytes += otherBytes;
-                    withoutUs += otherUs;
-                    foreach (var go in progress) go.SetActive(true);
-                    runtime.StepFrames(warmUpFrames / 4);
-                }
-                double frames = rounds * measuredFrames;
-                Console.WriteLine($"progress, {what}: {withBytes / frames:F1} bytes and {withUs / rounds:F1} us per still frame with the rows, tracker and profile; " +
-                                  $"{withoutBytes / frames:F1} bytes and {withoutUs / rounds:F1} us with them switched off (time ratio {withUs / withoutUs:F2}) headless");
+                var (otherBytes, otherUs) = Measure(runtime);
+                withoutBytes += otherBytes;
+                withoutUs += otherUs;
+                foreach (var go in progress) go.SetActive(true);
+                runtime.StepFrames(warmUpFrames / 4);
             }
-        }
-        finally
-        {
-            try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
+            double frames = rounds * measuredFrames;
+            Console.WriteLine($"progress, {what}: {withBytes / frames:F1} bytes and {withUs / rounds:F1} us per still frame with the rows, tracker and profile; " +
+                              $"{withoutBytes / frames:F1} bytes and {withoutUs / rounds:F1} us with them switched off (time ratio {withUs / withoutUs:F2}) headless");
         }
     }
 
