@@ -25,12 +25,8 @@ public sealed class OddsScreen
     public static OddsScreen Build(ScreenContext context, RectTransform parent, ShopScreen shop)
     {
         var ui = context.ui;
-        var root = new GameObject("OddsPanel", parent);
-        root.transform.Stretch();
-        var group = root.AddComponent<CanvasGroup>();
-        group.alpha = 0f;
-        group.interactable = false;
-        group.blocksRaycasts = false;
+        var group = Widgets.HiddenLayer(parent, "OddsPanel");
+        var root = group.gameObject;
         var panel = root.AddComponent<OddsPanel>();
         panel.group = group;
 
