@@ -39,7 +39,8 @@ public static class MainSceneBench
         var draw = Stopwatch.StartNew();
         for (int f = 0; f < 600; f++) drawMethod.Invoke(runtime.ui, new object[] { runtime.backend.renderer });
         Console.WriteLine($"  draw {draw.Elapsed.TotalMilliseconds * 1000 / 600:F1} us");
-        foreach (var kv in totals.OrderByDescending(kv => kv.Value).Take(15)) Console.WriteLine($"  {kv.Key} {kv.Value:F1} us");
+        foreach (var kv in totals.OrderByDescending(kv => kv.Value).Take(15))
+            Console.WriteLine($"  {kv.Key} {kv.Value:F1} us, {calls.Count(c => c.Item1 == kv.Key)} of them");
     }
 
     public static void Run()

@@ -31,11 +31,11 @@ public sealed class RectTransform
 
     public RectTransform GetChild(int index) => _children[index];
 
-    public Vector2 anchorMin { get => _anchorMin; set { _anchorMin = value; Touch(); } }
-    public Vector2 anchorMax { get => _anchorMax; set { _anchorMax = value; Touch(); } }
+    public Vector2 anchorMin { get => _anchorMin; set { _anchorMin = value; Touch(); Resized(); } }
+    public Vector2 anchorMax { get => _anchorMax; set { _anchorMax = value; Touch(); Resized(); } }
     public Vector2 pivot { get => _pivot; set { _pivot = value; Touch(); } }
     public Vector2 anchoredPosition { get => _anchoredPosition; set { if (_anchoredPosition != value) { _anchoredPosition = value; Touch(); } } }
-    public Vector2 sizeDelta { get => _sizeDelta; set { if (_sizeDelta != value) { _sizeDelta = value; Touch(); } } }
+    public Vector2 sizeDelta { get => _sizeDelta; set { if (_sizeDelta != value) { _sizeDelta = value; Touch(); Resized(); } } }
     public Vector2 localScale { get => _localScale; set => _localScale = value; }
 
     /// <summary>Rotation about z in degrees, counter-clockwise.</summary>
@@ -50,6 +50,7 @@ public sealed class RectTransform
         _anchoredPosition = anchoredPosition;
         _sizeDelta = sizeDelta;
         Touch();
+        Resized();
         return this;
     }
 
@@ -63,12 +64,31 @@ public sealed class RectTransform
 
     Vector2 ParentSize => parent?.rect.size ?? Runtime.currentOrNull?.canvasSize ?? new Vector2(1080f, 1920f);
 
+    // Sizes are read far more often than they change, and each read walks up to the canvas: any
+    // change of anchors, size or parent anywhere moves this counter, and a size kept from the same
+    // count is still right (the canvas itself never changes size).
+    static int s_sizeEpoch = 1;
+    int _sizeEpoch;
+    Vector2 _size;
+
+    static void Resized() => Interlocked.Increment(ref s_sizeEpoch);
+
+    Vector2 Size()
+    {
+        int epoch = Volatile.Read(ref s_sizeEpoch);
+        if (_sizeEpoch == epoch) return _size;
+        var size = ParentSize * (_anchorMax - _anchorMin) + _sizeDelta;
+        _size = size;
+        _sizeEpoch = epoch;
+        return size;
+    }
+
     /// <summary>The rectangle in local space (pivot at the origin).</summary>
     public Rect rect
     {
         get
         {
-            var size = ParentSize * (_anchorMax - _anchorMin) + _sizeDelta;
+            var size = Size();
             return new Rect(-_pivot.X * size.X, -_pivot.Y * size.Y, size.X, size.Y);
         }
     }
@@ -151,6 +171,7 @@ public sealed class RectTransform
             newParent.Touch();
         }
         parent = newParent;
+        Resized();
         if (worldPositionStays) position = world;
         Touch();
         gameObject.OnHierarchyActiveChanged(wasActive);
