@@ -39,6 +39,7 @@ public sealed class ArtLibrary : ISpriteSource
     /// </summary>
     public ArtLibrary(GameContent roster)
     {
+        Fighters.Use(roster.fighterPaint);
         foreach (var fighter in roster.skirvers) AddFighter(fighter.SkirverID, fighter.rarity.portraitColor);
         Items.Register(Add, roster);
         MiniGameArt.Register(Add);

@@ -20,6 +20,7 @@ public static class ContentLoader
         var content = new GameContent();
         content.rarities = reader.ReadRarities();
         content.skirvers = reader.ReadSkirvers(content.rarities);
+        content.fighterPaint = reader.ReadFighterPaint(content.skirvers.Length);
         content.boxes = reader.ReadBoxes();
         content.games = reader.ReadGames();
         content.bonuses = reader.ReadBonuses();
@@ -82,6 +83,32 @@ public static class ContentLoader
                 };
             });
             return ById(list, static s => s.SkirverID, "fighters.json");
+        }
+
+        /// <summary>
+        /// One paint per fighter, holding every colour name its drawing asks for: a name missing here
+        /// stops the start naming the fighter and the colour, rather than a picture painted wrong.
+        /// </summary>
+        public FighterPaint[] ReadFighterPaint(int fighters)
+        {
+            const string file = "fighterpaint.json";
+            var list = Records(file, e =>
+            {
+                int id = Int(e, "SkirverID");
+                var paint = Get(e, "paint");
+                if (paint.ValueKind != JsonValueKind.Object) throw new InvalidDataException($"{_where}: \"paint\" is not an object of named colours");
+                var colours = new Dictionary<string, Color>();
+                foreach (var named in paint.EnumerateObject()) colours[named.Name] = Col(paint, named.Name);
+                return new FighterPaint(id, colours);
+            });
+            if (list.Count != fighters) throw new InvalidDataException($"{file}: {list.Count} paints for {fighters} fighters");
+            var byId = ById(list, static p => p.fighter, file);
+            foreach (var paint in byId)
+            {
+                var missing = Art.Sprites.Fighters.PaintNames(paint.fighter).Where(n => !paint.colours.ContainsKey(n)).Order(StringComparer.Ordinal).ToList();
+                if (missing.Count > 0) throw new InvalidDataException($"{file}: fighter {paint.fighter} has no paint {string.Join(", ", missing.Select(n => $"\"{n}\""))}");
+            }
+            return byId;
         }
 
         public Box[] ReadBoxes() => ById(Records("boxes.json", e => new Box

@@ -5,6 +5,9 @@ public sealed class GameContent
 {
     public Skirver[] skirvers = [];
     public Rarity[] rarities = [];
+
+    /// <summary>The colours each fighter is drawn in, by fighter id; the art library paints with these.</summary>
+    public FighterPaint[] fighterPaint = [];
     public Box[] boxes = [];
     public MiniGame[] games = [];
     public Bonus[] bonuses = [];

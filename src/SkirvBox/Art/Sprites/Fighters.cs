@@ -16,45 +16,28 @@ internal static class Fighters
 {
     public const float frameWidth = 400f, frameHeight = 500f;
 
+    static FighterPaint[] _paint = [];
+
+    /// <summary>Takes the loaded fighters' paint (by fighter id); the art library hands it over before anything is drawn.</summary>
+    public static void Use(FighterPaint[] paint) => _paint = paint;
+
+    static Paint PaintOf(int id) =>
+        id >= 0 && id < _paint.Length ? new Paint(_paint[id]) : throw new InvalidOperationException($"fighter {id} has no paint: the art library was not handed the loaded content's paint");
+
     /// <summary>The two main colours of each fighter, for its star power icons.</summary>
-    public static (SKColor main, SKColor accent) Colors(int id) => id switch
+    public static (SKColor main, SKColor accent) Colors(int id)
     {
-        0 => (C("#FF8A1F"), C("#6FD8FF")),
-        1 => (C("#E2652A"), C("#22C7B8")),
-        2 => (C("#5DB84A"), C("#8B5A2B")),
-        3 => (C("#FFF1C9"), C("#FF9A1F")),
-        4 => (C("#E83B3B"), C("#8FE0FF")),
-        5 => (C("#9FB8D8"), C("#FF4D4D")),
-        6 => (C("#2F7D32"), C("#A8D84A")),
-        7 => (C("#8E97A6"), C("#F03A3A")),
-        8 => (C("#9BE33C"), C("#FF5FA8")),
-        9 => (C("#8A5A3C"), C("#8E4CE0")),
-        10 => (C("#233A7A"), C("#8EE3FF")),
-        11 => (C("#F1EEDC"), C("#6A3FB5")),
-        12 => (C("#FF7A1A"), C("#FFE14A")),
-        13 => (C("#D9B77A"), C("#9A6E3A")),
-        14 => (C("#FFFFFF"), C("#FFD83A")),
-        15 => (C("#D9A33A"), C("#7A4A1E")),
-        16 => (C("#FF8FC7"), C("#49B84A")),
-        17 => (C("#FFD21F"), C("#2E2440")),
-        18 => (C("#3B3F5C"), C("#1FC7C1")),
-        19 => (C("#D8B073"), C("#E2402E")),
-        20 => (C("#4FE3F0"), C("#FFFFFF")),
-        21 => (C("#8A5B3F"), C("#E8332F")),
-        22 => (C("#FF8C2A"), C("#FFFFFF")),
-        23 => (C("#5EB6FF"), C("#FF7FC8")),
-        24 => (C("#C6A8F2"), C("#FFC83A")),
-        25 => (C("#E8333A"), C("#FFF4DC")),
-        26 => (C("#7F9CC0"), C("#E23B3B")),
-        27 => (C("#5FF0C0"), C("#E8FFF8")),
-        28 => (C("#FFD93A"), C("#8A3FE0")),
-        29 => (C("#2E2A3C"), C("#FF3CC8")),
-        30 => (C("#FFC23A"), C("#FF7A1A")),
-        31 => (C("#8A4FD1"), C("#FFD23F")),
-        32 => (C("#BFF6FF"), C("#8A5A3C")),
-        33 => (C("#8A8F99"), C("#5DB84A")),
-        _ => (C("#2A3FB0"), C("#FFE36B")),
-    };
+        var p = PaintOf(id);
+        return (p["main"], p["accent"]);
+    }
+
+    /// <summary>The names of the colours fighter <paramref name="id"/>'s drawing paints with, found by drawing it once with a paint that only listens.</summary>
+    public static IReadOnlySet<string> PaintNames(int id)
+    {
+        var names = new HashSet<string> { "main", "accent" };
+        using var picture = Raster.Record(frameWidth, frameHeight, f => Draw(f, id, new Paint(FighterPaint.Listening(id, n => names.Add(n)))));
+        return names;
+    }
 
     /// <summary>Centre and side of the head-and-shoulders square in the fighter frame.</summary>
     public static SKRect PortraitRect(int id)
@@ -85,153 +68,152 @@ internal static class Fighters
         return new SKRect(cx - side / 2, cy - side / 2, cx + side / 2, cy + side / 2);
     }
 
-    public static void Draw(Fig f, int id)
+    public static void Draw(Fig f, int id) => Draw(f, id, PaintOf(id));
+
+    static void Draw(Fig f, int id, Paint p)
     {
         switch (id)
         {
-            case 0: PipRivet(f); break;
-            case 1: Brisk(f); break;
-            case 2: Mossbeard(f); break;
-            case 3: Tallow(f); break;
-            case 4: CoralKip(f); break;
-            case 5: Sprocket(f); break;
-            case 6: Juniper(f); break;
-            case 7: Bonk(f); break;
-            case 8: Fizz(f); break;
-            case 9: Quill(f); break;
-            case 10: Frostbite(f); break;
-            case 11: Marrow(f); break;
-            case 12: Cinder(f); break;
-            case 13: Tumble(f); break;
-            case 14: Nimbus(f); break;
-            case 15: Gearlock(f); break;
-            case 16: Petal(f); break;
-            case 17: Hexa(f); break;
-            case 18: Rook(f); break;
-            case 19: Dune(f); break;
-            case 20: Glimmer(f); break;
-            case 21: Boomer(f); break;
-            case 22: Saffron(f); break;
-            case 23: Tidal(f); break;
-            case 24: Vesper(f); break;
-            case 25: Grimble(f); break;
-            case 26: Ironhide(f); break;
-            case 27: Zephyra(f); break;
-            case 28: Voltcat(f); break;
-            case 29: Obsidian(f); break;
-            case 30: Solara(f); break;
-            case 31: CaptainInkwell(f); break;
-            case 32: Echo(f); break;
-            case 33: Titanus(f); break;
-            default: Nova(f); break;
+            case 0: PipRivet(f, p); break;
+            case 1: Brisk(f, p); break;
+            case 2: Mossbeard(f, p); break;
+            case 3: Tallow(f, p); break;
+            case 4: CoralKip(f, p); break;
+            case 5: Sprocket(f, p); break;
+            case 6: Juniper(f, p); break;
+            case 7: Bonk(f, p); break;
+            case 8: Fizz(f, p); break;
+            case 9: Quill(f, p); break;
+            case 10: Frostbite(f, p); break;
+            case 11: Marrow(f, p); break;
+            case 12: Cinder(f, p); break;
+            case 13: Tumble(f, p); break;
+            case 14: Nimbus(f, p); break;
+            case 15: Gearlock(f, p); break;
+            case 16: Petal(f, p); break;
+            case 17: Hexa(f, p); break;
+            case 18: Rook(f, p); break;
+            case 19: Dune(f, p); break;
+            case 20: Glimmer(f, p); break;
+            case 21: Boomer(f, p); break;
+            case 22: Saffron(f, p); break;
+            case 23: Tidal(f, p); break;
+            case 24: Vesper(f, p); break;
+            case 25: Grimble(f, p); break;
+            case 26: Ironhide(f, p); break;
+            case 27: Zephyra(f, p); break;
+            case 28: Voltcat(f, p); break;
+            case 29: Obsidian(f, p); break;
+            case 30: Solara(f, p); break;
+            case 31: CaptainInkwell(f, p); break;
+            case 32: Echo(f, p); break;
+            case 33: Titanus(f, p); break;
+            default: Nova(f, p); break;
         }
     }
 
-    static readonly SKColor _skin = C("#FFD3AC");
-    static readonly SKColor _skinTan = C("#E8A877");
-    static readonly SKColor _steel = C("#C4CCD8");
 
-    static void PipRivet(Fig f)
+    static void PipRivet(Fig f, Paint p)
     {
         f.GroundShadow(200, FighterParts.ground, 120);
-        f.Legs(C("#E0701A"), C("#5A3520"), spread: 40);
-        f.Torso(C("#FF8A1F"), top: 268, bottom: 410, topHalf: 64, bottomHalf: 78);
-        f.RRect(160, 300, 80, 56, 14, C("#FFA547"));
-        f.Dot(166, 282, 9, C("#FFE066"));
-        f.Dot(234, 282, 9, C("#FFE066"));
-        f.Arm(140, 292, 96, 360, C("#FF8A1F"), _skin);
-        f.Arm(260, 292, 300, 330, C("#FF8A1F"), _skin);
+        f.Legs(p["leg"], p["shoe"], spread: 40);
+        f.Torso(p["torso"], top: 268, bottom: 410, topHalf: 64, bottomHalf: 78);
+        f.RRect(160, 300, 80, 56, 14, p["rRect"]);
+        f.Dot(166, 282, 9, p["dot"]);
+        f.Dot(234, 282, 9, p["dot"]);
+        f.Arm(140, 292, 96, 360, p["torso"], p["skin"]);
+        f.Arm(260, 292, 300, 330, p["torso"], p["skin"]);
         // wrench
-        f.Stick(300, 330, 340, 250, 16, _steel);
-        f.Shape(Svg("M322 232 a26 26 0 1 1 40 22 l-8 -16 l-16 4 z"), _steel);
-        f.Head(_skin);
-        f.Svg("M104 150 Q110 60 200 60 Q292 60 298 150 Q270 110 240 128 Q220 96 190 122 Q160 100 140 130 Q120 120 104 150 Z", C("#8A4B22"));
-        f.Face(C("#3B7BD9"), cy: 190);
+        f.Stick(300, 330, 340, 250, 16, p["steel"]);
+        f.Shape(Svg("M322 232 a26 26 0 1 1 40 22 l-8 -16 l-16 4 z"), p["steel"]);
+        f.Head(p["skin"]);
+        f.Svg("M104 150 Q110 60 200 60 Q292 60 298 150 Q270 110 240 128 Q220 96 190 122 Q160 100 140 130 Q120 120 104 150 Z", p["svg"]);
+        f.Face(p["eye"], cy: 190);
         // goggles on the forehead
-        f.Stick(98, 122, 302, 122, 14, C("#4A3A30"));
-        f.Circle(160, 118, 34, C("#B87A3C"));
-        f.Circle(240, 118, 34, C("#B87A3C"));
-        f.Circle(160, 118, 22, C("#6FD8FF"));
-        f.Circle(240, 118, 22, C("#6FD8FF"));
+        f.Stick(98, 122, 302, 122, 14, p["goggles"]);
+        f.Circle(160, 118, 34, p["goggles2"]);
+        f.Circle(240, 118, 34, p["goggles2"]);
+        f.Circle(160, 118, 22, p["goggles3"]);
+        f.Circle(240, 118, 22, p["goggles3"]);
     }
 
-    static void Brisk(Fig f)
+    static void Brisk(Fig f, Paint p)
     {
-        var fur = C("#E2652A");
-        var cream = C("#FFF1DE");
+        var fur = p["fur"];
+        var cream = p["cream"];
         f.GroundShadow(200, FighterParts.ground, 120);
         // tail
         f.Svg("M250 400 Q360 420 368 320 Q372 250 330 230 Q350 300 300 340 Q270 360 250 370 Z", fur);
         f.Svg("M330 230 Q372 250 368 320 Q350 280 320 262 Z", cream, shade: false);
-        f.Legs(C("#5A2E18"), C("#3A2010"), spread: 38);
+        f.Legs(p["leg"], p["shoe"], spread: 38);
         f.Torso(fur, top: 270, bottom: 408, topHalf: 58, bottomHalf: 72);
         f.Oval(200, 352, 40, 48, cream);
         // satchel
-        f.Stick(150, 270, 262, 370, 12, C("#7A4A22"));
-        f.RRect(232, 350, 74, 58, 14, C("#A8692E"));
-        f.RRect(232, 350, 74, 24, 10, C("#8A5222"));
-        f.Arm(146, 290, 104, 356, fur, C("#5A2E18"));
-        f.Arm(256, 290, 290, 340, fur, C("#5A2E18"));
-        f.PointedEar(fur, C("#FFB48A"), 132, 110, 96, 10, 34);
-        f.PointedEar(fur, C("#FFB48A"), 268, 110, 304, 10, 34);
+        f.Stick(150, 270, 262, 370, 12, p["satchel"]);
+        f.RRect(232, 350, 74, 58, 14, p["satchel2"]);
+        f.RRect(232, 350, 74, 24, 10, p["satchel3"]);
+        f.Arm(146, 290, 104, 356, fur, p["leg"]);
+        f.Arm(256, 290, 290, 340, fur, p["leg"]);
+        f.PointedEar(fur, p["earInner"], 132, 110, 96, 10, 34);
+        f.PointedEar(fur, p["earInner"], 268, 110, 304, 10, 34);
         f.Head(fur, cy: 172, r: 100);
         f.Svg("M120 190 Q200 150 280 190 Q270 262 200 268 Q130 262 120 190 Z", cream, shade: false);
-        f.Face(C("#2FA34A"), cy: 178, scale: 0.95f);
-        f.Oval(200, 222, 14, 10, C("#2A1A14"));
+        f.Face(p["eye"], cy: 178, scale: 0.95f);
+        f.Oval(200, 222, 14, 10, p["oval"]);
         // scarf
-        f.Shape(Soft(18, 120, 252, 280, 252, 286, 286, 114, 286), C("#22C7B8"));
-        f.Shape(Soft(10, 126, 270, 160, 274, 130, 340, 102, 330), C("#1CA89B"));
+        f.Shape(Soft(18, 120, 252, 280, 252, 286, 286, 114, 286), p["scarf"]);
+        f.Shape(Soft(10, 126, 270, 160, 274, 130, 340, 102, 330), p["scarf2"]);
     }
 
-    static void Mossbeard(Fig f)
+    static void Mossbeard(Fig f, Paint p)
     {
-        var moss = C("#5DB84A");
+        var moss = p["moss"];
         f.GroundShadow(200, FighterParts.ground, 140);
-        f.Legs(C("#5A4030"), C("#3A2A20"), spread: 52, top: 410, width: 46);
-        f.Torso(C("#8A6A4A"), top: 280, bottom: 430, topHalf: 96, bottomHalf: 116);
+        f.Legs(p["leg"], p["shoe"], spread: 52, top: 410, width: 46);
+        f.Torso(p["torso"], top: 280, bottom: 430, topHalf: 96, bottomHalf: 116);
         // shovel
-        f.Stick(318, 470, 330, 230, 14, C("#A8692E"));
-        f.Svg("M300 400 L360 400 L356 460 Q330 490 304 460 Z", _steel);
-        f.Arm(110, 320, 80, 380, C("#8A6A4A"), _skin, 40);
-        f.Arm(290, 320, 324, 330, C("#8A6A4A"), _skin, 40);
-        f.Head(_skin, cy: 200, r: 96);
+        f.Stick(318, 470, 330, 230, 14, p["shovel"]);
+        f.Svg("M300 400 L360 400 L356 460 Q330 490 304 460 Z", p["steel"]);
+        f.Arm(110, 320, 80, 380, p["torso"], p["skin"], 40);
+        f.Arm(290, 320, 324, 330, p["torso"], p["skin"], 40);
+        f.Head(p["skin"], cy: 200, r: 96);
         // the beard: a big cloud of moss
         f.Svg("M104 220 Q80 280 110 330 Q110 390 170 400 Q200 430 230 400 Q292 392 290 330 Q320 280 296 220 Q250 260 200 250 Q150 260 104 220 Z", moss);
-        f.Dot(150, 300, 10, C("#8FE070"));
-        f.Dot(240, 330, 12, C("#8FE070"));
-        f.Dot(200, 370, 9, C("#3F8F34"));
-        f.Eyes(200, 190, 78, 24, C("#3A5BBF"));
-        f.Circle(200, 226, 24, C("#FF9A8A"));
+        f.Dot(150, 300, 10, p["beard"]);
+        f.Dot(240, 330, 12, p["beard"]);
+        f.Dot(200, 370, 9, p["beard2"]);
+        f.Eyes(200, 190, 78, 24, p["eye"]);
+        f.Circle(200, 226, 24, p["circle"]);
         // tall pointed hat, tip bent back
-        f.Svg("M90 168 Q200 190 310 168 Q280 120 250 60 Q232 10 170 -2 Q210 40 200 80 Q150 110 90 168 Z", C("#8B5A2B"));
-        f.Stick(96, 168, 304, 168, 16, C("#6B4220"));
+        f.Svg("M90 168 Q200 190 310 168 Q280 120 250 60 Q232 10 170 -2 Q210 40 200 80 Q150 110 90 168 Z", p["hat"]);
+        f.Stick(96, 168, 304, 168, 16, p["hat2"]);
     }
 
-    static void Tallow(Fig f)
+    static void Tallow(Fig f, Paint p)
     {
-        var wax = C("#FFF1C9");
+        var wax = p["wax"];
         f.GroundShadow(200, FighterParts.ground, 130);
-        f.Oval(200, 458, 130, 24, C("#D9A33A"));
-        f.Glow(200, 92, 110, C("#FFB12E").WithAlpha(160));
+        f.Oval(200, 458, 130, 24, p["oval"]);
+        f.Glow(200, 92, 110, p["glow"].WithAlpha(160));
         f.Svg("M116 150 Q200 128 284 150 L292 440 Q200 470 108 440 Z", wax);
         // drips over the rim
-        f.Svg("M116 150 Q200 128 284 150 L284 190 Q272 232 262 190 Q252 170 236 178 Q230 250 214 178 Q196 166 172 180 Q166 222 152 182 Q136 168 116 188 Z", C("#FFF8E2"), shade: false);
+        f.Svg("M116 150 Q200 128 284 150 L284 190 Q272 232 262 190 Q252 170 236 178 Q230 250 214 178 Q196 166 172 180 Q166 222 152 182 Q136 168 116 188 Z", p["drips"], shade: false);
         f.Arm(116, 300, 74, 352, wax, wax, 32);
         f.Arm(284, 300, 326, 352, wax, wax, 32);
-        f.Face(C("#E07A1F"), cy: 266, scale: 1.05f);
+        f.Face(p["eye"], cy: 266, scale: 1.05f);
         // wick and flame
-        f.Stick(200, 140, 200, 116, 6, C("#3A2A20"));
-        f.Svg("M200 20 Q250 80 236 110 Q226 138 200 138 Q174 138 164 110 Q152 80 200 20 Z", C("#FF9A1F"));
-        f.Svg("M200 62 Q224 96 218 114 Q212 128 200 128 Q188 128 182 114 Q176 96 200 62 Z", C("#FFE66B"), shade: false);
+        f.Stick(200, 140, 200, 116, 6, p["wick"]);
+        f.Svg("M200 20 Q250 80 236 110 Q226 138 200 138 Q174 138 164 110 Q152 80 200 20 Z", p["wick2"]);
+        f.Svg("M200 62 Q224 96 218 114 Q212 128 200 128 Q188 128 182 114 Q176 96 200 62 Z", p["wick3"], shade: false);
     }
 
-    static void CoralKip(Fig f)
+    static void CoralKip(Fig f, Paint p)
     {
-        var shell = C("#E83B3B");
+        var shell = p["shell"];
         f.GroundShadow(200, FighterParts.ground, 120);
-        f.Legs(C("#2BB5A8"), C("#FFC23A"), spread: 38, top: 400);
-        f.Torso(C("#2BB5A8"), top: 296, bottom: 414, topHalf: 60, bottomHalf: 70);
-        f.Dot(200, 350, 10, C("#FFE066"));
+        f.Legs(p["leg"], p["shoe"], spread: 38, top: 400);
+        f.Torso(p["leg"], top: 296, bottom: 414, topHalf: 60, bottomHalf: 70);
+        f.Dot(200, 350, 10, p["dot"]);
         // claws as arms
         f.Stick(146, 320, 96, 360, 26, shell);
         f.Svg("M70 330 Q56 380 96 396 Q70 370 96 356 Q96 320 70 330 Z", shell);
@@ -243,79 +225,79 @@ internal static class Fighters
         f.Svg("M120 60 Q80 10 110 0 Q96 30 128 40 Q140 10 160 20 Q130 40 146 70 Z", shell);
         f.Svg("M280 60 Q320 10 290 0 Q304 30 272 40 Q260 10 240 20 Q270 40 254 70 Z", shell);
         f.Oval(200, 180, 124, 118, shell);
-        f.Dot(140, 110, 8, C("#FFB0A0"));
-        f.Dot(260, 110, 8, C("#FFB0A0"));
-        f.Dot(200, 92, 8, C("#FFB0A0"));
+        f.Dot(140, 110, 8, p["helmet"]);
+        f.Dot(260, 110, 8, p["helmet"]);
+        f.Dot(200, 92, 8, p["helmet"]);
         // porthole visor
-        f.Circle(200, 196, 78, C("#FFC23A"));
-        f.Circle(200, 196, 62, _skin, shade: false);
-        f.Face(C("#2B6FD9"), cy: 190, scale: 0.8f);
+        f.Circle(200, 196, 78, p["shoe"]);
+        f.Circle(200, 196, 62, p["skin"], shade: false);
+        f.Face(p["eye"], cy: 190, scale: 0.8f);
         using (var glass = Fig.Circle(200, 196, 62))
-        using (var paint = new SKPaint { IsAntialias = true, Color = C("#8FE0FF").WithAlpha(70) })
+        using (var paint = new SKPaint { IsAntialias = true, Color = p["using"].WithAlpha(70) })
             f.canvas.DrawPath(glass, paint);
         f.Svg("M160 160 Q176 144 196 142 Q174 160 168 178 Z", SKColors.White.WithAlpha(200), shade: false);
     }
 
-    static void Sprocket(Fig f)
+    static void Sprocket(Fig f, Paint p)
     {
-        var tin = C("#9FB8D8");
+        var tin = p["tin"];
         f.GroundShadow(200, FighterParts.ground, 120);
         // spring legs
         for (int i = 0; i < 4; i++)
         {
-            f.Stick(150, 380 + i * 18, 174, 388 + i * 18, 10, _steel);
-            f.Stick(226, 380 + i * 18, 250, 388 + i * 18, 10, _steel);
+            f.Stick(150, 380 + i * 18, 174, 388 + i * 18, 10, p["steel"]);
+            f.Stick(226, 380 + i * 18, 250, 388 + i * 18, 10, p["steel"]);
         }
-        f.Oval(160, 460, 36, 18, C("#5E7496"));
-        f.Oval(240, 460, 36, 18, C("#5E7496"));
-        f.Arm(90, 260, 56, 320, C("#7F98BA"), C("#5E7496"), 22);
-        f.Arm(310, 260, 344, 210, C("#7F98BA"), C("#5E7496"), 22);
+        f.Oval(160, 460, 36, 18, p["legs"]);
+        f.Oval(240, 460, 36, 18, p["legs"]);
+        f.Arm(90, 260, 56, 320, p["sleeve"], p["legs"], 22);
+        f.Arm(310, 260, 344, 210, p["sleeve"], p["legs"], 22);
         // antenna
-        f.Stick(200, 100, 200, 40, 8, _steel);
-        f.Glow(200, 30, 50, C("#FF4D4D").WithAlpha(150));
-        f.Circle(200, 30, 20, C("#FF4D4D"));
+        f.Stick(200, 100, 200, 40, 8, p["steel"]);
+        f.Glow(200, 30, 50, p["antenna"].WithAlpha(150));
+        f.Circle(200, 30, 20, p["antenna"]);
         f.Circle(200, 250, 150, tin);
-        f.Stick(60, 264, 340, 264, 8, C("#7F98BA"));
-        for (int i = 0; i < 6; i++) f.Dot(110 + i * 36, 290, 6, C("#5E7496"));
+        f.Stick(60, 264, 340, 264, 8, p["sleeve"]);
+        for (int i = 0; i < 6; i++) f.Dot(110 + i * 36, 290, 6, p["legs"]);
         // the single eye
-        f.Circle(200, 200, 70, C("#5E7496"));
-        f.Eye(200, 200, 54, C("#26D0FF"), 0.05f, 0.05f);
+        f.Circle(200, 200, 70, p["legs"]);
+        f.Eye(200, 200, 54, p["eye"], 0.05f, 0.05f);
         f.Smile(200, 322, 60, open: false);
     }
 
-    static void Juniper(Fig f)
+    static void Juniper(Fig f, Paint p)
     {
-        var green = C("#2F7D32");
+        var green = p["green"];
         f.GroundShadow(200, FighterParts.ground, 120);
         // leaf cape
-        f.Svg("M120 260 Q60 360 80 440 L110 420 L126 452 L150 424 L176 456 L200 426 L224 456 L250 424 L274 452 L290 420 L320 440 Q340 360 280 260 Z", C("#4FA83F"));
-        f.Legs(C("#7A4A22"), C("#5A3318"), spread: 36);
+        f.Svg("M120 260 Q60 360 80 440 L110 420 L126 452 L150 424 L176 456 L200 426 L224 456 L250 424 L274 452 L290 420 L320 440 Q340 360 280 260 Z", p["cape"]);
+        f.Legs(p["leg"], p["shoe"], spread: 36);
         f.Torso(green, top: 268, bottom: 410, topHalf: 56, bottomHalf: 72);
-        f.Stick(134, 370, 266, 370, 12, C("#7A4A22"));
-        f.Arm(148, 290, 110, 350, green, _skin);
+        f.Stick(134, 370, 266, 370, 12, p["leg"]);
+        f.Arm(148, 290, 110, 350, green, p["skin"]);
         // slingshot
-        f.Arm(252, 290, 300, 300, green, _skin);
-        f.Stick(310, 310, 310, 250, 12, C("#A8692E"));
-        f.Stick(310, 256, 290, 220, 10, C("#A8692E"));
-        f.Stick(310, 256, 334, 220, 10, C("#A8692E"));
-        f.Line(290, 220, 334, 220, 4, C("#3A2A20"));
+        f.Arm(252, 290, 300, 300, green, p["skin"]);
+        f.Stick(310, 310, 310, 250, 12, p["stick"]);
+        f.Stick(310, 256, 290, 220, 10, p["stick"]);
+        f.Stick(310, 256, 334, 220, 10, p["stick"]);
+        f.Line(290, 220, 334, 220, 4, p["line"]);
         // ponytail
-        f.Svg("M270 110 Q340 120 330 210 Q310 180 290 170 Z", C("#7A3E1E"));
-        f.Head(_skin, r: 98);
-        f.Svg("M102 160 Q100 70 200 66 Q300 70 298 160 Q270 120 220 112 Q230 130 220 140 Q180 110 130 130 Q118 140 102 160 Z", C("#8A4A22"));
-        f.Face(C("#2E9A45"), cy: 186);
+        f.Svg("M270 110 Q340 120 330 210 Q310 180 290 170 Z", p["ponytail"]);
+        f.Head(p["skin"], r: 98);
+        f.Svg("M102 160 Q100 70 200 66 Q300 70 298 160 Q270 120 220 112 Q230 130 220 140 Q180 110 130 130 Q118 140 102 160 Z", p["svg"]);
+        f.Face(p["eye"], cy: 186);
         // leaf clip
-        f.Svg("M250 84 Q290 60 300 96 Q270 110 250 84 Z", C("#6BD43A"));
+        f.Svg("M250 84 Q290 60 300 96 Q270 110 250 84 Z", p["clip"]);
     }
 
-    static void Bonk(Fig f)
+    static void Bonk(Fig f, Paint p)
     {
-        var hide = C("#8E97A6");
-        var glove = C("#F03A3A");
+        var hide = p["hide"];
+        var glove = p["glove"];
         f.GroundShadow(200, FighterParts.ground, 140);
-        f.Legs(hide, C("#5B6270"), spread: 50, top: 396, width: 48);
+        f.Legs(hide, p["shoe"], spread: 50, top: 396, width: 48);
         f.Torso(hide, top: 262, bottom: 420, topHalf: 80, bottomHalf: 92);
-        f.RRect(116, 376, 168, 44, 18, C("#FFC23A"));
+        f.RRect(116, 376, 168, 44, 18, p["rRect"]);
         f.Stick(116, 380, 284, 380, 6, SKColors.White);
         // huge gloves up in guard
         f.Stick(124, 300, 96, 250, 36, hide);
@@ -328,32 +310,32 @@ internal static class Fighters
         f.Oval(260, 90, 22, 30, hide);
         f.Oval(200, 170, 104, 96, hide);
         // snout and horn
-        f.Oval(200, 220, 70, 46, C("#A7AFBD"));
-        f.Svg("M176 190 Q200 70 230 120 Q236 160 224 196 Z", C("#FFF1DE"));
+        f.Oval(200, 220, 70, 46, p["snout"]);
+        f.Svg("M176 190 Q200 70 230 120 Q236 160 224 196 Z", p["snout2"]);
         f.Dot(180, 226, 7, Ink);
         f.Dot(220, 226, 7, Ink);
-        f.Eyes(200, 150, 120, 24, C("#B85A1F"));
+        f.Eyes(200, 150, 120, 24, p["eye"]);
         f.Brow(154, 118, 186, 128);
         f.Brow(246, 118, 214, 128);
     }
 
-    static void Fizz(Fig f)
+    static void Fizz(Fig f, Paint p)
     {
-        var can = C("#9BE33C");
+        var can = p["can"];
         f.GroundShadow(200, FighterParts.ground, 120);
-        f.Legs(C("#6AAE22"), C("#FF5FA8"), spread: 40, top: 420, width: 34);
+        f.Legs(p["leg"], p["shoe"], spread: 40, top: 420, width: 34);
         f.Arm(120, 290, 80, 330, can, can, 28);
         f.Arm(280, 290, 326, 250, can, can, 28);
         // straw
-        f.Stick(236, 100, 286, 10, 16, C("#FF5FA8"));
+        f.Stick(236, 100, 286, 10, 16, p["shoe"]);
         f.Line(246, 82, 256, 64, 6, SKColors.White);
         f.Line(266, 46, 274, 32, 6, SKColors.White);
         f.RRect(118, 86, 164, 350, 40, can);
-        f.RRect(118, 86, 164, 34, 16, C("#D8E2EA"));
-        f.RRect(118, 404, 164, 32, 16, C("#D8E2EA"));
-        f.RRect(168, 96, 40, 14, 7, C("#B0BCC8"));
-        f.RRect(118, 176, 164, 170, 10, C("#FF5FA8"));
-        f.Eyes(200, 240, 70, 28, C("#2E9A45"));
+        f.RRect(118, 86, 164, 34, 16, p["straw"]);
+        f.RRect(118, 404, 164, 32, 16, p["straw"]);
+        f.RRect(168, 96, 40, 14, 7, p["straw2"]);
+        f.RRect(118, 176, 164, 170, 10, p["shoe"]);
+        f.Eyes(200, 240, 70, 28, p["eye"]);
         f.Smile(200, 294, 40);
         f.Bubble(80, 120, 16);
         f.Bubble(320, 150, 12);
@@ -361,9 +343,9 @@ internal static class Fighters
         f.Bubble(70, 200, 10);
     }
 
-    static void Quill(Fig f)
+    static void Quill(Fig f, Paint p)
     {
-        var fur = C("#8A5A3C");
+        var fur = p["fur"];
         f.GroundShadow(200, FighterParts.ground, 130);
         // spikes fanning out behind
         for (int i = 0; i < 11; i++)
@@ -371,53 +353,53 @@ internal static class Fighters
             float a = (-170f + i * 16f) * MathF.PI / 180f;
             float bx = 200 + MathF.Cos(a) * 90, by = 200 + MathF.Sin(a) * 90;
             float tx = 200 + MathF.Cos(a) * 170, ty = 200 + MathF.Sin(a) * 170;
-            f.Shape(Poly(bx - MathF.Sin(a) * 22, by + MathF.Cos(a) * 22, tx, ty, bx + MathF.Sin(a) * 22, by - MathF.Cos(a) * 22), i % 2 == 0 ? C("#5A3520") : C("#6E4228"), shade: false);
-            f.Dot(tx - MathF.Cos(a) * 14, ty - MathF.Sin(a) * 14, 6, C("#FFF1DE"));
+            f.Shape(Poly(bx - MathF.Sin(a) * 22, by + MathF.Cos(a) * 22, tx, ty, bx + MathF.Sin(a) * 22, by - MathF.Cos(a) * 22), i % 2 == 0 ? p["out"] : p["out2"], shade: false);
+            f.Dot(tx - MathF.Cos(a) * 14, ty - MathF.Sin(a) * 14, 6, p["out3"]);
         }
-        f.Legs(C("#5A3520"), C("#3A2010"), spread: 38);
+        f.Legs(p["out"], p["shoe"], spread: 38);
         f.Torso(fur, top: 268, bottom: 410);
-        f.Oval(200, 350, 40, 46, C("#E8C8A0"));
+        f.Oval(200, 350, 40, 46, p["oval"]);
         // bow
         using (var bow = FighterParts.Wave(300, 220, 360, 300, 300, 400))
-            f.Rope(bow, 12, C("#C88A3A"));
+            f.Rope(bow, 12, p["bow"]);
         f.Line(300, 220, 300, 400, 3, SKColors.White);
-        f.Arm(256, 296, 300, 310, fur, C("#E8C8A0"));
-        f.Arm(144, 296, 104, 350, fur, C("#E8C8A0"));
+        f.Arm(256, 296, 300, 310, fur, p["oval"]);
+        f.Arm(144, 296, 104, 350, fur, p["oval"]);
         f.Head(fur, r: 96);
-        f.Oval(200, 200, 74, 58, C("#E8C8A0"));
-        f.Face(C("#6A3FB5"), cy: 178, scale: 0.95f);
+        f.Oval(200, 200, 74, 58, p["oval"]);
+        f.Face(p["eye"], cy: 178, scale: 0.95f);
         f.Oval(200, 214, 14, 10, Ink);
         // violet bandana with tails
-        f.Svg("M104 140 Q200 100 296 140 L292 116 Q200 70 108 116 Z", C("#8E4CE0"));
-        f.Svg("M290 120 Q340 110 352 150 Q330 140 310 150 Q330 170 320 184 Q300 150 286 136 Z", C("#7A3AC8"));
+        f.Svg("M104 140 Q200 100 296 140 L292 116 Q200 70 108 116 Z", p["bandana"]);
+        f.Svg("M290 120 Q340 110 352 150 Q330 140 310 150 Q330 170 320 184 Q300 150 286 136 Z", p["bandana2"]);
     }
 
-    static void Frostbite(Fig f)
+    static void Frostbite(Fig f, Paint p)
     {
-        var navy = C("#233A7A");
+        var navy = p["navy"];
         f.GroundShadow(200, FighterParts.ground, 130);
-        f.Oval(160, 464, 40, 18, C("#FF9A1F"));
-        f.Oval(240, 464, 40, 18, C("#FF9A1F"));
+        f.Oval(160, 464, 40, 18, p["oval"]);
+        f.Oval(240, 464, 40, 18, p["oval"]);
         f.Oval(200, 300, 132, 170, navy);
         f.Oval(200, 320, 96, 140, SKColors.White, shade: true);
         // ice cannon on the shoulder
-        f.Shape(Soft(16, 230, 240, 370, 190, 386, 232, 246, 290), C("#8EE3FF"));
-        f.Shape(Soft(6, 370, 176, 392, 168, 408, 240, 386, 248), C("#4FA8D8"));
-        f.Svg("M398 150 L410 180 L440 186 L412 198 L404 226 L392 198 L366 192 L392 180 Z", C("#E8FBFF"));
+        f.Shape(Soft(16, 230, 240, 370, 190, 386, 232, 246, 290), p["cannon"]);
+        f.Shape(Soft(6, 370, 176, 392, 168, 408, 240, 386, 248), p["cannon2"]);
+        f.Svg("M398 150 L410 180 L440 186 L412 198 L404 226 L392 198 L366 192 L392 180 Z", p["cannon3"]);
         f.Oval(92, 300, 26, 62, navy);
-        f.Eyes(200, 200, 72, 26, C("#3AA4FF"));
-        f.Svg("M170 236 Q200 220 230 236 Q200 268 170 236 Z", C("#FF9A1F"));
+        f.Eyes(200, 200, 72, 26, p["eye"]);
+        f.Svg("M170 236 Q200 220 230 236 Q200 268 170 236 Z", p["oval"]);
         // earmuffs
         using (var band = FighterParts.Wave(96, 190, 120, 60, 200, 62, 280, 60, 304, 190))
-            f.Rope(band, 12, C("#4FA8D8"));
-        f.Circle(92, 196, 32, C("#8EE3FF"));
-        f.Circle(308, 196, 32, C("#8EE3FF"));
+            f.Rope(band, 12, p["cannon2"]);
+        f.Circle(92, 196, 32, p["cannon"]);
+        f.Circle(308, 196, 32, p["cannon"]);
     }
 
-    static void Marrow(Fig f)
+    static void Marrow(Fig f, Paint p)
     {
-        var bone = C("#F1EEDC");
-        var hood = C("#6A3FB5");
+        var bone = p["bone"];
+        var hood = p["hood"];
         f.GroundShadow(200, FighterParts.ground, 120);
         f.Stick(176, 400, 170, 460, 16, bone);
         f.Stick(224, 400, 230, 460, 16, bone);
@@ -425,95 +407,95 @@ internal static class Fighters
         f.Oval(236, 466, 28, 14, bone);
         // hooded cloak
         f.Svg("M120 250 Q100 360 120 420 L280 420 Q300 360 280 250 Z", hood);
-        f.Svg("M170 280 L230 280 L224 400 L176 400 Z", C("#2E2440"));
+        f.Svg("M170 280 L230 280 L224 400 L176 400 Z", p["cloak"]);
         for (int i = 0; i < 4; i++) f.Line(180, 300 + i * 24, 220, 300 + i * 24, 8, bone);
         // drum on the hip
-        f.RRect(228, 330, 92, 70, 20, C("#E8333A"));
-        f.RRect(228, 330, 92, 18, 9, C("#FFE9C8"));
+        f.RRect(228, 330, 92, 70, 20, p["drum"]);
+        f.RRect(228, 330, 92, 18, 9, p["drum2"]);
         // crossed sticks
-        f.Stick(140, 300, 84, 200, 10, C("#C88A3A"));
-        f.Stick(260, 300, 330, 220, 10, C("#C88A3A"));
-        f.Circle(84, 200, 12, C("#FFE9C8"));
-        f.Circle(330, 220, 12, C("#FFE9C8"));
+        f.Stick(140, 300, 84, 200, 10, p["sticks"]);
+        f.Stick(260, 300, 330, 220, 10, p["sticks"]);
+        f.Circle(84, 200, 12, p["drum2"]);
+        f.Circle(330, 220, 12, p["drum2"]);
         f.Svg("M92 200 Q90 60 200 50 Q310 60 308 200 Q300 270 200 280 Q100 270 92 200 Z", hood);
         f.Oval(200, 178, 84, 88, bone);
-        f.Circle(166, 176, 30, C("#2E2440"), shade: false);
-        f.Circle(234, 176, 30, C("#2E2440"), shade: false);
-        f.Dot(172, 168, 10, C("#B8F0FF"));
-        f.Dot(240, 168, 10, C("#B8F0FF"));
-        f.Poly(C("#2E2440"), 190, 212, 210, 212, 200, 226);
+        f.Circle(166, 176, 30, p["cloak"], shade: false);
+        f.Circle(234, 176, 30, p["cloak"], shade: false);
+        f.Dot(172, 168, 10, p["sticks2"]);
+        f.Dot(240, 168, 10, p["sticks2"]);
+        f.Poly(p["cloak"], 190, 212, 210, 212, 200, 226);
         for (int i = 0; i < 5; i++) f.RRect(170 + i * 12, 236, 10, 16, 3, bone, shade: false);
     }
 
-    static void Cinder(Fig f)
+    static void Cinder(Fig f, Paint p)
     {
-        var lava = C("#FF7A1A");
-        var dark = C("#C8420A");
+        var lava = p["lava"];
+        var dark = p["dark"];
         f.GroundShadow(200, FighterParts.ground, 160);
         // long glowing tail curling up behind
-        f.Glow(352, 300, 70, C("#FFE14A").WithAlpha(200));
+        f.Glow(352, 300, 70, p["up"].WithAlpha(200));
         using (var tail = FighterParts.Wave(230, 420, 350, 470, 370, 380, 380, 300, 340, 290))
         {
             f.StrokePath(tail, Ink, 50);
             using var paint = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 36, StrokeCap = SKStrokeCap.Round };
-            paint.Shader = SKShader.CreateLinearGradient(new SKPoint(240, 420), new SKPoint(350, 290), [lava, C("#FFE14A"), SKColors.White], null, SKShaderTileMode.Clamp);
+            paint.Shader = SKShader.CreateLinearGradient(new SKPoint(240, 420), new SKPoint(350, 290), [lava, p["up"], SKColors.White], null, SKShaderTileMode.Clamp);
             f.canvas.DrawPath(tail, paint);
         }
         // splayed lizard legs
         f.Shape(Soft(14, 120, 380, 160, 400, 120, 470, 60, 466), lava);
         f.Shape(Soft(14, 280, 380, 240, 400, 280, 470, 340, 466), lava);
-        foreach (var (x, y) in new[] { (62f, 462f), (84f, 470f), (318f, 470f), (340f, 462f) }) f.Dot(x, y, 9, C("#FFB000"));
+        foreach (var (x, y) in new[] { (62f, 462f), (84f, 470f), (318f, 470f), (340f, 462f) }) f.Dot(x, y, 9, p["legs"]);
         f.Oval(200, 360, 96, 80, lava);
-        f.Oval(200, 376, 56, 48, C("#FFB45A"));
+        f.Oval(200, 376, 56, 48, p["legs2"]);
         f.Arm(120, 320, 86, 376, lava, dark, 28);
         f.Arm(280, 320, 316, 290, lava, dark, 28);
         // wide flat salamander head with eyes up on bumps
         f.Circle(140, 126, 44, lava);
         f.Circle(260, 126, 44, lava);
         f.Oval(200, 196, 156, 86, lava);
-        f.Eye(140, 128, 30, C("#FFB000"));
-        f.Eye(260, 128, 30, C("#FFB000"));
+        f.Eye(140, 128, 30, p["legs"]);
+        f.Eye(260, 128, 30, p["legs"]);
         using (var grin = FighterParts.Wave(100, 214, 200, 262, 300, 214))
             f.StrokePath(grin, Ink, f.outline);
         f.Blush(200, 226, 230, 14);
         // black cracks with lava showing through
         using (var cracks = Svg("M70 196 L96 206 L88 232 M330 196 L304 210 L316 234 M160 320 L186 340 L172 372 M246 316 L232 350 L256 372 M196 150 L204 170"))
         {
-            f.StrokePath(cracks, C("#2A1010"), 11);
-            f.StrokePath(cracks, C("#FFE14A"), 4);
+            f.StrokePath(cracks, p["cracks"], 11);
+            f.StrokePath(cracks, p["up"], 4);
         }
     }
 
-    static void Tumble(Fig f)
+    static void Tumble(Fig f, Paint p)
     {
-        var sand = C("#D9B77A");
+        var sand = p["sand"];
         f.GroundShadow(200, FighterParts.ground, 150);
         // motion lines
         f.Line(20, 300, 70, 300, 8, SKColors.White.WithAlpha(200));
         f.Line(10, 350, 60, 350, 8, SKColors.White.WithAlpha(160));
         f.Line(30, 400, 70, 400, 8, SKColors.White.WithAlpha(120));
-        f.Oval(150, 460, 30, 16, C("#9A6E3A"));
-        f.Oval(280, 460, 30, 16, C("#9A6E3A"));
+        f.Oval(150, 460, 30, 16, p["lines"]);
+        f.Oval(280, 460, 30, 16, p["lines"]);
         // curled shell: a big dome with bands
         f.Circle(210, 300, 166, sand);
         using (var bands = Svg("M90 190 Q210 250 330 190 M70 260 Q210 330 356 260 M74 340 Q210 410 350 340 M110 410 Q210 460 310 410"))
-            f.StrokePath(bands, C("#9A6E3A"), 9);
-        for (int i = 0; i < 7; i++) f.Dot(110 + i * 34, 225 + MathF.Abs(i - 3) * 6, 6, C("#F2D9A8"));
+            f.StrokePath(bands, p["lines"], 9);
+        for (int i = 0; i < 7; i++) f.Dot(110 + i * 34, 225 + MathF.Abs(i - 3) * 6, 6, p["shell"]);
         // head peeking out
-        f.PointedEar(C("#E8C8A0"), C("#FFB48A"), 300, 200, 330, 140, 18);
-        f.Svg("M250 220 Q320 170 370 250 Q400 280 390 300 Q340 320 280 300 Q240 280 250 220 Z", C("#E8C8A0"));
+        f.PointedEar(p["ear"], p["earInner"], 300, 200, 330, 140, 18);
+        f.Svg("M250 220 Q320 170 370 250 Q400 280 390 300 Q340 320 280 300 Q240 280 250 220 Z", p["ear"]);
         f.Dot(392, 290, 10, Ink);
-        f.Eye(310, 244, 24, C("#8A5A3C"), 0.2f);
+        f.Eye(310, 244, 24, p["eye"], 0.2f);
         f.Smile(340, 288, 26, open: false);
     }
 
-    static void Nimbus(Fig f)
+    static void Nimbus(Fig f, Paint p)
     {
         var cloud = SKColors.White;
         f.GroundShadow(200, FighterParts.ground, 100);
-        f.Bolt(120, 400, 1.1f, C("#FFD83A"), 15);
-        f.Bolt(280, 410, 1.1f, C("#FFD83A"), -10);
-        f.Bolt(200, 430, 0.9f, C("#FFD83A"));
+        f.Bolt(120, 400, 1.1f, p["bolt"], 15);
+        f.Bolt(280, 410, 1.1f, p["bolt"], -10);
+        f.Bolt(200, 430, 0.9f, p["bolt"]);
         using (var puff = new SKPath())
         {
             puff.AddCircle(200, 170, 110);
@@ -523,77 +505,77 @@ internal static class Fighters
             puff.AddCircle(250, 320, 70);
             puff.AddCircle(200, 300, 90);
             using var merged = puff.Simplify() ?? new SKPath(puff);
-            f.Shape(new SKPath(merged), C("#F4FBFF"));
+            f.Shape(new SKPath(merged), p["shape"]);
         }
-        f.Dot(110, 300, 30, C("#D0E8FF").WithAlpha(160));
-        f.Dot(290, 300, 30, C("#D0E8FF").WithAlpha(160));
-        f.Face(C("#3AA4FF"), cy: 220, scale: 1.05f);
-        f.Bolt(330, 120, 0.7f, C("#FFD83A"), 20);
+        f.Dot(110, 300, 30, p["dot"].WithAlpha(160));
+        f.Dot(290, 300, 30, p["dot"].WithAlpha(160));
+        f.Face(p["eye"], cy: 220, scale: 1.05f);
+        f.Bolt(330, 120, 0.7f, p["bolt"], 20);
         f.Sparkle(80, 130, 16, cloud);
     }
 
-    static void Gearlock(Fig f)
+    static void Gearlock(Fig f, Paint p)
     {
-        var brass = C("#D9A33A");
+        var brass = p["brass"];
         f.GroundShadow(200, FighterParts.ground, 130);
         // wind-up key on the back
-        f.Stick(290, 270, 350, 230, 14, C("#B8862A"));
-        f.Shape(Svg("M344 196 a30 22 -40 1 1 30 36 z"), C("#E8B84A"));
-        f.Shape(Svg("M356 236 a30 22 -40 1 0 36 -10 z"), C("#E8B84A"));
-        f.Legs(C("#B8862A"), C("#7A4A1E"), spread: 42, width: 46);
+        f.Stick(290, 270, 350, 230, 14, p["key"]);
+        f.Shape(Svg("M344 196 a30 22 -40 1 1 30 36 z"), p["key2"]);
+        f.Shape(Svg("M356 236 a30 22 -40 1 0 36 -10 z"), p["key2"]);
+        f.Legs(p["key"], p["shoe"], spread: 42, width: 46);
         f.Torso(brass, top: 262, bottom: 414, topHalf: 74, bottomHalf: 84);
         // gear emblem
-        f.Shape(Star(200, 334, 42, 32, 10), C("#7A4A1E"));
-        f.Circle(200, 334, 16, C("#E8B84A"));
-        f.Circle(124, 278, 34, C("#E8B84A"));
-        f.Circle(276, 278, 34, C("#E8B84A"));
-        f.Arm(116, 300, 96, 370, brass, C("#7A4A1E"), 34);
-        f.Arm(284, 300, 312, 360, brass, C("#7A4A1E"), 34);
+        f.Shape(Star(200, 334, 42, 32, 10), p["shoe"]);
+        f.Circle(200, 334, 16, p["key2"]);
+        f.Circle(124, 278, 34, p["key2"]);
+        f.Circle(276, 278, 34, p["key2"]);
+        f.Arm(116, 300, 96, 370, brass, p["shoe"], 34);
+        f.Arm(284, 300, 312, 360, brass, p["shoe"], 34);
         // helmet with visor slit and plume
-        f.Svg("M200 20 Q250 30 250 80 Q220 60 200 70 Z", C("#E8333A"));
+        f.Svg("M200 20 Q250 30 250 80 Q220 60 200 70 Z", p["helmet"]);
         f.Oval(200, 170, 104, 100, brass);
-        f.RRect(112, 150, 176, 56, 26, C("#3A2A20"));
-        f.GlowEye(160, 178, 16, C("#6FE8FF"));
-        f.GlowEye(240, 178, 16, C("#6FE8FF"));
-        for (int i = 0; i < 3; i++) f.Dot(170 + i * 30, 236, 6, C("#7A4A1E"));
+        f.RRect(112, 150, 176, 56, 26, p["helmet2"]);
+        f.GlowEye(160, 178, 16, p["helmet3"]);
+        f.GlowEye(240, 178, 16, p["helmet3"]);
+        for (int i = 0; i < 3; i++) f.Dot(170 + i * 30, 236, 6, p["shoe"]);
     }
 
-    static void Petal(Fig f)
+    static void Petal(Fig f, Paint p)
     {
-        var pink = C("#FF8FC7");
+        var pink = p["pink"];
         f.GroundShadow(200, FighterParts.ground, 110);
         // wings
-        f.Glass(Oval(110, 260, 60, 90), C("#C8F4FF"), 140);
-        f.Glass(Oval(290, 260, 60, 90), C("#C8F4FF"), 140);
-        f.Stick(180, 390, 176, 462, 14, _skin);
-        f.Stick(220, 390, 224, 462, 14, _skin);
-        f.Oval(172, 466, 20, 12, C("#49B84A"));
-        f.Oval(228, 466, 20, 12, C("#49B84A"));
-        f.Torso(C("#6BD43A"), top: 270, bottom: 340, topHalf: 40, bottomHalf: 44);
+        f.Glass(Oval(110, 260, 60, 90), p["wings"], 140);
+        f.Glass(Oval(290, 260, 60, 90), p["wings"], 140);
+        f.Stick(180, 390, 176, 462, 14, p["skin"]);
+        f.Stick(220, 390, 224, 462, 14, p["skin"]);
+        f.Oval(172, 466, 20, 12, p["wings2"]);
+        f.Oval(228, 466, 20, 12, p["wings2"]);
+        f.Torso(p["torso"], top: 270, bottom: 340, topHalf: 40, bottomHalf: 44);
         // petal skirt
-        for (int i = 0; i < 5; i++) f.Shape(Soft(26, 130 + i * 28, 330, 170 + i * 28, 330, 160 + i * 34 - 8, 420, 110 + i * 34, 410), i % 2 == 0 ? pink : C("#FF6FAE"));
+        for (int i = 0; i < 5; i++) f.Shape(Soft(26, 130 + i * 28, 330, 170 + i * 28, 330, 160 + i * 34 - 8, 420, 110 + i * 34, 410), i % 2 == 0 ? pink : p["skirt"]);
         // thorn whip
         using (var whip = FighterParts.Wave(270, 300, 340, 330, 330, 240, 320, 160, 370, 130))
         {
-            f.Rope(whip, 8, C("#49B84A"));
+            f.Rope(whip, 8, p["wings2"]);
         }
-        for (int i = 0; i < 4; i++) f.Poly(C("#2E8A30"), 334 + i * 6, 300 - i * 46, 350 + i * 6, 290 - i * 46, 338 + i * 6, 280 - i * 46);
-        f.Arm(160, 290, 124, 340, C("#6BD43A"), _skin, 26);
-        f.Arm(240, 290, 270, 300, C("#6BD43A"), _skin, 26);
-        f.Head(_skin, r: 94);
-        f.Face(C("#E0407A"), cy: 186);
+        for (int i = 0; i < 4; i++) f.Poly(p["whip"], 334 + i * 6, 300 - i * 46, 350 + i * 6, 290 - i * 46, 338 + i * 6, 280 - i * 46);
+        f.Arm(160, 290, 124, 340, p["torso"], p["skin"], 26);
+        f.Arm(240, 290, 270, 300, p["torso"], p["skin"], 26);
+        f.Head(p["skin"], r: 94);
+        f.Face(p["eye"], cy: 186);
         // tulip hat
         f.Svg("M100 140 Q110 60 150 70 Q170 20 200 60 Q230 20 250 70 Q290 60 300 140 Q200 110 100 140 Z", pink);
-        f.Stick(200, 40, 206, 14, 6, C("#49B84A"));
+        f.Stick(200, 40, 206, 14, 6, p["wings2"]);
     }
 
-    static void Hexa(Fig f)
+    static void Hexa(Fig f, Paint p)
     {
-        var yellow = C("#FFD21F");
-        var dark = C("#2E2440");
+        var yellow = p["yellow"];
+        var dark = p["dark"];
         f.GroundShadow(200, FighterParts.ground, 120);
-        f.Glass(Oval(120, 250, 40, 60), C("#E8FBFF"), 160);
-        f.Glass(Oval(280, 250, 40, 60), C("#E8FBFF"), 160);
+        f.Glass(Oval(120, 250, 40, 60), p["glass"], 160);
+        f.Glass(Oval(280, 250, 40, 60), p["glass"], 160);
         f.Legs(dark, dark, spread: 34, top: 410, width: 30);
         // striped round body
         f.Oval(200, 350, 92, 84, yellow);
@@ -604,12 +586,12 @@ internal static class Fighters
         f.canvas.Restore();
         using (var body = Fig.Oval(200, 350, 92, 84)) f.StrokePath(body, Ink, f.outline);
         // honeycomb staff
-        f.Stick(320, 460, 320, 190, 12, C("#A8692E"));
-        for (int i = 0; i < 3; i++) f.Shape(Star(306 + i * 18, 170 - (i % 2) * 26, 24, 21, 6, 0), C("#FFB000"), shade: true);
+        f.Stick(320, 460, 320, 190, 12, p["staff"]);
+        for (int i = 0; i < 3; i++) f.Shape(Star(306 + i * 18, 170 - (i % 2) * 26, 24, 21, 6, 0), p["staff2"], shade: true);
         f.Arm(120, 320, 86, 380, yellow, dark, 26);
         f.Arm(280, 320, 316, 300, yellow, dark, 26);
         f.Head(yellow, cy: 200, r: 92);
-        f.Face(C("#8A5A1F"), cy: 212);
+        f.Face(p["eye"], cy: 212);
         // witch hat with antennae poking out
         f.Stick(150, 120, 110, 60, 6, dark);
         f.Stick(250, 120, 290, 60, 6, dark);
@@ -620,69 +602,69 @@ internal static class Fighters
         f.Stick(140, 122, 262, 122, 12, yellow);
     }
 
-    static void Rook(Fig f)
+    static void Rook(Fig f, Paint p)
     {
-        var feather = C("#3B3F5C");
-        var teal = C("#1FC7C1");
+        var feather = p["feather"];
+        var teal = p["teal"];
         f.GroundShadow(200, FighterParts.ground, 120);
         // cape of feathers
-        f.Svg("M120 250 Q80 380 110 440 L150 420 L170 450 L200 420 L230 450 L250 420 L290 440 Q320 380 280 250 Z", C("#2A2D44"));
-        f.Stick(170, 400, 166, 464, 10, C("#FFB000"));
-        f.Stick(230, 400, 234, 464, 10, C("#FFB000"));
+        f.Svg("M120 250 Q80 380 110 440 L150 420 L170 450 L200 420 L230 450 L250 420 L290 440 Q320 380 280 250 Z", p["cape"]);
+        f.Stick(170, 400, 166, 464, 10, p["cape2"]);
+        f.Stick(230, 400, 234, 464, 10, p["cape2"]);
         f.Torso(feather, top: 262, bottom: 410, topHalf: 56, bottomHalf: 68);
         // twin daggers crossed in front
-        f.Stick(110, 400, 290, 260, 10, _steel);
-        f.Stick(290, 400, 110, 260, 10, _steel);
+        f.Stick(110, 400, 290, 260, 10, p["steel"]);
+        f.Stick(290, 400, 110, 260, 10, p["steel"]);
         f.RRect(120, 370, 26, 40, 8, teal);
         f.RRect(254, 370, 26, 40, 8, teal);
         f.Head(feather, r: 98);
         // head tuft
         f.Svg("M170 76 Q160 20 200 40 Q210 0 240 50 Q270 30 250 90 Z", feather);
         f.Shape(Soft(20, 104, 150, 296, 150, 290, 206, 200, 196, 110, 206), teal);
-        f.Eyes(200, 176, 88, 26, C("#FFD23F"));
-        f.Svg("M176 210 L224 210 Q226 240 200 262 Q178 240 176 210 Z", C("#FFB000"));
+        f.Eyes(200, 176, 88, 26, p["eye"]);
+        f.Svg("M176 210 L224 210 Q226 240 200 262 Q178 240 176 210 Z", p["cape2"]);
     }
 
-    static void Dune(Fig f)
+    static void Dune(Fig f, Paint p)
     {
-        var tan = C("#D8B073");
-        var red = C("#E2402E");
+        var tan = p["tan"];
+        var red = p["red"];
         f.GroundShadow(200, FighterParts.ground, 150);
         // stinger tail arching over the head
         using (var tail = FighterParts.Wave(260, 380, 380, 360, 360, 200, 340, 60, 230, 50))
             f.Rope(tail, 30, red);
-        for (int i = 0; i < 4; i++) f.Circle(366 - i * 4, 320 - i * 60, 8, C("#B82A1C"));
-        f.Svg("M244 30 Q196 30 184 84 Q212 62 246 70 Z", C("#7A1A10"));
+        for (int i = 0; i < 4; i++) f.Circle(366 - i * 4, 320 - i * 60, 8, p["arching"]);
+        f.Svg("M244 30 Q196 30 184 84 Q212 62 246 70 Z", p["arching2"]);
         // many little legs
         for (int i = 0; i < 3; i++)
         {
-            f.Stick(160, 380 + i * 20, 100 - i * 10, 440 + i * 10, 10, C("#B88A4A"));
-            f.Stick(240, 380 + i * 20, 300 + i * 10, 440 + i * 10, 10, C("#B88A4A"));
+            f.Stick(160, 380 + i * 20, 100 - i * 10, 440 + i * 10, 10, p["legs"]);
+            f.Stick(240, 380 + i * 20, 300 + i * 10, 440 + i * 10, 10, p["legs"]);
         }
         f.Oval(200, 360, 84, 70, tan);
         using (var seg = Svg("M130 340 Q200 360 270 340 M136 380 Q200 400 264 380"))
-            f.StrokePath(seg, C("#8A6A3A"), 6);
+            f.StrokePath(seg, p["legs2"], 6);
         // pincer hands
         f.Stick(130, 320, 70, 270, 22, tan);
         f.Svg("M40 250 Q50 200 90 220 L74 250 L96 262 Q70 300 40 250 Z", red);
         f.Stick(270, 320, 320, 290, 22, tan);
         f.Svg("M350 270 Q340 226 306 246 L320 272 L300 286 Q324 316 350 270 Z", red);
         f.Head(tan, cy: 200, r: 90);
-        f.Face(C("#3A2A20"), cy: 214, scale: 0.95f);
+        f.Face(p["eye"], cy: 214, scale: 0.95f);
         // goggles up on the brow
-        f.Stick(112, 150, 288, 150, 12, C("#5A3A22"));
-        f.Circle(162, 146, 26, C("#5A3A22"));
-        f.Circle(238, 146, 26, C("#5A3A22"));
-        f.Circle(162, 146, 16, C("#FFB000"));
-        f.Circle(238, 146, 16, C("#FFB000"));
+        f.Stick(112, 150, 288, 150, 12, p["up"]);
+        f.Circle(162, 146, 26, p["up"]);
+        f.Circle(238, 146, 26, p["up"]);
+        f.Circle(162, 146, 16, p["up2"]);
+        f.Circle(238, 146, 16, p["up2"]);
     }
 
-    static void Glimmer(Fig f)
+    static void Glimmer(Fig f, Paint p)
     {
-        var cyan = C("#4FE3F0");
+        var cyan = p["cyan"];
         f.GroundShadow(200, FighterParts.ground, 140);
-        f.Shape(Poly(150, 400, 180, 400, 184, 470, 130, 470), C("#2FB8D0"));
-        f.Shape(Poly(220, 400, 250, 400, 270, 470, 216, 470), C("#2FB8D0"));
+        f.Shape(Poly(150, 400, 180, 400, 184, 470, 130, 470), p["shape"]);
+        f.Shape(Poly(220, 400, 250, 400, 270, 470, 216, 470), p["shape"]);
         // faceted body
         f.Shape(Poly(120, 260, 280, 260, 310, 330, 260, 420, 140, 420, 90, 330), cyan);
         f.Line(120, 260, 200, 330, 4, SKColors.White.WithAlpha(140));
@@ -690,149 +672,149 @@ internal static class Fighters
         f.Line(200, 330, 200, 420, 4, SKColors.White.WithAlpha(140));
         // glowing core
         f.Glow(200, 330, 80, SKColors.White.WithAlpha(230));
-        f.Shape(Poly(200, 300, 226, 330, 200, 364, 174, 330), C("#E8FFFF"), outlineWidth: 4);
+        f.Shape(Poly(200, 300, 226, 330, 200, 364, 174, 330), p["core"], outlineWidth: 4);
         // crystal arms
-        f.Shape(Poly(90, 280, 120, 270, 96, 380, 50, 360), C("#3FC8E0"));
-        f.Shape(Poly(310, 280, 280, 270, 304, 380, 350, 360), C("#3FC8E0"));
+        f.Shape(Poly(90, 280, 120, 270, 96, 380, 50, 360), p["arms"]);
+        f.Shape(Poly(310, 280, 280, 270, 304, 380, 350, 360), p["arms"]);
         f.Shape(Poly(40, 350, 100, 360, 90, 410, 40, 400), cyan);
         f.Shape(Poly(360, 350, 300, 360, 310, 410, 360, 400), cyan);
         // head: a cut gem
-        f.Shape(Poly(130, 110, 200, 70, 270, 110, 290, 190, 240, 250, 160, 250, 110, 190), C("#7FF0FA"));
+        f.Shape(Poly(130, 110, 200, 70, 270, 110, 290, 190, 240, 250, 160, 250, 110, 190), p["head"]);
         f.Line(130, 110, 270, 110, 4, SKColors.White.WithAlpha(160));
-        f.Eyes(200, 170, 70, 24, C("#1C8FB8"));
+        f.Eyes(200, 170, 70, 24, p["eye"]);
         f.Smile(200, 212, 30, open: false);
         f.Sparkle(90, 110, 18, SKColors.White);
         f.Sparkle(320, 220, 14, SKColors.White);
     }
 
-    static void Boomer(Fig f)
+    static void Boomer(Fig f, Paint p)
     {
-        var fur = C("#8A5B3F");
+        var fur = p["fur"];
         f.GroundShadow(200, FighterParts.ground, 130);
-        f.Legs(C("#6B4430"), C("#4A2A1A"), spread: 46, top: 400, width: 48);
+        f.Legs(p["leg"], p["shoe"], spread: 46, top: 400, width: 48);
         f.Oval(200, 340, 100, 92, fur);
-        f.Oval(200, 360, 60, 56, C("#C8956A"));
+        f.Oval(200, 360, 60, 56, p["oval"]);
         // big digging claws; dynamite in one
-        f.Arm(110, 320, 72, 380, fur, C("#FFE9C8"), 36);
-        f.Stick(300, 250, 300, 180, 26, C("#E8333A"));
-        f.Stick(318, 250, 318, 190, 26, C("#D02030"));
-        f.Line(304, 180, 330, 150, 4, C("#3A2A20"));
-        f.Sparkle(334, 144, 20, C("#FFE14A"));
-        f.Arm(290, 320, 304, 260, fur, C("#FFE9C8"), 36);
+        f.Arm(110, 320, 72, 380, fur, p["hand"], 36);
+        f.Stick(300, 250, 300, 180, 26, p["stick"]);
+        f.Stick(318, 250, 318, 190, 26, p["stick2"]);
+        f.Line(304, 180, 330, 150, 4, p["line"]);
+        f.Sparkle(334, 144, 20, p["sparkle"]);
+        f.Arm(290, 320, 304, 260, fur, p["hand"], 36);
         f.Head(fur, cy: 190, r: 96);
-        f.Oval(200, 232, 62, 42, C("#C8956A"));
-        f.Oval(200, 218, 26, 20, C("#FF8FA6"));
-        f.Eyes(200, 180, 84, 24, C("#3A2A20"));
+        f.Oval(200, 232, 62, 42, p["oval"]);
+        f.Oval(200, 218, 26, 20, p["oval2"]);
+        f.Eyes(200, 180, 84, 24, p["line"]);
         // red hard hat with lamp and beam
         using (var beam = Poly(200, 104, 40, -10, 150, -30))
         using (var light = new SKPaint { IsAntialias = true })
         {
-            light.Shader = SKShader.CreateLinearGradient(new SKPoint(200, 104), new SKPoint(90, -20), [C("#FFF2A8").WithAlpha(200), C("#FFF2A8").WithAlpha(0)], null, SKShaderTileMode.Clamp);
+            light.Shader = SKShader.CreateLinearGradient(new SKPoint(200, 104), new SKPoint(90, -20), [p["hat"].WithAlpha(200), p["hat"].WithAlpha(0)], null, SKShaderTileMode.Clamp);
             f.canvas.DrawPath(beam, light);
         }
-        f.Svg("M96 150 Q96 70 200 70 Q304 70 304 150 Z", C("#E8332F"));
-        f.RRect(80, 140, 240, 22, 11, C("#C02020"));
-        f.Circle(200, 104, 22, C("#FFE14A"));
+        f.Svg("M96 150 Q96 70 200 70 Q304 70 304 150 Z", p["hat2"]);
+        f.RRect(80, 140, 240, 22, 11, p["hat3"]);
+        f.Circle(200, 104, 22, p["sparkle"]);
     }
 
-    static void Saffron(Fig f)
+    static void Saffron(Fig f, Paint p)
     {
-        var apron = C("#FF8C2A");
+        var apron = p["apron"];
         f.GroundShadow(200, FighterParts.ground, 120);
-        f.Legs(C("#3A3A50"), C("#2A2030"), spread: 38);
+        f.Legs(p["leg"], p["shoe"], spread: 38);
         f.Torso(SKColors.White, top: 268, bottom: 410);
         f.Shape(Soft(18, 150, 290, 250, 290, 262, 416, 138, 416), apron);
-        f.Dot(200, 276, 8, C("#E0433A"));
+        f.Dot(200, 276, 8, p["dot"]);
         // flaming pan held high
-        f.Arm(254, 296, 300, 250, SKColors.White, _skin);
-        f.Stick(300, 250, 330, 200, 12, C("#3A2A20"));
-        f.Glow(352, 150, 80, C("#FFB12E").WithAlpha(180));
-        f.Svg("M310 160 Q330 70 352 110 Q360 40 380 110 Q400 80 396 160 Z", C("#FF7A1A"));
-        f.Svg("M328 160 Q344 110 356 130 Q366 100 376 160 Z", C("#FFE14A"), shade: false);
-        f.Oval(352, 176, 58, 20, C("#3A3A50"));
-        f.Arm(146, 296, 104, 350, SKColors.White, _skin);
-        f.Head(_skin, cy: 190, r: 92);
-        f.Face(C("#6A3A1F"), cy: 200);
+        f.Arm(254, 296, 300, 250, SKColors.White, p["skin"]);
+        f.Stick(300, 250, 330, 200, 12, p["stick"]);
+        f.Glow(352, 150, 80, p["glow"].WithAlpha(180));
+        f.Svg("M310 160 Q330 70 352 110 Q360 40 380 110 Q400 80 396 160 Z", p["svg"]);
+        f.Svg("M328 160 Q344 110 356 130 Q366 100 376 160 Z", p["svg2"], shade: false);
+        f.Oval(352, 176, 58, 20, p["leg"]);
+        f.Arm(146, 296, 104, 350, SKColors.White, p["skin"]);
+        f.Head(p["skin"], cy: 190, r: 92);
+        f.Face(p["eye"], cy: 200);
         // moustache
-        f.Svg("M160 228 Q180 212 200 226 Q220 212 240 228 Q220 240 200 232 Q180 240 160 228 Z", C("#6B3F22"));
+        f.Svg("M160 228 Q180 212 200 226 Q220 212 240 228 Q220 240 200 232 Q180 240 160 228 Z", p["moustache"]);
         // tall chef's hat
         f.Svg("M130 130 L130 90 Q100 70 120 40 Q140 0 180 20 Q200 -6 230 20 Q270 0 284 40 Q300 70 270 90 L270 130 Z", SKColors.White);
-        f.Stick(130, 126, 270, 126, 14, C("#E8E8F0"));
+        f.Stick(130, 126, 270, 126, 14, p["hat"]);
     }
 
-    static void Tidal(Fig f)
+    static void Tidal(Fig f, Paint p)
     {
-        var blue = C("#5EB6FF");
-        var pink = C("#FF7FC8");
+        var blue = p["blue"];
+        var pink = p["pink"];
         f.GroundShadow(200, FighterParts.ground, 90);
         // trailing tentacles
         for (int i = 0; i < 5; i++)
         {
             float x = 130 + i * 35;
             using var t = FighterParts.Wave(x, 250, x - 20, 320, x + 10, 360, x + 30, 400, x, 440 + (i % 2) * 16);
-            f.Rope(t, 14, i % 2 == 0 ? pink : C("#FF9ED8"));
+            f.Rope(t, 14, i % 2 == 0 ? pink : p["tentacles"]);
         }
         f.Glass(Svg("M80 250 Q70 60 200 50 Q330 60 320 250 Q300 270 280 250 Q260 270 240 250 Q220 270 200 250 Q180 270 160 250 Q140 270 120 250 Q100 270 80 250 Z"), blue, 190);
         f.Dot(130, 110, 14, SKColors.White.WithAlpha(160));
         f.Dot(150, 90, 6, SKColors.White.WithAlpha(160));
-        f.Face(C("#E0407A"), cy: 170);
+        f.Face(p["eye"], cy: 170);
         // little magic orbs
-        f.Glow(70, 330, 34, C("#8FE0FF").WithAlpha(200));
-        f.Circle(70, 330, 14, C("#C8F4FF"));
-        f.Glow(340, 300, 30, C("#FFB8E8").WithAlpha(200));
-        f.Circle(340, 300, 12, C("#FFD8F0"));
+        f.Glow(70, 330, 34, p["orbs"].WithAlpha(200));
+        f.Circle(70, 330, 14, p["orbs2"]);
+        f.Glow(340, 300, 30, p["orbs3"].WithAlpha(200));
+        f.Circle(340, 300, 12, p["orbs4"]);
     }
 
-    static void Vesper(Fig f)
+    static void Vesper(Fig f, Paint p)
     {
-        var lavender = C("#C6A8F2");
-        var wing = C("#8A6AD0");
+        var lavender = p["lavender"];
+        var wing = p["wing"];
         f.GroundShadow(200, FighterParts.ground, 140);
         // big wings with glowing eyespots
         f.Svg("M190 250 Q60 100 20 180 Q0 280 90 300 Q20 360 80 420 Q150 440 190 320 Z", wing);
         f.Svg("M210 250 Q340 100 380 180 Q400 280 310 300 Q380 360 320 420 Q250 440 210 320 Z", wing);
         foreach (var (x, y, r) in new[] { (90f, 210f, 40f), (310f, 210f, 40f), (110f, 370f, 24f), (290f, 370f, 24f) })
         {
-            f.Glow(x, y, r * 1.8f, C("#FFC83A").WithAlpha(200));
-            f.Circle(x, y, r, C("#FFC83A"));
-            f.Circle(x, y, r * 0.55f, C("#FF7A1A"));
+            f.Glow(x, y, r * 1.8f, p["wings"].WithAlpha(200));
+            f.Circle(x, y, r, p["wings"]);
+            f.Circle(x, y, r * 0.55f, p["wings2"]);
             f.Dot(x, y, r * 0.25f, SKColors.White);
         }
-        f.Legs(C("#5A3A8A"), C("#3A2460"), spread: 28, top: 400, width: 28);
-        f.Oval(200, 340, 54, 80, C("#6A4AA0"));
+        f.Legs(p["leg"], p["shoe"], spread: 28, top: 400, width: 28);
+        f.Oval(200, 340, 54, 80, p["oval"]);
         // fluffy collar
-        for (int i = 0; i < 7; i++) f.Circle(146 + i * 18, 268 + MathF.Abs(i - 3) * -3, 20, C("#EEE0FF"));
+        for (int i = 0; i < 7; i++) f.Circle(146 + i * 18, 268 + MathF.Abs(i - 3) * -3, 20, p["collar"]);
         // feathery antennae
         using (var a1 = FighterParts.Wave(170, 90, 150, 40, 110, 20))
-            f.Rope(a1, 8, C("#6A4AA0"));
+            f.Rope(a1, 8, p["oval"]);
         using (var a2 = FighterParts.Wave(230, 90, 250, 40, 290, 20))
-            f.Rope(a2, 8, C("#6A4AA0"));
+            f.Rope(a2, 8, p["oval"]);
         f.Oval(110, 20, 16, 24, lavender);
         f.Oval(290, 20, 16, 24, lavender);
         f.Head(lavender, cy: 176, r: 90);
-        f.Face(C("#7A3AC8"), cy: 182, scale: 1.05f);
+        f.Face(p["eye"], cy: 182, scale: 1.05f);
     }
 
-    static void Grimble(Fig f)
+    static void Grimble(Fig f, Paint p)
     {
-        var cap = C("#E8333A");
-        var stem = C("#FFF4DC");
+        var cap = p["cap"];
+        var stem = p["stem"];
         f.GroundShadow(200, FighterParts.ground, 130);
         // staff with bell
-        f.Stick(330, 470, 318, 120, 12, C("#8A5A3C"));
-        f.Stick(318, 124, 290, 104, 8, C("#8A5A3C"));
-        f.Svg("M270 110 Q270 140 258 150 L302 150 Q290 140 290 110 Q280 96 270 110 Z", C("#FFC23A"));
-        f.Dot(280, 156, 7, C("#B8862A"));
+        f.Stick(330, 470, 318, 120, 12, p["staff"]);
+        f.Stick(318, 124, 290, 104, 8, p["staff"]);
+        f.Svg("M270 110 Q270 140 258 150 L302 150 Q290 140 290 110 Q280 96 270 110 Z", p["staff2"]);
+        f.Dot(280, 156, 7, p["staff3"]);
         f.Stick(176, 410, 172, 462, 20, stem);
         f.Stick(224, 410, 228, 462, 20, stem);
-        f.Oval(166, 466, 28, 14, C("#8A5A3C"));
-        f.Oval(234, 466, 28, 14, C("#8A5A3C"));
+        f.Oval(166, 466, 28, 14, p["staff"]);
+        f.Oval(234, 466, 28, 14, p["staff"]);
         f.Svg("M140 220 Q130 330 150 420 L250 420 Q270 330 260 220 Z", stem);
         // beads
-        for (int i = 0; i < 6; i++) f.Circle(150 + i * 20, 270 + MathF.Abs(i - 2.5f) * -6 + 12, 9, i % 2 == 0 ? C("#49B84A") : C("#3AA4FF"));
+        for (int i = 0; i < 6; i++) f.Circle(150 + i * 20, 270 + MathF.Abs(i - 2.5f) * -6 + 12, 9, i % 2 == 0 ? p["beads"] : p["beads2"]);
         f.Arm(150, 290, 110, 340, stem, stem, 26);
         f.Arm(250, 290, 318, 300, stem, stem, 26);
-        f.Face(C("#6A3A1F"), cy: 240, scale: 0.95f);
+        f.Face(p["eye"], cy: 240, scale: 0.95f);
         // the spotted cap
         f.Svg("M40 190 Q40 40 200 30 Q360 40 360 190 Q280 214 200 208 Q120 214 40 190 Z", cap);
         f.Oval(120, 110, 26, 20, stem);
@@ -841,106 +823,106 @@ internal static class Fighters
         f.Oval(170, 160, 16, 12, stem);
     }
 
-    static void Ironhide(Fig f)
+    static void Ironhide(Fig f, Paint p)
     {
-        var steel = C("#7F9CC0");
+        var steel = p["steel"];
         f.GroundShadow(200, FighterParts.ground, 150);
-        f.Legs(C("#6B7A8C"), C("#3A4250"), spread: 56, top: 396, width: 52);
+        f.Legs(p["leg"], p["shoe"], spread: 56, top: 396, width: 52);
         f.Torso(steel, top: 262, bottom: 420, topHalf: 96, bottomHalf: 104);
-        for (int i = 0; i < 5; i++) f.Dot(130 + i * 35, 290, 6, C("#5B6A7C"));
-        f.Arm(300, 300, 334, 370, steel, C("#6B7A8C"), 40);
-        f.Oval(200, 180, 112, 94, C("#7A4A2E"));
+        for (int i = 0; i < 5; i++) f.Dot(130 + i * 35, 290, 6, p["dot"]);
+        f.Arm(300, 300, 334, 370, steel, p["leg"], 40);
+        f.Oval(200, 180, 112, 94, p["oval"]);
         f.Shape(Soft(30, 110, 100, 290, 100, 280, 150, 120, 150), steel);
         // red horns
-        f.Svg("M100 130 Q40 120 40 50 Q70 100 120 100 Z", C("#E23B3B"));
-        f.Svg("M300 130 Q360 120 360 50 Q330 100 280 100 Z", C("#E23B3B"));
-        f.Oval(200, 222, 66, 40, C("#C89A78"));
+        f.Svg("M100 130 Q40 120 40 50 Q70 100 120 100 Z", p["horns"]);
+        f.Svg("M300 130 Q360 120 360 50 Q330 100 280 100 Z", p["horns"]);
+        f.Oval(200, 222, 66, 40, p["horns2"]);
         f.Dot(178, 222, 8, Ink);
         f.Dot(222, 222, 8, Ink);
-        using (var ring = Fig.Circle(200, 252, 16)) f.StrokePath(ring, C("#FFC23A"), 8);
-        f.Eyes(200, 160, 104, 24, C("#E23B3B"));
+        using (var ring = Fig.Circle(200, 252, 16)) f.StrokePath(ring, p["horns3"], 8);
+        f.Eyes(200, 160, 104, 24, p["horns"]);
         f.Brow(140, 130, 176, 140);
         f.Brow(260, 130, 224, 140);
         // tower shield in front
-        f.Shape(Soft(20, 40, 250, 170, 250, 170, 420, 105, 460, 40, 420), C("#5B6A7C"));
-        f.Shape(Soft(14, 56, 266, 154, 266, 154, 410, 105, 442, 56, 410), C("#E23B3B"));
-        f.Shape(Star(105, 346, 36, 16), C("#FFC23A"));
+        f.Shape(Soft(20, 40, 250, 170, 250, 170, 420, 105, 460, 40, 420), p["dot"]);
+        f.Shape(Soft(14, 56, 266, 154, 266, 154, 410, 105, 442, 56, 410), p["horns"]);
+        f.Shape(Star(105, 346, 36, 16), p["horns3"]);
     }
 
-    static void Zephyra(Fig f)
+    static void Zephyra(Fig f, Paint p)
     {
-        var mint = C("#5FF0C0");
+        var mint = p["mint"];
         f.GroundShadow(200, FighterParts.ground, 100);
         // swirling ribbons
         using (var r1 = FighterParts.Wave(60, 420, 20, 300, 120, 260, 220, 220, 330, 300))
             f.Rope(r1, 16, mint);
         using (var r2 = FighterParts.Wave(340, 440, 390, 340, 300, 350, 220, 360, 120, 300))
-            f.Rope(r2, 14, C("#9FFFE0"));
-        f.Stick(186, 390, 160, 450, 14, _skin);
-        f.Stick(214, 390, 250, 430, 14, _skin);
+            f.Rope(r2, 14, p["ribbons"]);
+        f.Stick(186, 390, 160, 450, 14, p["skin"]);
+        f.Stick(214, 390, 250, 430, 14, p["skin"]);
         f.Oval(156, 456, 18, 10, mint);
         f.Oval(256, 434, 18, 10, mint);
-        f.Svg("M170 270 L230 270 L280 400 Q200 420 120 400 Z", C("#E8FFF8"));
-        f.Arm(172, 290, 110, 230, C("#E8FFF8"), _skin, 22);
-        f.Arm(228, 290, 300, 250, C("#E8FFF8"), _skin, 22);
+        f.Svg("M170 270 L230 270 L280 400 Q200 420 120 400 Z", p["ribbons2"]);
+        f.Arm(172, 290, 110, 230, p["ribbons2"], p["skin"], 22);
+        f.Arm(228, 290, 300, 250, p["ribbons2"], p["skin"], 22);
         // airy hair streaming up
-        f.Svg("M110 200 Q60 100 140 60 Q150 10 220 20 Q300 -10 330 60 Q360 120 300 150 Q330 80 270 70 Q290 110 250 110 Z", C("#C8FFF0"));
-        f.Head(_skin, cy: 180, r: 86);
-        f.Svg("M114 170 Q120 90 200 90 Q280 90 286 170 Q250 130 200 136 Q150 130 114 170 Z", C("#C8FFF0"));
-        f.Face(C("#1FA888"), cy: 190);
+        f.Svg("M110 200 Q60 100 140 60 Q150 10 220 20 Q300 -10 330 60 Q360 120 300 150 Q330 80 270 70 Q290 110 250 110 Z", p["up"]);
+        f.Head(p["skin"], cy: 180, r: 86);
+        f.Svg("M114 170 Q120 90 200 90 Q280 90 286 170 Q250 130 200 136 Q150 130 114 170 Z", p["up"]);
+        f.Face(p["eye"], cy: 190);
         f.Sparkle(330, 200, 14, SKColors.White);
         f.Sparkle(70, 250, 12, SKColors.White);
     }
 
-    static void Voltcat(Fig f)
+    static void Voltcat(Fig f, Paint p)
     {
-        var yellow = C("#FFD93A");
-        var purple = C("#8A3FE0");
+        var yellow = p["yellow"];
+        var purple = p["purple"];
         f.GroundShadow(200, FighterParts.ground, 120);
         // zigzag tail
         f.Shape(Poly(260, 400, 320, 360, 300, 320, 360, 280, 340, 240, 380, 220, 370, 270, 320, 300, 340, 340, 280, 420), yellow);
-        f.Legs(yellow, C("#E0B020"), spread: 36, width: 36);
+        f.Legs(yellow, p["shoe"], spread: 36, width: 36);
         f.Torso(yellow, top: 270, bottom: 410, topHalf: 56, bottomHalf: 70);
         using (var zig = Svg("M160 300 L180 320 L160 340 L180 360 M240 300 L220 320 L240 340 L220 360"))
             f.StrokePath(zig, purple, 10);
         f.Arm(146, 296, 110, 350, yellow, SKColors.White);
         f.Arm(254, 296, 296, 330, yellow, SKColors.White);
-        f.PointedEar(yellow, C("#FFB0C8"), 136, 120, 110, 20, 36);
-        f.PointedEar(yellow, C("#FFB0C8"), 264, 120, 290, 20, 36);
+        f.PointedEar(yellow, p["earInner"], 136, 120, 110, 20, 36);
+        f.PointedEar(yellow, p["earInner"], 264, 120, 290, 20, 36);
         f.Head(yellow, cy: 180, r: 100);
         using (var stripes = Svg("M170 84 L184 110 L170 126 M230 84 L216 110 L230 126 M104 170 L130 180 L108 196 M296 170 L270 180 L292 196"))
             f.StrokePath(stripes, purple, 10);
-        f.Eyes(200, 180, 84, 30, C("#8A3FE0"));
-        f.Poly(C("#FF8FA6"), 190, 220, 210, 220, 200, 232);
+        f.Eyes(200, 180, 84, 30, p["purple"]);
+        f.Poly(p["poly"], 190, 220, 210, 220, 200, 232);
         f.Smile(200, 238, 30, open: false);
         // sparking whiskers
         foreach (var (x1, y1, x2, y2) in new[] { (150f, 226f, 60f, 212f), (150f, 240f, 64f, 252f), (250f, 226f, 340f, 212f), (250f, 240f, 336f, 252f) })
         {
             f.Line(x1, y1, x2, y2, 5, Ink);
-            f.Sparkle(x2, y2, 14, C("#9FF0FF"));
+            f.Sparkle(x2, y2, 14, p["whiskers"]);
         }
-        f.Bolt(330, 90, 0.55f, C("#B98CFF"), 15);
+        f.Bolt(330, 90, 0.55f, p["whiskers2"], 15);
     }
 
-    static void Obsidian(Fig f)
+    static void Obsidian(Fig f, Paint p)
     {
-        var stone = C("#2E2A3C");
-        var magenta = C("#FF3CC8");
+        var stone = p["stone"];
+        var magenta = p["magenta"];
         f.GroundShadow(200, FighterParts.ground, 140);
         // obsidian blade
-        f.Shape(Poly(330, 460, 346, 460, 350, 200, 338, 170, 326, 200), C("#4A4460"));
+        f.Shape(Poly(330, 460, 346, 460, 350, 200, 338, 170, 326, 200), p["blade"]);
         f.Line(338, 200, 338, 440, 4, magenta);
-        f.Shape(Poly(312, 420, 364, 420, 360, 436, 316, 436), C("#5A5470"));
+        f.Shape(Poly(312, 420, 364, 420, 360, 436, 316, 436), p["blade2"]);
         f.Shape(Poly(130, 400, 180, 400, 184, 470, 120, 470), stone);
         f.Shape(Poly(220, 400, 270, 400, 280, 470, 216, 470), stone);
-        f.Shape(Poly(110, 260, 290, 260, 300, 360, 260, 420, 140, 420, 100, 360), C("#3A3550"));
+        f.Shape(Poly(110, 260, 290, 260, 300, 360, 260, 420, 140, 420, 100, 360), p["blade3"]);
         // pauldrons
         f.Shape(Poly(70, 250, 140, 240, 150, 300, 80, 320), stone);
         f.Shape(Poly(330, 250, 260, 240, 250, 300, 320, 320), stone);
-        f.Arm(86, 310, 90, 390, stone, C("#4A4460"), 40);
-        f.Arm(314, 310, 338, 420, stone, C("#4A4460"), 40);
+        f.Arm(86, 310, 90, 390, stone, p["blade"], 40);
+        f.Arm(314, 310, 338, 420, stone, p["blade"], 40);
         // block head with horn stubs
-        f.Shape(Poly(130, 100, 270, 100, 290, 170, 270, 250, 130, 250, 110, 170), C("#3A3550"));
+        f.Shape(Poly(130, 100, 270, 100, 290, 170, 270, 250, 130, 250, 110, 170), p["blade3"]);
         f.Poly(stone, 140, 104, 120, 50, 170, 100);
         f.Poly(stone, 260, 104, 280, 50, 230, 100);
         f.GlowEye(164, 168, 20, magenta);
@@ -949,39 +931,39 @@ internal static class Fighters
         using (var cracks = Svg("M200 270 L186 300 L210 330 L194 370 M130 290 L150 320 M270 300 L250 340 M150 120 L170 140 M250 220 L230 236"))
         {
             f.StrokePath(cracks, magenta.WithAlpha(120), 14);
-            f.StrokePath(cracks, C("#FFB0EC"), 5);
+            f.StrokePath(cracks, p["cracks"], 5);
         }
     }
 
-    static void Solara(Fig f)
+    static void Solara(Fig f, Paint p)
     {
-        var gold = C("#FF9A1F");
-        f.Glow(200, 200, 200, C("#FFE36B").WithAlpha(170));
+        var gold = p["gold"];
+        f.Glow(200, 200, 200, p["glow"].WithAlpha(170));
         f.GroundShadow(200, FighterParts.ground, 120);
         // gown
         f.Svg("M160 260 L240 260 Q300 380 320 466 Q200 486 80 466 Q100 380 160 260 Z", gold);
-        f.Svg("M180 300 L220 300 L240 466 L160 466 Z", C("#FFD23F"), shade: false);
-        f.Arm(166, 286, 116, 340, gold, _skinTan, 26);
-        f.Arm(234, 286, 284, 340, gold, _skinTan, 26);
+        f.Svg("M180 300 L220 300 L240 466 L160 466 Z", p["gown"], shade: false);
+        f.Arm(166, 286, 116, 340, gold, p["skinTan"], 26);
+        f.Arm(234, 286, 284, 340, gold, p["skinTan"], 26);
         // hair
-        f.Svg("M100 180 Q90 80 200 80 Q310 80 300 180 Q320 270 280 300 Q270 220 200 230 Q130 220 120 300 Q80 270 100 180 Z", C("#C8381A"));
+        f.Svg("M100 180 Q90 80 200 80 Q310 80 300 180 Q320 270 280 300 Q270 220 200 230 Q130 220 120 300 Q80 270 100 180 Z", p["hair"]);
         // crown of rays
         for (int i = 0; i < 9; i++)
         {
             float a = (-160f + i * 17.5f) * MathF.PI / 180f;
             float bx = 200 + MathF.Cos(a) * 80, by = 150 + MathF.Sin(a) * 80;
             float tx = 200 + MathF.Cos(a) * (i % 2 == 0 ? 150 : 124), ty = 150 + MathF.Sin(a) * (i % 2 == 0 ? 150 : 124);
-            f.Shape(Poly(bx - MathF.Sin(a) * 16, by + MathF.Cos(a) * 16, tx, ty, bx + MathF.Sin(a) * 16, by - MathF.Cos(a) * 16), i % 2 == 0 ? C("#FFE14A") : C("#FF9A1F"));
+            f.Shape(Poly(bx - MathF.Sin(a) * 16, by + MathF.Cos(a) * 16, tx, ty, bx + MathF.Sin(a) * 16, by - MathF.Cos(a) * 16), i % 2 == 0 ? p["crown"] : p["gold"]);
         }
-        f.Head(_skinTan, cy: 180, r: 84);
-        f.Svg("M116 170 Q130 100 200 100 Q270 100 284 170 Q240 130 200 140 Q160 130 116 170 Z", C("#C8381A"));
-        f.Face(C("#E07A00"), cy: 188);
+        f.Head(p["skinTan"], cy: 180, r: 84);
+        f.Svg("M116 170 Q130 100 200 100 Q270 100 284 170 Q240 130 200 140 Q160 130 116 170 Z", p["hair"]);
+        f.Face(p["eye"], cy: 188);
         f.Shape(Star(200, 112, 18, 8), SKColors.White);
     }
 
-    static void CaptainInkwell(Fig f)
+    static void CaptainInkwell(Fig f, Paint p)
     {
-        var purple = C("#8A4FD1");
+        var purple = p["purple"];
         f.GroundShadow(200, FighterParts.ground, 150);
         // eight curling arms
         for (int i = 0; i < 8; i++)
@@ -989,93 +971,99 @@ internal static class Fighters
             float x = 80 + i * 34;
             float dir = i < 4 ? -1f : 1f;
             using var arm = FighterParts.Wave(x, 300, x + dir * 20, 400, x + dir * 40, 440, x + dir * 70, 470, x + dir * 60, 430);
-            f.Rope(arm, 22, i % 2 == 0 ? purple : C("#7A40C0"));
+            f.Rope(arm, 22, i % 2 == 0 ? purple : p["arms"]);
         }
-        for (int i = 0; i < 4; i++) f.Dot(90 + i * 70, 400, 6, C("#E8C8FF"));
+        for (int i = 0; i < 4; i++) f.Dot(90 + i * 70, 400, 6, p["arms2"]);
         f.Oval(200, 220, 130, 124, purple);
-        f.Dot(140, 280, 12, C("#B48AF0"));
-        f.Dot(270, 290, 10, C("#B48AF0"));
-        f.Face(C("#FFB000"), cy: 222, scale: 1.1f);
+        f.Dot(140, 280, 12, p["arms3"]);
+        f.Dot(270, 290, 10, p["arms3"]);
+        f.Face(p["eye"], cy: 222, scale: 1.1f);
         // tricorn with gold trim
-        f.Svg("M60 140 Q120 60 200 70 Q280 60 340 140 Q290 120 260 130 Q230 100 200 104 Q170 100 140 130 Q110 120 60 140 Z", C("#2A2440"));
-        f.Svg("M100 90 Q140 20 200 26 Q260 20 300 90 Q250 80 200 80 Q150 80 100 90 Z", C("#2A2440"));
+        f.Svg("M60 140 Q120 60 200 70 Q280 60 340 140 Q290 120 260 130 Q230 100 200 104 Q170 100 140 130 Q110 120 60 140 Z", p["tricorn"]);
+        f.Svg("M100 90 Q140 20 200 26 Q260 20 300 90 Q250 80 200 80 Q150 80 100 90 Z", p["tricorn"]);
         using (var trim = FighterParts.Wave(64, 138, 140, 110, 200, 100, 260, 110, 336, 138))
-            f.StrokePath(trim, C("#FFD23F"), 8);
-        f.Shape(Star(200, 62, 18, 8), C("#FFD23F"));
+            f.StrokePath(trim, p["tricorn2"], 8);
+        f.Shape(Star(200, 62, 18, 8), p["tricorn2"]);
     }
 
-    static void Echo(Fig f)
+    static void Echo(Fig f, Paint p)
     {
-        var wisp = C("#BFF6FF");
+        var wisp = p["wisp"];
         f.GroundShadow(200, FighterParts.ground, 80);
         f.Glass(Svg("M100 200 Q100 60 200 60 Q300 60 300 200 Q300 320 270 380 Q250 430 210 470 Q220 420 200 400 Q170 440 140 430 Q160 400 150 370 Q100 320 100 200 Z"), wisp, 200);
-        f.Face(C("#3AA4FF"), cy: 180);
+        f.Face(p["eye"], cy: 180);
         // lute
-        f.Stick(240, 290, 340, 180, 14, C("#6B3F22"));
-        f.Shape(Oval(228, 320, 60, 52), C("#C88A3A"));
-        f.Circle(228, 316, 16, C("#5A3520"));
-        f.Stick(330, 196, 356, 170, 16, C("#6B3F22"));
+        f.Stick(240, 290, 340, 180, 14, p["lute"]);
+        f.Shape(Oval(228, 320, 60, 52), p["lute2"]);
+        f.Circle(228, 316, 16, p["lute3"]);
+        f.Stick(330, 196, 356, 170, 16, p["lute"]);
         f.Arm(150, 280, 200, 330, wisp, wisp, 22);
-        f.Note(70, 150, 1f, C("#FFD23F"));
-        f.Note(320, 110, 0.8f, C("#FF8FC7"));
-        f.Note(60, 320, 0.7f, C("#9FFFE0"));
+        f.Note(70, 150, 1f, p["note"]);
+        f.Note(320, 110, 0.8f, p["note2"]);
+        f.Note(60, 320, 0.7f, p["note3"]);
     }
 
-    static void Titanus(Fig f)
+    static void Titanus(Fig f, Paint p)
     {
-        var rock = C("#8A8F99");
-        var moss = C("#5DB84A");
+        var rock = p["rock"];
+        var moss = p["moss"];
         f.GroundShadow(200, FighterParts.ground, 170);
-        f.Shape(Soft(30, 120, 380, 180, 380, 186, 470, 110, 470), C("#767B86"));
-        f.Shape(Soft(30, 220, 380, 280, 380, 290, 470, 214, 470), C("#767B86"));
+        f.Shape(Soft(30, 120, 380, 180, 380, 186, 470, 110, 470), p["shape"]);
+        f.Shape(Soft(30, 220, 380, 280, 380, 290, 470, 214, 470), p["shape"]);
         f.Shape(Soft(50, 110, 200, 290, 200, 310, 400, 90, 400), rock);
         // huge boulder shoulders and fists
-        f.Circle(80, 200, 80, C("#9AA0AA"));
-        f.Circle(320, 200, 80, C("#9AA0AA"));
+        f.Circle(80, 200, 80, p["shoulders"]);
+        f.Circle(320, 200, 80, p["shoulders"]);
         f.Circle(50, 350, 56, rock);
         f.Circle(350, 350, 56, rock);
         f.Svg("M20 160 Q60 110 120 130 Q90 150 60 150 Q40 170 20 160 Z", moss);
         f.Svg("M380 160 Q340 110 280 130 Q310 150 340 150 Q360 170 380 160 Z", moss);
         f.Svg("M140 300 Q200 280 250 310 Q220 330 180 320 Z", moss, shade: false);
         using (var cracks = Svg("M160 240 L180 270 L170 300 M250 250 L236 280 M70 330 L90 350"))
-            f.StrokePath(cracks, C("#5A5E68"), 6);
+            f.StrokePath(cracks, p["shoulders2"], 6);
         // the tiny head
-        f.Circle(200, 170, 46, C("#A0A6B0"));
-        f.Eyes(200, 168, 40, 14, C("#5DB84A"));
+        f.Circle(200, 170, 46, p["head"]);
+        f.Eyes(200, 168, 40, 14, p["moss"]);
         f.Smile(200, 192, 16, open: false);
         f.Svg("M170 130 Q200 110 230 130 Q200 140 170 130 Z", moss, shade: false);
     }
 
-    static void Nova(Fig f)
+    static void Nova(Fig f, Paint p)
     {
-        var suit = C("#2A3FB0");
+        var suit = p["suit"];
         f.GroundShadow(200, FighterParts.ground, 120);
-        f.RRect(104, 230, 192, 150, 40, C("#9AA8D8"));
+        f.RRect(104, 230, 192, 150, 40, p["rRect"]);
         f.Legs(suit, SKColors.White, spread: 40, width: 44);
         f.Torso(suit, top: 262, bottom: 414, topHalf: 70, bottomHalf: 80);
-        f.RRect(166, 300, 68, 50, 12, C("#D8E2F2"));
-        f.Dot(184, 318, 7, C("#FF4D4D"));
-        f.Dot(208, 318, 7, C("#6BE34A"));
-        f.Dot(196, 336, 7, C("#FFD23F"));
+        f.RRect(166, 300, 68, 50, 12, p["rRect2"]);
+        f.Dot(184, 318, 7, p["dot"]);
+        f.Dot(208, 318, 7, p["dot2"]);
+        f.Dot(196, 336, 7, p["dot3"]);
         f.Arm(134, 296, 94, 356, suit, SKColors.White, 36);
         f.Arm(266, 296, 310, 250, suit, SKColors.White, 36);
         // round helmet with a star-speckled visor
         f.Circle(200, 160, 112, SKColors.White);
-        f.Shape(Fig.Oval(200, 166, 86, 70), C("#10163A"), shade: false);
+        f.Shape(Fig.Oval(200, 166, 86, 70), p["helmet"], shade: false);
         using (var visor = Fig.Oval(200, 166, 86, 70))
         {
             f.canvas.Save();
             f.canvas.ClipPath(visor, antialias: true);
-            f.Glow(230, 190, 80, C("#6A4AD0").WithAlpha(160));
+            f.Glow(230, 190, 80, p["helmet2"].WithAlpha(160));
             foreach (var (x, y, r) in new[] { (150f, 140f, 5f), (180f, 200f, 3f), (230f, 130f, 4f), (260f, 180f, 6f), (200f, 160f, 3f), (140f, 190f, 3f), (250f, 210f, 3f) })
                 f.Dot(x, y, r, SKColors.White);
-            f.Sparkle(218, 180, 16, C("#FFE36B"));
+            f.Sparkle(218, 180, 16, p["helmet3"]);
             f.canvas.Restore();
         }
         f.Svg("M140 130 Q160 110 190 106 Q164 126 152 150 Z", SKColors.White.WithAlpha(180), shade: false);
-        f.Stick(300, 100, 320, 60, 8, _steel);
-        f.Circle(322, 56, 12, C("#FFE36B"));
-        f.Shape(Star(60, 100, 22, 9), C("#FFE36B"));
-        f.Shape(Star(350, 280, 16, 7), C("#FFE36B"));
+        f.Stick(300, 100, 320, 60, 8, p["steel"]);
+        f.Circle(322, 56, 12, p["helmet3"]);
+        f.Shape(Star(60, 100, 22, 9), p["helmet3"]);
+        f.Shape(Star(350, 280, 16, 7), p["helmet3"]);
+    }
+
+    /// <summary>One fighter's paint as the drawing takes it.</summary>
+    readonly struct Paint(FighterPaint of)
+    {
+        public SKColor this[string name] => of[name].Sk();
     }
 }
