@@ -33,14 +33,18 @@ public sealed class ArtLibrary : ISpriteSource
     const int portraitPixels = 512;
 
     /// <summary>
-    /// A library drawing the pictures of <paramref name="roster"/>: one set per fighter in the colour of
-    /// its rarity, and as many box, pack, bonus and achievement pictures as it has records. Only the
+    /// A library drawing the pictures of <paramref name="roster"/>: one set per fighter in its paint and the colour
+    /// of its rarity, and as many box, pack, bonus and achievement pictures as it has records. Only the
     /// records are read, so content loaded without pictures will do.
     /// </summary>
     public ArtLibrary(GameContent roster)
     {
-        Fighters.Use(roster.fighterPaint);
-        foreach (var fighter in roster.skirvers) AddFighter(fighter.SkirverID, fighter.rarity.portraitColor);
+        foreach (var fighter in roster.skirvers)
+        {
+            int id = fighter.SkirverID;
+            var paint = id < roster.fighterPaint.Length ? roster.fighterPaint[id] : throw new ArgumentException($"the content holds no paint for fighter {id}", nameof(roster));
+            AddFighter(id, fighter.rarity.portraitColor, paint);
+        }
         Items.Register(Add, roster);
         MiniGameArt.Register(Add);
         Backgrounds.Register(Add);
@@ -127,19 +131,19 @@ public sealed class ArtLibrary : ISpriteSource
         _names.Add(name);
     }
 
-    SKPicture FighterPicture(int id) =>
-        _fighterPictures.GetOrAdd(id, i => new Lazy<SKPicture>(() => Raster.Record(Fighters.frameWidth, Fighters.frameHeight, f => Fighters.Draw(f, i)))).Value;
+    SKPicture FighterPicture(int id, FighterPaint paint) =>
+        _fighterPictures.GetOrAdd(id, i => new Lazy<SKPicture>(() => Raster.Record(Fighters.frameWidth, Fighters.frameHeight, f => Fighters.Draw(f, i, paint)))).Value;
 
-    void AddFighter(int id, Color portrait)
+    void AddFighter(int id, Color portrait, FighterPaint paint)
     {
-        Add($"fighter_{id}_model", () => Raster.Render($"fighter_{id}_model", 480, 600, FighterPicture(id), new SKRect(0, 0, Fighters.frameWidth, Fighters.frameHeight)));
+        Add($"fighter_{id}_model", () => Raster.Render($"fighter_{id}_model", 480, 600, FighterPicture(id, paint), new SKRect(0, 0, Fighters.frameWidth, Fighters.frameHeight)));
         // the reveal shows the portrait about 490 units wide; smaller uses come from its mipmaps
-        Add($"fighter_{id}_portrait", () => Raster.Render($"fighter_{id}_portrait", portraitPixels, portraitPixels, FighterPicture(id), Fighters.PortraitRect(id)));
+        Add($"fighter_{id}_portrait", () => Raster.Render($"fighter_{id}_portrait", portraitPixels, portraitPixels, FighterPicture(id, paint), Fighters.PortraitRect(id)));
         Add($"fighter_{id}_card", () =>
         {
             const int size = 320;
             var source = new SKRect(-40, -20, 440, 460);
-            return Raster.Render($"fighter_{id}_card", size, size, FighterPicture(id), source, under: f => Items.RarityBackdrop(f, size, portrait.Sk()));
+            return Raster.Render($"fighter_{id}_card", size, size, FighterPicture(id, paint), source, under: f => Items.RarityBackdrop(f, size, portrait.Sk()));
         });
         for (int s = 0; s < 2; s++)
         {

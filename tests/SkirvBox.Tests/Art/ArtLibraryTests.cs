@@ -190,6 +190,7 @@ public class SceneSpriteNameTests
         {
             rarities = full.rarities,
             skirvers = full.skirvers.Take(3).ToArray(),
+            fighterPaint = full.fighterPaint.Take(3).ToArray(),
             boxes = full.boxes.Take(2).ToArray(),
             packs = full.packs.Take(1).ToArray(),
             bonuses = full.bonuses.Take(2).ToArray(),

@@ -16,28 +16,33 @@ internal static class Fighters
 {
     public const float frameWidth = 400f, frameHeight = 500f;
 
-    static FighterPaint[] _paint = [];
+    // for the callers that name only the fighter: the star power icons and profile pictures
+    static readonly Lazy<FighterPaint[]> _shipped = new(() => ContentLoader.Load().fighterPaint);
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<int, IReadOnlySet<string>> _names = new();
 
-    /// <summary>Takes the loaded fighters' paint (by fighter id); the art library hands it over before anything is drawn.</summary>
-    public static void Use(FighterPaint[] paint) => _paint = paint;
+    static Paint Shipped(int id)
+    {
+        var paint = _shipped.Value;
+        return id >= 0 && id < paint.Length ? new Paint(paint[id]) : throw new ArgumentOutOfRangeException(nameof(id), $"fighter {id} has no paint");
+    }
 
-    static Paint PaintOf(int id) =>
-        id >= 0 && id < _paint.Length ? new Paint(_paint[id]) : throw new InvalidOperationException($"fighter {id} has no paint: the art library was not handed the loaded content's paint");
-
-    /// <summary>The two main colours of each fighter, for its star power icons.</summary>
+    /// <summary>The two main colours of each fighter in the shipped paint, for its star power icons.</summary>
     public static (SKColor main, SKColor accent) Colors(int id)
     {
-        var p = PaintOf(id);
+        var p = Shipped(id);
         return (p["main"], p["accent"]);
     }
 
-    /// <summary>The names of the colours fighter <paramref name="id"/>'s drawing paints with, found by drawing it once with a paint that only listens.</summary>
-    public static IReadOnlySet<string> PaintNames(int id)
+    /// <summary>
+    /// The names of the colours fighter <paramref name="id"/>'s drawing paints with (and <c>main</c> and
+    /// <c>accent</c>), found by drawing it once with a paint that only listens.
+    /// </summary>
+    public static IReadOnlySet<string> PaintNames(int id) => _names.GetOrAdd(id, static i =>
     {
         var names = new HashSet<string> { "main", "accent" };
-        using var picture = Raster.Record(frameWidth, frameHeight, f => Draw(f, id, new Paint(FighterPaint.Listening(id, n => names.Add(n)))));
+        using var picture = Raster.Record(frameWidth, frameHeight, f => Draw(f, i, new Paint(FighterPaint.Listening(i, n => names.Add(n)))));
         return names;
-    }
+    });
 
     /// <summary>Centre and side of the head-and-shoulders square in the fighter frame.</summary>
     public static SKRect PortraitRect(int id)
@@ -68,7 +73,11 @@ internal static class Fighters
         return new SKRect(cx - side / 2, cy - side / 2, cx + side / 2, cy + side / 2);
     }
 
-    public static void Draw(Fig f, int id) => Draw(f, id, PaintOf(id));
+    /// <summary>Draws fighter <paramref name="id"/> in the shipped paint.</summary>
+    public static void Draw(Fig f, int id) => Draw(f, id, Shipped(id));
+
+    /// <summary>Draws fighter <paramref name="id"/> in <paramref name="paint"/>, which must hold every name in <see cref="PaintNames"/>.</summary>
+    public static void Draw(Fig f, int id, FighterPaint paint) => Draw(f, id, new Paint(paint));
 
     static void Draw(Fig f, int id, Paint p)
     {
