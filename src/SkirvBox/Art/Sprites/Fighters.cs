@@ -127,23 +127,23 @@ internal static class Fighters
         f.GroundShadow(200, FighterParts.ground, 120);
         f.Legs(p["leg"], p["shoe"], spread: 40);
         f.Torso(p["torso"], top: 268, bottom: 410, topHalf: 64, bottomHalf: 78);
-        f.RRect(160, 300, 80, 56, 14, p["rRect"]);
-        f.Dot(166, 282, 9, p["dot"]);
-        f.Dot(234, 282, 9, p["dot"]);
+        f.RRect(160, 300, 80, 56, 14, p["pocket"]);
+        f.Dot(166, 282, 9, p["button"]);
+        f.Dot(234, 282, 9, p["button"]);
         f.Arm(140, 292, 96, 360, p["torso"], p["skin"]);
         f.Arm(260, 292, 300, 330, p["torso"], p["skin"]);
         // wrench
         f.Stick(300, 330, 340, 250, 16, p["steel"]);
         f.Shape(Svg("M322 232 a26 26 0 1 1 40 22 l-8 -16 l-16 4 z"), p["steel"]);
         f.Head(p["skin"]);
-        f.Svg("M104 150 Q110 60 200 60 Q292 60 298 150 Q270 110 240 128 Q220 96 190 122 Q160 100 140 130 Q120 120 104 150 Z", p["svg"]);
+        f.Svg("M104 150 Q110 60 200 60 Q292 60 298 150 Q270 110 240 128 Q220 96 190 122 Q160 100 140 130 Q120 120 104 150 Z", p["hair"]);
         f.Face(p["eye"], cy: 190);
         // goggles on the forehead
-        f.Stick(98, 122, 302, 122, 14, p["goggles"]);
-        f.Circle(160, 118, 34, p["goggles2"]);
-        f.Circle(240, 118, 34, p["goggles2"]);
-        f.Circle(160, 118, 22, p["goggles3"]);
-        f.Circle(240, 118, 22, p["goggles3"]);
+        f.Stick(98, 122, 302, 122, 14, p["goggleStrap"]);
+        f.Circle(160, 118, 34, p["goggleRim"]);
+        f.Circle(240, 118, 34, p["goggleRim"]);
+        f.Circle(160, 118, 22, p["goggleLens"]);
+        f.Circle(240, 118, 22, p["goggleLens"]);
     }
 
     static void Brisk(Fig f, Paint p)
@@ -158,9 +158,9 @@ internal static class Fighters
         f.Torso(fur, top: 270, bottom: 408, topHalf: 58, bottomHalf: 72);
         f.Oval(200, 352, 40, 48, cream);
         // satchel
-        f.Stick(150, 270, 262, 370, 12, p["satchel"]);
-        f.RRect(232, 350, 74, 58, 14, p["satchel2"]);
-        f.RRect(232, 350, 74, 24, 10, p["satchel3"]);
+        f.Stick(150, 270, 262, 370, 12, p["strap"]);
+        f.RRect(232, 350, 74, 58, 14, p["satchel"]);
+        f.RRect(232, 350, 74, 24, 10, p["satchelFlap"]);
         f.Arm(146, 290, 104, 356, fur, p["leg"]);
         f.Arm(256, 290, 290, 340, fur, p["leg"]);
         f.PointedEar(fur, p["earInner"], 132, 110, 96, 10, 34);
@@ -168,10 +168,10 @@ internal static class Fighters
         f.Head(fur, cy: 172, r: 100);
         f.Svg("M120 190 Q200 150 280 190 Q270 262 200 268 Q130 262 120 190 Z", cream, shade: false);
         f.Face(p["eye"], cy: 178, scale: 0.95f);
-        f.Oval(200, 222, 14, 10, p["oval"]);
+        f.Oval(200, 222, 14, 10, p["nose"]);
         // scarf
         f.Shape(Soft(18, 120, 252, 280, 252, 286, 286, 114, 286), p["scarf"]);
-        f.Shape(Soft(10, 126, 270, 160, 274, 130, 340, 102, 330), p["scarf2"]);
+        f.Shape(Soft(10, 126, 270, 160, 274, 130, 340, 102, 330), p["scarfTail"]);
     }
 
     static void Mossbeard(Fig f, Paint p)
@@ -188,22 +188,22 @@ internal static class Fighters
         f.Head(p["skin"], cy: 200, r: 96);
         // the beard: a big cloud of moss
         f.Svg("M104 220 Q80 280 110 330 Q110 390 170 400 Q200 430 230 400 Q292 392 290 330 Q320 280 296 220 Q250 260 200 250 Q150 260 104 220 Z", moss);
-        f.Dot(150, 300, 10, p["beard"]);
-        f.Dot(240, 330, 12, p["beard"]);
-        f.Dot(200, 370, 9, p["beard2"]);
+        f.Dot(150, 300, 10, p["mossLight"]);
+        f.Dot(240, 330, 12, p["mossLight"]);
+        f.Dot(200, 370, 9, p["mossDark"]);
         f.Eyes(200, 190, 78, 24, p["eye"]);
-        f.Circle(200, 226, 24, p["circle"]);
+        f.Circle(200, 226, 24, p["nose"]);
         // tall pointed hat, tip bent back
         f.Svg("M90 168 Q200 190 310 168 Q280 120 250 60 Q232 10 170 -2 Q210 40 200 80 Q150 110 90 168 Z", p["hat"]);
-        f.Stick(96, 168, 304, 168, 16, p["hat2"]);
+        f.Stick(96, 168, 304, 168, 16, p["hatBand"]);
     }
 
     static void Tallow(Fig f, Paint p)
     {
         var wax = p["wax"];
         f.GroundShadow(200, FighterParts.ground, 130);
-        f.Oval(200, 458, 130, 24, p["oval"]);
-        f.Glow(200, 92, 110, p["glow"].WithAlpha(160));
+        f.Oval(200, 458, 130, 24, p["puddle"]);
+        f.Glow(200, 92, 110, p["flameGlow"].WithAlpha(160));
         f.Svg("M116 150 Q200 128 284 150 L292 440 Q200 470 108 440 Z", wax);
         // drips over the rim
         f.Svg("M116 150 Q200 128 284 150 L284 190 Q272 232 262 190 Q252 170 236 178 Q230 250 214 178 Q196 166 172 180 Q166 222 152 182 Q136 168 116 188 Z", p["drips"], shade: false);
@@ -212,8 +212,8 @@ internal static class Fighters
         f.Face(p["eye"], cy: 266, scale: 1.05f);
         // wick and flame
         f.Stick(200, 140, 200, 116, 6, p["wick"]);
-        f.Svg("M200 20 Q250 80 236 110 Q226 138 200 138 Q174 138 164 110 Q152 80 200 20 Z", p["wick2"]);
-        f.Svg("M200 62 Q224 96 218 114 Q212 128 200 128 Q188 128 182 114 Q176 96 200 62 Z", p["wick3"], shade: false);
+        f.Svg("M200 20 Q250 80 236 110 Q226 138 200 138 Q174 138 164 110 Q152 80 200 20 Z", p["flame"]);
+        f.Svg("M200 62 Q224 96 218 114 Q212 128 200 128 Q188 128 182 114 Q176 96 200 62 Z", p["flameCore"], shade: false);
     }
 
     static void CoralKip(Fig f, Paint p)
@@ -222,7 +222,7 @@ internal static class Fighters
         f.GroundShadow(200, FighterParts.ground, 120);
         f.Legs(p["leg"], p["shoe"], spread: 38, top: 400);
         f.Torso(p["leg"], top: 296, bottom: 414, topHalf: 60, bottomHalf: 70);
-        f.Dot(200, 350, 10, p["dot"]);
+        f.Dot(200, 350, 10, p["button"]);
         // claws as arms
         f.Stick(146, 320, 96, 360, 26, shell);
         f.Svg("M70 330 Q56 380 96 396 Q70 370 96 356 Q96 320 70 330 Z", shell);
@@ -234,15 +234,15 @@ internal static class Fighters
         f.Svg("M120 60 Q80 10 110 0 Q96 30 128 40 Q140 10 160 20 Q130 40 146 70 Z", shell);
         f.Svg("M280 60 Q320 10 290 0 Q304 30 272 40 Q260 10 240 20 Q270 40 254 70 Z", shell);
         f.Oval(200, 180, 124, 118, shell);
-        f.Dot(140, 110, 8, p["helmet"]);
-        f.Dot(260, 110, 8, p["helmet"]);
-        f.Dot(200, 92, 8, p["helmet"]);
+        f.Dot(140, 110, 8, p["shellSpots"]);
+        f.Dot(260, 110, 8, p["shellSpots"]);
+        f.Dot(200, 92, 8, p["shellSpots"]);
         // porthole visor
         f.Circle(200, 196, 78, p["shoe"]);
         f.Circle(200, 196, 62, p["skin"], shade: false);
         f.Face(p["eye"], cy: 190, scale: 0.8f);
         using (var glass = Fig.Circle(200, 196, 62))
-        using (var paint = new SKPaint { IsAntialias = true, Color = p["using"].WithAlpha(70) })
+        using (var paint = new SKPaint { IsAntialias = true, Color = p["visorGlass"].WithAlpha(70) })
             f.canvas.DrawPath(glass, paint);
         f.Svg("M160 160 Q176 144 196 142 Q174 160 168 178 Z", SKColors.White.WithAlpha(200), shade: false);
     }
@@ -257,19 +257,19 @@ internal static class Fighters
             f.Stick(150, 380 + i * 18, 174, 388 + i * 18, 10, p["steel"]);
             f.Stick(226, 380 + i * 18, 250, 388 + i * 18, 10, p["steel"]);
         }
-        f.Oval(160, 460, 36, 18, p["legs"]);
-        f.Oval(240, 460, 36, 18, p["legs"]);
-        f.Arm(90, 260, 56, 320, p["sleeve"], p["legs"], 22);
-        f.Arm(310, 260, 344, 210, p["sleeve"], p["legs"], 22);
+        f.Oval(160, 460, 36, 18, p["tinDark"]);
+        f.Oval(240, 460, 36, 18, p["tinDark"]);
+        f.Arm(90, 260, 56, 320, p["sleeve"], p["tinDark"], 22);
+        f.Arm(310, 260, 344, 210, p["sleeve"], p["tinDark"], 22);
         // antenna
         f.Stick(200, 100, 200, 40, 8, p["steel"]);
         f.Glow(200, 30, 50, p["antenna"].WithAlpha(150));
         f.Circle(200, 30, 20, p["antenna"]);
         f.Circle(200, 250, 150, tin);
         f.Stick(60, 264, 340, 264, 8, p["sleeve"]);
-        for (int i = 0; i < 6; i++) f.Dot(110 + i * 36, 290, 6, p["legs"]);
+        for (int i = 0; i < 6; i++) f.Dot(110 + i * 36, 290, 6, p["tinDark"]);
         // the single eye
-        f.Circle(200, 200, 70, p["legs"]);
+        f.Circle(200, 200, 70, p["tinDark"]);
         f.Eye(200, 200, 54, p["eye"], 0.05f, 0.05f);
         f.Smile(200, 322, 60, open: false);
     }
@@ -286,17 +286,17 @@ internal static class Fighters
         f.Arm(148, 290, 110, 350, green, p["skin"]);
         // slingshot
         f.Arm(252, 290, 300, 300, green, p["skin"]);
-        f.Stick(310, 310, 310, 250, 12, p["stick"]);
-        f.Stick(310, 256, 290, 220, 10, p["stick"]);
-        f.Stick(310, 256, 334, 220, 10, p["stick"]);
-        f.Line(290, 220, 334, 220, 4, p["line"]);
+        f.Stick(310, 310, 310, 250, 12, p["slingshot"]);
+        f.Stick(310, 256, 290, 220, 10, p["slingshot"]);
+        f.Stick(310, 256, 334, 220, 10, p["slingshot"]);
+        f.Line(290, 220, 334, 220, 4, p["slingBand"]);
         // ponytail
         f.Svg("M270 110 Q340 120 330 210 Q310 180 290 170 Z", p["ponytail"]);
         f.Head(p["skin"], r: 98);
-        f.Svg("M102 160 Q100 70 200 66 Q300 70 298 160 Q270 120 220 112 Q230 130 220 140 Q180 110 130 130 Q118 140 102 160 Z", p["svg"]);
+        f.Svg("M102 160 Q100 70 200 66 Q300 70 298 160 Q270 120 220 112 Q230 130 220 140 Q180 110 130 130 Q118 140 102 160 Z", p["hair"]);
         f.Face(p["eye"], cy: 186);
         // leaf clip
-        f.Svg("M250 84 Q290 60 300 96 Q270 110 250 84 Z", p["clip"]);
+        f.Svg("M250 84 Q290 60 300 96 Q270 110 250 84 Z", p["hairClip"]);
     }
 
     static void Bonk(Fig f, Paint p)
@@ -306,7 +306,7 @@ internal static class Fighters
         f.GroundShadow(200, FighterParts.ground, 140);
         f.Legs(hide, p["shoe"], spread: 50, top: 396, width: 48);
         f.Torso(hide, top: 262, bottom: 420, topHalf: 80, bottomHalf: 92);
-        f.RRect(116, 376, 168, 44, 18, p["rRect"]);
+        f.RRect(116, 376, 168, 44, 18, p["belt"]);
         f.Stick(116, 380, 284, 380, 6, SKColors.White);
         // huge gloves up in guard
         f.Stick(124, 300, 96, 250, 36, hide);
@@ -320,7 +320,7 @@ internal static class Fighters
         f.Oval(200, 170, 104, 96, hide);
         // snout and horn
         f.Oval(200, 220, 70, 46, p["snout"]);
-        f.Svg("M176 190 Q200 70 230 120 Q236 160 224 196 Z", p["snout2"]);
+        f.Svg("M176 190 Q200 70 230 120 Q236 160 224 196 Z", p["horn"]);
         f.Dot(180, 226, 7, Ink);
         f.Dot(220, 226, 7, Ink);
         f.Eyes(200, 150, 120, 24, p["eye"]);
@@ -340,9 +340,9 @@ internal static class Fighters
         f.Line(246, 82, 256, 64, 6, SKColors.White);
         f.Line(266, 46, 274, 32, 6, SKColors.White);
         f.RRect(118, 86, 164, 350, 40, can);
-        f.RRect(118, 86, 164, 34, 16, p["straw"]);
-        f.RRect(118, 404, 164, 32, 16, p["straw"]);
-        f.RRect(168, 96, 40, 14, 7, p["straw2"]);
+        f.RRect(118, 86, 164, 34, 16, p["canRim"]);
+        f.RRect(118, 404, 164, 32, 16, p["canRim"]);
+        f.RRect(168, 96, 40, 14, 7, p["canTab"]);
         f.RRect(118, 176, 164, 170, 10, p["shoe"]);
         f.Eyes(200, 240, 70, 28, p["eye"]);
         f.Smile(200, 294, 40);
@@ -362,20 +362,20 @@ internal static class Fighters
             float a = (-170f + i * 16f) * MathF.PI / 180f;
             float bx = 200 + MathF.Cos(a) * 90, by = 200 + MathF.Sin(a) * 90;
             float tx = 200 + MathF.Cos(a) * 170, ty = 200 + MathF.Sin(a) * 170;
-            f.Shape(Poly(bx - MathF.Sin(a) * 22, by + MathF.Cos(a) * 22, tx, ty, bx + MathF.Sin(a) * 22, by - MathF.Cos(a) * 22), i % 2 == 0 ? p["out"] : p["out2"], shade: false);
-            f.Dot(tx - MathF.Cos(a) * 14, ty - MathF.Sin(a) * 14, 6, p["out3"]);
+            f.Shape(Poly(bx - MathF.Sin(a) * 22, by + MathF.Cos(a) * 22, tx, ty, bx + MathF.Sin(a) * 22, by - MathF.Cos(a) * 22), i % 2 == 0 ? p["quill"] : p["quillLight"], shade: false);
+            f.Dot(tx - MathF.Cos(a) * 14, ty - MathF.Sin(a) * 14, 6, p["quillTip"]);
         }
-        f.Legs(p["out"], p["shoe"], spread: 38);
+        f.Legs(p["quill"], p["shoe"], spread: 38);
         f.Torso(fur, top: 268, bottom: 410);
-        f.Oval(200, 350, 40, 46, p["oval"]);
+        f.Oval(200, 350, 40, 46, p["muzzle"]);
         // bow
         using (var bow = FighterParts.Wave(300, 220, 360, 300, 300, 400))
             f.Rope(bow, 12, p["bow"]);
         f.Line(300, 220, 300, 400, 3, SKColors.White);
-        f.Arm(256, 296, 300, 310, fur, p["oval"]);
-        f.Arm(144, 296, 104, 350, fur, p["oval"]);
+        f.Arm(256, 296, 300, 310, fur, p["muzzle"]);
+        f.Arm(144, 296, 104, 350, fur, p["muzzle"]);
         f.Head(fur, r: 96);
-        f.Oval(200, 200, 74, 58, p["oval"]);
+        f.Oval(200, 200, 74, 58, p["muzzle"]);
         f.Face(p["eye"], cy: 178, scale: 0.95f);
         f.Oval(200, 214, 14, 10, Ink);
         // violet bandana with tails
@@ -387,22 +387,22 @@ internal static class Fighters
     {
         var navy = p["navy"];
         f.GroundShadow(200, FighterParts.ground, 130);
-        f.Oval(160, 464, 40, 18, p["oval"]);
-        f.Oval(240, 464, 40, 18, p["oval"]);
+        f.Oval(160, 464, 40, 18, p["beak"]);
+        f.Oval(240, 464, 40, 18, p["beak"]);
         f.Oval(200, 300, 132, 170, navy);
         f.Oval(200, 320, 96, 140, SKColors.White, shade: true);
         // ice cannon on the shoulder
-        f.Shape(Soft(16, 230, 240, 370, 190, 386, 232, 246, 290), p["cannon"]);
-        f.Shape(Soft(6, 370, 176, 392, 168, 408, 240, 386, 248), p["cannon2"]);
-        f.Svg("M398 150 L410 180 L440 186 L412 198 L404 226 L392 198 L366 192 L392 180 Z", p["cannon3"]);
+        f.Shape(Soft(16, 230, 240, 370, 190, 386, 232, 246, 290), p["ice"]);
+        f.Shape(Soft(6, 370, 176, 392, 168, 408, 240, 386, 248), p["iceShade"]);
+        f.Svg("M398 150 L410 180 L440 186 L412 198 L404 226 L392 198 L366 192 L392 180 Z", p["frostStar"]);
         f.Oval(92, 300, 26, 62, navy);
         f.Eyes(200, 200, 72, 26, p["eye"]);
-        f.Svg("M170 236 Q200 220 230 236 Q200 268 170 236 Z", p["oval"]);
+        f.Svg("M170 236 Q200 220 230 236 Q200 268 170 236 Z", p["beak"]);
         // earmuffs
         using (var band = FighterParts.Wave(96, 190, 120, 60, 200, 62, 280, 60, 304, 190))
-            f.Rope(band, 12, p["cannon2"]);
-        f.Circle(92, 196, 32, p["cannon"]);
-        f.Circle(308, 196, 32, p["cannon"]);
+            f.Rope(band, 12, p["iceShade"]);
+        f.Circle(92, 196, 32, p["ice"]);
+        f.Circle(308, 196, 32, p["ice"]);
     }
 
     static void Marrow(Fig f, Paint p)
@@ -420,18 +420,18 @@ internal static class Fighters
         for (int i = 0; i < 4; i++) f.Line(180, 300 + i * 24, 220, 300 + i * 24, 8, bone);
         // drum on the hip
         f.RRect(228, 330, 92, 70, 20, p["drum"]);
-        f.RRect(228, 330, 92, 18, 9, p["drum2"]);
+        f.RRect(228, 330, 92, 18, 9, p["drumSkin"]);
         // crossed sticks
-        f.Stick(140, 300, 84, 200, 10, p["sticks"]);
-        f.Stick(260, 300, 330, 220, 10, p["sticks"]);
-        f.Circle(84, 200, 12, p["drum2"]);
-        f.Circle(330, 220, 12, p["drum2"]);
+        f.Stick(140, 300, 84, 200, 10, p["drumstick"]);
+        f.Stick(260, 300, 330, 220, 10, p["drumstick"]);
+        f.Circle(84, 200, 12, p["drumSkin"]);
+        f.Circle(330, 220, 12, p["drumSkin"]);
         f.Svg("M92 200 Q90 60 200 50 Q310 60 308 200 Q300 270 200 280 Q100 270 92 200 Z", hood);
         f.Oval(200, 178, 84, 88, bone);
         f.Circle(166, 176, 30, p["cloak"], shade: false);
         f.Circle(234, 176, 30, p["cloak"], shade: false);
-        f.Dot(172, 168, 10, p["sticks2"]);
-        f.Dot(240, 168, 10, p["sticks2"]);
+        f.Dot(172, 168, 10, p["eyeGlow"]);
+        f.Dot(240, 168, 10, p["eyeGlow"]);
         f.Poly(p["cloak"], 190, 212, 210, 212, 200, 226);
         for (int i = 0; i < 5; i++) f.RRect(170 + i * 12, 236, 10, 16, 3, bone, shade: false);
     }
@@ -442,28 +442,28 @@ internal static class Fighters
         var dark = p["dark"];
         f.GroundShadow(200, FighterParts.ground, 160);
         // long glowing tail curling up behind
-        f.Glow(352, 300, 70, p["up"].WithAlpha(200));
+        f.Glow(352, 300, 70, p["flare"].WithAlpha(200));
         using (var tail = FighterParts.Wave(230, 420, 350, 470, 370, 380, 380, 300, 340, 290))
         {
             f.StrokePath(tail, Ink, 50);
             using var paint = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 36, StrokeCap = SKStrokeCap.Round };
-            paint.Shader = SKShader.CreateLinearGradient(new SKPoint(240, 420), new SKPoint(350, 290), [lava, p["up"], SKColors.White], null, SKShaderTileMode.Clamp);
+            paint.Shader = SKShader.CreateLinearGradient(new SKPoint(240, 420), new SKPoint(350, 290), [lava, p["flare"], SKColors.White], null, SKShaderTileMode.Clamp);
             f.canvas.DrawPath(tail, paint);
         }
         // splayed lizard legs
         f.Shape(Soft(14, 120, 380, 160, 400, 120, 470, 60, 466), lava);
         f.Shape(Soft(14, 280, 380, 240, 400, 280, 470, 340, 466), lava);
-        foreach (var (x, y) in new[] { (62f, 462f), (84f, 470f), (318f, 470f), (340f, 462f) }) f.Dot(x, y, 9, p["legs"]);
+        foreach (var (x, y) in new[] { (62f, 462f), (84f, 470f), (318f, 470f), (340f, 462f) }) f.Dot(x, y, 9, p["ember"]);
         f.Oval(200, 360, 96, 80, lava);
-        f.Oval(200, 376, 56, 48, p["legs2"]);
+        f.Oval(200, 376, 56, 48, p["belly"]);
         f.Arm(120, 320, 86, 376, lava, dark, 28);
         f.Arm(280, 320, 316, 290, lava, dark, 28);
         // wide flat salamander head with eyes up on bumps
         f.Circle(140, 126, 44, lava);
         f.Circle(260, 126, 44, lava);
         f.Oval(200, 196, 156, 86, lava);
-        f.Eye(140, 128, 30, p["legs"]);
-        f.Eye(260, 128, 30, p["legs"]);
+        f.Eye(140, 128, 30, p["ember"]);
+        f.Eye(260, 128, 30, p["ember"]);
         using (var grin = FighterParts.Wave(100, 214, 200, 262, 300, 214))
             f.StrokePath(grin, Ink, f.outline);
         f.Blush(200, 226, 230, 14);
@@ -471,7 +471,7 @@ internal static class Fighters
         using (var cracks = Svg("M70 196 L96 206 L88 232 M330 196 L304 210 L316 234 M160 320 L186 340 L172 372 M246 316 L232 350 L256 372 M196 150 L204 170"))
         {
             f.StrokePath(cracks, p["cracks"], 11);
-            f.StrokePath(cracks, p["up"], 4);
+            f.StrokePath(cracks, p["flare"], 4);
         }
     }
 
@@ -514,10 +514,10 @@ internal static class Fighters
             puff.AddCircle(250, 320, 70);
             puff.AddCircle(200, 300, 90);
             using var merged = puff.Simplify() ?? new SKPath(puff);
-            f.Shape(new SKPath(merged), p["shape"]);
+            f.Shape(new SKPath(merged), p["cloud"]);
         }
-        f.Dot(110, 300, 30, p["dot"].WithAlpha(160));
-        f.Dot(290, 300, 30, p["dot"].WithAlpha(160));
+        f.Dot(110, 300, 30, p["cheek"].WithAlpha(160));
+        f.Dot(290, 300, 30, p["cheek"].WithAlpha(160));
         f.Face(p["eye"], cy: 220, scale: 1.05f);
         f.Bolt(330, 120, 0.7f, p["bolt"], 20);
         f.Sparkle(80, 130, 16, cloud);
@@ -528,24 +528,24 @@ internal static class Fighters
         var brass = p["brass"];
         f.GroundShadow(200, FighterParts.ground, 130);
         // wind-up key on the back
-        f.Stick(290, 270, 350, 230, 14, p["key"]);
-        f.Shape(Svg("M344 196 a30 22 -40 1 1 30 36 z"), p["key2"]);
-        f.Shape(Svg("M356 236 a30 22 -40 1 0 36 -10 z"), p["key2"]);
-        f.Legs(p["key"], p["shoe"], spread: 42, width: 46);
+        f.Stick(290, 270, 350, 230, 14, p["bronze"]);
+        f.Shape(Svg("M344 196 a30 22 -40 1 1 30 36 z"), p["brassLight"]);
+        f.Shape(Svg("M356 236 a30 22 -40 1 0 36 -10 z"), p["brassLight"]);
+        f.Legs(p["bronze"], p["shoe"], spread: 42, width: 46);
         f.Torso(brass, top: 262, bottom: 414, topHalf: 74, bottomHalf: 84);
         // gear emblem
         f.Shape(Star(200, 334, 42, 32, 10), p["shoe"]);
-        f.Circle(200, 334, 16, p["key2"]);
-        f.Circle(124, 278, 34, p["key2"]);
-        f.Circle(276, 278, 34, p["key2"]);
+        f.Circle(200, 334, 16, p["brassLight"]);
+        f.Circle(124, 278, 34, p["brassLight"]);
+        f.Circle(276, 278, 34, p["brassLight"]);
         f.Arm(116, 300, 96, 370, brass, p["shoe"], 34);
         f.Arm(284, 300, 312, 360, brass, p["shoe"], 34);
         // helmet with visor slit and plume
-        f.Svg("M200 20 Q250 30 250 80 Q220 60 200 70 Z", p["helmet"]);
+        f.Svg("M200 20 Q250 30 250 80 Q220 60 200 70 Z", p["plume"]);
         f.Oval(200, 170, 104, 100, brass);
-        f.RRect(112, 150, 176, 56, 26, p["helmet2"]);
-        f.GlowEye(160, 178, 16, p["helmet3"]);
-        f.GlowEye(240, 178, 16, p["helmet3"]);
+        f.RRect(112, 150, 176, 56, 26, p["visor"]);
+        f.GlowEye(160, 178, 16, p["eyeGlow"]);
+        f.GlowEye(240, 178, 16, p["eyeGlow"]);
         for (int i = 0; i < 3; i++) f.Dot(170 + i * 30, 236, 6, p["shoe"]);
     }
 
@@ -558,15 +558,15 @@ internal static class Fighters
         f.Glass(Oval(290, 260, 60, 90), p["wings"], 140);
         f.Stick(180, 390, 176, 462, 14, p["skin"]);
         f.Stick(220, 390, 224, 462, 14, p["skin"]);
-        f.Oval(172, 466, 20, 12, p["wings2"]);
-        f.Oval(228, 466, 20, 12, p["wings2"]);
+        f.Oval(172, 466, 20, 12, p["leaf"]);
+        f.Oval(228, 466, 20, 12, p["leaf"]);
         f.Torso(p["torso"], top: 270, bottom: 340, topHalf: 40, bottomHalf: 44);
         // petal skirt
         for (int i = 0; i < 5; i++) f.Shape(Soft(26, 130 + i * 28, 330, 170 + i * 28, 330, 160 + i * 34 - 8, 420, 110 + i * 34, 410), i % 2 == 0 ? pink : p["skirt"]);
         // thorn whip
         using (var whip = FighterParts.Wave(270, 300, 340, 330, 330, 240, 320, 160, 370, 130))
         {
-            f.Rope(whip, 8, p["wings2"]);
+            f.Rope(whip, 8, p["leaf"]);
         }
         for (int i = 0; i < 4; i++) f.Poly(p["whip"], 334 + i * 6, 300 - i * 46, 350 + i * 6, 290 - i * 46, 338 + i * 6, 280 - i * 46);
         f.Arm(160, 290, 124, 340, p["torso"], p["skin"], 26);
@@ -575,7 +575,7 @@ internal static class Fighters
         f.Face(p["eye"], cy: 186);
         // tulip hat
         f.Svg("M100 140 Q110 60 150 70 Q170 20 200 60 Q230 20 250 70 Q290 60 300 140 Q200 110 100 140 Z", pink);
-        f.Stick(200, 40, 206, 14, 6, p["wings2"]);
+        f.Stick(200, 40, 206, 14, 6, p["leaf"]);
     }
 
     static void Hexa(Fig f, Paint p)
@@ -596,7 +596,7 @@ internal static class Fighters
         using (var body = Fig.Oval(200, 350, 92, 84)) f.StrokePath(body, Ink, f.outline);
         // honeycomb staff
         f.Stick(320, 460, 320, 190, 12, p["staff"]);
-        for (int i = 0; i < 3; i++) f.Shape(Star(306 + i * 18, 170 - (i % 2) * 26, 24, 21, 6, 0), p["staff2"], shade: true);
+        for (int i = 0; i < 3; i++) f.Shape(Star(306 + i * 18, 170 - (i % 2) * 26, 24, 21, 6, 0), p["stars"], shade: true);
         f.Arm(120, 320, 86, 380, yellow, dark, 26);
         f.Arm(280, 320, 316, 300, yellow, dark, 26);
         f.Head(yellow, cy: 200, r: 92);
@@ -618,8 +618,8 @@ internal static class Fighters
         f.GroundShadow(200, FighterParts.ground, 120);
         // cape of feathers
         f.Svg("M120 250 Q80 380 110 440 L150 420 L170 450 L200 420 L230 450 L250 420 L290 440 Q320 380 280 250 Z", p["cape"]);
-        f.Stick(170, 400, 166, 464, 10, p["cape2"]);
-        f.Stick(230, 400, 234, 464, 10, p["cape2"]);
+        f.Stick(170, 400, 166, 464, 10, p["beak"]);
+        f.Stick(230, 400, 234, 464, 10, p["beak"]);
         f.Torso(feather, top: 262, bottom: 410, topHalf: 56, bottomHalf: 68);
         // twin daggers crossed in front
         f.Stick(110, 400, 290, 260, 10, p["steel"]);
@@ -631,7 +631,7 @@ internal static class Fighters
         f.Svg("M170 76 Q160 20 200 40 Q210 0 240 50 Q270 30 250 90 Z", feather);
         f.Shape(Soft(20, 104, 150, 296, 150, 290, 206, 200, 196, 110, 206), teal);
         f.Eyes(200, 176, 88, 26, p["eye"]);
-        f.Svg("M176 210 L224 210 Q226 240 200 262 Q178 240 176 210 Z", p["cape2"]);
+        f.Svg("M176 210 L224 210 Q226 240 200 262 Q178 240 176 210 Z", p["beak"]);
     }
 
     static void Dune(Fig f, Paint p)
@@ -642,8 +642,8 @@ internal static class Fighters
         // stinger tail arching over the head
         using (var tail = FighterParts.Wave(260, 380, 380, 360, 360, 200, 340, 60, 230, 50))
             f.Rope(tail, 30, red);
-        for (int i = 0; i < 4; i++) f.Circle(366 - i * 4, 320 - i * 60, 8, p["arching"]);
-        f.Svg("M244 30 Q196 30 184 84 Q212 62 246 70 Z", p["arching2"]);
+        for (int i = 0; i < 4; i++) f.Circle(366 - i * 4, 320 - i * 60, 8, p["tail"]);
+        f.Svg("M244 30 Q196 30 184 84 Q212 62 246 70 Z", p["stinger"]);
         // many little legs
         for (int i = 0; i < 3; i++)
         {
@@ -652,7 +652,7 @@ internal static class Fighters
         }
         f.Oval(200, 360, 84, 70, tan);
         using (var seg = Svg("M130 340 Q200 360 270 340 M136 380 Q200 400 264 380"))
-            f.StrokePath(seg, p["legs2"], 6);
+            f.StrokePath(seg, p["legJoint"], 6);
         // pincer hands
         f.Stick(130, 320, 70, 270, 22, tan);
         f.Svg("M40 250 Q50 200 90 220 L74 250 L96 262 Q70 300 40 250 Z", red);
@@ -661,19 +661,19 @@ internal static class Fighters
         f.Head(tan, cy: 200, r: 90);
         f.Face(p["eye"], cy: 214, scale: 0.95f);
         // goggles up on the brow
-        f.Stick(112, 150, 288, 150, 12, p["up"]);
-        f.Circle(162, 146, 26, p["up"]);
-        f.Circle(238, 146, 26, p["up"]);
-        f.Circle(162, 146, 16, p["up2"]);
-        f.Circle(238, 146, 16, p["up2"]);
+        f.Stick(112, 150, 288, 150, 12, p["goggles"]);
+        f.Circle(162, 146, 26, p["goggles"]);
+        f.Circle(238, 146, 26, p["goggles"]);
+        f.Circle(162, 146, 16, p["goggleLens"]);
+        f.Circle(238, 146, 16, p["goggleLens"]);
     }
 
     static void Glimmer(Fig f, Paint p)
     {
         var cyan = p["cyan"];
         f.GroundShadow(200, FighterParts.ground, 140);
-        f.Shape(Poly(150, 400, 180, 400, 184, 470, 130, 470), p["shape"]);
-        f.Shape(Poly(220, 400, 250, 400, 270, 470, 216, 470), p["shape"]);
+        f.Shape(Poly(150, 400, 180, 400, 184, 470, 130, 470), p["legs"]);
+        f.Shape(Poly(220, 400, 250, 400, 270, 470, 216, 470), p["legs"]);
         // faceted body
         f.Shape(Poly(120, 260, 280, 260, 310, 330, 260, 420, 140, 420, 90, 330), cyan);
         f.Line(120, 260, 200, 330, 4, SKColors.White.WithAlpha(140));
@@ -702,27 +702,27 @@ internal static class Fighters
         f.GroundShadow(200, FighterParts.ground, 130);
         f.Legs(p["leg"], p["shoe"], spread: 46, top: 400, width: 48);
         f.Oval(200, 340, 100, 92, fur);
-        f.Oval(200, 360, 60, 56, p["oval"]);
+        f.Oval(200, 360, 60, 56, p["muzzle"]);
         // big digging claws; dynamite in one
         f.Arm(110, 320, 72, 380, fur, p["hand"], 36);
-        f.Stick(300, 250, 300, 180, 26, p["stick"]);
-        f.Stick(318, 250, 318, 190, 26, p["stick2"]);
-        f.Line(304, 180, 330, 150, 4, p["line"]);
+        f.Stick(300, 250, 300, 180, 26, p["dynamite"]);
+        f.Stick(318, 250, 318, 190, 26, p["dynamiteShade"]);
+        f.Line(304, 180, 330, 150, 4, p["ink"]);
         f.Sparkle(334, 144, 20, p["sparkle"]);
         f.Arm(290, 320, 304, 260, fur, p["hand"], 36);
         f.Head(fur, cy: 190, r: 96);
-        f.Oval(200, 232, 62, 42, p["oval"]);
-        f.Oval(200, 218, 26, 20, p["oval2"]);
-        f.Eyes(200, 180, 84, 24, p["line"]);
+        f.Oval(200, 232, 62, 42, p["muzzle"]);
+        f.Oval(200, 218, 26, 20, p["nose"]);
+        f.Eyes(200, 180, 84, 24, p["ink"]);
         // red hard hat with lamp and beam
         using (var beam = Poly(200, 104, 40, -10, 150, -30))
         using (var light = new SKPaint { IsAntialias = true })
         {
-            light.Shader = SKShader.CreateLinearGradient(new SKPoint(200, 104), new SKPoint(90, -20), [p["hat"].WithAlpha(200), p["hat"].WithAlpha(0)], null, SKShaderTileMode.Clamp);
+            light.Shader = SKShader.CreateLinearGradient(new SKPoint(200, 104), new SKPoint(90, -20), [p["lampLight"].WithAlpha(200), p["lampLight"].WithAlpha(0)], null, SKShaderTileMode.Clamp);
             f.canvas.DrawPath(beam, light);
         }
-        f.Svg("M96 150 Q96 70 200 70 Q304 70 304 150 Z", p["hat2"]);
-        f.RRect(80, 140, 240, 22, 11, p["hat3"]);
+        f.Svg("M96 150 Q96 70 200 70 Q304 70 304 150 Z", p["hat"]);
+        f.RRect(80, 140, 240, 22, 11, p["hatBrim"]);
         f.Circle(200, 104, 22, p["sparkle"]);
     }
 
@@ -733,13 +733,13 @@ internal static class Fighters
         f.Legs(p["leg"], p["shoe"], spread: 38);
         f.Torso(SKColors.White, top: 268, bottom: 410);
         f.Shape(Soft(18, 150, 290, 250, 290, 262, 416, 138, 416), apron);
-        f.Dot(200, 276, 8, p["dot"]);
+        f.Dot(200, 276, 8, p["button"]);
         // flaming pan held high
         f.Arm(254, 296, 300, 250, SKColors.White, p["skin"]);
-        f.Stick(300, 250, 330, 200, 12, p["stick"]);
-        f.Glow(352, 150, 80, p["glow"].WithAlpha(180));
-        f.Svg("M310 160 Q330 70 352 110 Q360 40 380 110 Q400 80 396 160 Z", p["svg"]);
-        f.Svg("M328 160 Q344 110 356 130 Q366 100 376 160 Z", p["svg2"], shade: false);
+        f.Stick(300, 250, 330, 200, 12, p["torch"]);
+        f.Glow(352, 150, 80, p["flameGlow"].WithAlpha(180));
+        f.Svg("M310 160 Q330 70 352 110 Q360 40 380 110 Q400 80 396 160 Z", p["flame"]);
+        f.Svg("M328 160 Q344 110 356 130 Q366 100 376 160 Z", p["flameCore"], shade: false);
         f.Oval(352, 176, 58, 20, p["leg"]);
         f.Arm(146, 296, 104, 350, SKColors.White, p["skin"]);
         f.Head(p["skin"], cy: 190, r: 92);
@@ -768,10 +768,10 @@ internal static class Fighters
         f.Dot(150, 90, 6, SKColors.White.WithAlpha(160));
         f.Face(p["eye"], cy: 170);
         // little magic orbs
-        f.Glow(70, 330, 34, p["orbs"].WithAlpha(200));
-        f.Circle(70, 330, 14, p["orbs2"]);
-        f.Glow(340, 300, 30, p["orbs3"].WithAlpha(200));
-        f.Circle(340, 300, 12, p["orbs4"]);
+        f.Glow(70, 330, 34, p["orbGlow"].WithAlpha(200));
+        f.Circle(70, 330, 14, p["orb"]);
+        f.Glow(340, 300, 30, p["orbPinkGlow"].WithAlpha(200));
+        f.Circle(340, 300, 12, p["orbPink"]);
     }
 
     static void Vesper(Fig f, Paint p)
@@ -784,20 +784,20 @@ internal static class Fighters
         f.Svg("M210 250 Q340 100 380 180 Q400 280 310 300 Q380 360 320 420 Q250 440 210 320 Z", wing);
         foreach (var (x, y, r) in new[] { (90f, 210f, 40f), (310f, 210f, 40f), (110f, 370f, 24f), (290f, 370f, 24f) })
         {
-            f.Glow(x, y, r * 1.8f, p["wings"].WithAlpha(200));
-            f.Circle(x, y, r, p["wings"]);
-            f.Circle(x, y, r * 0.55f, p["wings2"]);
+            f.Glow(x, y, r * 1.8f, p["light"].WithAlpha(200));
+            f.Circle(x, y, r, p["light"]);
+            f.Circle(x, y, r * 0.55f, p["lightCore"]);
             f.Dot(x, y, r * 0.25f, SKColors.White);
         }
         f.Legs(p["leg"], p["shoe"], spread: 28, top: 400, width: 28);
-        f.Oval(200, 340, 54, 80, p["oval"]);
+        f.Oval(200, 340, 54, 80, p["belly"]);
         // fluffy collar
         for (int i = 0; i < 7; i++) f.Circle(146 + i * 18, 268 + MathF.Abs(i - 3) * -3, 20, p["collar"]);
         // feathery antennae
         using (var a1 = FighterParts.Wave(170, 90, 150, 40, 110, 20))
-            f.Rope(a1, 8, p["oval"]);
+            f.Rope(a1, 8, p["belly"]);
         using (var a2 = FighterParts.Wave(230, 90, 250, 40, 290, 20))
-            f.Rope(a2, 8, p["oval"]);
+            f.Rope(a2, 8, p["belly"]);
         f.Oval(110, 20, 16, 24, lavender);
         f.Oval(290, 20, 16, 24, lavender);
         f.Head(lavender, cy: 176, r: 90);
@@ -812,8 +812,8 @@ internal static class Fighters
         // staff with bell
         f.Stick(330, 470, 318, 120, 12, p["staff"]);
         f.Stick(318, 124, 290, 104, 8, p["staff"]);
-        f.Svg("M270 110 Q270 140 258 150 L302 150 Q290 140 290 110 Q280 96 270 110 Z", p["staff2"]);
-        f.Dot(280, 156, 7, p["staff3"]);
+        f.Svg("M270 110 Q270 140 258 150 L302 150 Q290 140 290 110 Q280 96 270 110 Z", p["staffHead"]);
+        f.Dot(280, 156, 7, p["staffGem"]);
         f.Stick(176, 410, 172, 462, 20, stem);
         f.Stick(224, 410, 228, 462, 20, stem);
         f.Oval(166, 466, 28, 14, p["staff"]);
@@ -838,24 +838,24 @@ internal static class Fighters
         f.GroundShadow(200, FighterParts.ground, 150);
         f.Legs(p["leg"], p["shoe"], spread: 56, top: 396, width: 52);
         f.Torso(steel, top: 262, bottom: 420, topHalf: 96, bottomHalf: 104);
-        for (int i = 0; i < 5; i++) f.Dot(130 + i * 35, 290, 6, p["dot"]);
+        for (int i = 0; i < 5; i++) f.Dot(130 + i * 35, 290, 6, p["plate"]);
         f.Arm(300, 300, 334, 370, steel, p["leg"], 40);
-        f.Oval(200, 180, 112, 94, p["oval"]);
+        f.Oval(200, 180, 112, 94, p["face"]);
         f.Shape(Soft(30, 110, 100, 290, 100, 280, 150, 120, 150), steel);
         // red horns
-        f.Svg("M100 130 Q40 120 40 50 Q70 100 120 100 Z", p["horns"]);
-        f.Svg("M300 130 Q360 120 360 50 Q330 100 280 100 Z", p["horns"]);
-        f.Oval(200, 222, 66, 40, p["horns2"]);
+        f.Svg("M100 130 Q40 120 40 50 Q70 100 120 100 Z", p["red"]);
+        f.Svg("M300 130 Q360 120 360 50 Q330 100 280 100 Z", p["red"]);
+        f.Oval(200, 222, 66, 40, p["snout"]);
         f.Dot(178, 222, 8, Ink);
         f.Dot(222, 222, 8, Ink);
-        using (var ring = Fig.Circle(200, 252, 16)) f.StrokePath(ring, p["horns3"], 8);
-        f.Eyes(200, 160, 104, 24, p["horns"]);
+        using (var ring = Fig.Circle(200, 252, 16)) f.StrokePath(ring, p["brass"], 8);
+        f.Eyes(200, 160, 104, 24, p["red"]);
         f.Brow(140, 130, 176, 140);
         f.Brow(260, 130, 224, 140);
         // tower shield in front
-        f.Shape(Soft(20, 40, 250, 170, 250, 170, 420, 105, 460, 40, 420), p["dot"]);
-        f.Shape(Soft(14, 56, 266, 154, 266, 154, 410, 105, 442, 56, 410), p["horns"]);
-        f.Shape(Star(105, 346, 36, 16), p["horns3"]);
+        f.Shape(Soft(20, 40, 250, 170, 250, 170, 420, 105, 460, 40, 420), p["plate"]);
+        f.Shape(Soft(14, 56, 266, 154, 266, 154, 410, 105, 442, 56, 410), p["red"]);
+        f.Shape(Star(105, 346, 36, 16), p["brass"]);
     }
 
     static void Zephyra(Fig f, Paint p)
@@ -875,9 +875,9 @@ internal static class Fighters
         f.Arm(172, 290, 110, 230, p["ribbons2"], p["skin"], 22);
         f.Arm(228, 290, 300, 250, p["ribbons2"], p["skin"], 22);
         // airy hair streaming up
-        f.Svg("M110 200 Q60 100 140 60 Q150 10 220 20 Q300 -10 330 60 Q360 120 300 150 Q330 80 270 70 Q290 110 250 110 Z", p["up"]);
+        f.Svg("M110 200 Q60 100 140 60 Q150 10 220 20 Q300 -10 330 60 Q360 120 300 150 Q330 80 270 70 Q290 110 250 110 Z", p["hair"]);
         f.Head(p["skin"], cy: 180, r: 86);
-        f.Svg("M114 170 Q120 90 200 90 Q280 90 286 170 Q250 130 200 136 Q150 130 114 170 Z", p["up"]);
+        f.Svg("M114 170 Q120 90 200 90 Q280 90 286 170 Q250 130 200 136 Q150 130 114 170 Z", p["hair"]);
         f.Face(p["eye"], cy: 190);
         f.Sparkle(330, 200, 14, SKColors.White);
         f.Sparkle(70, 250, 12, SKColors.White);
@@ -902,15 +902,15 @@ internal static class Fighters
         using (var stripes = Svg("M170 84 L184 110 L170 126 M230 84 L216 110 L230 126 M104 170 L130 180 L108 196 M296 170 L270 180 L292 196"))
             f.StrokePath(stripes, purple, 10);
         f.Eyes(200, 180, 84, 30, p["purple"]);
-        f.Poly(p["poly"], 190, 220, 210, 220, 200, 232);
+        f.Poly(p["nose"], 190, 220, 210, 220, 200, 232);
         f.Smile(200, 238, 30, open: false);
         // sparking whiskers
         foreach (var (x1, y1, x2, y2) in new[] { (150f, 226f, 60f, 212f), (150f, 240f, 64f, 252f), (250f, 226f, 340f, 212f), (250f, 240f, 336f, 252f) })
         {
             f.Line(x1, y1, x2, y2, 5, Ink);
-            f.Sparkle(x2, y2, 14, p["whiskers"]);
+            f.Sparkle(x2, y2, 14, p["spark"]);
         }
-        f.Bolt(330, 90, 0.55f, p["whiskers2"], 15);
+        f.Bolt(330, 90, 0.55f, p["bolt"], 15);
     }
 
     static void Obsidian(Fig f, Paint p)
@@ -921,17 +921,17 @@ internal static class Fighters
         // obsidian blade
         f.Shape(Poly(330, 460, 346, 460, 350, 200, 338, 170, 326, 200), p["blade"]);
         f.Line(338, 200, 338, 440, 4, magenta);
-        f.Shape(Poly(312, 420, 364, 420, 360, 436, 316, 436), p["blade2"]);
+        f.Shape(Poly(312, 420, 364, 420, 360, 436, 316, 436), p["hilt"]);
         f.Shape(Poly(130, 400, 180, 400, 184, 470, 120, 470), stone);
         f.Shape(Poly(220, 400, 270, 400, 280, 470, 216, 470), stone);
-        f.Shape(Poly(110, 260, 290, 260, 300, 360, 260, 420, 140, 420, 100, 360), p["blade3"]);
+        f.Shape(Poly(110, 260, 290, 260, 300, 360, 260, 420, 140, 420, 100, 360), p["stoneDark"]);
         // pauldrons
         f.Shape(Poly(70, 250, 140, 240, 150, 300, 80, 320), stone);
         f.Shape(Poly(330, 250, 260, 240, 250, 300, 320, 320), stone);
         f.Arm(86, 310, 90, 390, stone, p["blade"], 40);
         f.Arm(314, 310, 338, 420, stone, p["blade"], 40);
         // block head with horn stubs
-        f.Shape(Poly(130, 100, 270, 100, 290, 170, 270, 250, 130, 250, 110, 170), p["blade3"]);
+        f.Shape(Poly(130, 100, 270, 100, 290, 170, 270, 250, 130, 250, 110, 170), p["stoneDark"]);
         f.Poly(stone, 140, 104, 120, 50, 170, 100);
         f.Poly(stone, 260, 104, 280, 50, 230, 100);
         f.GlowEye(164, 168, 20, magenta);
@@ -980,19 +980,19 @@ internal static class Fighters
             float x = 80 + i * 34;
             float dir = i < 4 ? -1f : 1f;
             using var arm = FighterParts.Wave(x, 300, x + dir * 20, 400, x + dir * 40, 440, x + dir * 70, 470, x + dir * 60, 430);
-            f.Rope(arm, 22, i % 2 == 0 ? purple : p["arms"]);
+            f.Rope(arm, 22, i % 2 == 0 ? purple : p["tentacle"]);
         }
-        for (int i = 0; i < 4; i++) f.Dot(90 + i * 70, 400, 6, p["arms2"]);
+        for (int i = 0; i < 4; i++) f.Dot(90 + i * 70, 400, 6, p["button"]);
         f.Oval(200, 220, 130, 124, purple);
-        f.Dot(140, 280, 12, p["arms3"]);
-        f.Dot(270, 290, 10, p["arms3"]);
+        f.Dot(140, 280, 12, p["spot"]);
+        f.Dot(270, 290, 10, p["spot"]);
         f.Face(p["eye"], cy: 222, scale: 1.1f);
         // tricorn with gold trim
-        f.Svg("M60 140 Q120 60 200 70 Q280 60 340 140 Q290 120 260 130 Q230 100 200 104 Q170 100 140 130 Q110 120 60 140 Z", p["tricorn"]);
-        f.Svg("M100 90 Q140 20 200 26 Q260 20 300 90 Q250 80 200 80 Q150 80 100 90 Z", p["tricorn"]);
+        f.Svg("M60 140 Q120 60 200 70 Q280 60 340 140 Q290 120 260 130 Q230 100 200 104 Q170 100 140 130 Q110 120 60 140 Z", p["hat"]);
+        f.Svg("M100 90 Q140 20 200 26 Q260 20 300 90 Q250 80 200 80 Q150 80 100 90 Z", p["hat"]);
         using (var trim = FighterParts.Wave(64, 138, 140, 110, 200, 100, 260, 110, 336, 138))
-            f.StrokePath(trim, p["tricorn2"], 8);
-        f.Shape(Star(200, 62, 18, 8), p["tricorn2"]);
+            f.StrokePath(trim, p["hatTrim"], 8);
+        f.Shape(Star(200, 62, 18, 8), p["hatTrim"]);
     }
 
     static void Echo(Fig f, Paint p)
@@ -1002,10 +1002,10 @@ internal static class Fighters
         f.Glass(Svg("M100 200 Q100 60 200 60 Q300 60 300 200 Q300 320 270 380 Q250 430 210 470 Q220 420 200 400 Q170 440 140 430 Q160 400 150 370 Q100 320 100 200 Z"), wisp, 200);
         f.Face(p["eye"], cy: 180);
         // lute
-        f.Stick(240, 290, 340, 180, 14, p["lute"]);
-        f.Shape(Oval(228, 320, 60, 52), p["lute2"]);
-        f.Circle(228, 316, 16, p["lute3"]);
-        f.Stick(330, 196, 356, 170, 16, p["lute"]);
+        f.Stick(240, 290, 340, 180, 14, p["luteNeck"]);
+        f.Shape(Oval(228, 320, 60, 52), p["lute"]);
+        f.Circle(228, 316, 16, p["soundHole"]);
+        f.Stick(330, 196, 356, 170, 16, p["luteNeck"]);
         f.Arm(150, 280, 200, 330, wisp, wisp, 22);
         f.Note(70, 150, 1f, p["note"]);
         f.Note(320, 110, 0.8f, p["note2"]);
@@ -1017,8 +1017,8 @@ internal static class Fighters
         var rock = p["rock"];
         var moss = p["moss"];
         f.GroundShadow(200, FighterParts.ground, 170);
-        f.Shape(Soft(30, 120, 380, 180, 380, 186, 470, 110, 470), p["shape"]);
-        f.Shape(Soft(30, 220, 380, 280, 380, 290, 470, 214, 470), p["shape"]);
+        f.Shape(Soft(30, 120, 380, 180, 380, 186, 470, 110, 470), p["legs"]);
+        f.Shape(Soft(30, 220, 380, 280, 380, 290, 470, 214, 470), p["legs"]);
         f.Shape(Soft(50, 110, 200, 290, 200, 310, 400, 90, 400), rock);
         // huge boulder shoulders and fists
         f.Circle(80, 200, 80, p["shoulders"]);
@@ -1029,7 +1029,7 @@ internal static class Fighters
         f.Svg("M380 160 Q340 110 280 130 Q310 150 340 150 Q360 170 380 160 Z", moss);
         f.Svg("M140 300 Q200 280 250 310 Q220 330 180 320 Z", moss, shade: false);
         using (var cracks = Svg("M160 240 L180 270 L170 300 M250 250 L236 280 M70 330 L90 350"))
-            f.StrokePath(cracks, p["shoulders2"], 6);
+            f.StrokePath(cracks, p["cracks"], 6);
         // the tiny head
         f.Circle(200, 170, 46, p["head"]);
         f.Eyes(200, 168, 40, 14, p["moss"]);
@@ -1041,33 +1041,33 @@ internal static class Fighters
     {
         var suit = p["suit"];
         f.GroundShadow(200, FighterParts.ground, 120);
-        f.RRect(104, 230, 192, 150, 40, p["rRect"]);
+        f.RRect(104, 230, 192, 150, 40, p["chestPlate"]);
         f.Legs(suit, SKColors.White, spread: 40, width: 44);
         f.Torso(suit, top: 262, bottom: 414, topHalf: 70, bottomHalf: 80);
-        f.RRect(166, 300, 68, 50, 12, p["rRect2"]);
-        f.Dot(184, 318, 7, p["dot"]);
-        f.Dot(208, 318, 7, p["dot2"]);
-        f.Dot(196, 336, 7, p["dot3"]);
+        f.RRect(166, 300, 68, 50, 12, p["panel"]);
+        f.Dot(184, 318, 7, p["lightRed"]);
+        f.Dot(208, 318, 7, p["lightGreen"]);
+        f.Dot(196, 336, 7, p["lightYellow"]);
         f.Arm(134, 296, 94, 356, suit, SKColors.White, 36);
         f.Arm(266, 296, 310, 250, suit, SKColors.White, 36);
         // round helmet with a star-speckled visor
         f.Circle(200, 160, 112, SKColors.White);
-        f.Shape(Fig.Oval(200, 166, 86, 70), p["helmet"], shade: false);
+        f.Shape(Fig.Oval(200, 166, 86, 70), p["visor"], shade: false);
         using (var visor = Fig.Oval(200, 166, 86, 70))
         {
             f.canvas.Save();
             f.canvas.ClipPath(visor, antialias: true);
-            f.Glow(230, 190, 80, p["helmet2"].WithAlpha(160));
+            f.Glow(230, 190, 80, p["visorGlow"].WithAlpha(160));
             foreach (var (x, y, r) in new[] { (150f, 140f, 5f), (180f, 200f, 3f), (230f, 130f, 4f), (260f, 180f, 6f), (200f, 160f, 3f), (140f, 190f, 3f), (250f, 210f, 3f) })
                 f.Dot(x, y, r, SKColors.White);
-            f.Sparkle(218, 180, 16, p["helmet3"]);
+            f.Sparkle(218, 180, 16, p["star"]);
             f.canvas.Restore();
         }
         f.Svg("M140 130 Q160 110 190 106 Q164 126 152 150 Z", SKColors.White.WithAlpha(180), shade: false);
         f.Stick(300, 100, 320, 60, 8, p["steel"]);
-        f.Circle(322, 56, 12, p["helmet3"]);
-        f.Shape(Star(60, 100, 22, 9), p["helmet3"]);
-        f.Shape(Star(350, 280, 16, 7), p["helmet3"]);
+        f.Circle(322, 56, 12, p["star"]);
+        f.Shape(Star(60, 100, 22, 9), p["star"]);
+        f.Shape(Star(350, 280, 16, 7), p["star"]);
     }
 
     /// <summary>One fighter's paint as the drawing takes it.</summary>
