@@ -55,7 +55,6 @@ public sealed class MiniGameHubScreen
         s.watch = SmallButton(ui, t, "WatchAd", "coin", ButtonKind.Blue, 356f, out hub.watchBttn);
         var ads = context.registry.ads;
         if (ads != null) s.watch.onClick += ads.GetCoins;
-        ui.Badge(s.watch.transform, "AD", 112f, 34f, 44f);
 
         // the content row under the title: centre 31 below the block's centre, 188 high
         const float rowY = -31f, rowHeight = 188f;
@@ -88,13 +87,14 @@ public sealed class MiniGameHubScreen
     /// <summary>A short pill in the title row: a picture at its left, the caption the hub writes.</summary>
     static Button SmallButton(Widgets ui, RectTransform parent, string name, string icon, ButtonKind kind, float x, out Label? caption)
     {
-        const float width = 224f, height = 76f;
-        var button = ui.Button(parent, "", kind, x, 104f, width, height, name, Widgets.readableSize);
+        // inside the block's frame, clear of its rim and of the content row below
+        const float width = 224f, height = 72f;
+        var button = ui.Button(parent, "", kind, x, 96f, width, height, name, Widgets.readableSize);
         var face = button.transform;
         var content = Widgets.Node(face, "Content", 0f, 0f, width, height).transform;
         var text = face.Find("Text")!;
         text.SetParent(content);
-        text.Place(32f, 2f, width - 72f, height - 12f);
+        text.Place(32f, 2f, width - 72f, height - 6f);
         ui.Picture(content, icon, -width / 2f + 34f, 2f, 62f, 62f, "Icon");
         var look = button.GetComponent<PressedFace>()!;
         look.content = content;
