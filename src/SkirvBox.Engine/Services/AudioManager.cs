@@ -11,6 +11,7 @@ public sealed class AudioManager
     readonly IAudioDevice _device;
     readonly Log _log;
     readonly Dictionary<string, AudioClip> _clips = new(StringComparer.Ordinal);
+    readonly Dictionary<string, Func<AudioClip>> _later = new(StringComparer.Ordinal);
     readonly HashSet<string> _reportedUnknown = new(StringComparer.Ordinal);
     AudioClip? _music;
     bool _musicPlaying;
@@ -55,9 +56,19 @@ public sealed class AudioManager
     /// <summary>True while the current track is sounding (not stopped, not muted).</summary>
     public bool isMusicPlaying => _musicPlaying;
 
-    public void Register(AudioClip clip) => _clips[clip.name] = clip;
+    public void Register(AudioClip clip)
+    {
+        _clips[clip.name] = clip;
+        _later.Remove(clip.name);
+    }
 
-    public bool IsRegistered(string name) => _clips.ContainsKey(name);
+    /// <summary>Registers a clip that is made only when first played, for sounds most sessions never hear.</summary>
+    public void RegisterLater(string name, Func<AudioClip> make)
+    {
+        if (!_clips.ContainsKey(name)) _later[name] = make;
+    }
+
+    public bool IsRegistered(string name) => _clips.ContainsKey(name) || _later.ContainsKey(name);
 
     public void PlayUISound(string name)
     {
@@ -86,6 +97,7 @@ public sealed class AudioManager
     /// <summary>Frees the device's copy of a clip; it loads again when next played. The current track stays unless <paramref name="force"/>.</summary>
     public void Unload(string name, bool force = false)
     {
+        if (_later.ContainsKey(name)) return; // never made, so never loaded
         var clip = Find(name);
         if (clip == null) return;
         if (clip == _music)
@@ -99,6 +111,12 @@ public sealed class AudioManager
     AudioClip? Find(string name)
     {
         if (_clips.TryGetValue(name, out var clip)) return clip;
+        if (_later.Remove(name, out var make))
+        {
+            clip = make();
+            _clips[name] = clip;
+            return clip;
+        }
         if (_reportedUnknown.Add(name)) _log.Write($"audio: no clip named '{name}'");
         return null;
     }

@@ -28,6 +28,24 @@ public sealed class AudioManagerTests
     }
 
     [Fact]
+    public void RegisterLater_MakesTheClipOnFirstPlayOnly_AndCountsAsRegistered()
+    {
+        int made = 0;
+        _audio.RegisterLater("Swinging Pants", () => { made++; return new AudioClip("Swinging Pants", new float[100]); });
+        Assert.True(_audio.IsRegistered("Swinging Pants"));
+        _audio.Unload("Swinging Pants");
+        Assert.Equal(0, made);
+
+        _audio.PlayMusic("Swinging Pants");
+        _audio.StopMusic();
+        _audio.PlayMusic("Swinging Pants");
+
+        Assert.Equal(1, made);
+        Assert.Equal(new[] { "music Swinging Pants", "stop", "music Swinging Pants" }, _device.calls);
+        Assert.Empty(_logLines);
+    }
+
+    [Fact]
     public void MuteMusic_StopsAtOnce_KeepsTheTrack_UnmuteResumesIt()
     {
         _audio.PlayMusic("quandor_menu_01");

@@ -14,28 +14,39 @@ public static class Sounds
 
     static readonly Lazy<Task<IReadOnlyList<AudioClip>>> _all = new(() => Task.Run(MakeAll));
 
-    /// <summary>Milliseconds making every clip took.</summary>
+    // The two loops not heard at start (the mini games') are made when first played.
+    static readonly string[] _later = [Tracks.tap, Tracks.roulette];
+    static readonly Lazy<AudioClip>[] _laterClips = _later.Select(n => new Lazy<AudioClip>(() => Make(n))).ToArray();
+
+    /// <summary>Milliseconds making the clips made at start took.</summary>
     public static double generateMilliseconds { get; private set; }
 
-    /// <summary>Starts making every clip in the background, if that has not started yet.</summary>
+    /// <summary>Starts making the clips heard at start in the background, if that has not started yet.</summary>
     public static void Warm() => _ = _all.Value;
 
-    /// <summary>True once every clip is made, so <see cref="All"/> returns without waiting.</summary>
+    /// <summary>True once the clips heard at start are made, so <see cref="RegisterAll"/> returns without waiting.</summary>
     public static bool isReady => _all.IsValueCreated && _all.Value.IsCompletedSuccessfully;
 
-    /// <summary>Every clip, effects and music; made once, on all cores, and kept.</summary>
-    public static IReadOnlyList<AudioClip> All() => _all.Value.GetAwaiter().GetResult();
+    /// <summary>Every clip, effects and music; made once and kept (this makes the later loops too).</summary>
+    public static IReadOnlyList<AudioClip> All() => Started().Concat(_laterClips.Select(c => c.Value)).ToArray();
 
-    /// <summary>Registers every clip; on the main thread, since the audio manager is not shared.</summary>
+    static IReadOnlyList<AudioClip> Started() => _all.Value.GetAwaiter().GetResult();
+
+    /// <summary>Registers every clip, the later loops to be made on first play; on the main thread, since the audio manager is not shared.</summary>
     public static void RegisterAll(AudioManager audio)
     {
-        foreach (var clip in All()) audio.Register(clip);
+        foreach (var clip in Started()) audio.Register(clip);
+        for (int i = 0; i < _later.Length; i++)
+        {
+            var clip = _laterClips[i];
+            audio.RegisterLater(_later[i], () => clip.Value);
+        }
     }
 
     static IReadOnlyList<AudioClip> MakeAll()
     {
         var watch = Stopwatch.StartNew();
-        var names = Sfx.all.Concat(Tracks.all).ToArray();
+        var names = Sfx.all.Concat(Tracks.all.Except(_later)).ToArray();
         var clips = new AudioClip[names.Length];
         Parallel.For(0, names.Length, i => clips[i] = Make(names[i]));
         generateMilliseconds = watch.Elapsed.TotalMilliseconds;
