@@ -29,5 +29,12 @@ public static class ArtBench
         watch.Restart();
         foreach (var name in Sfx.all.Concat(Tracks.all)) Sounds.Make(name);
         Console.WriteLine($"sound: {watch.ElapsedMilliseconds} ms on one thread");
+        Console.WriteLine($"sound: the clips made at start took {Sounds.generateMilliseconds:F0} ms on all cores");
+        foreach (var name in new[] { Tracks.tap, Tracks.roulette })
+        {
+            watch.Restart();
+            Sounds.Make(name);
+            Console.WriteLine($"sound: '{name}', made after the start, {watch.ElapsedMilliseconds} ms");
+        }
     }
 }

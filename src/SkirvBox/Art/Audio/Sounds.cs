@@ -14,7 +14,8 @@ public static class Sounds
 
     static readonly Lazy<Task<IReadOnlyList<AudioClip>>> _all = new(() => Task.Run(MakeAll));
 
-    // The two loops not heard at start (the mini games') are made when first played.
+    // The two loops not heard at start (the mini games') are left out of the start's work: made in the
+    // background after it, or when first played if that comes sooner.
     static readonly string[] _later = [Tracks.tap, Tracks.roulette];
     static readonly Lazy<AudioClip>[] _laterClips = _later.Select(n => new Lazy<AudioClip>(() => Make(n))).ToArray();
 
@@ -41,7 +42,15 @@ public static class Sounds
             var clip = _laterClips[i];
             audio.RegisterLater(_later[i], () => clip.Value);
         }
+        // made on one background thread once the start is over, so a first mini game does not wait ~130 ms for its loop
+        if (Interlocked.Exchange(ref _laterStarted, 1) == 0)
+            _ = Task.Run(() =>
+            {
+                foreach (var clip in _laterClips) _ = clip.Value;
+            });
     }
+
+    static int _laterStarted;
 
     static IReadOnlyList<AudioClip> MakeAll()
     {
