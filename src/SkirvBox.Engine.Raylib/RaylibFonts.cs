@@ -39,50 +39,30 @@ internal sealed class RaylibFonts : IDisposable
 
     public FontAsset? defaultFont { get; set; }
 
-    public unsafe void Draw(FontAsset? asset, ReadOnlySpan<char> text, Vector2 topLeft, float size, float spacing, RlColor color)
+    public void Draw(FontAsset? asset, ReadOnlySpan<char> text, Vector2 topLeft, float size, float spacing, RlColor color)
     {
         if (text.IsEmpty || size <= 0f || color.A == 0) return;
         var glyphs = Faces(asset, size, NeedsExtended(text), out var metrics, out float glyphScale);
-        float advanceScale = size / metrics.font.BaseSize;
-        bool wholePixels = glyphScale == 1f;
-        float padding = glyphs.font.GlyphPadding;
-        var texture = glyphs.font.Texture;
-        float penX = topLeft.X;
-        float lineY = wholePixels ? MathF.Round(topLeft.Y) : topLeft.Y;
-        while (!text.IsEmpty)
-        {
-            Rune.DecodeFromUtf16(text, out var rune, out int used);
-            text = text[used..];
-            int cp = rune.Value;
-            if (cp == '\n')
-            {
-                penX = topLeft.X;
-                lineY += size;
-                continue;
-            }
-            if (cp == '\r' || Joiner(cp)) continue;
-            int index = glyphs.IndexOf(cp);
-            var rec = glyphs.font.Recs[index];
-            if (cp != ' ' && cp != '\t' && rec.Width > 0f)
-            {
-                var glyph = glyphs.font.Glyphs[index];
-                float x = penX + (glyph.OffsetX - padding) * glyphScale;
-                if (wholePixels) x = MathF.Round(x);
-                var source = new Rectangle(rec.X - padding, rec.Y - padding, rec.Width + 2f * padding, rec.Height + 2f * padding);
-                var dest = new Rectangle(x, lineY + (glyph.OffsetY - padding) * glyphScale, source.Width * glyphScale, source.Height * glyphScale);
-                Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, color);
-            }
-            penX += metrics.Advance(cp) * advanceScale + spacing;
-        }
+        var painter = new GlyphPainter(glyphs, glyphScale, color);
+        Walk(text, topLeft, size, spacing, glyphs, metrics, glyphScale, ref painter);
     }
 
     /// <summary>The glyphs' strokes, <paramref name="outline"/> pixels wide, where <see cref="Draw"/> puts the glyphs.</summary>
-    public unsafe void DrawOutline(FontAsset? asset, ReadOnlySpan<char> text, Vector2 topLeft, float size, float spacing, float outline, RlColor color)
+    public void DrawOutline(FontAsset? asset, ReadOnlySpan<char> text, Vector2 topLeft, float size, float spacing, float outline, RlColor color)
     {
         if (text.IsEmpty || size <= 0f || color.A == 0 || outline <= 0f) return;
         var glyphs = Faces(asset, size, NeedsExtended(text), out var metrics, out float glyphScale);
         var strokes = glyphs.StrokesOf(outline / glyphScale);
         if (strokes == null) return;
+        var painter = new StrokePainter(glyphs, strokes, glyphScale, color);
+        Walk(text, topLeft, size, spacing, glyphs, metrics, glyphScale, ref painter);
+    }
+
+    // One pen for the glyphs and their strokes, so an outline always lands exactly under its text.
+    // The painter is a struct type argument: each kind of drawing gets its own copy of the loop, with no call through a delegate per glyph.
+    static void Walk<TPainter>(ReadOnlySpan<char> text, Vector2 topLeft, float size, float spacing, Face glyphs, Face metrics, float glyphScale, ref TPainter painter)
+        where TPainter : struct, IGlyphPainter
+    {
         float advanceScale = size / metrics.font.BaseSize;
         bool wholePixels = glyphScale == 1f;
         float penX = topLeft.X;
@@ -99,16 +79,42 @@ internal sealed class RaylibFonts : IDisposable
                 continue;
             }
             if (cp == '\r' || Joiner(cp)) continue;
-            int index = glyphs.IndexOf(cp);
-            if (cp != ' ' && cp != '\t' && strokes.Of(index) is { } entry)
-            {
-                var glyph = glyphs.font.Glyphs[index];
-                float x = penX + (glyph.OffsetX - entry.reach) * glyphScale;
-                if (wholePixels) x = MathF.Round(x);
-                var dest = new Rectangle(x, lineY + (glyph.OffsetY - entry.reach) * glyphScale, entry.source.Width * glyphScale, entry.source.Height * glyphScale);
-                Raylib.DrawTexturePro(strokes.texture, entry.source, dest, Vector2.Zero, 0f, color);
-            }
+            if (cp != ' ' && cp != '\t') painter.Paint(glyphs.IndexOf(cp), penX, lineY, wholePixels);
             penX += metrics.Advance(cp) * advanceScale + spacing;
+        }
+    }
+
+    interface IGlyphPainter
+    {
+        void Paint(int index, float penX, float lineY, bool wholePixels);
+    }
+
+    readonly struct GlyphPainter(Face glyphs, float glyphScale, RlColor color) : IGlyphPainter
+    {
+        public unsafe void Paint(int index, float penX, float lineY, bool wholePixels)
+        {
+            var rec = glyphs.font.Recs[index];
+            if (rec.Width <= 0f) return;
+            var glyph = glyphs.font.Glyphs[index];
+            float padding = glyphs.font.GlyphPadding;
+            float x = penX + (glyph.OffsetX - padding) * glyphScale;
+            if (wholePixels) x = MathF.Round(x);
+            var source = new Rectangle(rec.X - padding, rec.Y - padding, rec.Width + 2f * padding, rec.Height + 2f * padding);
+            var dest = new Rectangle(x, lineY + (glyph.OffsetY - padding) * glyphScale, source.Width * glyphScale, source.Height * glyphScale);
+            Raylib.DrawTexturePro(glyphs.font.Texture, source, dest, Vector2.Zero, 0f, color);
+        }
+    }
+
+    readonly struct StrokePainter(Face glyphs, RaylibGlyphStrokes strokes, float glyphScale, RlColor color) : IGlyphPainter
+    {
+        public unsafe void Paint(int index, float penX, float lineY, bool wholePixels)
+        {
+            if (strokes.Of(index) is not { } entry) return;
+            var glyph = glyphs.font.Glyphs[index];
+            float x = penX + (glyph.OffsetX - entry.reach) * glyphScale;
+            if (wholePixels) x = MathF.Round(x);
+            var dest = new Rectangle(x, lineY + (glyph.OffsetY - entry.reach) * glyphScale, entry.source.Width * glyphScale, entry.source.Height * glyphScale);
+            Raylib.DrawTexturePro(strokes.texture, entry.source, dest, Vector2.Zero, 0f, color);
         }
     }
 
