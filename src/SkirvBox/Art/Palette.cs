@@ -46,8 +46,11 @@ public static class Palette
     // The soft dark band behind the wallet bar and the capsule behind a currency icon and its count.
     public static readonly Color band = shadow.WithAlpha(0.45f);
     public static readonly Color pillBack = ink.WithAlpha(0.78f);
-    /// <summary>The reveal's backdrop: nearly opaque, so a bright theme under it does not turn it brown.</summary>
-    public static readonly Color revealDim = Color.Hex("#231A4AF0");
+    /// <summary>
+    /// The reveal's backdrop, the same deep indigo on every theme: opaque, since any theme showing
+    /// through (its pieces' dark outlines most of all) reads as stray rings behind the rewards.
+    /// </summary>
+    public static readonly Color revealDim = Color.Hex("#231A4A");
 
     // The notification banner's gradient, a deeper violet than the panels so it reads over any screen.
     public static readonly Color bannerTop = Color.Hex("#3A2C7AF5");
@@ -68,7 +71,9 @@ public static class Palette
     // Theme backgrounds: each picture's sky gradient top to bottom, then what stands in it,
     // then the small element the theme scatters over the menus.
     internal static readonly SKColor dogSkyTop = Sk("#7FD6FF"), dogSkyMiddle = Sk("#B8F0FF"), dogSkyBottom = Sk("#8FE070");
-    internal static readonly SKColor dogHillsFront = Sk("#5DB84A"), dogHillsBack = Sk("#3F9A34");
+    internal static readonly SKColor dogHillsFront = Sk("#5DB84A"), dogHillsBack = Sk("#8ED66C"), dogGrassDark = Sk("#3F9A34");
+    internal static readonly SKColor dogTrunk = Sk("#A0693A"), dogLeaves = Sk("#3FAE4A");
+    internal static readonly SKColor kennelWall = Sk("#FF8A3D"), kennelRoof = Sk("#E04848");
     internal static readonly SKColor dogBone = Sk("#FFF4DC");
 
     internal static readonly SKColor pigSkyTop = Sk("#FF9ECF"), pigSkyMiddle = Sk("#FFC2E0"), pigSkyBottom = Sk("#FF7FB8");
@@ -81,7 +86,7 @@ public static class Palette
     internal static readonly SKColor retroHeart = Sk("#FF4FA8");
 
     internal static readonly SKColor ghostSkyTop = Sk("#140E3A"), ghostSkyMiddle = Sk("#2E1F66"), ghostSkyBottom = Sk("#4B2F8A");
-    internal static readonly SKColor ghostMoon = Sk("#FFF2C8");
+    internal static readonly SKColor ghostMoon = Sk("#FFF2C8"), ghostMoonShade = Sk("#EADBA8");
     internal static readonly SKColor ghostHillsFront = Sk("#22184A"), ghostHillsBack = Sk("#160F33");
     internal static readonly SKColor ghostSheet = Sk("#F0F4FF");
 
@@ -89,11 +94,15 @@ public static class Palette
     internal static readonly SKColor pirateSunGlow = Sk("#FFF2A8"), pirateSun = Sk("#FFE36B");
     internal static readonly SKColor pirateSand = Sk("#FFD98A"), piratePalmTrunk = Sk("#9A6E3A"), piratePalmLeaf = Sk("#3FAE4A");
     internal static readonly SKColor pirateSea = Sk("#1C8FC8");
+    internal static readonly SKColor pirateHull = Sk("#7A4A22"), pirateSail = Sk("#FFF6E0"), pirateFlag = Sk("#2A1F4D");
     internal static readonly SKColor pirateWheel = Sk("#B8782E"), pirateWheelRim = Sk("#9A5E22"), pirateWheelHub = Sk("#FFD23F");
 
     internal static readonly SKColor lemonSkyTop = Sk("#FFF36B"), lemonSkyMiddle = Sk("#FFE14A"), lemonSkyBottom = Sk("#B8E83A");
     internal static readonly SKColor lemonSliceRind = Sk("#FFC21A"), lemonSliceFlesh = Sk("#FFF8C0"), lemonSliceSegment = Sk("#FFE14A");
     internal static readonly SKColor lemonRind = Sk("#FF9A1F"), lemonPith = Sk("#FFFDF2"), lemonSegment = Sk("#FFD21A");
+
+    // The reveal's backdrop: a softly lit middle, behind the rewards, falling off to the dim at the edges.
+    internal static readonly SKColor revealLight = Sk("#3B2D80");
 
     // The default theme's sky runs from the world's own sky colours down to this.
     internal static readonly SKColor defaultSkyDeep = Sk("#A05BE8"), defaultGlow = Sk("#FFB8F0");

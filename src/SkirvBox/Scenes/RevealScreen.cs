@@ -81,7 +81,7 @@ public sealed class RevealScreen
         var go = new GameObject("TapCatcher", stage.transform);
         go.transform.Stretch();
         var dim = go.AddComponent<Image>();
-        dim.color = Palette.revealDim;
+        dim.sprite = _ui.Sprite("ui_reveal_backdrop");
         var button = go.AddComponent<Button>();
         button.targetGraphic = null;
         button.style = ButtonStyle.Default with { hover = Color.white, pressed = Color.white, pressedScale = 1f };

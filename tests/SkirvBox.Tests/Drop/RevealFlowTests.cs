@@ -14,6 +14,18 @@ public sealed class RevealFlowTests : IDisposable
     VisualDrop visual => _f.visual;
 
     [Fact]
+    public void Backdrop_IsOpaqueEverywhere_SoNoThemeOrFloatingPieceShowsThrough()
+    {
+        var backdrop = _f.reveal.tapCatcher.GetComponent<Image>()!;
+        Assert.Equal(1f, backdrop.color.a);
+        var pixels = backdrop.sprite!.pixels.pixels;
+        int seeThrough = 0;
+        for (int i = 3; i < pixels.Length; i += 4)
+            if (pixels[i] != 255) seeThrough++;
+        Assert.Equal(0, seeThrough);
+    }
+
+    [Fact]
     public void BoxReveal_EveryKindOfReward_TapsThroughEachStepThenSkipsAndClosesToTheMainMenu()
     {
         _f.Unlock(0, 1, 2);

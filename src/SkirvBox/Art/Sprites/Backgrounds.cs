@@ -52,13 +52,30 @@ internal static class Backgrounds
         {
             case "dog":
                 Gradient(f, Palette.dogSkyTop, Palette.dogSkyMiddle, Palette.dogSkyBottom);
-                Pattern(f, 120, (x, y, i) => Paw(f, x, y, 18, SKColors.White.WithAlpha(60)));
-                Hills(f, Palette.dogHillsFront, Palette.dogHillsBack);
+                Cloud(f, 78, 205, 1f);
+                Cloud(f, 468, 296, 0.8f);
+                Cloud(f, 300, 82, 0.6f);
+                // the park rises at the sides, where the menus leave it in view
+                f.Flat(Svg($"M0 {H * 0.5f} Q{W * 0.28f} {H * 0.46f} {W * 0.52f} {H * 0.55f} Q{W * 0.78f} {H * 0.62f} {W} {H * 0.51f} L{W} {H} L0 {H} Z"), Palette.dogHillsBack);
+                Tree(f, 80, H * 0.525f, 1.2f);
+                Kennel(f, 470, H * 0.555f);
+                f.Flat(Svg($"M0 {H * 0.6f} Q{W * 0.3f} {H * 0.55f} {W * 0.62f} {H * 0.62f} Q{W * 0.86f} {H * 0.67f} {W} {H * 0.6f} L{W} {H} L0 {H} Z"), Palette.dogHillsFront);
+                // a puppy's trail across the grass
+                for (int i = 0; i < 9; i++)
+                    Paw(f, 30 + i * 62, H * 0.64f + i * 34 + (i % 2) * 18, 11, Palette.dogGrassDark.WithAlpha(110));
+                foreach (var (x, y) in new[] { (24f, 0.59f), (138f, 0.575f), (392f, 0.625f), (520f, 0.615f), (250f, 0.7f) })
+                    Flower(f, x, H * y);
                 break;
             case "pig":
                 Gradient(f, Palette.pigSkyTop, Palette.pigSkyMiddle, Palette.pigSkyBottom);
-                Pattern(f, 90, (x, y, i) => f.Dot(x, y, 14, SKColors.White.WithAlpha(55)));
-                Hills(f, Palette.pigHillsFront, Palette.pigHillsBack);
+                // the savings: faint coins on the wall, and stacks of real ones at the sides
+                Pattern(f, 120, (x, y, i) => CoinMark(f, x, y, 15, SKColors.White.WithAlpha(60)));
+                f.Flat(Svg($"M0 {H * 0.56f} Q{W * 0.25f} {H * 0.53f} {W * 0.5f} {H * 0.58f} Q{W * 0.75f} {H * 0.63f} {W} {H * 0.555f} L{W} {H} L0 {H} Z"), Palette.pigHillsBack);
+                CoinStack(f, 58, H * 0.575f, 8);
+                CoinStack(f, 112, H * 0.585f, 4);
+                CoinStack(f, 440, H * 0.6f, 5);
+                CoinStack(f, 494, H * 0.585f, 9);
+                f.Flat(Svg($"M0 {H * 0.64f} Q{W * 0.35f} {H * 0.6f} {W * 0.7f} {H * 0.66f} Q{W * 0.9f} {H * 0.69f} {W} {H * 0.64f} L{W} {H} L0 {H} Z"), Palette.pigHillsFront);
                 break;
             case "retro":
                 Gradient(f, Palette.retroSkyTop, Palette.retroSkyMiddle, Palette.retroSkyBottom);
@@ -75,31 +92,53 @@ internal static class Backgrounds
             case "ghost":
                 Gradient(f, Palette.ghostSkyTop, Palette.ghostSkyMiddle, Palette.ghostSkyBottom);
                 Pattern(f, 80, (x, y, i) => f.Dot(x + (i * 37 % 23), y, 2 + i % 3, SKColors.White.WithAlpha(140)));
-                f.Glow(400, 150, 140, Palette.ghostMoon.WithAlpha(120));
-                f.Shape(Circle(400, 150, 60), Palette.ghostMoon);
+                // clear of the settings button and the logo
+                f.Glow(456, 238, 130, Palette.ghostMoon.WithAlpha(120));
+                f.Shape(Circle(456, 238, 50), Palette.ghostMoon);
+                f.Dot(440, 226, 9, Palette.ghostMoonShade);
+                f.Dot(468, 256, 6, Palette.ghostMoonShade);
                 Hills(f, Palette.ghostHillsFront, Palette.ghostHillsBack);
                 break;
             case "pirate":
                 Gradient(f, Palette.pirateSkyTop, Palette.pirateSkyMiddle, Palette.pirateSkyBottom);
-                f.Glow(90, 130, 130, Palette.pirateSunGlow.WithAlpha(200));
-                f.Shape(Circle(90, 130, 52), Palette.pirateSun);
-                // a far island with a palm
-                f.Shape(Svg($"M320 {H * 0.745f} Q400 {H * 0.66f} 490 {H * 0.745f} Z"), Palette.pirateSand, outlineWidth: 3);
-                using (var trunk = Svg($"M410 {H * 0.7f} Q400 {H * 0.64f} 420 {H * 0.6f}"))
-                    f.Rope(trunk, 7, Palette.piratePalmTrunk);
-                foreach (var (dx, dy) in new[] { (-40f, 10f), (40f, 14f), (-30f, -16f), (34f, -14f) })
-                    f.Shape(Svg($"M420 {H * 0.6f} Q{420 + dx * 0.6f} {H * 0.6f + dy - 14} {420 + dx * 1.4f} {H * 0.6f + dy * 1.4f} Q{420 + dx * 0.5f} {H * 0.6f + dy * 0.4f} 420 {H * 0.6f} Z"), Palette.piratePalmLeaf, outlineWidth: 3);
-                for (int i = 0; i < 4; i++)
+                f.Glow(82, 220, 110, Palette.pirateSunGlow.WithAlpha(200));
+                f.Shape(Circle(82, 220, 38), Palette.pirateSun, outlineWidth: 3);
+                Cloud(f, 462, 214, 0.85f);
+                Cloud(f, 250, 84, 0.55f);
+                Gull(f, 128, 330, 12);
+                Gull(f, 156, 350, 8);
+                Gull(f, 430, 318, 10);
+                // the open sea from the horizon down, darker with depth, its crests in white
+                float horizon = H * 0.5f;
+                for (int i = 0; i < 6; i++)
                 {
+                    float y = horizon + i * i * 9 + i * 26;
+                    float step = 40 + i * 14;
                     using var wave = new SKPath();
-                    float y = H * 0.74f + i * 60;
-                    wave.MoveTo(0, y);
-                    for (float x = 0; x < W + 60; x += 60) wave.QuadTo(x + 30, y - 22, x + 60, y);
-                    wave.LineTo(W, H);
-                    wave.LineTo(0, H);
+                    float x0 = -(i % 2) * step / 2;
+                    wave.MoveTo(x0, y);
+                    for (float x = x0; x < W + step; x += step) wave.QuadTo(x + step / 2, y - 6 - i * 2, x + step, y);
+                    wave.LineTo(W + step, H);
+                    wave.LineTo(x0, H);
                     wave.Close();
-                    f.Flat(new SKPath(wave), Lift(Palette.pirateSea, -0.12f * i));
+                    f.Flat(new SKPath(wave), Lift(Palette.pirateSea, 0.12f - 0.1f * i));
                 }
+                for (int i = 1; i < 6; i++)
+                {
+                    // crests only, so no line runs down the picture's edges
+                    float y = horizon + i * i * 9 + i * 26;
+                    float step = 40 + i * 14;
+                    using var crest = new SKPath();
+                    float x0 = -(i % 2) * step / 2;
+                    crest.MoveTo(x0, y);
+                    for (float x = x0; x < W + step; x += step) crest.QuadTo(x + step / 2, y - 6 - i * 2, x + step, y);
+                    f.StrokePath(crest, SKColors.White.WithAlpha((byte)(110 - i * 14)), 2.5f);
+                }
+                f.canvas.Save();
+                f.canvas.Scale(1.35f, 1.35f, 80, horizon + 4);
+                Ship(f, 80, horizon + 4);
+                f.canvas.Restore();
+                Island(f, 468, horizon + 14);
                 break;
             case "lemon":
                 Gradient(f, Palette.lemonSkyTop, Palette.lemonSkyMiddle, Palette.lemonSkyBottom);
@@ -122,6 +161,101 @@ internal static class Backgrounds
             paint.Shader = SKShader.CreateLinearGradient(new SKPoint(0, H - 110), new SKPoint(0, H), [Ink.WithAlpha(0), Ink.WithAlpha(90)], null, SKShaderTileMode.Clamp);
             f.canvas.DrawRect(0, H - 110, W, 110, paint);
         }
+    }
+
+    static void Cloud(Fig f, float x, float y, float s)
+    {
+        var white = SKColors.White.WithAlpha(235);
+        f.Dot(x - 30 * s, y + 4 * s, 20 * s, white);
+        f.Dot(x, y - 8 * s, 28 * s, white);
+        f.Dot(x + 30 * s, y + 2 * s, 22 * s, white);
+        f.Flat(RRect(x - 50 * s, y, 100 * s, 24 * s, 12 * s), white);
+    }
+
+    static void Tree(Fig f, float x, float ground, float s)
+    {
+        f.Shape(RRect(x - 9 * s, ground - 70 * s, 18 * s, 74 * s, 6 * s), Palette.dogTrunk, outlineWidth: 3);
+        using (var crown = new SKPath())
+        {
+            crown.AddCircle(x - 30 * s, ground - 82 * s, 30 * s);
+            crown.AddCircle(x + 30 * s, ground - 86 * s, 32 * s);
+            crown.AddCircle(x, ground - 118 * s, 40 * s);
+            using var whole = crown.Simplify() ?? new SKPath(crown);
+            f.Shape(new SKPath(whole), Palette.dogLeaves, outlineWidth: 3);
+        }
+        f.Dot(x - 14 * s, ground - 130 * s, 7 * s, SKColors.White.WithAlpha(70));
+    }
+
+    /// <summary>A dog's house, its door facing the player.</summary>
+    static void Kennel(Fig f, float x, float ground)
+    {
+        f.Shape(RRect(x - 40, ground - 58, 80, 60, 4), Palette.kennelWall, outlineWidth: 3);
+        f.Shape(Svg($"M{x - 52} {ground - 52} L{x} {ground - 96} L{x + 52} {ground - 52} Z"), Palette.kennelRoof, outlineWidth: 3);
+        f.Flat(Svg($"M{x - 16} {ground} L{x - 16} {ground - 26} Q{x} {ground - 44} {x + 16} {ground - 26} L{x + 16} {ground} Z"), Ink.WithAlpha(220));
+        f.Shape(RRect(x - 18, ground - 74, 36, 12, 5), Palette.dogBone, shade: false, outlineWidth: 2);
+    }
+
+    static void Flower(Fig f, float x, float y)
+    {
+        for (int i = 0; i < 5; i++)
+        {
+            float a = i * MathF.Tau / 5;
+            f.Dot(x + MathF.Cos(a) * 5, y + MathF.Sin(a) * 5, 4, SKColors.White);
+        }
+        f.Dot(x, y, 3.2f, Palette.flowerHeart);
+    }
+
+    static void CoinMark(Fig f, float x, float y, float r, SKColor c)
+    {
+        using (var ring = Circle(x, y, r)) f.StrokePath(ring, c, 3);
+        f.Flat(Star(x, y, r * 0.55f, r * 0.25f), c);
+    }
+
+    /// <summary>Coins seen from the side, stacked upward from <paramref name="ground"/>.</summary>
+    static void CoinStack(Fig f, float x, float ground, int count)
+    {
+        var coin = Palette.coin.Sk();
+        var rim = Palette.coinDark.Sk();
+        for (int i = 0; i < count; i++)
+        {
+            float y = ground - 8 - i * 11;
+            f.Shape(Oval(x, y + 5, 26, 9), rim, shade: false, outlineWidth: 3);
+            f.Shape(Oval(x, y, 26, 9), coin, shade: false, outlineWidth: 3);
+        }
+        float top = ground - 8 - (count - 1) * 11;
+        f.Shape(Star(x, top, 9, 4.5f), rim, shade: false, outlineWidth: 0);
+        f.Sparkle(x - 14, top - 6, 5, SKColors.White);
+    }
+
+    static void Gull(Fig f, float x, float y, float r)
+    {
+        using var wings = Svg($"M{x - r} {y} Q{x - r * 0.5f} {y - r * 0.6f} {x} {y} Q{x + r * 0.5f} {y - r * 0.6f} {x + r} {y}");
+        f.StrokePath(wings, Ink.WithAlpha(200), 2.5f);
+    }
+
+    /// <summary>A ship far out on the horizon at <paramref name="waterline"/>.</summary>
+    static void Ship(Fig f, float x, float waterline)
+    {
+        f.Stick(x, waterline - 8, x, waterline - 78, 3, Palette.pirateHull);
+        f.Shape(Svg($"M{x - 4} {waterline - 74} Q{x - 34} {waterline - 54} {x - 4} {waterline - 22} Z"), Palette.pirateSail, outlineWidth: 3);
+        f.Shape(Svg($"M{x + 4} {waterline - 70} Q{x + 40} {waterline - 46} {x + 4} {waterline - 18} Z"), Palette.pirateSail, outlineWidth: 3);
+        f.Shape(Svg($"M{x + 2} {waterline - 92} L{x + 22} {waterline - 86} L{x + 2} {waterline - 80} Z"), Palette.pirateFlag, shade: false, outlineWidth: 2);
+        f.Shape(Svg($"M{x - 46} {waterline - 16} L{x + 46} {waterline - 16} Q{x + 40} {waterline + 4} {x + 24} {waterline + 4} L{x - 28} {waterline + 4} Q{x - 42} {waterline} {x - 46} {waterline - 16} Z"), Palette.pirateHull, outlineWidth: 3);
+        f.Line(x - 34, waterline - 8, x + 36, waterline - 8, 2, Palette.pirateWheelHub);
+    }
+
+    /// <summary>A sandy island with a leaning palm, its foot in the water at <paramref name="waterline"/>.</summary>
+    static void Island(Fig f, float x, float waterline)
+    {
+        using (var trunk = Svg($"M{x - 6} {waterline - 30} Q{x - 20} {waterline - 80} {x - 4} {waterline - 118}"))
+            f.Rope(trunk, 9, Palette.piratePalmTrunk);
+        float tx = x - 4, ty = waterline - 118;
+        foreach (var (dx, dy) in new[] { (-52f, 18f), (50f, 22f), (-40f, -18f), (42f, -16f), (4f, -34f) })
+            f.Shape(Svg($"M{tx} {ty} Q{tx + dx * 0.6f} {ty + dy - 16} {tx + dx * 1.3f} {ty + dy * 1.3f} Q{tx + dx * 0.5f} {ty + dy * 0.4f} {tx} {ty} Z"), Palette.piratePalmLeaf, outlineWidth: 3);
+        f.Dot(tx - 6, ty + 6, 6, Palette.piratePalmTrunk);
+        f.Dot(tx + 5, ty + 8, 6, Palette.piratePalmTrunk);
+        f.Shape(Svg($"M{x - 90} {waterline + 6} Q{x - 40} {waterline - 44} {x + 20} {waterline - 36} Q{x + 70} {waterline - 30} {x + 100} {waterline + 6} Z"), Palette.pirateSand, outlineWidth: 3);
+        f.Flat(Svg($"M{x - 96} {waterline + 6} Q{x} {waterline - 4} {x + 106} {waterline + 6} Q{x} {waterline + 14} {x - 96} {waterline + 6} Z"), SKColors.White.WithAlpha(150));
     }
 
     static void Hills(Fig f, SKColor front, SKColor back)
@@ -155,6 +289,25 @@ internal static class Backgrounds
         }
     }
 
+    /// <summary>The floating piece of Piggy Bank: a side-on piggy bank with a coin dropping into its slot.</summary>
+    static void PiggyBank(Fig f)
+    {
+        var pink = Palette.pigFace;
+        f.Shape(RRect(30, 66, 11, 16, 4), Lift(pink, -0.12f), shade: false, outlineWidth: 3.5f);
+        f.Shape(RRect(60, 66, 11, 16, 4), Lift(pink, -0.12f), shade: false, outlineWidth: 3.5f);
+        using (var tail = Svg("M16 54 Q6 52 9 45 Q12 40 15 46"))
+            f.StrokePath(tail, Ink, 3.5f);
+        f.Shape(Oval(48, 54, 34, 24), pink, outlineWidth: 4);
+        f.Poly(pink, 52, 34, 62, 22, 66, 38);
+        f.Shape(Oval(82, 57, 8, 10), Palette.pigSnout, outlineWidth: 3.5f);
+        f.Dot(80, 54, 1.8f, Ink);
+        f.Dot(84, 60, 1.8f, Ink);
+        f.Dot(70, 46, 3.2f, Ink);
+        f.Line(34, 33, 54, 33, 4, Ink);
+        Items.Coin(f, 44, 20, 11);
+        f.Dot(38, 46, 6, SKColors.White.WithAlpha(90));
+    }
+
     static void Element(Fig f, string theme)
     {
         f.outline = 5;
@@ -164,15 +317,7 @@ internal static class Backgrounds
                 f.Shape(Svg("M22 40 Q8 26 20 18 Q30 12 36 26 L64 26 Q70 12 80 18 Q92 26 78 40 Q92 54 80 62 Q70 68 64 54 L36 54 Q30 68 20 62 Q8 54 22 40 Z"), Palette.dogBone);
                 break;
             case "pig":
-                Items.Coin(f, 50, 50, 30);
-                f.Shape(Circle(50, 50, 30), Palette.pigFace);
-                f.Oval(50, 56, 14, 10, Palette.pigSnout);
-                f.Dot(45, 56, 3, Ink);
-                f.Dot(55, 56, 3, Ink);
-                f.Dot(40, 40, 4, Ink);
-                f.Dot(60, 40, 4, Ink);
-                f.Poly(Palette.pigFace, 26, 30, 30, 14, 40, 24);
-                f.Poly(Palette.pigFace, 74, 30, 70, 14, 60, 24);
+                PiggyBank(f);
                 break;
             case "retro":
                 string[] heart = [".XX.XX.", "XXXXXXX", "XXXXXXX", ".XXXXX.", "..XXX..", "...X..."];
@@ -187,29 +332,39 @@ internal static class Backgrounds
                 f.Oval(50, 58, 6, 8, Ink);
                 break;
             case "pirate":
-                // a ship's wheel
+                // a ship's wheel: handles out past the rim, spokes meeting at a brass hub
                 for (int i = 0; i < 8; i++)
                 {
-                    float a = i * MathF.PI / 4;
-                    f.Stick(50, 50, 50 + MathF.Cos(a) * 42, 50 + MathF.Sin(a) * 42, 7, Palette.pirateWheel);
-                    f.Circle(50 + MathF.Cos(a) * 42, 50 + MathF.Sin(a) * 42, 6, Palette.pirateWheel);
+                    float a = i * MathF.PI / 4 + MathF.PI / 8;
+                    float cx = MathF.Cos(a), sy = MathF.Sin(a);
+                    f.Stick(50 + cx * 12, 50 + sy * 12, 50 + cx * 40, 50 + sy * 40, 6, Palette.pirateWheel);
+                    f.Shape(Circle(50 + cx * 42, 50 + sy * 42, 6.5f), Palette.pirateWheel, outlineWidth: 3.5f);
                 }
-                using (var rim = Circle(50, 50, 30))
-                    f.Rope(rim, 9, Palette.pirateWheelRim);
-                f.Circle(50, 50, 10, Palette.pirateWheelHub);
+                using (var rim = new SKPath { FillType = SKPathFillType.EvenOdd })
+                {
+                    rim.AddCircle(50, 50, 33);
+                    rim.AddCircle(50, 50, 24);
+                    f.Shape(new SKPath(rim), Palette.pirateWheelRim, outlineWidth: 3.5f);
+                }
+                f.Shape(Circle(50, 50, 12), Palette.pirateWheelHub, outlineWidth: 3.5f);
+                f.Dot(50, 50, 4, Palette.pirateWheelRim);
                 break;
             case "lemon":
-                // a slice that reads on the yellow picture: an orange rind, white pith, full segments
+                // a slice that reads on the yellow picture: a deep rind, white pith, and eight segments
+                // with white pith between them, so it is a lemon and not a ring
                 f.Shape(Circle(50, 50, 38), Palette.lemonRind);
-                f.Shape(Circle(50, 50, 31), Palette.lemonPith, gloss: false);
+                f.Shape(Circle(50, 50, 32), Palette.lemonPith, shade: false, outlineWidth: 2.5f);
                 for (int i = 0; i < 8; i++)
                 {
-                    f.canvas.Save();
-                    f.canvas.RotateDegrees(i * 45 + 22.5f, 50, 50);
-                    f.Flat(Svg("M50 52 L39 26 Q50 20 61 26 Z"), Palette.lemonSegment);
-                    f.canvas.Restore();
+                    using var segment = new SKPath();
+                    float from = i * 45 + 4.5f, sweep = 36;
+                    float mid = (from + sweep / 2) * MathF.PI / 180;
+                    segment.MoveTo(50 + MathF.Cos(mid) * 4.5f, 50 + MathF.Sin(mid) * 4.5f);
+                    segment.ArcTo(new SKRect(22, 22, 78, 78), from, sweep, false);
+                    segment.Close();
+                    f.Shape(new SKPath(segment), Palette.lemonSegment, outlineWidth: 0, gloss: false);
                 }
-                f.Dot(50, 50, 3, Palette.lemonPith);
+                f.Sparkle(34, 30, 7, SKColors.White);
                 break;
             default:
                 f.Shape(Star(50, 50, 36, 16), Palette.defaultStar);

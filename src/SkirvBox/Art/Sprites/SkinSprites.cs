@@ -72,12 +72,22 @@ internal static class SkinSprites
         Piece("icon_music", 120, 120, default, MusicNote);
         Piece("icon_sound", 120, 120, default, Speaker);
         Piece("ui_check", 104, 104, default, f => { f.Shape(Circle(52, 52, 44), Palette.good.Sk()); using var tick = Svg("M30 54 L46 70 L74 36"); f.Rope(tick, 12, SKColors.White); });
+        // small and stretched over the window: a smooth gradient loses nothing by it
+        add("ui_reveal_backdrop", () => Raster.Render("ui_reveal_backdrop", 135, 240, RevealBackdrop, 135, 240));
         add("ui_logo", () => Raster.Render("ui_logo", 960, 420, Logo, 960, 420));
         Piece("ui_shadow", 96, 96, new Border(40, 40, 40, 40), f =>
         {
             using var paint = new SKPaint { IsAntialias = true, Color = Ink.WithAlpha(110), MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 10) };
             f.canvas.DrawRoundRect(16, 16, 64, 64, 20, 20, paint);
         });
+    }
+
+    static void RevealBackdrop(Fig f)
+    {
+        var edge = Palette.revealDim.Sk();
+        using var paint = new SKPaint();
+        paint.Shader = SKShader.CreateRadialGradient(new SKPoint(67.5f, 100f), 150f, [Palette.revealLight, Lift(Palette.revealLight, -0.08f), edge], [0f, 0.45f, 1f], SKShaderTileMode.Clamp);
+        f.canvas.DrawRect(0, 0, 135, 240, paint);
     }
 
     static void Panel(Fig f, SKColor face, bool lip, float w = 160, float h = 160)
