@@ -1,3 +1,6 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
 namespace SkirvBox.Engine;
 
 /// <summary>Keeps the live components and calls their lifecycle methods in order.</summary>
@@ -5,8 +8,13 @@ public sealed class Lifecycle
 {
     readonly Runtime _runtime;
     readonly List<Component> _live = new();
+    // Most components (images, labels, groups) never override Update or LateUpdate; the frame walks
+    // only the ones that do, in the same attachment order as the live list.
+    readonly List<Component> _updaters = new();
+    readonly List<Component> _lateUpdaters = new();
     readonly List<Component> _pendingStart = new();
     readonly List<Component> _snapshot = new();
+    readonly List<Component> _updateSnapshot = new();
     readonly List<GameObject> _destroyQueue = new();
     readonly List<Component> _componentDestroyQueue = new();
 
@@ -25,9 +33,30 @@ public sealed class Lifecycle
         }
     }
 
+    static readonly ConcurrentDictionary<Type, (bool update, bool lateUpdate)> s_overrides = new();
+
+    static (bool update, bool lateUpdate) OverridesOf(Type type) =>
+        s_overrides.GetOrAdd(type, static t => (Overrides(t, nameof(Component.Update)), Overrides(t, nameof(Component.LateUpdate))));
+
+    static bool Overrides(Type type, string method)
+    {
+        try
+        {
+            var m = type.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+            return m == null || m.DeclaringType != typeof(Component);
+        }
+        catch (AmbiguousMatchException)
+        {
+            return true; // a method hiding the virtual: calling it costs nothing but the call
+        }
+    }
+
     internal void Attached(Component c)
     {
         _live.Add(c);
+        var (update, lateUpdate) = OverridesOf(c.GetType());
+        if (update) _updaters.Add(c);
+        if (lateUpdate) _lateUpdaters.Add(c);
         if (_runtime.scenes.isBuilding) return;
         if (c.gameObject.activeInHierarchy) Wake(c);
     }
@@ -117,14 +146,25 @@ public sealed class Lifecycle
 
     internal void RunUpdates(bool late)
     {
-        _snapshot.Clear();
-        _snapshot.AddRange(_live);
-        foreach (var c in _snapshot)
+        // a snapshot: an Update may add components or load a scene; what it adds waits for its Start
+        var snapshot = _updateSnapshot;
+        snapshot.Clear();
+        snapshot.AddRange(late ? _lateUpdaters : _updaters);
+        for (int i = 0; i < snapshot.Count; i++)
         {
+            var c = snapshot[i];
             if (!c._started || c._destroyed || !c._enabledCalled) continue;
-            if (late) SafeCall(c, static x => x.LateUpdate());
-            else SafeCall(c, static x => x.Update());
+            try
+            {
+                if (late) c.LateUpdate();
+                else c.Update();
+            }
+            catch (Exception e) when (!_runtime.rethrowComponentExceptions)
+            {
+                _runtime.log.Write($"{c.GetType().Name} on '{c._gameObject?.name}': {e}");
+            }
         }
+        snapshot.Clear();
     }
 
     internal void Broadcast(Action<Component> call)
@@ -163,6 +203,7 @@ public sealed class Lifecycle
                 c._destroyed = true;
                 if (c._awoken) SafeCall(c, static x => x.OnDestroy());
                 c._gameObject?._components.Remove(c);
+                GameObject.HierarchyChanged();
                 _runtime.coroutines.StopAll(c);
             }
             _componentDestroyQueue.Clear();
@@ -170,11 +211,15 @@ public sealed class Lifecycle
             _destroyQueue.Clear();
         }
         _live.RemoveAll(static c => c._destroyed);
+        _updaters.RemoveAll(static c => c._destroyed);
+        _lateUpdaters.RemoveAll(static c => c._destroyed);
     }
 
     internal void Forget(Scene scene)
     {
         _live.RemoveAll(c => c._destroyed || c._gameObject?.scene == scene);
+        _updaters.RemoveAll(c => c._destroyed || c._gameObject?.scene == scene);
+        _lateUpdaters.RemoveAll(c => c._destroyed || c._gameObject?.scene == scene);
         _pendingStart.RemoveAll(c => c._destroyed || c._gameObject?.scene == scene);
         _destroyQueue.Clear();
         _componentDestroyQueue.Clear();
