@@ -34,6 +34,9 @@ public sealed class Animator : Component
     [NonSerialized] int _entries;
     [NonSerialized] Binding[]?[]? _bindings;
     [NonSerialized] bool[]? _bindingIncomplete;
+    // Set while the state holds a pose for good (an ended clip or an empty state with nowhere to
+    // go): most animators of a still screen sit there, and then a frame only checks the triggers.
+    [NonSerialized] bool _holding;
 
     public AnimatorController? controller
     {
@@ -43,6 +46,7 @@ public sealed class Animator : Component
             if (_controller == value) return;
             _controller = value;
             _state = -1;
+            _holding = false;
             _bindings = null;
             _bindingIncomplete = null;
         }
@@ -115,6 +119,7 @@ public sealed class Animator : Component
 
     void Advance(float deltaSeconds)
     {
+        if (_holding && _triggers.Count == 0) return;
         EnsureEntered();
         if (_state < 0) return;
         if (TakeTransition()) return;
@@ -124,6 +129,7 @@ public sealed class Animator : Component
         if (length <= 0f)
         {
             if (state.exitTo >= 0) Enter(state.exitTo, 0f);
+            else _holding = true;
             return;
         }
         bool loop = state.clip!.loop;
@@ -131,6 +137,7 @@ public sealed class Animator : Component
         {
             // an ended clip holds its pose without writing it again, so game code may move the object
             if (state.exitTo >= 0) Enter(state.exitTo, 0f);
+            else _holding = true;
             return;
         }
         float step = MathF.Max(0f, deltaSeconds * speed * state.speed);
@@ -189,6 +196,7 @@ public sealed class Animator : Component
     {
         var state = _controller!.stateArray[stateIndex];
         _state = stateIndex;
+        _holding = false;
         _loops = 0;
         _eventCursor = 0;
         _entries++;
