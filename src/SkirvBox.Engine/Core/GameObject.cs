@@ -6,6 +6,38 @@ public sealed class GameObject
     internal readonly List<Component> _components = new();
     bool _activeSelf = true;
 
+    // Panel groups above an object are read every frame (is a button usable?) and change rarely:
+    // any reparenting, added or removed component moves this counter, and a list kept from the
+    // same count still holds.
+    static int s_hierarchyEpoch = 1;
+    int _groupsEpoch;
+    CanvasGroup[] _groupsAbove = Array.Empty<CanvasGroup>();
+
+    internal static int hierarchyEpoch => Volatile.Read(ref s_hierarchyEpoch);
+
+    internal static void HierarchyChanged() => Interlocked.Increment(ref s_hierarchyEpoch);
+
+    /// <summary>The panel groups on this object and every parent, nearest first (destroyed ones until they are removed).</summary>
+    internal CanvasGroup[] groupsAbove
+    {
+        get
+        {
+            int epoch = hierarchyEpoch;
+            if (_groupsEpoch == epoch) return _groupsAbove;
+            int count = 0;
+            for (var t = transform; t != null; t = t.parent)
+                foreach (var c in t.gameObject._components)
+                    if (c is CanvasGroup) count++;
+            if (count != _groupsAbove.Length) _groupsAbove = count == 0 ? Array.Empty<CanvasGroup>() : new CanvasGroup[count];
+            int i = 0;
+            for (var t = transform; t != null; t = t.parent)
+                foreach (var c in t.gameObject._components)
+                    if (c is CanvasGroup g) _groupsAbove[i++] = g;
+            _groupsEpoch = epoch;
+            return _groupsAbove;
+        }
+    }
+
     /// <summary>Creates an object under <paramref name="parent"/>, or as a root of the current scene.</summary>
     public GameObject(string name, RectTransform? parent = null)
     {
@@ -54,6 +86,7 @@ public sealed class GameObject
         if (_activeSelf == value) return;
         bool was = activeInHierarchy;
         _activeSelf = value;
+        transform.parent?.ChildShownOrHidden();
         OnHierarchyActiveChanged(was);
     }
 
@@ -74,6 +107,7 @@ public sealed class GameObject
         if (c._gameObject != null) throw new InvalidOperationException("component already attached");
         c._gameObject = this;
         _components.Add(c);
+        HierarchyChanged();
         Runtime.currentOrNull?.lifecycle.Attached(c);
         return c;
     }

@@ -60,13 +60,7 @@ public sealed class Button : Component, IPointerClickHandler, IPointerDownHandle
 
     protected internal override void OnDestroy() => SetScaleFactor(1f);
 
-    bool IsHovered()
-    {
-        var rt = Runtime.currentOrNull;
-        for (var t = rt?.ui.hovered?.transform; t != null; t = t.parent)
-            if (t == transform) return true;
-        return false;
-    }
+    bool IsHovered() => Runtime.currentOrNull?.ui.IsHovered(transform) ?? false;
 
     void ApplyLook(bool instant)
     {

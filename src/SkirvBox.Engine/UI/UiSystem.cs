@@ -13,6 +13,8 @@ public sealed class UiSystem
     GameObject? _pressed;
     GameObject? _dragTarget;
     bool _dragging;
+    int _hoverMark;
+    int _hoverEpoch;
 
     internal UiSystem(Runtime runtime) => _runtime = runtime;
 
@@ -120,10 +122,26 @@ public sealed class UiSystem
     /// <summary>False when a panel group above the object is not interactable.</summary>
     public static bool IsInteractable(GameObject go)
     {
-        for (var t = go.transform; t != null; t = t.parent)
-            foreach (var c in t.gameObject._components)
-                if (c is CanvasGroup { interactable: false }) return false;
+        var groups = go.groupsAbove;
+        for (int i = 0; i < groups.Length; i++)
+            if (!groups[i].interactable) return false;
         return true;
+    }
+
+    /// <summary>True when the object under the pointer is <paramref name="t"/> or lies under it.</summary>
+    public bool IsHovered(RectTransform t)
+    {
+        if (hovered == null) return false;
+        // every button asks each frame: the pointer's chain of parents is marked once per frame
+        // (and again if the tree changed since), so the answer is one comparison
+        int epoch = GameObject.hierarchyEpoch;
+        if (_hoverEpoch != epoch)
+        {
+            _hoverEpoch = epoch;
+            _hoverMark++;
+            for (var p = hovered.transform; p != null; p = p.parent) p._hoverMark = _hoverMark;
+        }
+        return t._hoverMark == _hoverMark;
     }
 
     static T? FindHandler<T>(GameObject? go) where T : class
@@ -144,6 +162,7 @@ public sealed class UiSystem
         _event.wheel = input.wheel;
         var target = Raycast(p)?.gameObject;
         hovered = target;
+        _hoverEpoch = 0;
 
         if (input.pointerPressed)
         {

@@ -115,4 +115,51 @@ public class UiPointerRoutingTests
 
         Assert.Contains(f.logLines, l => l.Contains("boom"));
     }
+
+    public enum GroupChange { MovedUnderDeafPanel, PanelTurnedDeaf, DeafGroupAddedAbove, DeafGroupRemoved, MovedOutOfDeafPanel }
+
+    /// <summary>
+    /// A button reads the panel groups above it as the tree stands now, however it got there: moved,
+    /// a group switched, added or removed while the screen is still.
+    /// </summary>
+    [Theory]
+    [InlineData(GroupChange.MovedUnderDeafPanel, false)]
+    [InlineData(GroupChange.PanelTurnedDeaf, false)]
+    [InlineData(GroupChange.DeafGroupAddedAbove, false)]
+    [InlineData(GroupChange.DeafGroupRemoved, true)]
+    [InlineData(GroupChange.MovedOutOfDeafPanel, true)]
+    public void Button_AfterItsPanelGroupsChange_FollowsTheGroupsAboveItNow(GroupChange change, bool usable)
+    {
+        RectTransform? root = null, live = null, deaf = null;
+        Button? button = null;
+        bool startsDeaf = change is GroupChange.DeafGroupRemoved or GroupChange.MovedOutOfDeafPanel;
+        using var f = EngineFixture.WithScene(_ =>
+        {
+            root = UiTestScene.Root();
+            live = UiTestScene.Box("live", root, 0f, 0f, 1080f, 1920f);
+            live.gameObject.AddComponent<CanvasGroup>();
+            deaf = UiTestScene.Box("deaf", root, 0f, 0f, 1080f, 1920f);
+            deaf.gameObject.AddComponent<CanvasGroup>().interactable = false;
+            button = UiTestScene.Button("b", startsDeaf ? deaf : live, 0f, 0f);
+        });
+        int clicks = 0;
+        button!.onClick += () => clicks++;
+        f.Step(3);
+        Assert.Equal(!startsDeaf, button.isInteractable);
+
+        switch (change)
+        {
+            case GroupChange.MovedUnderDeafPanel: button.transform.SetParent(deaf); break;
+            case GroupChange.PanelTurnedDeaf: live!.gameObject.GetComponent<CanvasGroup>()!.interactable = false; break;
+            case GroupChange.DeafGroupAddedAbove: root!.gameObject.AddComponent<CanvasGroup>().interactable = false; break;
+            case GroupChange.DeafGroupRemoved: GameObject.Destroy(deaf!.gameObject.GetComponent<CanvasGroup>()); break;
+            case GroupChange.MovedOutOfDeafPanel: button.transform.SetParent(live); break;
+        }
+        f.Step();
+        f.Click(button.transform);
+
+        Assert.Equal(usable, button.isInteractable);
+        Assert.Equal(usable ? 1 : 0, clicks);
+        Assert.Equal(usable ? button.style.hover : button.style.disabled, button.targetGraphic!.stateTint);
+    }
 }
