@@ -21,6 +21,9 @@ public sealed class RectTransform
 
     internal RectTransform(GameObject owner) => gameObject = owner;
 
+    /// <summary>Stamped by the UI when this lies on the hovered object's chain of parents.</summary>
+    internal int _hoverMark;
+
     public GameObject gameObject { get; }
     public RectTransform? parent { get; private set; }
     public int childCount => _children.Count;
@@ -28,6 +31,9 @@ public sealed class RectTransform
 
     /// <summary>Raised (rarely) when size, anchors or children change; layout groups listen.</summary>
     internal int version { get; private set; }
+
+    /// <summary>Moves when a child is added, removed, reordered, shown or hidden, or its own <see cref="version"/> moves.</summary>
+    internal int childrenVersion { get; private set; }
 
     public RectTransform GetChild(int index) => _children[index];
 
@@ -72,6 +78,9 @@ public sealed class RectTransform
     Vector2 _size;
 
     static void Resized() => Interlocked.Increment(ref s_sizeEpoch);
+
+    /// <summary>Moves whenever any rectangle's size may have changed.</summary>
+    internal static int sizeEpoch => Volatile.Read(ref s_sizeEpoch);
 
     Vector2 Size()
     {
@@ -168,10 +177,12 @@ public sealed class RectTransform
         {
             if (parent == null) gameObject.scene?.RemoveRoot(gameObject);
             newParent._children.Add(this);
+            newParent.childrenVersion++;
             newParent.Touch();
         }
         parent = newParent;
         Resized();
+        GameObject.HierarchyChanged();
         if (worldPositionStays) position = world;
         Touch();
         gameObject.OnHierarchyActiveChanged(wasActive);
@@ -180,6 +191,8 @@ public sealed class RectTransform
     internal void RemoveChild(RectTransform child)
     {
         _children.Remove(child);
+        GameObject.HierarchyChanged();
+        childrenVersion++;
         Touch();
     }
 
@@ -189,6 +202,7 @@ public sealed class RectTransform
         var list = parent._children;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
+        parent.childrenVersion++;
         parent.Touch();
     }
 
@@ -201,5 +215,11 @@ public sealed class RectTransform
         return null;
     }
 
-    internal void Touch() => version++;
+    internal void Touch()
+    {
+        version++;
+        if (parent != null) parent.childrenVersion++;
+    }
+
+    internal void ChildShownOrHidden() => childrenVersion++;
 }

@@ -9,14 +9,44 @@ public sealed class ContentSizeFitter : Component
     public FitMode horizontalFit = FitMode.Unconstrained;
     public FitMode verticalFit = FitMode.PreferredSize;
 
-    protected internal override void LateUpdate() => Apply();
+    // What a group's preferred size was last read from. A group's size is read from its children's
+    // sizes and visibility, their layout elements and its own settings; while every counter below
+    // stands still, the fit it gave is still the fit.
+    [NonSerialized] LayoutGroup? _group;
+    [NonSerialized] int _sizeEpoch, _hierarchyEpoch, _elementEpoch, _childrenVersion, _settings;
+    [NonSerialized] FitMode _horizontal, _vertical;
 
-    public void Apply()
+    protected internal override void LateUpdate()
     {
-        ILayoutElement? source = null;
+        var source = Source();
+        if (source is LayoutGroup group)
+        {
+            int sizeEpoch = RectTransform.sizeEpoch, hierarchy = GameObject.hierarchyEpoch, elements = LayoutElement.epoch;
+            int children = transform.childrenVersion, settings = group.Settings();
+            if (group == _group && sizeEpoch == _sizeEpoch && hierarchy == _hierarchyEpoch && elements == _elementEpoch &&
+                children == _childrenVersion && settings == _settings && horizontalFit == _horizontal && verticalFit == _vertical)
+                return;
+            // taken before fitting: a size this fit changes is looked at again next frame, as it always was
+            (_group, _sizeEpoch, _hierarchyEpoch, _elementEpoch, _childrenVersion, _settings) = (group, sizeEpoch, hierarchy, elements, children, settings);
+            (_horizontal, _vertical) = (horizontalFit, verticalFit);
+        }
+        else _group = null;
+        Fit(source);
+    }
+
+    /// <summary>Fits the size now, whatever changed or did not.</summary>
+    public void Apply() => Fit(Source());
+
+    ILayoutElement? Source()
+    {
         var components = gameObject.components;
-        for (int i = 0; i < components.Count && source == null; i++)
-            if (components[i] is LayoutGroup or Label) source = (ILayoutElement)components[i];
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is LayoutGroup or Label) return (ILayoutElement)components[i];
+        return null;
+    }
+
+    void Fit(ILayoutElement? source)
+    {
         if (source == null) return;
         var t = transform;
         var size = t.rect.size;

@@ -5,16 +5,18 @@ namespace SkirvBox.Engine;
 /// <summary>
 /// Base of the layout groups: places the active children inside the padded rectangle in
 /// LateUpdate, but only when something changed (children added, removed, reordered, shown or
-/// hidden, resized, or the group's own size or settings). The check is a hash over the children's
-/// change counters, so a still screen costs no garbage.
+/// hidden, resized, or the group's own size or settings). The check reads the transform's
+/// children counter, so a still screen costs a few comparisons and no garbage.
 /// </summary>
 public abstract class LayoutGroup : Component, ILayoutElement
 {
     public Padding padding;
     public TextAnchor childAlignment = TextAnchor.UpperLeft;
 
-    [NonSerialized] int _signature;
     [NonSerialized] bool _built;
+    [NonSerialized] int _childrenVersion;
+    [NonSerialized] Vector2 _size;
+    [NonSerialized] int _settings;
 
     public abstract float preferredWidth { get; }
     public abstract float preferredHeight { get; }
@@ -23,7 +25,11 @@ public abstract class LayoutGroup : Component, ILayoutElement
     public void ForceRebuild()
     {
         Arrange();
-        _signature = Signature();
+        // read after arranging: placing the children moves their counters
+        var t = transform;
+        _childrenVersion = t.childrenVersion;
+        _size = t.rect.size;
+        _settings = Settings();
         _built = true;
     }
 
@@ -31,31 +37,22 @@ public abstract class LayoutGroup : Component, ILayoutElement
 
     protected internal override void LateUpdate()
     {
-        if (!_built || Signature() != _signature) ForceRebuild();
+        var t = transform;
+        // own position is left out: a scrolled content must not re-lay its children
+        if (!_built || t.childrenVersion != _childrenVersion || t.rect.size != _size || Settings() != _settings) ForceRebuild();
     }
 
     protected abstract void Arrange();
 
     protected virtual void AddSettings(ref HashCode hash) { }
 
-    int Signature()
+    /// <summary>A hash of the group's own settings (padding, alignment, what the kind of group adds).</summary>
+    internal int Settings()
     {
         var hash = new HashCode();
-        var t = transform;
-        // own position is left out: a scrolled content must not re-lay its children
-        hash.Add(t.rect.size);
         hash.Add(padding);
         hash.Add(childAlignment);
         AddSettings(ref hash);
-        var children = t.children;
-        hash.Add(children.Count);
-        for (int i = 0; i < children.Count; i++)
-        {
-            var c = children[i];
-            hash.Add(c);
-            hash.Add(c.version);
-            hash.Add(c.gameObject.activeSelf);
-        }
         return hash.ToHashCode();
     }
 

@@ -152,4 +152,77 @@ public class LayoutGroupTests
         f.Step(3);
         Assert.Equal(3 * 200f + 2 * 10f, content.rect.height, 3);
     }
+
+    // A list that grows with its rows: a vertical group sizing three rows of 100 from their layout
+    // elements, 10 apart, and a fitter on the same object. Still frames skip the fit; each of these
+    // changes must still reach it.
+    [Theory]
+    [InlineData("element", 420f)]
+    [InlineData("ignored", 210f)]
+    [InlineData("hidden", 210f)]
+    [InlineData("spacing", 340f)]
+    [InlineData("added", 380f)]
+    [InlineData("removed", 210f)]
+    [InlineData("reparented", 210f)]
+    public void ContentSizeFitter_OverAGroup_RefitsAfterWhatTheGroupReadsChanges(string change, float height)
+    {
+        RectTransform? list = null;
+        using var f = EngineFixture.WithScene(_ =>
+        {
+            list = Group("list", 400f, 10f, 3);
+            var group = list.gameObject.AddComponent<VerticalLayoutGroup>();
+            group.spacing = 10f;
+            group.childControlWidth = group.childControlHeight = true;
+            list.gameObject.AddComponent<ContentSizeFitter>();
+            for (int i = 0; i < 3; i++) list.GetChild(i).gameObject.AddComponent<LayoutElement>().preferredHeight = 100f;
+        });
+        f.Step(3);
+        Assert.Equal(320f, list!.rect.height, 3);
+
+        var row = list.GetChild(1);
+        switch (change)
+        {
+            case "element": row.gameObject.GetComponent<LayoutElement>()!.preferredHeight = 200f; break;
+            case "ignored": row.gameObject.GetComponent<LayoutElement>()!.ignoreLayout = true; break;
+            case "hidden": row.gameObject.SetActive(false); break;
+            case "spacing": list.gameObject.GetComponent<VerticalLayoutGroup>()!.spacing = 20f; break;
+            case "added": UiTestScene.Box("late", list, 0f, 0f, 50f, 50f).gameObject.AddComponent<LayoutElement>().preferredHeight = 50f; break;
+            case "removed": GameObject.Destroy(row.gameObject); break;
+            case "reparented": row.SetParent(list.parent); break;
+        }
+        f.Step(3);
+
+        Assert.Equal(height, list.rect.height, 3);
+    }
+
+    [Fact]
+    public void Group_OfFittedLabels_RelaysWhenAChildsTextGrows()
+    {
+        RectTransform? list = null;
+        var labels = new List<Label>();
+        using var f = EngineFixture.WithScene(_ =>
+        {
+            list = Group("list", 400f, 10f, 0);
+            list.gameObject.AddComponent<VerticalLayoutGroup>().childControlWidth = true;
+            list.gameObject.AddComponent<ContentSizeFitter>();
+            for (int i = 0; i < 3; i++)
+            {
+                var label = UiTestScene.Box("line" + i, list, 0f, 0f, 400f, 10f).gameObject.AddComponent<Label>();
+                label.fontSize = 40f;
+                label.lineSpacing = 1f;
+                label.text = "one line";
+                label.gameObject.AddComponent<ContentSizeFitter>();
+                labels.Add(label);
+            }
+        });
+        f.Step(3);
+        Assert.Equal(120f, list!.rect.height, 3);
+
+        labels[0].text = "two\nlines";
+        f.Step(3);
+
+        Assert.Equal(80f, labels[0].transform.rect.height, 3);
+        Assert.Equal(80f, Cell(list, labels[1].transform).top);
+        Assert.Equal(160f, list.rect.height, 3);
+    }
 }
