@@ -10,22 +10,28 @@ namespace SkirvBox.Bench;
 /// </summary>
 public static class MainSceneBench
 {
-    const int warmUpFrames = 2000;
-    const int measuredFrames = 600;
+    // SKIRVBOX_BENCH_WARMUP=N runs longer before measuring (for a sampling profiler to attach to)
+    static readonly int warmUpFrames = int.TryParse(Environment.GetEnvironmentVariable("SKIRVBOX_BENCH_WARMUP"), out int w) ? w : 2000;
+    const int measuredFrames = 1200;
+    const int framesPerBatch = 50;
 
     static void Profile(Runtime runtime)
     {
         var bf = System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance;
-        var lifecycle = typeof(Runtime).GetProperty("lifecycle", bf | System.Reflection.BindingFlags.Public)?.GetValue(runtime)
-                        ?? typeof(Runtime).GetField("lifecycle", bf | System.Reflection.BindingFlags.Public)!.GetValue(runtime)!;
-        var live = (List<Component>)lifecycle.GetType().GetField("_live", bf)!.GetValue(lifecycle)!;
+        var lifecycle = runtime.lifecycle;
+        // what the frame calls: the components overriding Update or LateUpdate, started and shown
+        bool Runs(Component c)
+        {
+            bool Flag(string name) => (bool)typeof(Component).GetField(name, bf)!.GetValue(c)!;
+            return Flag("_started") && Flag("_enabledCalled") && !Flag("_destroyed");
+        }
         var totals = new Dictionary<string, double>();
         var calls = new List<(string, Action)>();
-        foreach (var c in live)
-            foreach (var name in new[] { "Update", "LateUpdate" })
+        foreach (var (list, name) in new[] { ("_updaters", "Update"), ("_lateUpdaters", "LateUpdate") })
+            foreach (var c in (List<Component>)typeof(Lifecycle).GetField(list, bf)!.GetValue(lifecycle)!)
             {
+                if (!Runs(c)) continue;
                 var m = c.GetType().GetMethod(name, bf | System.Reflection.BindingFlags.Public)!;
-                if (m.DeclaringType == typeof(Component)) continue;
                 calls.Add((c.GetType().Name + "." + name, (Action)m.CreateDelegate(typeof(Action), c)));
             }
         for (int f = 0; f < 600; f++)
@@ -38,7 +44,7 @@ public static class MainSceneBench
         var drawMethod = runtime.ui.GetType().GetMethod("Draw", bf)!;
         var draw = Stopwatch.StartNew();
         for (int f = 0; f < 600; f++) drawMethod.Invoke(runtime.ui, new object[] { runtime.backend.renderer });
-        Console.WriteLine($"  draw {draw.Elapsed.TotalMilliseconds * 1000 / 600:F1} us");
+        Console.WriteLine($"  draw {draw.Elapsed.TotalMilliseconds * 1000 / 600:F1} us; {calls.Count} updates called per frame (timing each adds its own cost)");
         foreach (var kv in totals.OrderByDescending(kv => kv.Value).Take(15))
             Console.WriteLine($"  {kv.Key} {kv.Value:F1} us, {calls.Count(c => c.Item1 == kv.Key)} of them");
     }
@@ -58,14 +64,19 @@ public static class MainSceneBench
             runtime.StepFrames(1);
             Console.WriteLine($"main scene: built and first frame in {build.Elapsed.TotalMilliseconds:F0} ms (art and content already made)");
             runtime.StepFrames(warmUpFrames);
-
+            // in batches: on a shared machine the quickest batch is the frame's own cost, the median what it usually gets
+            var batches = new double[measuredFrames / framesPerBatch];
             long before = GC.GetAllocatedBytesForCurrentThread();
-            var watch = Stopwatch.StartNew();
-            runtime.StepFrames(measuredFrames);
-            watch.Stop();
+            for (int b = 0; b < batches.Length; b++)
+            {
+                long start = Stopwatch.GetTimestamp();
+                runtime.StepFrames(framesPerBatch);
+                batches[b] = Stopwatch.GetElapsedTime(start).TotalMilliseconds * 1000 / framesPerBatch;
+            }
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            Array.Sort(batches);
             Console.WriteLine($"main scene still menu: {measuredFrames} frames, {bytes / (double)measuredFrames:F1} bytes per frame, " +
-                              $"{watch.Elapsed.TotalMilliseconds * 1000 / measuredFrames:F1} us per frame headless");
+                              $"{batches[batches.Length / 2]:F1} us per frame headless (median of {batches.Length} batches; quickest {batches[0]:F1} us)");
             if (Environment.GetEnvironmentVariable("SKIRVBOX_PROFILE") == "1") Profile(runtime);
         }
         finally
