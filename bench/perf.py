@@ -3,7 +3,8 @@
 
 usage: python3 bench/perf.py [--rounds N] [--width W] [--shots DIR] [--no-build]
 
-Builds the game, the reference programs and the headless benches in Release, then runs, N times in
+Publishes the game and the reference programs as a release is built (Release, linux-x64, compiled
+ahead of time, into bench/out/), builds the headless benches in Release, then runs, N times in
 turn under one Xvfb display: E (an empty 540x960 Raylib window), S (the same window drawing 35
 rounded rectangles and 60 TTF labels a frame) and the game with --bench on a fresh data folder.
 Each figure is paired with its reference from the same round; the table shows the medians and the
@@ -21,15 +22,20 @@ import tempfile
 import time
 
 ROOT = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
-GAME = os.path.join(ROOT, "src/SkirvBox/bin/Release/net10.0/SkirvBox.dll")
-REF = os.path.join(ROOT, "bench/SkirvBox.Reference/bin/Release/net10.0/SkirvBox.Reference.dll")
+OUT = os.path.join(ROOT, "bench/out")
+GAME = os.path.join(OUT, "game/SkirvBox.dll")
+REF = os.path.join(OUT, "reference/SkirvBox.Reference.dll")
 BENCH = os.path.join(ROOT, "bench/SkirvBox.Bench/bin/Release/net10.0/SkirvBox.Bench.dll")
 SCREENS = ["collection", "detail", "shop", "settings", "profile", "icons", "achievements", "minigames", "home", "reveal"]
 
 
 def build():
-    for project in ["src/SkirvBox/SkirvBox.csproj", "bench/SkirvBox.Reference/SkirvBox.Reference.csproj", "bench/SkirvBox.Bench/SkirvBox.Bench.csproj"]:
-        subprocess.run(["dotnet", "build", "-c", "Release", "-nologo", "-v", "q", "-clp:ErrorsOnly", os.path.join(ROOT, project)], check=True)
+    quiet = ["-nologo", "-v", "q", "-clp:ErrorsOnly"]
+    # the game and its references are built the same way, as the release is
+    for project, out in [("src/SkirvBox/SkirvBox.csproj", "game"), ("bench/SkirvBox.Reference/SkirvBox.Reference.csproj", "reference")]:
+        subprocess.run(["dotnet", "publish", os.path.join(ROOT, project), "-c", "Release", "-r", "linux-x64", "--self-contained", "false",
+                        "-o", os.path.join(OUT, out)] + quiet, check=True)
+    subprocess.run(["dotnet", "build", "-c", "Release", os.path.join(ROOT, "bench/SkirvBox.Bench/SkirvBox.Bench.csproj")] + quiet, check=True)
 
 
 def start_display():

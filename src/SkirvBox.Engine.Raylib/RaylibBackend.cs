@@ -39,7 +39,14 @@ public sealed class RaylibBackend : IBackend
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         // No multisampling: corners and text smooth themselves, and on a software renderer it halves the frame rate.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(width, height, title);
+        try
+        {
+            Raylib.InitWindow(width, height, title);
+        }
+        finally
+        {
+            X11Display.ReleaseProbe();
+        }
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("could not open a window (is there a display?)");
         // Escape is the game's "back", never a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -49,12 +56,16 @@ public sealed class RaylibBackend : IBackend
         Raylib.BeginDrawing();
         Raylib.ClearBackground(RaylibRenderer.ToRl(firstColor ?? Color.black));
         Raylib.EndDrawing();
+        firstFrameShown = DateTime.UtcNow;
         _setWidth = width;
         _setHeight = height;
         _log = log;
         _renderer = new RaylibRenderer(log);
         _audio = RaylibAudioDevice.Open(log);
     }
+
+    /// <summary>When the window showed its first frame (the colour the constructor was given).</summary>
+    public DateTime firstFrameShown { get; }
 
     public bool isHeadless => false;
     public int screenWidth => Raylib.GetScreenWidth();

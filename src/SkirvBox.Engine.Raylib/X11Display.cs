@@ -1,4 +1,3 @@
-using System.Net;
 using System.Net.Sockets;
 using System.Runtime.InteropServices;
 
@@ -20,7 +19,11 @@ static class X11Display
     static IoErrorHandler? _handler;
     static Action? _onLost;
 
-    /// <summary>Null when a display can be opened, else why not.</summary>
+    // The probe's connection, held until the window has its own: an X server that loses its last
+    // client resets itself, and the window would wait for that reset.
+    static IDisposable? _probe;
+
+    /// <summary>Null when a display can be opened, else why not. Call <see cref="ReleaseProbe"/> once the window is open (or failed).</summary>
     public static string? Problem()
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
@@ -29,49 +32,75 @@ static class X11Display
             return string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")) ? "there is no display (DISPLAY is not set)" : null;
         // Only the server's socket is tried: an Xlib connection opened here, before the window's own,
         // makes the window's start crash now and then.
-        return CanConnect(name) ? null : $"the display {name} cannot be reached";
+        ReleaseProbe();
+        _probe = Connect(name);
+        return _probe != null ? null : $"the display {name} cannot be reached";
+    }
+
+    public static void ReleaseProbe()
+    {
+        _probe?.Dispose();
+        _probe = null;
     }
 
     // DISPLAY is [host]:number[.screen]; a local server listens on /tmp/.X11-unix/X<number> (or the
     // same name in the abstract namespace), a remote one on TCP port 6000 + number.
-    static bool CanConnect(string display)
+    static IDisposable? Connect(string display)
     {
         int colon = display.LastIndexOf(':');
-        if (colon < 0) return false;
+        if (colon < 0) return null;
         var host = display[..colon];
         var rest = display[(colon + 1)..];
         int dot = rest.IndexOf('.');
-        if (!int.TryParse(dot < 0 ? rest : rest[..dot], out int number) || number < 0) return false;
+        if (!int.TryParse(dot < 0 ? rest : rest[..dot], out int number) || number < 0) return null;
         try
         {
             if (host is "" or "unix")
             {
                 var path = "/tmp/.X11-unix/X" + number;
-                return TryConnect(new UnixDomainSocketEndPoint(path), AddressFamily.Unix) ||
-                       (OperatingSystem.IsLinux() && TryConnect(new UnixDomainSocketEndPoint("\0" + path), AddressFamily.Unix));
+                return ConnectLocal(path, false) ?? (OperatingSystem.IsLinux() ? ConnectLocal(path, true) : null);
             }
-            using var tcp = new TcpClient();
-            return tcp.ConnectAsync(host, 6000 + number).Wait(TimeSpan.FromSeconds(2)) && tcp.Connected;
+            var tcp = new TcpClient();
+            if (tcp.ConnectAsync(host, 6000 + number).Wait(TimeSpan.FromSeconds(2)) && tcp.Connected) return tcp;
+            tcp.Dispose();
+            return null;
         }
         catch (Exception e) when (e is SocketException or AggregateException or ArgumentException)
         {
-            return false;
+            return null;
         }
     }
 
-    static bool TryConnect(EndPoint endPoint, AddressFamily family)
+    // Straight through the C library: starting the managed socket layer costs ~20 ms of the start.
+    static unsafe LocalSocket? ConnectLocal(string path, bool abstractName)
     {
-        using var socket = new Socket(family, SocketType.Stream, ProtocolType.Unspecified);
-        try
-        {
-            socket.Connect(endPoint);
-            return true;
-        }
-        catch (SocketException)
-        {
-            return false;
-        }
+        const int unixFamily = 1, stream = 1;
+        // sockaddr_un: a 16-bit family and up to 108 bytes of path
+        byte* address = stackalloc byte[110];
+        new Span<byte>(address, 110).Clear();
+        *(ushort*)address = unixFamily;
+        int offset = abstractName ? 3 : 2;
+        int length = System.Text.Encoding.ASCII.GetBytes(path, new Span<byte>(address + offset, 110 - offset - 1));
+        int fd = socket(unixFamily, stream, 0);
+        if (fd < 0) return null;
+        if (connect(fd, address, offset + length + (abstractName ? 0 : 1)) == 0) return new LocalSocket(fd);
+        close(fd);
+        return null;
     }
+
+    sealed class LocalSocket(int fd) : IDisposable
+    {
+        public void Dispose() => close(fd);
+    }
+
+    [DllImport("libc", SetLastError = true)]
+    static extern int socket(int domain, int type, int protocol);
+
+    [DllImport("libc", SetLastError = true)]
+    static extern unsafe int connect(int fd, byte* address, int length);
+
+    [DllImport("libc")]
+    static extern int close(int fd);
 
     /// <summary>Runs <paramref name="onLost"/> when the display connection is lost, before the process ends.</summary>
     public static void WhenLost(Action onLost)

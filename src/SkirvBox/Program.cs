@@ -56,6 +56,7 @@ public static class Program
         var log = runtimeOptions.log = problem == null ? runtimeOptions.CreateLog(folder) : new Log();
         runtimeOptions.ads = options.noAds ? new NoAdsSdk() : new HouseAdSdk(log);
         int width = options.width ?? RaylibBackend.defaultWidth;
+        if (!options.sample) GameScenes.Prepare();
 
         IBackend backend;
         RaylibBackend? window = null;
@@ -70,7 +71,7 @@ public static class Program
             {
                 // the window shows the boot screen's sky while the game loads
                 backend = window = new RaylibBackend(windowTitle, width, log, Art.Palette.skyTop);
-                firstFrameShown = DateTime.UtcNow;
+                firstFrameShown = window.firstFrameShown;
             }
             catch (InvalidOperationException e)
             {

@@ -1,4 +1,5 @@
 using SkirvBox.Art;
+using SkirvBox.Art.Audio;
 using SkirvBox.Engine;
 using SkirvBox.UI;
 
@@ -11,6 +12,18 @@ public static class GameScenes
     public const string consentScene = "GDPR";
     public const string mainScene = "Game";
     public const string firstScene = bootScene;
+
+    static Task<GameContent>? _content;
+
+    /// <summary>
+    /// Starts reading the content, listing the pictures and making the start's sounds on other cores,
+    /// so the window opens meanwhile and the main scene finds them done.
+    /// </summary>
+    public static void Prepare()
+    {
+        Sounds.Warm();
+        _content ??= Task.Run(() => ContentLoader.Load(ArtLibrary.shared));
+    }
 
     /// <summary>
     /// Registers the boot, consent and main scenes over <paramref name="sprites"/> (the art library unless a
@@ -26,7 +39,8 @@ public static class GameScenes
         runtime.scenes.Register(consentScene, scene => ConsentScene.Build(ScreenContext.Create(scene, new GameContent(), art)));
         runtime.scenes.Register(mainScene, scene =>
         {
-            MainScene.Build(ScreenContext.Create(scene, content ??= ContentLoader.Load(art), art));
+            content ??= sprites == null && _content != null ? _content.GetAwaiter().GetResult() : ContentLoader.Load(art);
+            MainScene.Build(ScreenContext.Create(scene, content, art));
             new GameObject("ArtWarmer", scene).AddComponent<ArtWarmer>().library = art as ArtLibrary;
         });
     }
