@@ -82,7 +82,7 @@ public static class Palette
 
     internal static readonly SKColor retroSkyTop = Sk("#1A0B3D"), retroSkyMiddle = Sk("#4A1A7A"), retroSkyBottom = Sk("#FF4FA8");
     internal static readonly SKColor retroSunGlow = Sk("#FFB000"), retroSun = Sk("#FFB84A");
-    internal static readonly SKColor retroGrid = Sk("#FF6FD8"), retroFloor = Sk("#240A4A");
+    internal static readonly SKColor retroGrid = Sk("#FF6FD8"), retroFloor = Sk("#240A4A"), retroRidge = Sk("#2E0F5C");
     internal static readonly SKColor retroHeart = Sk("#FF4FA8");
 
     internal static readonly SKColor ghostSkyTop = Sk("#140E3A"), ghostSkyMiddle = Sk("#2E1F66"), ghostSkyBottom = Sk("#4B2F8A");

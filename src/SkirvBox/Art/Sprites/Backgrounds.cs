@@ -78,17 +78,33 @@ internal static class Backgrounds
                 f.Flat(Svg($"M0 {H * 0.64f} Q{W * 0.35f} {H * 0.6f} {W * 0.7f} {H * 0.66f} Q{W * 0.9f} {H * 0.69f} {W} {H * 0.64f} L{W} {H} L0 {H} Z"), Palette.pigHillsFront);
                 break;
             case "retro":
-                Gradient(f, Palette.retroSkyTop, Palette.retroSkyMiddle, Palette.retroSkyBottom);
-                f.Glow(W / 2, H * 0.62f, 200, Palette.retroSunGlow.WithAlpha(200));
-                f.Dot(W / 2, H * 0.62f, 110, Palette.retroSun);
-                using (var grid = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 3, Color = Palette.retroGrid.WithAlpha(170) })
                 {
-                    f.canvas.DrawRect(0, H * 0.68f, W, H * 0.32f, new SKPaint { Color = Palette.retroFloor });
-                    for (int i = 0; i < 12; i++) { float y = H * 0.68f + i * i * 2.4f; f.canvas.DrawLine(0, y, W, y, grid); }
-                    for (int i = -10; i <= 10; i++) f.canvas.DrawLine(W / 2 + i * 20, H * 0.68f, W / 2 + i * 110, H, grid);
+                    Gradient(f, Palette.retroSkyTop, Palette.retroSkyMiddle, Palette.retroSkyBottom);
+                    Pattern(f, 140, (x, y, i) => { if (y < H * 0.44f) f.Flat(RRect(x, y, 10, 10, 2), SKColors.White.WithAlpha(90)); });
+                    // a striped sun setting behind the box, big enough to show round it
+                    float floorTop = H * 0.56f, sunY = floorTop - 64, sunR = 150;
+                    f.Glow(W / 2, sunY, 280, Palette.retroSunGlow.WithAlpha(170));
+                    f.canvas.SaveLayer();
+                    using (var sun = new SKPaint { IsAntialias = true })
+                    {
+                        sun.Shader = SKShader.CreateLinearGradient(new SKPoint(0, sunY - sunR), new SKPoint(0, floorTop), [Palette.retroSun, Palette.retroSkyBottom], null, SKShaderTileMode.Clamp);
+                        f.canvas.DrawCircle(W / 2, sunY, sunR, sun);
+                    }
+                    using (var cut = new SKPaint { IsAntialias = true, BlendMode = SKBlendMode.Clear })
+                        for (int k = 0; k < 6; k++)
+                        {
+                            float y = sunY + 6 + k * 20;
+                            f.canvas.DrawRect(0, y, W, 3 + k * 1.6f, cut);
+                        }
+                    f.canvas.Restore();
+                    Ridge(f, floorTop, [(-20f, 0f), (40f, 70f), (90f, 30f), (150f, 96f), (215f, 0f)]);
+                    Ridge(f, floorTop, [(330f, 0f), (392f, 84f), (440f, 40f), (496f, 110f), (560f, 0f)]);
+                    f.canvas.DrawRect(0, floorTop, W, H - floorTop, new SKPaint { Color = Palette.retroFloor });
+                    using var grid = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 3, Color = Palette.retroGrid.WithAlpha(170) };
+                    for (int i = 0; i < 14; i++) { float y = floorTop + i * i * 2.4f + i * 4; f.canvas.DrawLine(0, y, W, y, grid); }
+                    for (int i = -12; i <= 12; i++) f.canvas.DrawLine(W / 2 + i * 16, floorTop, W / 2 + i * 120, H, grid);
+                    break;
                 }
-                Pattern(f, 140, (x, y, i) => { if (y < H * 0.55f) f.Flat(RRect(x, y, 10, 10, 2), SKColors.White.WithAlpha(90)); });
-                break;
             case "ghost":
                 Gradient(f, Palette.ghostSkyTop, Palette.ghostSkyMiddle, Palette.ghostSkyBottom);
                 Pattern(f, 80, (x, y, i) => f.Dot(x + (i * 37 % 23), y, 2 + i % 3, SKColors.White.WithAlpha(140)));
@@ -256,6 +272,21 @@ internal static class Backgrounds
         f.Dot(tx + 5, ty + 8, 6, Palette.piratePalmTrunk);
         f.Shape(Svg($"M{x - 90} {waterline + 6} Q{x - 40} {waterline - 44} {x + 20} {waterline - 36} Q{x + 70} {waterline - 30} {x + 100} {waterline + 6} Z"), Palette.pirateSand, outlineWidth: 3);
         f.Flat(Svg($"M{x - 96} {waterline + 6} Q{x} {waterline - 4} {x + 106} {waterline + 6} Q{x} {waterline + 14} {x - 96} {waterline + 6} Z"), SKColors.White.WithAlpha(150));
+    }
+
+    /// <summary>A dark mountain ridge standing on <paramref name="horizon"/>, its edge lit in the grid's neon.</summary>
+    static void Ridge(Fig f, float horizon, (float x, float height)[] points)
+    {
+        using var ridge = new SKPath();
+        ridge.MoveTo(points[0].x, horizon - points[0].height);
+        foreach (var (x, height) in points.Skip(1)) ridge.LineTo(x, horizon - height);
+        using (var body = new SKPath(ridge))
+        {
+            body.Close();
+            f.Flat(new SKPath(body), Palette.retroRidge);
+        }
+        using var edge = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 3, StrokeJoin = SKStrokeJoin.Round, Color = Palette.retroGrid };
+        f.canvas.DrawPath(ridge, edge);
     }
 
     static void Hills(Fig f, SKColor front, SKColor back)
