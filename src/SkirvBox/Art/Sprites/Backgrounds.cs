@@ -25,9 +25,20 @@ internal static class Backgrounds
             string t = theme;
             add($"bg_{t}", () => Raster.Render($"bg_{t}", 1080, 1920, f => Picture(f, t), W, H));
             add($"bg_{t}_element", () => Raster.Render($"bg_{t}_element", 160, 160, f => Element(f, t), 100));
-            // the settings' theme swatch: the same picture, drawn at the size it is shown
-            add($"bg_{t}_preview", () => Raster.Render($"bg_{t}_preview", 216, 384, f => Picture(f, t), W, H));
+            // the settings' theme swatch: a square out of the picture's lively middle, drawn at the size it
+            // is shown, with the swatch frame's round corners (a picture draws square whatever its image says)
+            add($"bg_{t}_preview", () => Raster.Render($"bg_{t}_preview", 144, 144, f => Swatch(f, t), W, W));
         }
+    }
+
+    // The swatch frame is 116 units with 22-unit corners; the square shows the picture from this height down.
+    const float swatchCorner = W * 22f / 116f, swatchTop = 150f;
+
+    static void Swatch(Fig f, string theme)
+    {
+        using (var corners = RRect(0, 0, W, W, swatchCorner)) f.canvas.ClipPath(corners, antialias: true);
+        f.canvas.Translate(0, -swatchTop);
+        Picture(f, theme);
     }
 
     static void Gradient(Fig f, params SKColor[] colors)
