@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using SkirvBox.Art;
 using SkirvBox.Collection;
 using SkirvBox.Progress;
 using SkirvBox.Engine;
@@ -116,7 +117,7 @@ public sealed class BenchTour
                 if (t >= menuMemoryAt)
                 {
                     Mark("menu_rss_mib", ResidentMiB());
-                    Mark("menu_managed_mib", GC.GetTotalMemory(false) / 1048576.0);
+                    MemoryMarks("menu");
                     _phase = 3;
                     NextStep(t);
                 }
@@ -157,7 +158,7 @@ public sealed class BenchTour
             return;
         }
         Mark("tour_rss_mib", ResidentMiB());
-        Mark("tour_managed_mib", GC.GetTotalMemory(false) / 1048576.0);
+        MemoryMarks("tour");
         _out.Flush();
         _phase = 4;
         _runtime.RequestQuit();
@@ -209,6 +210,18 @@ public sealed class BenchTour
     {
         _out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"mark {name} {value:F3}"));
         _out.Flush();
+    }
+
+    /// <summary>Where the resident memory sits: the managed heap (live and committed) and the C heap (in use and held free).</summary>
+    void MemoryMarks(string at)
+    {
+        Mark($"{at}_managed_mib", GC.GetTotalMemory(false) / 1048576.0);
+        Mark($"{at}_gc_committed_mib", GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0);
+        if (NativeHeap.Usage() is var (used, free))
+        {
+            Mark($"{at}_c_heap_mib", used / 1048576.0);
+            Mark($"{at}_c_heap_free_mib", free / 1048576.0);
+        }
     }
 
     static double ResidentMiB()
