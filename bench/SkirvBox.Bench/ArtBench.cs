@@ -23,6 +23,15 @@ public static class ArtBench
         again.GenerateAll();
         Console.WriteLine($"art: {again.lastGenerateMilliseconds:F0} ms on all cores once the code is compiled");
 
+        // as the window keeps what is not shown: packed at the default window's scale
+        var packed = new ArtLibrary(ContentLoader.Load());
+        packed.GenerateAll(scale: 0.5f, include: name => !ArtLibrary.IsThemePicture(name), packed: true);
+        long textureBytes = packed.names.Where(n => !ArtLibrary.IsThemePicture(n)).Sum(n => packed.Get(n)!.textureBytes);
+        Console.WriteLine($"art: packed at half size in {packed.lastGenerateMilliseconds:F0} ms, {packed.packedBytes / 1048576.0:F1} MiB for {textureBytes / 1048576.0:F1} MiB of texture pixels");
+        var unpack = Stopwatch.StartNew();
+        foreach (var name in packed.names.Where(n => !ArtLibrary.IsThemePicture(n))) packed.Get(name)!.UploadPixelsAt(0.5f);
+        Console.WriteLine($"art: all unpacked in {unpack.ElapsedMilliseconds} ms on one thread");
+
         var watch = Stopwatch.StartNew();
         var clips = Sounds.All();
         Console.WriteLine($"sound: {clips.Count} clips, {watch.ElapsedMilliseconds} ms on all cores, {clips.Sum(c => c.samples.Length) * 4 / 1048576.0:F0} MiB of samples");

@@ -23,12 +23,37 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     }
 
     float _artScale = 1f;
+    double _now, _lastLetGo;
+
+    // A texture not drawn for this long goes when its sprite can make it again without drawing
+    // (a packed copy): screens left behind hand back their memory, and coming back costs a copy.
+    const double unusedTextureSeconds = 8.0;
+    const double letGoEverySeconds = 1.0;
 
     internal void BeginFrame()
     {
         _clips.Clear();
         float canvasScale = MathF.Min(Raylib.GetScreenWidth() / Runtime.referenceSize.X, Raylib.GetScreenHeight() / Runtime.referenceSize.Y);
         _artScale = Sprite.ScaleFor(canvasScale);
+        _now = Raylib.GetTime();
+        if (_now - _lastLetGo >= letGoEverySeconds)
+        {
+            _lastLetGo = _now;
+            LetGoOfUnused();
+        }
+    }
+
+    /// <summary>Unloads the textures not drawn lately that can be made again quickly; at a frame's start, so no draw waits on them.</summary>
+    void LetGoOfUnused()
+    {
+        for (int i = _textured.Count - 1; i >= 0; i--)
+        {
+            var sprite = _textured[i];
+            if (_now - sprite.textureUsedAt < unusedTextureSeconds || !sprite.textureReloadable || sprite.texture is not Texture2D t) continue;
+            Raylib.UnloadTexture(t);
+            sprite.texture = null;
+            _textured.RemoveAt(i);
+        }
     }
 
     internal void EndFrame()
@@ -155,6 +180,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     {
         if (sprite.texture is Texture2D existing)
         {
+            sprite.textureUsedAt = _now;
             // a window grown past the scale the picture was made at gets it drawn again, sharper
             if (!sprite.redrawable || sprite.drawnScale >= _artScale * 0.99f) return existing;
             Rlgl.DrawRenderBatchActive();
@@ -181,6 +207,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         // Repeat wrapping would blend the opposite edge into a border row.
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         sprite.texture = texture;
+        sprite.textureUsedAt = _now;
         _textured.Add(sprite);
         // the texture holds the picture now; a drawn sprite can make it again when it needs to
         sprite.ReleasePixels();

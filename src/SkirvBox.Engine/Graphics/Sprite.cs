@@ -12,6 +12,8 @@ public sealed class Sprite
     readonly object _drawing = new();
     PixelBuffer? _pixels;
     TexturePixels? _upload;
+    PackedPixels? _packed;
+    float _packedScale;
 
     // Pictures this large (in design pixels) get half-size levels, so drawing them small stays smooth.
     const int mipmapMinPixels = 128;
@@ -80,24 +82,62 @@ public sealed class Sprite
     /// <summary>
     /// The pixels at <paramref name="scale"/> as a texture takes them (see <see cref="TexturePixels"/>),
     /// made now if needed; safe on any thread, so the work can be done ahead, off the frame. A drawn
-    /// sprite keeps only these until the texture is made.
+    /// sprite keeps only these (or its packed copy) until the texture is made.
     /// </summary>
     public TexturePixels UploadPixelsAt(float scale)
     {
         lock (_drawing)
         {
             if (_upload != null && (_draw == null || drawnScale >= scale * 0.99f)) return _upload;
+            // the packed copy stays the one kept: what it unpacks to goes with the texture
+            if (_packed != null && (_draw == null || _packedScale >= scale * 0.99f)) return _packed.Unpack();
             var pixels = _draw == null ? _pixels! : PixelsAt(scale);
             _upload = TexturePixels.Of(pixels, mipmapped);
             if (_draw != null) Volatile.Write(ref _pixels, null);
+            // a sprite kept packed before (drawn again for a larger window) stays packed
+            if (_packed != null) Pack(_upload);
             return _upload;
         }
     }
 
+    /// <summary>
+    /// Draws the pixels at <paramref name="scale"/> if needed and keeps them only packed (see
+    /// <see cref="PackedPixels"/>), for a texture to be made from when the sprite is shown; safe on
+    /// any thread.
+    /// </summary>
+    public void PackAt(float scale)
+    {
+        lock (_drawing)
+        {
+            if (_packed == null || (_draw != null && _packedScale < scale * 0.99f))
+            {
+                _packed = null;
+                Pack(UploadPixelsAt(scale));
+            }
+            _upload = null;
+            if (_draw != null) Volatile.Write(ref _pixels, null);
+        }
+    }
+
+    void Pack(TexturePixels upload)
+    {
+        _packed = PackedPixels.Of(upload);
+        _packedScale = drawnScale;
+    }
+
+    /// <summary>Bytes the texture made from the packed copy takes, half-size levels included; 0 without one.</summary>
+    public long textureBytes => Volatile.Read(ref _packed) is { } p ? TexturePixels.BytesFor(p.width, p.height, p.levels) : 0;
+
+    /// <summary>Bytes the packed copy holds; 0 without one.</summary>
+    public long packedBytes => Volatile.Read(ref _packed)?.bytes ?? 0;
+
+    /// <summary>Whether a packed copy is held, so the texture can be let go and made again quickly.</summary>
+    public bool isPacked => Volatile.Read(ref _packed) != null;
+
     /// <summary>Whether <see cref="UploadPixelsAt"/> has its answer ready for <paramref name="scale"/>.</summary>
     public bool UploadReadyAt(float scale) => Volatile.Read(ref _upload) != null && (_draw == null || drawnScale >= scale * 0.99f);
 
-    /// <summary>Lets go of the pixels once the backend holds them as a texture; a drawn sprite can make them again.</summary>
+    /// <summary>Lets go of the pixels once the backend holds them as a texture; a drawn sprite can make them again, and a packed copy stays.</summary>
     public void ReleasePixels()
     {
         lock (_drawing)
@@ -107,6 +147,9 @@ public sealed class Sprite
         }
     }
 
+    /// <summary>Whether the texture can be let go while the sprite is not shown and made again without drawing it.</summary>
+    public bool textureReloadable => isPacked || _draw == null;
+
     /// <summary>
     /// The scale drawn sprites are made at for a canvas shown <paramref name="canvasScale"/> times its
     /// size: rounded up to an eighth, so a small resize reuses what is drawn, and kept within 1/4 and 2.
@@ -115,6 +158,9 @@ public sealed class Sprite
 
     /// <summary>The backend's texture, created on first draw and kept.</summary>
     [NonSerialized] internal object? texture;
+
+    /// <summary>When the texture was last drawn, in the backend's seconds.</summary>
+    [NonSerialized] internal double textureUsedAt;
 
     /// <summary>Whether the backend has made its texture.</summary>
     public bool hasTexture => texture != null;

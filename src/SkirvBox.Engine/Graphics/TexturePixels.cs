@@ -9,7 +9,7 @@ namespace SkirvBox.Engine;
 /// </summary>
 public sealed class TexturePixels
 {
-    TexturePixels(int width, int height, int levels, byte[] data)
+    internal TexturePixels(int width, int height, int levels, byte[] data)
     {
         this.width = width;
         this.height = height;
@@ -28,17 +28,40 @@ public sealed class TexturePixels
     public static TexturePixels Of(PixelBuffer buffer, bool mipmapped)
     {
         int w = buffer.width, h = buffer.height;
-        int levels = 1;
-        long bytes = (long)w * h * 4;
-        if (mipmapped)
-            for (int lw = w, lh = h; lw > 1 || lh > 1; levels++)
-            {
-                lw = Math.Max(1, lw / 2);
-                lh = Math.Max(1, lh / 2);
-                bytes += (long)lw * lh * 4;
-            }
-        var data = new byte[bytes];
+        int levels = mipmapped ? LevelsFor(w, h) : 1;
+        var data = new byte[BytesFor(w, h, levels)];
         Bleed(buffer.pixels, w, h, data);
+        MakeLevels(data, w, h, levels);
+        return new TexturePixels(w, h, levels, data);
+    }
+
+    /// <summary>Levels in the full chain of a <paramref name="w"/> x <paramref name="h"/> picture, down to 1 x 1.</summary>
+    static int LevelsFor(int w, int h)
+    {
+        int levels = 1;
+        for (; w > 1 || h > 1; levels++)
+        {
+            w = Math.Max(1, w / 2);
+            h = Math.Max(1, h / 2);
+        }
+        return levels;
+    }
+
+    internal static long BytesFor(int w, int h, int levels)
+    {
+        long bytes = 0;
+        for (int level = 0; level < levels; level++)
+        {
+            bytes += (long)w * h * 4;
+            w = Math.Max(1, w / 2);
+            h = Math.Max(1, h / 2);
+        }
+        return bytes;
+    }
+
+    /// <summary>Fills the half-size levels that follow the full-size picture at the start of <paramref name="data"/>.</summary>
+    internal static void MakeLevels(byte[] data, int w, int h, int levels)
+    {
         int at = 0;
         for (int level = 1, lw = w, lh = h; level < levels; level++)
         {
@@ -49,7 +72,6 @@ public sealed class TexturePixels
             lw = nw;
             lh = nh;
         }
-        return new TexturePixels(w, h, levels, data);
     }
 
     /// <summary>Copies <paramref name="src"/> into <paramref name="dst"/>, filling transparent pixels from their nearest visible neighbour.</summary>

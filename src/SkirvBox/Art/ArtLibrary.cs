@@ -1,6 +1,5 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
-using System.Runtime;
 using SkiaSharp;
 using SkirvBox.Art.Drawing;
 using SkirvBox.Art.Sprites;
@@ -26,9 +25,6 @@ public sealed class ArtLibrary : ISpriteSource
     readonly Dictionary<string, Lazy<Sprite>> _sprites = new();
     readonly List<string> _names = new();
     readonly ConcurrentDictionary<int, Lazy<SKPicture>> _fighterPictures = new();
-
-    // What the whole set holds in pixels, with room to spare (measured: 183 MiB).
-    const long pixelBudgetBytes = 224L * 1024 * 1024;
 
     const int portraitPixels = 512;
 
@@ -72,46 +68,23 @@ public sealed class ArtLibrary : ISpriteSource
 
     /// <summary>
     /// Draws, in parallel, every sprite not drawn yet at <paramref name="scale"/> (the design size by
-    /// default) that <paramref name="include"/> takes, <paramref name="forUpload"/> as a texture takes
-    /// them (see <see cref="Sprite.UploadPixelsAt"/>), telling <paramref name="drawn"/> of each one
-    /// made; safe to call from a background thread.
+    /// default) that <paramref name="include"/> takes, keeping each <paramref name="packed"/> (see
+    /// <see cref="Sprite.PackAt"/>) or as plain pixels; safe to call from a background thread.
     /// </summary>
-    public void GenerateAll(int threads = 0, float scale = 1f, Func<string, bool>? include = null, bool forUpload = false, Action<Sprite>? drawn = null)
+    public void GenerateAll(int threads = 0, float scale = 1f, Func<string, bool>? include = null, bool packed = false)
     {
         var watch = Stopwatch.StartNew();
         // one core is left to the main thread, which keeps drawing frames meanwhile
         if (threads <= 0) threads = Math.Max(1, Environment.ProcessorCount - 1);
-        // The pixels are one burst of large arrays; collections in the middle of it stop every drawing
-        // thread and cost more than the drawing, so the burst runs without them when the runtime allows.
-        bool noGc = false;
-        try
+        var names = include == null ? _names : _names.Where(include).ToList();
+        Parallel.ForEach(names, new ParallelOptions { MaxDegreeOfParallelism = threads }, name =>
         {
-            noGc = GCSettings.LatencyMode != GCLatencyMode.NoGCRegion && GC.TryStartNoGCRegion(pixelBudgetBytes + 32L * 1024 * 1024, pixelBudgetBytes, disallowFullBlockingGC: true);
-        }
-        catch (Exception e) when (e is ArgumentOutOfRangeException or InvalidOperationException)
-        {
-            // too large for this runtime's settings, or another region is open: draw with collections
-        }
-        try
-        {
-            var names = include == null ? _names : _names.Where(include).ToList();
-            Parallel.ForEach(names, new ParallelOptions { MaxDegreeOfParallelism = threads }, name =>
-            {
-                var sprite = _sprites[name].Value;
-                // one already made at this scale (and perhaps a texture by now) is left alone
-                if (sprite.drawnScale >= scale * 0.99f) return;
-                if (forUpload) sprite.UploadPixelsAt(scale);
-                else sprite.PixelsAt(scale);
-                drawn?.Invoke(sprite);
-            });
-        }
-        finally
-        {
-            if (noGc && GCSettings.LatencyMode == GCLatencyMode.NoGCRegion)
-            {
-                try { GC.EndNoGCRegion(); } catch (InvalidOperationException) { }
-            }
-        }
+            var sprite = _sprites[name].Value;
+            // one already made at this scale (and perhaps a texture by now) is left alone
+            if (sprite.drawnScale >= scale * 0.99f) return;
+            if (packed) sprite.PackAt(scale);
+            else sprite.PixelsAt(scale);
+        });
         lastGenerateMilliseconds = watch.Elapsed.TotalMilliseconds;
     }
 
@@ -120,6 +93,9 @@ public sealed class ArtLibrary : ISpriteSource
     /// <summary>The full-window theme pictures: drawn only when their theme is shown, never ahead.</summary>
     public static bool IsThemePicture(string name) =>
         name.StartsWith("bg_", StringComparison.Ordinal) && !name.EndsWith("_element", StringComparison.Ordinal) && !name.EndsWith("_preview", StringComparison.Ordinal);
+
+    /// <summary>Bytes held by the packed copies of the sprites.</summary>
+    public long packedBytes => _sprites.Values.Where(l => l.IsValueCreated).Sum(l => l.Value.packedBytes);
 
     /// <summary>Bytes held by the pixels drawn and not yet handed to a texture.</summary>
     public long pixelBytes => _sprites.Values.Where(l => l.IsValueCreated && l.Value.hasPixels).Sum(l => (long)l.Value.pixels.pixels.Length);

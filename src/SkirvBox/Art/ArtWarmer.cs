@@ -1,5 +1,3 @@
-using System.Collections.Concurrent;
-using Stopwatch = System.Diagnostics.Stopwatch;
 using System.Runtime;
 using SkirvBox.Engine;
 
@@ -7,24 +5,20 @@ namespace SkirvBox.Art;
 
 /// <summary>
 /// Draws the main scene's pictures at the scale the window shows them: before its first frame, the
-/// ones that frame shows, on every core at once; then every other picture in the background, each
-/// made into its texture between frames a few milliseconds at a time, so a screen opened later only
-/// draws. Full-window theme pictures wait until their theme is shown (the swatches have small copies). Once all is made, one collection hands the
-/// drawing's memory back. Without a window nothing is drawn ahead: pictures are made when read.
+/// ones that frame shows, on every core at once; then every other picture in the background, kept
+/// packed, so a screen opened later makes its textures by unpacking instead of drawing, and holds
+/// them only while it is shown (see <see cref="Sprite.PackAt"/>). Full-window theme pictures wait
+/// until their theme is shown (the swatches have small copies). Once all is made, one collection
+/// hands the drawing's memory back. Without a window nothing is drawn ahead: pictures are made when read.
 /// </summary>
 public sealed class ArtWarmer : Component
 {
-    // Texture making per frame, in milliseconds, once the menu is up.
-    const double uploadBudgetMs = 3.0;
-
     // A few cores draw ahead: the menu keeps its frame rate, and little waits in memory for its texture.
     static int warmThreads => Math.Clamp(Environment.ProcessorCount / 3, 1, 4);
 
     public ArtLibrary? library;
     bool _started, _finished;
     Task? _drawing;
-    readonly ConcurrentQueue<Sprite> _ready = new();
-    readonly Stopwatch _budget = new();
 
     protected override void LateUpdate()
     {
@@ -52,15 +46,11 @@ public sealed class ArtWarmer : Component
                 GameObject.Destroy(this);
                 return;
             }
-            _drawing = Task.Run(() => all.GenerateAll(threads: warmThreads, scale: scale, include: name => !ArtLibrary.IsThemePicture(name), forUpload: true, drawn: _ready.Enqueue));
+            _drawing = Task.Run(() => all.GenerateAll(threads: warmThreads, scale: scale, include: name => !ArtLibrary.IsThemePicture(name), packed: true));
             return;
         }
 
-        _budget.Restart();
-        var renderer = runtime.backend.renderer;
-        while (_budget.Elapsed.TotalMilliseconds < uploadBudgetMs && _ready.TryDequeue(out var sprite))
-            if (!sprite.hasTexture) renderer.Prepare(sprite);
-        if (_drawing is not { IsCompleted: true } || !_ready.IsEmpty) return;
+        if (_drawing is not { IsCompleted: true }) return;
         _finished = true;
         GameObject.Destroy(this);
         if (_drawing.Exception != null) Debug.Log($"art could not be drawn ahead: {_drawing.Exception.GetBaseException().Message}");

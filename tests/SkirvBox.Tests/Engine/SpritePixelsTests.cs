@@ -51,6 +51,43 @@ public sealed class SpritePixelsTests
     }
 
     [Fact]
+    public void PackedSprite_UnpacksToTheSameTexturePixels_WithoutDrawingAgain()
+    {
+        var scales = new List<float>();
+        var sprite = new Sprite("ring", 160, 96, scale =>
+        {
+            scales.Add(scale);
+            var b = new PixelBuffer((int)(160 * scale), (int)(96 * scale));
+            for (int y = 0; y < b.height; y++)
+                for (int x = 0; x < b.width; x++)
+                    if ((x - 40) * (x - 40) + (y - 24) * (y - 24) < 400) b.SetPixel(x, y, new Color(x / 80f, y / 48f, 0.5f, (x % 7) / 6f));
+            return b;
+        });
+        var expected = TexturePixels.Of(sprite.PixelsAt(0.5f), sprite.mipmapped);
+
+        sprite.PackAt(0.5f);
+        Assert.True(sprite.isPacked);
+        Assert.False(sprite.hasPixels);   // only the packed copy is kept
+        Assert.InRange(sprite.packedBytes, 1, expected.width * expected.height * 4 / 2);
+        Assert.Equal(expected.data.Length, sprite.textureBytes);
+        for (int i = 0; i < 2; i++)
+        {
+            var unpacked = sprite.UploadPixelsAt(0.5f);
+            Assert.Equal((expected.width, expected.height, expected.levels), (unpacked.width, unpacked.height, unpacked.levels));
+            Assert.Equal(expected.data, unpacked.data);
+            sprite.ReleasePixels();   // as after its texture is made: the packed copy stays for the next one
+        }
+        Assert.Equal([0.5f], scales);
+
+        // a larger window draws it again and packs that
+        Assert.Equal(160, sprite.UploadPixelsAt(1f).width);
+        Assert.Equal([0.5f, 1f], scales);
+        sprite.ReleasePixels();
+        Assert.Equal(160, sprite.UploadPixelsAt(1f).width);
+        Assert.Equal([0.5f, 1f], scales);
+    }
+
+    [Fact]
     public void ArtLibrary_DrawsAtTheWindowsScale_WithSizesInDesignPixels()
     {
         var library = new ArtLibrary(ContentLoader.Load());
