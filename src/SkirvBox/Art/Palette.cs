@@ -44,7 +44,7 @@ public static class Palette
     public static readonly Color powerDark = Color.Hex("#5E33C9");
 
     // The soft dark band behind the wallet bar and the capsule behind a currency icon and its count.
-    public static readonly Color band = shadow.WithAlpha(0.45f);
+    public static readonly Color band = Color.Hex("#231A4A").WithAlpha(0.62f);
     public static readonly Color pillBack = ink.WithAlpha(0.78f);
     /// <summary>
     /// The reveal's backdrop, the same deep indigo on every theme: opaque, since any theme showing

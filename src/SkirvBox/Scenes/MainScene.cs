@@ -152,9 +152,9 @@ public sealed class MainScene
         var ui = _context.ui;
         var bar = walletBar = new GameObject("WalletBar", canvas.transform);
         bar.transform.Place(0f, canvasHeight / 2f - topBarHeight / 2f, canvasWidth, topBarHeight);
-        var shade = bar.AddComponent<RoundedBox>();
-        shade.cornerRadius = 0f;
-        shade.color = Palette.band;
+        // a shade that fades out downward: a flat dark strip turns a bright theme muddy and ends in a hard edge
+        var shade = bar.AddComponent<Image>();
+        shade.sprite = ui.Sprite("ui_top_band");
         shade.raycastTarget = false;
 
         wallet = bar.AddComponent<Resource>();

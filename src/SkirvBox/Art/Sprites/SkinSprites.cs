@@ -72,6 +72,8 @@ internal static class SkinSprites
         Piece("icon_music", 120, 120, default, MusicNote);
         Piece("icon_sound", 120, 120, default, Speaker);
         Piece("ui_check", 104, 104, default, f => { f.Shape(Circle(52, 52, 44), Palette.good.Sk()); using var tick = Svg("M30 54 L46 70 L74 36"); f.Rope(tick, 12, SKColors.White); });
+        // the wallet bar's shade, stretched across the top; a soft fade at its foot
+        add("ui_top_band", () => Raster.Render("ui_top_band", 16, 150, TopBand, 16, 150));
         // small and stretched over the window: a smooth gradient loses nothing by it
         add("ui_reveal_backdrop", () => Raster.Render("ui_reveal_backdrop", 135, 240, RevealBackdrop, 135, 240));
         add("ui_logo", () => Raster.Render("ui_logo", 960, 420, Logo, 960, 420));
@@ -80,6 +82,14 @@ internal static class SkinSprites
             using var paint = new SKPaint { IsAntialias = true, Color = Ink.WithAlpha(110), MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 10) };
             f.canvas.DrawRoundRect(16, 16, 64, 64, 20, 20, paint);
         });
+    }
+
+    static void TopBand(Fig f)
+    {
+        var band = Palette.band.Sk();
+        using var paint = new SKPaint();
+        paint.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, 150), [band, band.WithAlpha((byte)(band.Alpha * 0.75f)), band.WithAlpha(0)], [0f, 0.6f, 1f], SKShaderTileMode.Clamp);
+        f.canvas.DrawRect(0, 0, 16, 150, paint);
     }
 
     static void RevealBackdrop(Fig f)
