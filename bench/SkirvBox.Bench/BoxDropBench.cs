@@ -13,8 +13,11 @@ namespace SkirvBox.Bench;
 /// </summary>
 public static class BoxDropBench
 {
+    const int coldBoxes = 200_000;
     const int warmUpBoxes = 20_000;
-    const int measuredBoxes = 200_000;
+    const double warmUpSeconds = 1.5;
+    const int measuredBoxes = 1_000_000;
+    const int boxesPerBatch = 50_000;
     const int boxesPerPlayer = 500;
 
     public static void Run()
@@ -49,15 +52,29 @@ public static class BoxDropBench
                 }
             }
 
-            Open(warmUpBoxes);
+            // the first boxes of a process run partly on the JIT's first, quick code; reported apart
+            var cold = Stopwatch.StartNew();
+            Open(coldBoxes);
+            cold.Stop();
+            Console.WriteLine($"drop, cold: the first {coldBoxes} boxes of the process at {coldBoxes / cold.Elapsed.TotalSeconds:F0} boxes per second");
+            // then long enough for the JIT to settle on its final code
+            var warm = Stopwatch.StartNew();
+            while (warm.Elapsed.TotalSeconds < warmUpSeconds) Open(warmUpBoxes);
             GC.Collect();
             setupBytes = 0;
+            // in batches: on a shared machine the quickest batch is the calculation's own rate, the median what it usually gets
+            var rates = new double[measuredBoxes / boxesPerBatch];
             long before = GC.GetAllocatedBytesForCurrentThread();
-            var clock = Stopwatch.StartNew();
-            Open(measuredBoxes);
-            clock.Stop();
+            for (int b = 0; b < rates.Length; b++)
+            {
+                long start = Stopwatch.GetTimestamp();
+                Open(boxesPerBatch);
+                rates[b] = boxesPerBatch / Stopwatch.GetElapsedTime(start).TotalSeconds;
+            }
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before - setupBytes;
-            Console.WriteLine($"drop: {measuredBoxes} boxes in {clock.Elapsed.TotalMilliseconds:F0} ms, {measuredBoxes / clock.Elapsed.TotalSeconds:F0} boxes per second, {bytes / (double)measuredBoxes:F1} bytes allocated per box " +
+            Array.Sort(rates);
+            Console.WriteLine($"drop: {measuredBoxes} boxes, {rates[rates.Length / 2]:F0} boxes per second (median of {rates.Length} batches; quickest {rates[^1]:F0}), " +
+                              $"{bytes / (double)measuredBoxes:F1} bytes allocated per box " +
                               $"(a fresh save every {boxesPerPlayer} boxes, timed but not counted in the bytes: {setupBytes / (double)(measuredBoxes / boxesPerPlayer):F0} bytes each)");
         }
         finally
