@@ -37,15 +37,15 @@ public sealed class RectTransform
 
     public RectTransform GetChild(int index) => _children[index];
 
-    public Vector2 anchorMin { get => _anchorMin; set { _anchorMin = value; Touch(); Resized(); } }
-    public Vector2 anchorMax { get => _anchorMax; set { _anchorMax = value; Touch(); Resized(); } }
-    public Vector2 pivot { get => _pivot; set { _pivot = value; Touch(); } }
-    public Vector2 anchoredPosition { get => _anchoredPosition; set { if (_anchoredPosition != value) { _anchoredPosition = value; Touch(); } } }
-    public Vector2 sizeDelta { get => _sizeDelta; set { if (_sizeDelta != value) { _sizeDelta = value; Touch(); Resized(); } } }
-    public Vector2 localScale { get => _localScale; set => _localScale = value; }
+    public Vector2 anchorMin { get => _anchorMin; set { _anchorMin = value; Touch(); Resized(); Moved(); } }
+    public Vector2 anchorMax { get => _anchorMax; set { _anchorMax = value; Touch(); Resized(); Moved(); } }
+    public Vector2 pivot { get => _pivot; set { _pivot = value; Touch(); Moved(); } }
+    public Vector2 anchoredPosition { get => _anchoredPosition; set { if (_anchoredPosition != value) { _anchoredPosition = value; Touch(); Moved(); } } }
+    public Vector2 sizeDelta { get => _sizeDelta; set { if (_sizeDelta != value) { _sizeDelta = value; Touch(); Resized(); Moved(); } } }
+    public Vector2 localScale { get => _localScale; set { if (_localScale != value) { _localScale = value; Moved(); } } }
 
     /// <summary>Rotation about z in degrees, counter-clockwise.</summary>
-    public float localRotation { get => _localRotation; set => _localRotation = value; }
+    public float localRotation { get => _localRotation; set { if (_localRotation != value) { _localRotation = value; Moved(); } } }
 
     /// <summary>Sets anchors, pivot, position and size at once.</summary>
     public RectTransform Set(Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 anchoredPosition, Vector2 sizeDelta)
@@ -57,6 +57,7 @@ public sealed class RectTransform
         _sizeDelta = sizeDelta;
         Touch();
         Resized();
+        Moved();
         return this;
     }
 
@@ -114,14 +115,50 @@ public sealed class RectTransform
         set => anchoredPosition = _anchoredPosition + (value - localPosition);
     }
 
+    // Every graphic's draw, hit test and position read needs the matrix up to the canvas, and few
+    // objects move in a frame. A matrix stays until something of this object or one above it
+    // changes; a change clears it here and below. A cleared matrix has every matrix below it
+    // cleared too, so clearing stops where it meets one.
+    Matrix3x2 _world;
+    Matrix3x2 _worldInverse;
+    bool _worldKept;
+    bool _inverseKept;
+
+    void Moved()
+    {
+        if (!_worldKept) return;
+        _worldKept = false;
+        _inverseKept = false;
+        for (int i = 0; i < _children.Count; i++) _children[i].Moved();
+    }
+
     /// <summary>Transform from this object's local space to canvas space.</summary>
     public Matrix3x2 localToWorld
     {
         get
         {
+            if (_worldKept) return _world;
             var m = Matrix3x2.CreateScale(_localScale) * Matrix3x2.CreateRotation(_localRotation * MathF.PI / 180f) * Matrix3x2.CreateTranslation(localPosition);
-            return parent == null ? m : m * parent.localToWorld;
+            _world = parent == null ? m : m * parent.localToWorld;
+            _worldKept = true;
+            return _world;
         }
+    }
+
+    bool WorldToLocal(out Matrix3x2 inverse)
+    {
+        var world = localToWorld;
+        if (!_inverseKept)
+        {
+            _inverseKept = Matrix3x2.Invert(world, out _worldInverse);
+            if (!_inverseKept)
+            {
+                inverse = default;
+                return false;
+            }
+        }
+        inverse = _worldInverse;
+        return true;
     }
 
     /// <summary>Pivot position in canvas space.</summary>
@@ -160,7 +197,7 @@ public sealed class RectTransform
 
     public bool ContainsWorldPoint(Vector2 world)
     {
-        if (!Matrix3x2.Invert(localToWorld, out var inv)) return false;
+        if (!WorldToLocal(out var inv)) return false;
         return rect.Contains(Vector2.Transform(world, inv));
     }
 
@@ -182,6 +219,7 @@ public sealed class RectTransform
         }
         parent = newParent;
         Resized();
+        Moved();
         GameObject.HierarchyChanged();
         if (worldPositionStays) position = world;
         Touch();

@@ -278,4 +278,65 @@ public class SceneTreeTests
         Assert.Equal(ticks, host.ticks);
         Assert.Equal(0, f.runtime.coroutines.count);
     }
+
+    public enum TreeChange { Moved, Scaled, Turned, Resized, Reanchored, Repivoted, Reparented, Set }
+
+    static (RectTransform grandchild, RectTransform panel, RectTransform other) Tree(TreeChange? change)
+    {
+        var root = new GameObject("root").transform;
+        var panel = new GameObject("panel", root).transform.Place(100f, 50f, 600f, 400f);
+        var other = new GameObject("other", root).transform.Place(-200f, -300f, 300f, 300f);
+        var child = new GameObject("child", panel).transform;
+        child.Set(new System.Numerics.Vector2(1f, 1f), new System.Numerics.Vector2(1f, 1f), new System.Numerics.Vector2(1f, 1f), new System.Numerics.Vector2(-20f, -30f), new System.Numerics.Vector2(200f, 100f));
+        var grandchild = new GameObject("grandchild", child).transform;
+        grandchild.Stretch(10f, 10f, 10f, 10f);
+        if (change is { } c) Apply(c, panel, other);
+        return (grandchild, panel, other);
+    }
+
+    static void Apply(TreeChange change, RectTransform panel, RectTransform other)
+    {
+        switch (change)
+        {
+            case TreeChange.Moved: panel.anchoredPosition = new System.Numerics.Vector2(-50f, 120f); break;
+            case TreeChange.Scaled: panel.localScale = new System.Numerics.Vector2(1.5f, 0.5f); break;
+            case TreeChange.Turned: panel.localRotation = 30f; break;
+            case TreeChange.Resized: panel.sizeDelta = new System.Numerics.Vector2(800f, 200f); break;
+            case TreeChange.Reanchored: panel.anchorMax = new System.Numerics.Vector2(1f, 1f); break;
+            case TreeChange.Repivoted: panel.pivot = new System.Numerics.Vector2(0f, 1f); break;
+            case TreeChange.Reparented: panel.GetChild(0).SetParent(other); break;
+            case TreeChange.Set: panel.Place(0f, 0f, 100f, 900f); break;
+        }
+    }
+
+    /// <summary>
+    /// An object's place on the canvas, once read, is kept: whatever changes above it must show in
+    /// the next read, exactly as in a tree built that way from the start and never read before.
+    /// </summary>
+    [Theory]
+    [InlineData(TreeChange.Moved)]
+    [InlineData(TreeChange.Scaled)]
+    [InlineData(TreeChange.Turned)]
+    [InlineData(TreeChange.Resized)]
+    [InlineData(TreeChange.Reanchored)]
+    [InlineData(TreeChange.Repivoted)]
+    [InlineData(TreeChange.Reparented)]
+    [InlineData(TreeChange.Set)]
+    public void WorldPlace_AfterAChangeAbove_MatchesATreeBuiltThatWay(TreeChange change)
+    {
+        using var f = new EngineFixture();
+        var (grandchild, panel, other) = Tree(null);
+        var before = grandchild.worldRect;
+        var oldCentre = before.center;
+        Assert.True(grandchild.ContainsWorldPoint(oldCentre));
+
+        Apply(change, panel, other);
+        var (fresh, _, _) = Tree(change);
+
+        Assert.Equal(fresh.localToWorld, grandchild.localToWorld);
+        Assert.Equal(fresh.worldRect, grandchild.worldRect);
+        Assert.NotEqual(before, grandchild.worldRect);
+        Assert.True(grandchild.ContainsWorldPoint(fresh.worldRect.center));
+        Assert.Equal(fresh.ContainsWorldPoint(oldCentre), grandchild.ContainsWorldPoint(oldCentre));
+    }
 }
