@@ -10,8 +10,10 @@ namespace SkirvBox.Bench;
 /// </summary>
 public static class MainSceneBench
 {
-    // SKIRVBOX_BENCH_WARMUP=N runs longer before measuring (for a sampling profiler to attach to)
-    static readonly int warmUpFrames = int.TryParse(Environment.GetEnvironmentVariable("SKIRVBOX_BENCH_WARMUP"), out int w) ? w : 2000;
+    // Long enough for the JIT to settle on its final code and the art's background work to end: after
+    // only 2,000 frames a still frame measured four times its settled cost. SKIRVBOX_BENCH_WARMUP=S
+    // runs S seconds instead (for a sampling profiler to attach to).
+    static readonly double warmUpSeconds = double.TryParse(Environment.GetEnvironmentVariable("SKIRVBOX_BENCH_WARMUP"), System.Globalization.CultureInfo.InvariantCulture, out double w) ? w : 3.0;
     const int measuredFrames = 1200;
     const int framesPerBatch = 50;
 
@@ -63,7 +65,8 @@ public static class MainSceneBench
             runtime.scenes.LoadNow(GameScenes.mainScene);
             runtime.StepFrames(1);
             Console.WriteLine($"main scene: built and first frame in {build.Elapsed.TotalMilliseconds:F0} ms (art and content already made)");
-            runtime.StepFrames(warmUpFrames);
+            var warm = Stopwatch.StartNew();
+            while (warm.Elapsed.TotalSeconds < warmUpSeconds) runtime.StepFrames(100);
             // in batches: on a shared machine the quickest batch is the frame's own cost, the median what it usually gets
             var batches = new double[measuredFrames / framesPerBatch];
             long before = GC.GetAllocatedBytesForCurrentThread();
