@@ -1,11 +1,16 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
 using RlImage = Raylib_cs.Image;
 
 namespace SkirvBox.Engine;
 
-/// <summary>Draws in window pixels with Raylib; sprites become textures on their first draw.</summary>
+/// <summary>
+/// Draws in window pixels with Raylib; sprites become textures on their first draw. Calls made
+/// during a frame are recorded and drawn when it ends, and only where they differ from the last
+/// frame's: the rest of the picture is kept from that frame.
+/// </summary>
 public sealed class RaylibRenderer : IRenderer, IDisposable
 {
     readonly RaylibFonts _fonts;
@@ -30,6 +35,29 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     const double unusedTextureSeconds = 8.0;
     const double letGoEverySeconds = 1.0;
 
+    // A frame's calls are recorded and drawn as it ends, over the picture of the frame before:
+    // only where they differ from that frame's calls is anything drawn again.
+    DrawList _current = new();
+    DrawList _previous = new();
+    readonly FrameDamage _damage = new();
+    Rect? _within;
+    Rect[] _bounds = new Rect[256];
+    bool _recording;
+    bool _pictureStale;
+
+    // Where the last picture is kept. A software renderer copies its back buffer to the window and
+    // keeps it, so the next frame can draw over it; elsewhere what the back buffer holds after it
+    // is shown is undefined, and the picture lives in a texture copied to the window every frame.
+    // Which one it is gets found out once, on an early frame.
+    enum Keeper { Unknown, BackBuffer, Texture }
+
+    const int probeFrame = 30;
+    Keeper _keeper;
+    RenderTexture2D _picture;
+    int _frames;
+    int _width, _height;
+    uint _mark;
+
     internal void BeginFrame()
     {
         _clips.Clear();
@@ -41,6 +69,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             _lastLetGo = _now;
             LetGoOfUnused();
         }
+        _current.Clear();
+        _recording = true;
     }
 
     /// <summary>Unloads the textures not drawn lately that can be made again quickly; at a frame's start, so no draw waits on them.</summary>
@@ -58,37 +88,202 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     internal void EndFrame()
     {
-        if (_clips.Count > 0) Raylib.EndScissorMode();
-        _clips.Clear();
+        _recording = false;
+        DrawRecorded();
+        (_previous, _current) = (_current, _previous);
     }
 
-    public void Clear(Color color) => Raylib.ClearBackground(ToRl(color));
+    void DrawRecorded()
+    {
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        if (w != _width || h != _height) _pictureStale = true;
+        (_width, _height) = (w, h);
+        _frames++;
+        if (_keeper == Keeper.Unknown)
+        {
+            if (_frames <= probeFrame)
+            {
+                Replay(null);
+                if (_frames == probeFrame) MarkBackBuffer(h);
+                return;
+            }
+            _keeper = BackBufferKeptMark() ? Keeper.BackBuffer : Keeper.Texture;
+            _pictureStale = true;
+        }
+        if (_keeper == Keeper.Texture && !PictureReady(w, h))
+        {
+            // no render targets here: draw everything every frame
+            Replay(null);
+            return;
+        }
+        if (_pictureStale) _damage.All(w, h);
+        else _damage.Find(_previous, _current, this, w, h);
+        _pictureStale = false;
+        if (_keeper == Keeper.Texture) Raylib.BeginTextureMode(_picture);
+        if (_damage.whole) Replay(null);
+        else if (_damage.count > 0)
+        {
+            if (_bounds.Length < _current.count) Array.Resize(ref _bounds, Math.Max(_current.count, _bounds.Length * 2));
+            for (int i = 0; i < _current.count; i++) _bounds[i] = _current.Bounds(i, this);
+            for (int i = 0; i < _damage.count; i++) Replay(_damage[i]);
+        }
+        if (_keeper != Keeper.Texture) return;
+        Raylib.EndTextureMode();
+        // Copied, not blended: the picture's colours are final.
+        Rlgl.DisableColorBlend();
+        Raylib.DrawTextureRec(_picture.Texture, new Rectangle(0, 0, w, -h), Vector2.Zero, RlColor.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
 
-    public void FillRect(Rect screen, Color color) => Raylib.DrawRectangleRec(ToRl(screen), ToRl(color));
+    bool PictureReady(int w, int h)
+    {
+        if (_picture.Id != 0 && (_picture.Texture.Width != w || _picture.Texture.Height != h))
+        {
+            Raylib.UnloadRenderTexture(_picture);
+            _picture = default;
+        }
+        if (_picture.Id != 0) return true;
+        _picture = Raylib.LoadRenderTexture(w, h);
+        if (_picture.Id == 0) return false;
+        Raylib.SetTextureFilter(_picture.Texture, TextureFilter.Point);
+        _pictureStale = true;
+        return true;
+    }
+
+    // The probe: the bottom left pixel of a drawn frame is nudged by one step of red; if the next
+    // frame finds it nudged, the back buffer kept that frame. A buffer that held an older frame
+    // (a swap chain) shows the pixel unnudged, however still the screen is.
+    void MarkBackBuffer(int h)
+    {
+        Rlgl.DrawRenderBatchActive();
+        uint pixel = ReadPixel();
+        _mark = pixel ^ 0x01u;
+        var c = new RlColor((byte)_mark, (byte)(_mark >> 8), (byte)(_mark >> 16), (byte)255);
+        Rlgl.DisableColorBlend();
+        Raylib.DrawRectangle(0, h - 1, 1, 1, c);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        uint marked = ReadPixel();
+        // a buffer too coarse to hold the nudge cannot tell the two apart
+        _mark = marked == pixel ? uint.MaxValue : marked;
+    }
+
+    bool BackBufferKeptMark() => ReadPixel() == _mark;
+
+    unsafe static uint ReadPixel()
+    {
+        uint rgba = 0;
+        ReadPixels(0, 0, 1, 1, 0x1908 /* RGBA */, 0x1401 /* unsigned byte */, &rgba);
+        // the alpha a window without an alpha channel reports is not part of the test
+        return rgba & 0x00FFFFFFu;
+    }
+
+    [DllImport("libGL.so.1", EntryPoint = "glReadPixels")]
+    unsafe static extern void ReadPixels(int x, int y, int width, int height, uint format, uint type, void* pixels);
+
+    /// <summary>Draws the frame's calls, only inside <paramref name="within"/> when given.</summary>
+    void Replay(Rect? within)
+    {
+        _clips.Clear();
+        _within = within;
+        if (within is Rect area) ApplyClip(area);
+        for (int i = 0; i < _current.count; i++)
+        {
+            ref readonly var c = ref _current[i];
+            // what lies wholly outside the piece cannot change it, and a software renderer still
+            // pays for every triangle it is given, scissored away or not
+            if (within is Rect piece && c.op is not (DrawOp.Clear or DrawOp.PushClip or DrawOp.PopClip) && !piece.Overlaps(_bounds[i])) continue;
+            switch (c.op)
+            {
+                case DrawOp.Clear:
+                    // a clear is not batched: what waits in the batch goes first
+                    Rlgl.DrawRenderBatchActive();
+                    Raylib.ClearBackground(ToRl(c.color));
+                    break;
+                case DrawOp.FillRect: Raylib.DrawRectangleRec(ToRl(c.rect), ToRl(c.color)); break;
+                case DrawOp.FillRoundedRect: DrawRoundedRect(c.rect, c.a, ToRl(c.color)); break;
+                case DrawOp.StrokeRoundedRect: DrawRoundedBorder(c.rect, c.a, c.b, ToRl(c.color)); break;
+                case DrawOp.Sprite: DrawSpriteNow((Sprite)c.asset!, c.source, c.rect, c.origin, c.a, ToRl(c.color)); break;
+                case DrawOp.Text: _fonts.Draw((FontAsset?)c.asset, _current.TextOf(c), c.rect.min, c.a, c.b, ToRl(c.color)); break;
+                case DrawOp.TextOutline: _fonts.DrawOutline((FontAsset?)c.asset, _current.TextOf(c), c.rect.min, c.a, c.b, c.c, ToRl(c.color)); break;
+                case DrawOp.PushClip: ClipTo(c.rect); break;
+                case DrawOp.PopClip: Unclip(); break;
+            }
+        }
+        if (_clips.Count > 0 || _within != null) Raylib.EndScissorMode();
+        _clips.Clear();
+        _within = null;
+    }
+
+    public void Clear(Color color)
+    {
+        if (_recording) _current.AddClear(color);
+        else Raylib.ClearBackground(ToRl(color));
+    }
+
+    public void FillRect(Rect screen, Color color)
+    {
+        if (_recording) _current.AddFill(DrawOp.FillRect, screen, color);
+        else Raylib.DrawRectangleRec(ToRl(screen), ToRl(color));
+    }
 
     public void FillRoundedRect(Rect screen, float radius, Color color)
+    {
+        if (_recording) _current.AddFill(DrawOp.FillRoundedRect, screen, color, radius);
+        else DrawRoundedRect(screen, radius, ToRl(color));
+    }
+
+    /// <summary>A border drawn inside <paramref name="screen"/>, its outer edge following the rounded corners.</summary>
+    public void StrokeRoundedRect(Rect screen, float radius, float thickness, Color color)
+    {
+        if (_recording) _current.AddFill(DrawOp.StrokeRoundedRect, screen, color, radius, thickness);
+        else DrawRoundedBorder(screen, radius, thickness, ToRl(color));
+    }
+
+    public void DrawSprite(Sprite sprite, Rect source, Rect dest, Vector2 origin, float rotationDegrees, Color tint)
+    {
+        if (_recording)
+        {
+            // on screen, even when the frame draws it only into the kept picture's changed parts
+            sprite.textureUsedAt = _now;
+            _current.AddSprite(sprite, source, dest, origin, rotationDegrees, tint, sprite.texture is Texture2D t ? t.Id : 0);
+        }
+        else DrawSpriteNow(sprite, source, dest, origin, rotationDegrees, ToRl(tint));
+    }
+
+    public void DrawText(FontAsset? font, ReadOnlySpan<char> text, Vector2 topLeft, float size, float spacing, Color color)
+    {
+        if (!_recording) _fonts.Draw(font, text, topLeft, size, spacing, ToRl(color));
+        else if (!text.IsEmpty) _current.AddText(font, text, topLeft, size, spacing, 0f, color);
+    }
+
+    public void DrawTextOutline(FontAsset? font, ReadOnlySpan<char> text, Vector2 topLeft, float size, float spacing, float outline, Color color)
+    {
+        if (!_recording) _fonts.DrawOutline(font, text, topLeft, size, spacing, outline, ToRl(color));
+        else if (!text.IsEmpty && outline > 0f) _current.AddText(font, text, topLeft, size, spacing, outline, color);
+    }
+
+    void DrawRoundedRect(Rect screen, float radius, RlColor c)
     {
         float r = MathF.Min(radius, MathF.Min(screen.width, screen.height) / 2f);
         if (r < 0.5f)
         {
-            FillRect(screen, color);
+            Raylib.DrawRectangleRec(ToRl(screen), c);
             return;
         }
         // Corners come from a smooth quarter-disc picture, so edges are soft without multisampling.
-        var c = ToRl(color);
         DrawCorners(_shapes.Disc(), screen, r, c);
         Raylib.DrawRectangleRec(new Rectangle(screen.x + r, screen.y, screen.width - 2f * r, r), c);
         Raylib.DrawRectangleRec(new Rectangle(screen.x, screen.y + r, screen.width, screen.height - 2f * r), c);
         Raylib.DrawRectangleRec(new Rectangle(screen.x + r, screen.yMax - r, screen.width - 2f * r, r), c);
     }
 
-    /// <summary>A border drawn inside <paramref name="screen"/>, its outer edge following the rounded corners.</summary>
-    public void StrokeRoundedRect(Rect screen, float radius, float thickness, Color color)
+    void DrawRoundedBorder(Rect screen, float radius, float thickness, RlColor c)
     {
         float t = MathF.Min(thickness, MathF.Min(screen.width, screen.height) / 2f);
         if (t <= 0f) return;
         float r = MathF.Min(radius, MathF.Min(screen.width, screen.height) / 2f);
-        var c = ToRl(color);
         float x = screen.x, y = screen.y, w = screen.width, h = screen.height;
         if (r >= 0.5f) DrawCorners(_shapes.Ring(t / r), screen, r, c);
         else r = 0f;
@@ -123,7 +318,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         Raylib.DrawTexturePro(texture, new Rectangle(0, 0, -n, -n), new Rectangle(screen.xMax - r, screen.yMax - r, r, r), Vector2.Zero, 0f, color);
     }
 
-    public void DrawSprite(Sprite sprite, Rect source, Rect dest, Vector2 origin, float rotationDegrees, Color tint)
+    void DrawSpriteNow(Sprite sprite, Rect source, Rect dest, Vector2 origin, float rotationDegrees, RlColor tint)
     {
         var texture = TextureOf(sprite);
         // Raylib places the origin at dest's position; ours is relative to dest's corner.
@@ -135,14 +330,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             float sx = texture.Width / (float)sprite.width, sy = texture.Height / (float)sprite.height;
             from = new Rectangle(from.X * sx, from.Y * sy, from.Width * sx, from.Height * sy);
         }
-        Raylib.DrawTexturePro(texture, from, at, origin, rotationDegrees, ToRl(tint));
+        Raylib.DrawTexturePro(texture, from, at, origin, rotationDegrees, tint);
     }
-
-    public void DrawText(FontAsset? font, ReadOnlySpan<char> text, Vector2 topLeft, float size, float spacing, Color color) =>
-        _fonts.Draw(font, text, topLeft, size, spacing, ToRl(color));
-
-    public void DrawTextOutline(FontAsset? font, ReadOnlySpan<char> text, Vector2 topLeft, float size, float spacing, float outline, Color color) =>
-        _fonts.DrawOutline(font, text, topLeft, size, spacing, outline, ToRl(color));
 
     public Vector2 MeasureText(FontAsset? font, ReadOnlySpan<char> text, float size, float spacing) =>
         _fonts.Measure(font, text, size, spacing);
@@ -151,17 +340,31 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     public void PushClip(Rect screen)
     {
-        if (_clips.Count > 0) screen = Intersect(_clips[^1], screen);
-        _clips.Add(screen);
-        ApplyClip(screen);
+        if (_recording) _current.AddPushClip(screen);
+        else ClipTo(screen);
     }
 
     public void PopClip()
     {
+        if (_recording) _current.AddPopClip();
+        else Unclip();
+    }
+
+    void ClipTo(Rect screen)
+    {
+        if (_clips.Count > 0) screen = Intersect(_clips[^1], screen);
+        else if (_within is Rect piece) screen = Intersect(piece, screen);
+        _clips.Add(screen);
+        ApplyClip(screen);
+    }
+
+    void Unclip()
+    {
         if (_clips.Count == 0) return;
         _clips.RemoveAt(_clips.Count - 1);
-        if (_clips.Count == 0) Raylib.EndScissorMode();
-        else ApplyClip(_clips[^1]);
+        if (_clips.Count > 0) ApplyClip(_clips[^1]);
+        else if (_within is Rect piece) ApplyClip(piece);
+        else Raylib.EndScissorMode();
     }
 
     public void Dispose()
@@ -173,6 +376,10 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
                 sprite.texture = null;
             }
         _textured.Clear();
+        if (_picture.Id != 0) Raylib.UnloadRenderTexture(_picture);
+        _picture = default;
+        _current.Clear();
+        _previous.Clear();
         _fonts.Dispose();
     }
 
@@ -185,6 +392,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             if (!sprite.redrawable || sprite.drawnScale >= _artScale * 0.99f) return existing;
             Rlgl.DrawRenderBatchActive();
             Raylib.UnloadTexture(existing);
+            // the kept picture may show the old one, and a new texture can reuse its handle
+            _pictureStale = true;
             sprite.texture = null;
             _textured.Remove(sprite);
         }
@@ -229,6 +438,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     }
 
     internal static RlColor ToRl(Color c) => new(c.R8, c.G8, c.B8, c.A8);
+
+    static RlColor ToRl(uint rgba) => new((byte)(rgba >> 24), (byte)(rgba >> 16), (byte)(rgba >> 8), (byte)rgba);
 
     static Rectangle ToRl(Rect r) => new(r.x, r.y, r.width, r.height);
 }

@@ -1,0 +1,151 @@
+using System.Numerics;
+using SkirvBox.Engine;
+
+namespace SkirvBox.Tests.Engine;
+
+public class FrameDamageTests
+{
+    const float screenW = 540f, screenH = 960f;
+    static readonly Sprite _ball = new("ball", new PixelBuffer(4, 4));
+    static readonly Sprite _back = new("back", new PixelBuffer(4, 4));
+    static readonly HeadlessRenderer _measure = new();
+
+    // A still screen: a cleared window, a full-window picture, a panel, a caption and a clipped list.
+    static DrawList Screen(Action<DrawList>? between = null, Vector2? ballAt = null, float ballTurn = 0f, string caption = "OPEN", Color? panel = null, float listTop = 100f)
+    {
+        var list = new DrawList();
+        list.AddClear(Color.black);
+        list.AddSprite(_back, new Rect(0, 0, 4, 4), new Rect(0, 0, screenW, screenH), Vector2.Zero, 0f, Color.white, 7);
+        var at = ballAt ?? new Vector2(300f, 800f);
+        list.AddSprite(_ball, new Rect(0, 0, 4, 4), new Rect(at.X, at.Y, 40f, 40f), new Vector2(20f, 20f), ballTurn, Color.white, 8);
+        list.AddFill(DrawOp.FillRoundedRect, new Rect(20f, 600f, 500f, 100f), panel ?? new Color(0.2f, 0.3f, 0.8f, 1f), 12f);
+        between?.Invoke(list);
+        list.AddText(null, caption, new Vector2(40f, 620f), 20f, 0f, 2f, Color.black);
+        list.AddText(null, caption, new Vector2(40f, 620f), 20f, 0f, 0f, Color.white);
+        list.AddPushClip(new Rect(0f, listTop, 540f, 300f));
+        list.AddFill(DrawOp.FillRect, new Rect(10f, 120f, 100f, 50f), Color.white);
+        list.AddPopClip();
+        return list;
+    }
+
+    static FrameDamage Between(DrawList before, DrawList after)
+    {
+        var damage = new FrameDamage();
+        damage.Find(before, after, _measure, screenW, screenH);
+        return damage;
+    }
+
+    static bool Covers(FrameDamage d, Rect r)
+    {
+        for (int i = 0; i < d.count; i++)
+            if (d[i].xMin <= r.xMin && d[i].yMin <= r.yMin && d[i].xMax >= r.xMax && d[i].yMax >= r.yMax) return true;
+        return false;
+    }
+
+    static bool Touches(FrameDamage d, Rect r)
+    {
+        for (int i = 0; i < d.count; i++)
+            if (d[i].Overlaps(r)) return true;
+        return false;
+    }
+
+    [Fact]
+    public void SameCalls_NothingToRedraw()
+    {
+        var d = Between(Screen(), Screen());
+        Assert.False(d.whole);
+        Assert.Equal(0, d.count);
+
+        // a tint change smaller than one step of the screen's colour is the same picture
+        d = Between(Screen(panel: new Color(0.2f, 0.3f, 0.8f, 1f)), Screen(panel: new Color(0.2f, 0.3f, 0.8001f, 1f)));
+        Assert.Equal(0, d.count);
+    }
+
+    [Fact]
+    public void MovedSprite_DamagesWhereItWasAndIs_Only()
+    {
+        var d = Between(Screen(ballAt: new(300f, 800f)), Screen(ballAt: new(310f, 805f)));
+
+        Assert.False(d.whole);
+        Assert.True(Covers(d, new Rect(300f, 800f, 40f, 40f)), "where it was");
+        Assert.True(Covers(d, new Rect(310f, 805f, 40f, 40f)), "where it is");
+        Assert.False(Touches(d, new Rect(20f, 600f, 500f, 100f)), "the panel did not change");
+    }
+
+    [Fact]
+    public void TurningSprite_DamagesItsTurnedCorners()
+    {
+        // 40x40 turned 45 degrees about its middle reaches 20*sqrt(2) from the middle
+        var d = Between(Screen(ballTurn: 0f), Screen(ballTurn: 45f));
+        float reach = 20f * MathF.Sqrt(2f);
+        Assert.True(Covers(d, new Rect(320f - reach, 820f - reach, 2f * reach, 2f * reach)));
+
+        // a long thin sprite turned upright: the damage follows the turned shape, not the flat one
+        void Bar(DrawList l, float turn) => l.AddSprite(_ball, new Rect(0, 0, 4, 4), new Rect(100f, 300f, 100f, 20f), new Vector2(50f, 10f), turn, Color.white, 8);
+        d = Between(Screen(l => Bar(l, 89f)), Screen(l => Bar(l, 90f)));
+        Assert.True(Covers(d, new Rect(140f, 260f, 20f, 100f)));
+        Assert.True(d[0].width < 40f);
+    }
+
+    [Fact]
+    public void ChangedCaption_DamagesTheTextAndItsOutline()
+    {
+        var d = Between(Screen(caption: "OPEN"), Screen(caption: "OPEN!!"));
+        var text = _measure.MeasureText(null, "OPEN!!", 20f, 0f);
+        Assert.True(Covers(d, new Rect(40f - 2f, 620f - 2f, text.X + 4f, text.Y + 4f)));
+        Assert.False(d.whole);
+    }
+
+    [Fact]
+    public void AddedCall_DamagesOnlyWhatCameOrWent()
+    {
+        var badge = new Rect(400f, 610f, 30f, 30f);
+        void Badge(DrawList l) => l.AddFill(DrawOp.FillRect, badge, Color.white);
+
+        foreach (var (before, after) in new[] { (Screen(), Screen(Badge)), (Screen(Badge), Screen()) })
+        {
+            var d = Between(before, after);
+            Assert.False(d.whole);
+            Assert.True(Covers(d, badge));
+            Assert.False(Touches(d, new Rect(300f, 800f, 40f, 40f)), "the ball drawn before it did not change");
+            Assert.False(Touches(d, new Rect(10f, 120f, 100f, 50f)), "the list drawn after it did not change");
+        }
+    }
+
+    public static TheoryData<string, DrawList, DrawList> WholeCases() => new()
+    {
+        { "first frame", new DrawList(), Screen() },
+        { "a clip moved", Screen(), Screen(listTop: 90f) },
+        { "no clear first", NoClear(), NoClear() },
+        { "most of the window changed", Screen(), Screen(l => l.AddFill(DrawOp.FillRect, new Rect(0f, 0f, 540f, 700f), Color.white)) },
+    };
+
+    [Theory]
+    [MemberData(nameof(WholeCases))]
+    public void Change_TooWideToFollow_RedrawsTheWhole(string why, DrawList before, DrawList after)
+    {
+        Assert.True(Between(before, after).whole, why);
+    }
+
+    [Fact]
+    public void ManySeparateChanges_StayWithinTheRectangleLimit()
+    {
+        var spots = Enumerable.Range(0, 9).Select(i => new Rect(10f + i * 58f, 20f + i * 100f, 20f, 20f)).ToArray();
+        void Spots(DrawList l, float shift)
+        {
+            foreach (var s in spots) l.AddFill(DrawOp.FillRect, new Rect(s.x + shift, s.y, s.width, s.height), Color.white);
+        }
+
+        var d = Between(Screen(l => Spots(l, 0f)), Screen(l => Spots(l, 4f)));
+
+        Assert.InRange(d.count, 1, FrameDamage.maxRects);
+        foreach (var s in spots) Assert.True(d.whole || Covers(d, new Rect(s.x, s.y, s.width + 4f, s.height)), $"{s}");
+    }
+
+    static DrawList NoClear()
+    {
+        var list = new DrawList();
+        list.AddFill(DrawOp.FillRect, new Rect(0f, 0f, 10f, 10f), Color.white);
+        return list;
+    }
+}
