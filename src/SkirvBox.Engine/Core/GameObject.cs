@@ -50,7 +50,8 @@ public sealed class GameObject
         }
         else
         {
-            scene = Runtime.currentOrNull?.scenes.active;
+            var scenes = Runtime.currentOrNull?.scenes;
+            scene = scenes?.building ?? scenes?.active;
             scene?.AddRoot(this);
         }
     }

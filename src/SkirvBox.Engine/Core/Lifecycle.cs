@@ -171,8 +171,9 @@ public sealed class Lifecycle
     {
         _snapshot.Clear();
         _snapshot.AddRange(_live);
+        var prepared = _runtime.scenes.prepared;
         foreach (var c in _snapshot)
-            if (!c._destroyed) SafeCall(c, call);
+            if (!c._destroyed && (prepared == null || c._gameObject?.scene != prepared)) SafeCall(c, call);
     }
 
     internal void QueueDestroy(GameObject go)

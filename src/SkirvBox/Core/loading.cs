@@ -1,6 +1,6 @@
-using SkirvBox.Art;
 using SkirvBox.Engine;
 using SkirvBox.Scenes;
+using SkirvBox.UI;
 
 namespace SkirvBox.Core;
 
@@ -8,26 +8,40 @@ namespace SkirvBox.Core;
 #pragma warning disable CS8981
 /// <summary>
 /// The boot scene's one job: choose the scene that follows it. A player who has not answered the
-/// consent question gets it at once; an answered game goes straight on to the main scene, which draws
-/// the pictures it shows first (see <see cref="ArtWarmer"/>) and the rest in the background.
+/// consent question gets it at once; an answered game does the main menu's start work a slice per
+/// frame (see <see cref="StartWork"/>), showing how far it has come on the bar, and then goes on to
+/// the main scene, already built.
 /// </summary>
 public sealed class loading : Component
 {
-    Task? _art;
+    public BootProgress? progress;
+
+    StartWork? _work;
 
     protected override void Start()
     {
-        _art = Task.CompletedTask;
-        if (GDPR.IsAnswered()) return;
-        _art = null;
-        Runtime.current.scenes.LoadScene(GameScenes.consentScene);
+        if (GDPR.IsAnswered()) _work = new StartWork(Runtime.current);
+        else Runtime.current.scenes.LoadScene(GameScenes.consentScene);
     }
 
     protected override void Update()
     {
-        if (_art is not { IsCompleted: true }) return;
-        if (_art.Exception != null) Debug.Log($"art could not be drawn ahead: {_art.Exception.GetBaseException().Message}");
-        _art = null;
+        if (_work == null) return;
+        bool finished;
+        try
+        {
+            finished = _work.Step();
+        }
+        catch (Exception e)
+        {
+            // the main scene's own load reports what went wrong, as it did before any work ahead
+            Debug.Log($"the main scene could not be made ahead: {e.GetBaseException().Message}");
+            finished = true;
+        }
+        if (progress != null) progress.fraction = finished ? 1f : _work.fraction;
+        if (!finished) return;
+        _work = null;
+        // this frame shows the bar full; the scene is swapped in as it ends
         Runtime.current.scenes.LoadScene(GameScenes.mainScene);
     }
 }

@@ -25,6 +25,9 @@ public static class GameScenes
         _content ??= Task.Run(() => ContentLoader.Load(ArtLibrary.shared));
     }
 
+    /// <summary>True once the content started by <see cref="Prepare"/> is read, or when nothing was started (the main scene reads it then).</summary>
+    public static bool contentReady => _content is null or { IsCompleted: true };
+
     /// <summary>
     /// Registers the boot, consent and main scenes over <paramref name="sprites"/> (the art library unless a
     /// caller brings its own). The content is loaded once, at the first main scene, and reused by
@@ -54,7 +57,7 @@ public static class GameScenes
         sky.color = Palette.skyTop;
         sky.gradientBottom = Palette.skyBottom;
         ui.Picture(boot.transform, "ui_logo", 0f, 160f, 860f, 376f, "Logo");
-        // a well with a sweeping light, clipped to the well, while the menu gets ready
+        // a well that fills from the left as the menu's start work gets done
         var bar = new GameObject("Progress", boot.transform);
         bar.transform.Place(0f, -220f, 600f, 44f);
         var well = bar.AddComponent<RoundedBox>();
@@ -62,16 +65,13 @@ public static class GameScenes
         well.cornerRadius = 22f;
         well.outlineColor = Palette.ink;
         well.outlineThickness = 5f;
-        bar.AddComponent<RectMask>();
-        var band = Widgets.Child<RoundedBox>(bar.transform, "Light");
-        band.transform.Place(0f, 0f, 220f, 30f);
-        band.color = Palette.gold;
-        band.cornerRadius = 15f;
-        band.raycastTarget = false;
-        var shimmer = bar.AddComponent<LoadingShimmer>();
-        shimmer.band = band.transform;
-        shimmer.travel = 600f + 220f;
+        var fill = Widgets.Child<RoundedBox>(bar.transform, "Fill");
+        fill.color = Palette.gold;
+        fill.cornerRadius = 15f;
+        fill.raycastTarget = false;
+        var progress = bar.AddComponent<BootProgress>();
+        progress.fill = fill.transform;
         boot.AddComponent<Language>();
-        boot.AddComponent<loading>();
+        boot.AddComponent<loading>().progress = progress;
     }
 }

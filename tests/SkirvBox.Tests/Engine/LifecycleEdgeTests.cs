@@ -241,6 +241,60 @@ public class LifecycleEdgeTests
         Assert.Single(built);
     }
 
+    sealed class QuitRecorder : Component
+    {
+        public string tag = "";
+        protected internal override void OnApplicationPause(bool pause) => _journal.Add(tag + ".Pause");
+        protected internal override void OnApplicationQuit() => _journal.Add(tag + ".Quit");
+    }
+
+    [Fact]
+    public void PreparedScene_SleepsBesideTheRunningOne_AndItsLoadOnlyWakesIt()
+    {
+        _journal.Clear();
+        using var f = EngineFixture.WithScene(_ => Add(new GameObject("old"), "old"));
+        GameObject? made = null;
+        int builds = 0;
+        f.runtime.scenes.Register("Next", _ =>
+        {
+            builds++;
+            made = new GameObject("made");
+            Add(made, "new");
+            made.AddComponent<QuitRecorder>().tag = "new";
+        });
+
+        var prepared = f.runtime.scenes.Prepare("Next");
+        f.Step(2);
+        f.runtime.Pause(true);
+        Assert.Same(prepared, made!.scene);
+        Assert.Equal("Test", f.scene!.name);
+        Assert.DoesNotContain(_journal, l => l.StartsWith("new.", StringComparison.Ordinal));
+        Assert.Equal(2, Count("old.Update"));
+
+        Assert.Same(prepared, f.runtime.scenes.LoadNow("Next"));
+        Assert.Equal(1, builds);
+        Assert.Equal(1, Count("old.OnDestroy"));
+        Assert.Equal(new[] { "new.Awake", "new.OnEnable" }, _journal.Where(l => l.StartsWith("new.", StringComparison.Ordinal)));
+        f.runtime.Quit();
+        Assert.Equal(1, Count("new.Quit"));
+    }
+
+    [Fact]
+    public void PreparedScene_IsDropped_WhenAnotherSceneLoads()
+    {
+        _journal.Clear();
+        using var f = new EngineFixture();
+        GameObject? made = null;
+        f.runtime.scenes.Register("Next", _ => made = new GameObject("made"));
+        f.runtime.scenes.Prepare("Next");
+        f.Load(_ => new GameObject("other"), "Other");
+
+        Assert.Null(f.runtime.scenes.prepared);
+        Assert.True(made!.isDestroyed);
+        f.runtime.scenes.LoadNow("Next");
+        Assert.False(made.isDestroyed);
+    }
+
     sealed class HideParentOnAwake : Component
     {
         protected internal override void Awake() => transform.parent!.gameObject.SetActive(false);

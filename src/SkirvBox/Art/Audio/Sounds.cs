@@ -25,6 +25,12 @@ public static class Sounds
     /// <summary>Starts making the clips heard at start in the background, if that has not started yet.</summary>
     public static void Warm() => _ = _all.Value;
 
+    /// <summary>True once the clips heard at start are being made (or done).</summary>
+    public static bool isStarted => _all.IsValueCreated;
+
+    /// <summary>True once making the clips heard at start has ended, well or not.</summary>
+    public static bool isDone => _all.IsValueCreated && _all.Value.IsCompleted;
+
     /// <summary>True once the clips heard at start are made, so <see cref="RegisterAll"/> returns without waiting.</summary>
     public static bool isReady => _all.IsValueCreated && _all.Value.IsCompletedSuccessfully;
 
