@@ -100,28 +100,93 @@ public sealed class Lifecycle
         }
     }
 
+    // Showing and hiding walk copies of each object's components and children (a callback may change
+    // them); the copies are lent from here and given back, so a panel shown or hidden makes no garbage.
+    readonly Stack<List<Component>> _componentCopies = new();
+    readonly Stack<List<RectTransform>> _childCopies = new();
+
+    List<Component> CopyComponents(GameObject go)
+    {
+        var copy = _componentCopies.Count > 0 ? _componentCopies.Pop() : new List<Component>();
+        copy.AddRange(go._components);
+        return copy;
+    }
+
+    List<RectTransform> CopyChildren(GameObject go)
+    {
+        var copy = _childCopies.Count > 0 ? _childCopies.Pop() : new List<RectTransform>();
+        var children = go.transform.children;
+        for (int i = 0; i < children.Count; i++) copy.Add(children[i]);
+        return copy;
+    }
+
+    void GiveBack(List<Component> copy)
+    {
+        copy.Clear();
+        _componentCopies.Push(copy);
+    }
+
+    void GiveBack(List<RectTransform> copy)
+    {
+        copy.Clear();
+        _childCopies.Push(copy);
+    }
+
     internal void Activate(GameObject go)
     {
         if (_runtime.scenes.isBuilding) return;
         if (!go.activeSelf || go.isDestroyed) return;
-        var list = new List<Component>(go._components);
-        // an Awake or OnEnable may hide the object again; what comes after then waits for the next showing
-        foreach (var c in list)
-            if (go.activeInHierarchy) Wake(c);
-        foreach (var child in go.transform.children.ToArray())
-            if (child.gameObject.activeSelf && go.activeInHierarchy) Activate(child.gameObject);
+        var components = CopyComponents(go);
+        try
+        {
+            // an Awake or OnEnable may hide the object again; what comes after then waits for the next showing
+            foreach (var c in components)
+                if (go.activeInHierarchy) Wake(c);
+        }
+        finally
+        {
+            GiveBack(components);
+        }
+        var children = CopyChildren(go);
+        try
+        {
+            foreach (var child in children)
+                if (child.gameObject.activeSelf && go.activeInHierarchy) Activate(child.gameObject);
+        }
+        finally
+        {
+            GiveBack(children);
+        }
     }
 
     internal void Deactivate(GameObject go, bool recurse = true)
     {
         if (recurse)
-            foreach (var child in go.transform.children.ToArray())
-                if (child.gameObject.activeSelf) Deactivate(child.gameObject);
-        foreach (var c in go._components.ToArray())
         {
-            if (!c._enabledCalled) continue;
-            c._enabledCalled = false;
-            SafeCall(c, static x => x.OnDisable());
+            var children = CopyChildren(go);
+            try
+            {
+                foreach (var child in children)
+                    if (child.gameObject.activeSelf) Deactivate(child.gameObject);
+            }
+            finally
+            {
+                GiveBack(children);
+            }
+        }
+        var components = CopyComponents(go);
+        try
+        {
+            foreach (var c in components)
+            {
+                if (!c._enabledCalled) continue;
+                c._enabledCalled = false;
+                SafeCall(c, static x => x.OnDisable());
+            }
+        }
+        finally
+        {
+            GiveBack(components);
         }
         _runtime.coroutines.StopAllOn(go);
     }
