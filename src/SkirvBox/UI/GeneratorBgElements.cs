@@ -12,6 +12,11 @@ public sealed class GeneratorBgElements : Component
 {
     const float firstSpawnSeconds = 0.2f;
 
+    // the waits hold nothing but their length, so the endless routine reuses them
+    static readonly WaitForSeconds _firstSpawn = new(firstSpawnSeconds);
+    static readonly WaitForSeconds _afterSpawn = new(0.25f);
+    static readonly WaitForSeconds _betweenSpawns = new(6f);
+
     public GameObject? elementTemplate;
     public RectTransform? pos1;
     public RectTransform? pos2;
@@ -34,12 +39,12 @@ public sealed class GeneratorBgElements : Component
 
     IEnumerator Generation()
     {
-        yield return new WaitForSeconds(firstSpawnSeconds);
+        yield return _firstSpawn;
         while (true)
         {
             ObjGeneration();
-            yield return new WaitForSeconds(0.25f);
-            yield return new WaitForSeconds(6f);
+            yield return _afterSpawn;
+            yield return _betweenSpawns;
         }
     }
 
