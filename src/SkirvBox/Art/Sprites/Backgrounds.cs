@@ -277,8 +277,14 @@ internal static class Backgrounds
         using (var trunk = Svg($"M{x - 6} {waterline - 30} Q{x - 20} {waterline - 80} {x - 4} {waterline - 118}"))
             f.Rope(trunk, 9, Palette.piratePalmTrunk);
         float tx = x - 4, ty = waterline - 118;
-        foreach (var (dx, dy) in new[] { (-52f, 18f), (50f, 22f), (-40f, -18f), (42f, -16f), (4f, -34f) })
-            f.Shape(Svg($"M{tx} {ty} Q{tx + dx * 0.6f} {ty + dy - 16} {tx + dx * 1.3f} {ty + dy * 1.3f} Q{tx + dx * 0.5f} {ty + dy * 0.4f} {tx} {ty} Z"), Palette.piratePalmLeaf, outlineWidth: 3);
+        foreach (var (dx, dy) in new[] { (-58f, 26f), (56f, 30f), (-50f, -14f), (50f, -10f), (14f, -46f) })
+        {
+            // a leaf arching out and drooping at its tip, broad in the middle
+            float ex = tx + dx, ey = ty + dy + 14, len = MathF.Sqrt(dx * dx + dy * dy);
+            float nx = -dy / len * 11, ny = dx / len * 11;
+            float mx = tx + dx * 0.5f, my = ty + dy * 0.5f - 12;
+            f.Shape(Svg($"M{tx} {ty} Q{mx + nx} {my + ny} {ex} {ey} Q{mx - nx} {my - ny} {tx} {ty} Z"), Palette.piratePalmLeaf, outlineWidth: 3);
+        }
         f.Dot(tx - 6, ty + 6, 6, Palette.piratePalmTrunk);
         f.Dot(tx + 5, ty + 8, 6, Palette.piratePalmTrunk);
         f.Shape(Svg($"M{x - 90} {waterline + 6} Q{x - 40} {waterline - 44} {x + 20} {waterline - 36} Q{x + 70} {waterline - 30} {x + 100} {waterline + 6} Z"), Palette.pirateSand, outlineWidth: 3);
