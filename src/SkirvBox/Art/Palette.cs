@@ -100,6 +100,7 @@ public static class Palette
     internal static readonly SKColor lemonSkyTop = Sk("#FFF36B"), lemonSkyMiddle = Sk("#FFE14A"), lemonSkyBottom = Sk("#B8E83A");
     internal static readonly SKColor lemonSliceRind = Sk("#FFC21A"), lemonSliceFlesh = Sk("#FFF8C0"), lemonSliceSegment = Sk("#FFE14A");
     internal static readonly SKColor lemonRind = Sk("#FF9A1F"), lemonPith = Sk("#FFFDF2"), lemonSegment = Sk("#FFD21A");
+    internal static readonly SKColor lemonade = Sk("#FFF3A0"), strawStripe = Sk("#FF5A8A"), lemonBranch = Sk("#8A5A2E"), lemonLeaf = Sk("#4CBF3A"), lemonFruit = Sk("#FFC21A");
 
     // The reveal's backdrop: a softly lit middle, behind the rewards, falling off to the dim at the edges.
     internal static readonly SKColor revealLight = Sk("#3B2D80");

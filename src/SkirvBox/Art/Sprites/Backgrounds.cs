@@ -169,8 +169,10 @@ internal static class Backgrounds
                 break;
             case "lemon":
                 Gradient(f, Palette.lemonSkyTop, Palette.lemonSkyMiddle, Palette.lemonSkyBottom);
-                Pattern(f, 150, (x, y, i) => LemonSlice(f, x, y, 30, 120));
+                Pattern(f, 150, (x, y, i) => LemonSlice(f, x, y, 30, 100));
                 Pattern(f, 110, (x, y, i) => f.Dot(x + 40, y + 20, 8, SKColors.White.WithAlpha(80)));
+                Lemonade(f, 76, H * 0.6f);
+                LemonBranch(f);
                 break;
             default:
                 Gradient(f, Palette.skyTop.Sk(), Palette.skyBottom.Sk(), Palette.defaultSkyDeep);
@@ -306,6 +308,78 @@ internal static class Backgrounds
         f.canvas.DrawPath(ridge, edge);
     }
 
+    /// <summary>
+    /// A lemon slice seen face on: a deep rind, white pith, and eight segments with white pith between
+    /// them, so it reads as a lemon and not a ring.
+    /// </summary>
+    static void LemonWheel(Fig f, float cx, float cy, float r)
+    {
+        f.Shape(Circle(cx, cy, r), Palette.lemonRind);
+        f.Shape(Circle(cx, cy, r * 0.84f), Palette.lemonPith, shade: false, outlineWidth: f.outline * 0.5f);
+        float inner = r * 0.74f;
+        for (int i = 0; i < 8; i++)
+        {
+            using var segment = new SKPath();
+            float from = i * 45 + 4.5f, sweep = 36;
+            float mid = (from + sweep / 2) * MathF.PI / 180;
+            segment.MoveTo(cx + MathF.Cos(mid) * r * 0.12f, cy + MathF.Sin(mid) * r * 0.12f);
+            segment.ArcTo(new SKRect(cx - inner, cy - inner, cx + inner, cy + inner), from, sweep, false);
+            segment.Close();
+            f.Shape(new SKPath(segment), Palette.lemonSegment, outlineWidth: 0, gloss: false);
+        }
+    }
+
+    /// <summary>A tall glass of fizzy lemonade standing behind the button row, a slice on its rim.</summary>
+    static void Lemonade(Fig f, float x, float foot)
+    {
+        float top = foot - 170;
+        using (var straw = Svg($"M{x + 12} {foot - 40} L{x + 30} {top - 40} L{x + 52} {top - 58}"))
+        {
+            f.Rope(straw, 8, SKColors.White);
+            using var stripes = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 8, Color = Palette.strawStripe, PathEffect = SKPathEffect.CreateDash([9f, 9f], 0) };
+            f.canvas.DrawPath(straw, stripes);
+        }
+        using var glass = Svg($"M{x - 46} {top} L{x + 46} {top} L{x + 36} {foot} Q{x} {foot + 8} {x - 36} {foot} Z");
+        f.Flat(new SKPath(glass), SKColors.White.WithAlpha(120));
+        f.canvas.Save();
+        f.canvas.ClipPath(glass, antialias: true);
+        f.Flat(RRect(x - 60, top + 26, 120, 200, 0), Palette.lemonade.WithAlpha(235));
+        f.Flat(Oval(x, top + 26, 50, 7), Lift(Palette.lemonade, 0.4f));
+        foreach (var (bx, by, br) in new[] { (-18f, 60f, 5f), (10f, 88f, 4f), (-4f, 120f, 6f), (22f, 134f, 3.5f), (-22f, 146f, 3f), (14f, 52f, 3f) })
+            f.Dot(x + bx, top + by, br, SKColors.White.WithAlpha(210));
+        f.Flat(RRect(x - 34, top + 10, 9, foot - top - 24, 4.5f), SKColors.White.WithAlpha(110));
+        f.canvas.Restore();
+        f.StrokePath(glass, Ink, 4);
+        LemonWheel(f, x - 40, top + 4, 26);
+    }
+
+    /// <summary>A leafy lemon branch reaching in from the right edge with two lemons hanging from it.</summary>
+    static void LemonBranch(Fig f)
+    {
+        using (var branch = Svg($"M{W + 20} 300 Q 470 318 416 372"))
+            f.Rope(branch, 9, Palette.lemonBranch);
+        foreach (var (x0, y0, x1, y1) in new[] { (500f, 308f, 470f, 262f), (452f, 334f, 408f, 318f), (428f, 360f, 396f, 392f), (520f, 304f, 548f, 262f) })
+            Leaf(f, x0, y0, x1, y1, 12, Palette.lemonLeaf);
+        foreach (var (x, y, degrees) in new[] { (466f, 398f, 76f), (510f, 386f, 104f) })
+        {
+            // a lemon: an oval with a nub at each end
+            f.canvas.Save();
+            f.canvas.RotateDegrees(degrees, x, y);
+            f.Shape(Circle(x - 35, y, 7), Palette.lemonFruit, shade: false, outlineWidth: 3);
+            f.Shape(Circle(x + 35, y, 7), Palette.lemonFruit, shade: false, outlineWidth: 3);
+            f.Shape(Oval(x, y, 35, 24), Palette.lemonFruit, outlineWidth: 3);
+            f.canvas.Restore();
+        }
+    }
+
+    static void Leaf(Fig f, float x0, float y0, float x1, float y1, float halfWidth, SKColor color)
+    {
+        float dx = x1 - x0, dy = y1 - y0, len = MathF.Sqrt(dx * dx + dy * dy);
+        float nx = -dy / len * halfWidth, ny = dx / len * halfWidth;
+        float mx = (x0 + x1) / 2, my = (y0 + y1) / 2;
+        f.Shape(Svg($"M{x0} {y0} Q{mx + nx * 2} {my + ny * 2} {x1} {y1} Q{mx - nx * 2} {my - ny * 2} {x0} {y0} Z"), color, outlineWidth: 3);
+    }
+
     static void Hills(Fig f, SKColor front, SKColor back)
     {
         f.Flat(Svg($"M0 {H * 0.82f} Q{W * 0.25f} {H * 0.74f} {W * 0.55f} {H * 0.8f} Q{W * 0.8f} {H * 0.85f} {W} {H * 0.78f} L{W} {H} L0 {H} Z"), back);
@@ -398,20 +472,7 @@ internal static class Backgrounds
                 f.Dot(50, 50, 4, Palette.pirateWheelRim);
                 break;
             case "lemon":
-                // a slice that reads on the yellow picture: a deep rind, white pith, and eight segments
-                // with white pith between them, so it is a lemon and not a ring
-                f.Shape(Circle(50, 50, 38), Palette.lemonRind);
-                f.Shape(Circle(50, 50, 32), Palette.lemonPith, shade: false, outlineWidth: 2.5f);
-                for (int i = 0; i < 8; i++)
-                {
-                    using var segment = new SKPath();
-                    float from = i * 45 + 4.5f, sweep = 36;
-                    float mid = (from + sweep / 2) * MathF.PI / 180;
-                    segment.MoveTo(50 + MathF.Cos(mid) * 4.5f, 50 + MathF.Sin(mid) * 4.5f);
-                    segment.ArcTo(new SKRect(22, 22, 78, 78), from, sweep, false);
-                    segment.Close();
-                    f.Shape(new SKPath(segment), Palette.lemonSegment, outlineWidth: 0, gloss: false);
-                }
+                LemonWheel(f, 50, 50, 38);
                 f.Sparkle(34, 30, 7, SKColors.White);
                 break;
             default:
