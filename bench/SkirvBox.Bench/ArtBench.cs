@@ -28,9 +28,14 @@ public static class ArtBench
         packed.GenerateAll(scale: 0.5f, include: name => !ArtLibrary.IsThemePicture(name), packed: true);
         long textureBytes = packed.names.Where(n => !ArtLibrary.IsThemePicture(n)).Sum(n => packed.Get(n)!.textureBytes);
         Console.WriteLine($"art: packed at half size in {packed.lastGenerateMilliseconds:F0} ms, {packed.packedBytes / 1048576.0:F1} MiB for {textureBytes / 1048576.0:F1} MiB of texture pixels");
-        var unpack = Stopwatch.StartNew();
-        foreach (var name in packed.names.Where(n => !ArtLibrary.IsThemePicture(n))) packed.Get(name)!.UploadPixelsAt(0.5f);
-        Console.WriteLine($"art: all unpacked in {unpack.ElapsedMilliseconds} ms on one thread");
+        double quickest = double.MaxValue;
+        for (int round = 0; round < 5; round++)
+        {
+            var unpack = Stopwatch.StartNew();
+            foreach (var name in packed.names.Where(n => !ArtLibrary.IsThemePicture(n))) packed.Get(name)!.UploadPixelsAt(0.5f);
+            quickest = Math.Min(quickest, unpack.Elapsed.TotalMilliseconds);
+        }
+        Console.WriteLine($"art: all unpacked in {quickest:F0} ms on one thread (quickest of 5)");
 
         var watch = Stopwatch.StartNew();
         var clips = Sounds.All();

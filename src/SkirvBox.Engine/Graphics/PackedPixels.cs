@@ -27,22 +27,57 @@ public sealed class PackedPixels
     /// <summary>Bytes held.</summary>
     public long bytes => _packed.Length;
 
-    public static PackedPixels Of(TexturePixels texture)
+    public static PackedPixels Of(TexturePixels texture) => Pack(texture.data, texture.width, texture.height, texture.levels, new MemoryStream());
+
+    /// <summary>
+    /// <paramref name="pixels"/> packed as <see cref="TexturePixels.Of"/> would make them, with
+    /// <paramref name="levels"/> levels once unpacked, working in <paramref name="scratch"/>.
+    /// </summary>
+    public static PackedPixels Of(PixelBuffer pixels, int levels, PackingScratch scratch)
     {
-        using var packed = new MemoryStream();
-        using (var deflate = new DeflateStream(packed, CompressionLevel.Fastest, leaveOpen: true))
-            deflate.Write(texture.data, 0, texture.width * texture.height * 4);
-        return new PackedPixels(texture.width, texture.height, texture.levels, packed.ToArray());
+        int w = pixels.width, h = pixels.height;
+        scratch.Fit(w * h);
+        TexturePixels.Bleed(pixels.pixels, w, h, scratch.bled, scratch.queue, scratch.reached);
+        scratch.packed.SetLength(0);
+        return Pack(scratch.bled, w, h, levels, scratch.packed);
+    }
+
+    static PackedPixels Pack(byte[] full, int w, int h, int levels, MemoryStream into)
+    {
+        using (var deflate = new DeflateStream(into, CompressionLevel.Fastest, leaveOpen: true))
+            deflate.Write(full, 0, w * h * 4);
+        return new PackedPixels(w, h, levels, into.ToArray());
     }
 
     /// <summary>The texture pixels again, as <see cref="TexturePixels.Of"/> made them.</summary>
     public TexturePixels Unpack()
     {
-        var data = new byte[TexturePixels.BytesFor(width, height, levels)];
+        // every byte is written below: the full-size level unpacked, the rest made from it
+        var data = GC.AllocateUninitializedArray<byte>((int)TexturePixels.BytesFor(width, height, levels));
         int full = width * height * 4;
         using (var inflate = new DeflateStream(new MemoryStream(_packed, writable: false), CompressionMode.Decompress))
             inflate.ReadExactly(data, 0, full);
         TexturePixels.MakeLevels(data, width, height, levels);
         return new TexturePixels(width, height, levels, data);
+    }
+}
+
+/// <summary>
+/// Working memory one drawing thread reuses from picture to picture while packing, so a whole set
+/// packed leaves little garbage behind (collections then would stop the frame).
+/// </summary>
+public sealed class PackingScratch
+{
+    internal byte[] bled = [];
+    internal int[] queue = [];
+    internal bool[] reached = [];
+    internal readonly MemoryStream packed = new();
+
+    internal void Fit(int pixels)
+    {
+        if (queue.Length >= pixels) return;
+        bled = new byte[pixels * 4];
+        queue = new int[pixels];
+        reached = new bool[pixels];
     }
 }

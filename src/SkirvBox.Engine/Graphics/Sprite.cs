@@ -103,16 +103,21 @@ public sealed class Sprite
     /// <summary>
     /// Draws the pixels at <paramref name="scale"/> if needed and keeps them only packed (see
     /// <see cref="PackedPixels"/>), for a texture to be made from when the sprite is shown; safe on
-    /// any thread.
+    /// any thread, each with its own <paramref name="scratch"/>.
     /// </summary>
-    public void PackAt(float scale)
+    public void PackAt(float scale, PackingScratch? scratch = null)
     {
         lock (_drawing)
         {
             if (_packed == null || (_draw != null && _packedScale < scale * 0.99f))
             {
-                _packed = null;
-                Pack(UploadPixelsAt(scale));
+                if (UploadReadyAt(scale)) Pack(_upload!);
+                else
+                {
+                    var pixels = _draw == null ? _pixels! : PixelsAt(scale);
+                    _packed = PackedPixels.Of(pixels, mipmapped ? TexturePixels.LevelsFor(pixels.width, pixels.height) : 1, scratch ?? new PackingScratch());
+                    _packedScale = drawnScale;
+                }
             }
             _upload = null;
             if (_draw != null) Volatile.Write(ref _pixels, null);

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace SkirvBox.Engine;
 
 /// <summary>
@@ -29,14 +31,14 @@ public sealed class TexturePixels
     {
         int w = buffer.width, h = buffer.height;
         int levels = mipmapped ? LevelsFor(w, h) : 1;
-        var data = new byte[BytesFor(w, h, levels)];
-        Bleed(buffer.pixels, w, h, data);
+        var data = GC.AllocateUninitializedArray<byte>((int)BytesFor(w, h, levels));
+        Bleed(buffer.pixels, w, h, data, new int[w * h], new bool[w * h]);
         MakeLevels(data, w, h, levels);
         return new TexturePixels(w, h, levels, data);
     }
 
     /// <summary>Levels in the full chain of a <paramref name="w"/> x <paramref name="h"/> picture, down to 1 x 1.</summary>
-    static int LevelsFor(int w, int h)
+    internal static int LevelsFor(int w, int h)
     {
         int levels = 1;
         for (; w > 1 || h > 1; levels++)
@@ -74,13 +76,16 @@ public sealed class TexturePixels
         }
     }
 
-    /// <summary>Copies <paramref name="src"/> into <paramref name="dst"/>, filling transparent pixels from their nearest visible neighbour.</summary>
-    static void Bleed(byte[] src, int w, int h, byte[] dst)
+    /// <summary>
+    /// Copies <paramref name="src"/> into <paramref name="dst"/>, filling transparent pixels from their
+    /// nearest visible neighbour; <paramref name="queue"/> and <paramref name="reached"/> are working
+    /// room of at least a slot per pixel.
+    /// </summary>
+    internal static void Bleed(byte[] src, int w, int h, byte[] dst, int[] queue, bool[] reached)
     {
         int count = w * h;
         Buffer.BlockCopy(src, 0, dst, 0, count * 4);
-        var queue = new int[count];
-        var reached = new bool[count];
+        Array.Clear(reached, 0, count);
         int tail = 0;
         for (int i = 0; i < count; i++)
             if (src[i * 4 + 3] != 0)
@@ -110,19 +115,24 @@ public sealed class TexturePixels
         }
     }
 
-    /// <summary>The next level: each pixel the average of the (up to) four under it.</summary>
+    /// <summary>The next level: each pixel the average of the (up to) four under it, channel by channel.</summary>
     static void Halve(byte[] data, int from, int w, int h, int to, int nw, int nh)
     {
+        // four channels at once: the even and the odd bytes each summed in 16-bit lanes, which hold four 255s
+        const uint lanes = 0x00FF00FFu, rounding = 0x00020002u;
+        var px = MemoryMarshal.Cast<byte, uint>(data.AsSpan());
+        int src = from / 4, dst = to / 4;
         for (int y = 0; y < nh; y++)
         {
-            int y0 = Math.Min(y * 2, h - 1), y1 = Math.Min(y * 2 + 1, h - 1);
+            int row0 = src + Math.Min(y * 2, h - 1) * w, row1 = src + Math.Min(y * 2 + 1, h - 1) * w;
+            int o = dst + y * nw;
             for (int x = 0; x < nw; x++)
             {
                 int x0 = Math.Min(x * 2, w - 1), x1 = Math.Min(x * 2 + 1, w - 1);
-                int a = from + (y0 * w + x0) * 4, b = from + (y0 * w + x1) * 4;
-                int c = from + (y1 * w + x0) * 4, d = from + (y1 * w + x1) * 4;
-                int o = to + (y * nw + x) * 4;
-                for (int k = 0; k < 4; k++) data[o + k] = (byte)((data[a + k] + data[b + k] + data[c + k] + data[d + k] + 2) >> 2);
+                uint a = px[row0 + x0], b = px[row0 + x1], c = px[row1 + x0], d = px[row1 + x1];
+                uint even = (a & lanes) + (b & lanes) + (c & lanes) + (d & lanes) + rounding;
+                uint odd = ((a >> 8) & lanes) + ((b >> 8) & lanes) + ((c >> 8) & lanes) + ((d >> 8) & lanes) + rounding;
+                px[o + x] = ((even >> 2) & lanes) | (((odd >> 2) & lanes) << 8);
             }
         }
     }

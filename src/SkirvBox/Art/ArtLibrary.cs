@@ -77,14 +77,15 @@ public sealed class ArtLibrary : ISpriteSource
         // one core is left to the main thread, which keeps drawing frames meanwhile
         if (threads <= 0) threads = Math.Max(1, Environment.ProcessorCount - 1);
         var names = include == null ? _names : _names.Where(include).ToList();
-        Parallel.ForEach(names, new ParallelOptions { MaxDegreeOfParallelism = threads }, name =>
+        Parallel.ForEach(names, new ParallelOptions { MaxDegreeOfParallelism = threads }, () => new PackingScratch(), (name, _, scratch) =>
         {
             var sprite = _sprites[name].Value;
             // one already made at this scale (and perhaps a texture by now) is left alone
-            if (sprite.drawnScale >= scale * 0.99f) return;
-            if (packed) sprite.PackAt(scale);
+            if (sprite.drawnScale >= scale * 0.99f) return scratch;
+            if (packed) sprite.PackAt(scale, scratch);
             else sprite.PixelsAt(scale);
-        });
+            return scratch;
+        }, _ => { });
         lastGenerateMilliseconds = watch.Elapsed.TotalMilliseconds;
     }
 

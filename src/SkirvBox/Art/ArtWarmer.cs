@@ -18,6 +18,7 @@ public sealed class ArtWarmer : Component
 
     public ArtLibrary? library;
     bool _started, _finished;
+    GCLatencyMode _latency;
     Task? _drawing;
 
     protected override void LateUpdate()
@@ -33,6 +34,7 @@ public sealed class ArtWarmer : Component
         if (!_started)
         {
             _started = true;
+            NativeHeap.HandLargeBlocksBack();
             var shown = new List<Sprite>();
             runtime.ui.CollectShownSprites(shown);
             Parallel.ForEach(shown, sprite =>
@@ -46,6 +48,9 @@ public sealed class ArtWarmer : Component
                 GameObject.Destroy(this);
                 return;
             }
+            // the drawing threads' garbage is collected without stopping a frame for a full collection
+            _latency = GCSettings.LatencyMode;
+            GCSettings.LatencyMode = GCLatencyMode.SustainedLowLatency;
             _drawing = Task.Run(() => all.GenerateAll(threads: warmThreads, scale: scale, include: name => !ArtLibrary.IsThemePicture(name), packed: true));
             return;
         }
@@ -55,6 +60,7 @@ public sealed class ArtWarmer : Component
         GameObject.Destroy(this);
         if (_drawing.Exception != null) Debug.Log($"art could not be drawn ahead: {_drawing.Exception.GetBaseException().Message}");
         // the drawing's large buffers are garbage now; give their memory back without stopping a frame
+        GCSettings.LatencyMode = _latency;
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(2, GCCollectionMode.Forced, blocking: false);
         NativeHeap.Trim();

@@ -11,6 +11,12 @@ internal static class NativeHeap
     [DllImport("libc", EntryPoint = "malloc_trim")]
     static extern int MallocTrim(nuint pad);
 
+    [DllImport("libc", EntryPoint = "mallopt")]
+    static extern int MallOpt(int parameter, int value);
+
+    const int mmapThresholdParameter = -3;   // M_MMAP_THRESHOLD
+    const int ownMappingBytes = 128 * 1024;
+
     [StructLayout(LayoutKind.Sequential)]
     struct MallInfo2
     {
@@ -30,6 +36,24 @@ internal static class NativeHeap
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             // not glibc: nothing to hand back this way
+        }
+    }
+
+    /// <summary>
+    /// Blocks from 128 KiB up (pixels, texture storage) get mappings of their own, handed back the
+    /// moment they are freed. glibc otherwise raises that limit after the first such block is
+    /// freed, and textures let go of later stay in the heap as free space the process keeps.
+    /// </summary>
+    public static void HandLargeBlocksBack()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        try
+        {
+            MallOpt(mmapThresholdParameter, ownMappingBytes);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // not glibc: its own rules apply
         }
     }
 

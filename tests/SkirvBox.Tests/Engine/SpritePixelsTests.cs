@@ -48,6 +48,23 @@ public sealed class SpritePixelsTests
         Assert.Equal(3, chain.levels);   // 4x2, 2x1, 1x1
         Assert.Equal((4 * 2 + 2 * 1 + 1) * 4, chain.data.Length);
         Assert.Equal((255 + 2) / 4, chain.data[8 * 4 + 3]);   // the 2x1 level averages four pixels' alpha
+
+        // every channel of every level is the rounded mean of the (edge-clamped) four under it
+        var random = new Random(7);
+        var odd = new PixelBuffer(5, 3);
+        random.NextBytes(odd.pixels);
+        for (int i = 3; i < odd.pixels.Length; i += 4) odd.pixels[i] = (byte)Math.Max((int)odd.pixels[i], 1);   // nothing to bleed
+        var levels = TexturePixels.Of(odd, mipmapped: true);
+        Assert.Equal(3, levels.levels);   // 5x3, 2x1, 1x1
+        for (int x = 0; x < 2; x++)
+            for (int k = 0; k < 4; k++)
+            {
+                int Src(int px, int py) => odd.pixels[(py * 5 + px) * 4 + k];
+                int sum = Src(2 * x, 0) + Src(2 * x + 1, 0) + Src(2 * x, 1) + Src(2 * x + 1, 1);
+                Assert.Equal((sum + 2) >> 2, levels.data[15 * 4 + x * 4 + k]);
+            }
+        for (int k = 0; k < 4; k++)
+            Assert.Equal((2 * levels.data[60 + k] + 2 * levels.data[64 + k] + 2) >> 2, levels.data[68 + k]);   // 1x1 from a 2x1 row: its bottom row is its top
     }
 
     [Fact]
