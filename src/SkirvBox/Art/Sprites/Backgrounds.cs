@@ -180,6 +180,12 @@ internal static class Backgrounds
                     for (float x = -H; x < W; x += 110) f.canvas.DrawLine(x, H, x + H, 0, stripes);
                 Pattern(f, 130, (x, y, i) => Plus(f, x, y, 8, SKColors.White.WithAlpha(50)));
                 f.Glow(W / 2, 0, 360, Palette.defaultGlow.WithAlpha(70));
+                // the workshop's cogs turning at the sides, pale so they stay behind the menus
+                var cog = SKColors.White.WithAlpha(46);
+                Gear(f, 40, 300, 70, 12, cog);
+                Gear(f, 128, 394, 40, 8, cog);
+                Gear(f, 500, 410, 62, 11, cog);
+                Gear(f, 430, 232, 30, 7, cog);
                 break;
         }
         // a soft dark band at the very top and bottom so the bars read on any theme
@@ -378,6 +384,29 @@ internal static class Backgrounds
         float nx = -dy / len * halfWidth, ny = dx / len * halfWidth;
         float mx = (x0 + x1) / 2, my = (y0 + y1) / 2;
         f.Shape(Svg($"M{x0} {y0} Q{mx + nx * 2} {my + ny * 2} {x1} {y1} Q{mx - nx * 2} {my - ny * 2} {x0} {y0} Z"), color, outlineWidth: 3);
+    }
+
+    /// <summary>A flat cog with <paramref name="teeth"/> teeth and an axle hole.</summary>
+    static void Gear(Fig f, float cx, float cy, float r, int teeth, SKColor color)
+    {
+        using var gear = new SKPath { FillType = SKPathFillType.EvenOdd };
+        float inner = r * 0.8f, step = MathF.Tau / teeth;
+        for (int i = 0; i < teeth; i++)
+        {
+            float a = i * step;
+            (float, float) At(float radius, float angle) => (cx + MathF.Cos(angle) * radius, cy + MathF.Sin(angle) * radius);
+            var (x0, y0) = At(inner, a);
+            var (x1, y1) = At(r, a + step * 0.12f);
+            var (x2, y2) = At(r, a + step * 0.42f);
+            var (x3, y3) = At(inner, a + step * 0.54f);
+            if (i == 0) gear.MoveTo(x0, y0); else gear.LineTo(x0, y0);
+            gear.LineTo(x1, y1);
+            gear.LineTo(x2, y2);
+            gear.LineTo(x3, y3);
+        }
+        gear.Close();
+        gear.AddCircle(cx, cy, r * 0.34f);
+        f.Flat(new SKPath(gear), color);
     }
 
     static void Hills(Fig f, SKColor front, SKColor back)
