@@ -125,6 +125,30 @@ public class ArtLibraryTests
             }
     }
 
+    [Theory]
+    [InlineData("default")]
+    [InlineData("dog")]
+    [InlineData("pig")]
+    [InlineData("retro")]
+    [InlineData("ghost")]
+    [InlineData("pirate")]
+    [InlineData("lemon")]
+    public void ThemePieces_FloatingPieceAndSwatch_AreNotCutOffByTheirPictureEdges(string theme)
+    {
+        // a floating piece drawn past its frame shows a straight cut edge as it drifts over the menus
+        var piece = _library.Get($"bg_{theme}_element")!.pixels;
+        for (int i = 0; i < piece.width; i++)
+            foreach (var (x, y) in new[] { (i, 0), (i, piece.height - 1), (0, i * piece.height / piece.width), (piece.width - 1, i * piece.height / piece.width) })
+                Assert.True(piece.GetPixel(x, y).A8 == 0, $"bg_{theme}_element is cut off at ({x}, {y})");
+
+        // the swatch sits in a frame with round corners: its own corners must not poke out of it
+        var swatch = _library.Get($"bg_{theme}_preview")!.pixels;
+        Assert.Equal(swatch.width, swatch.height);
+        Assert.Equal(0, swatch.GetPixel(1, 1).A8);
+        Assert.Equal(0, swatch.GetPixel(swatch.width - 2, swatch.height - 2).A8);
+        Assert.Equal(255, swatch.GetPixel(swatch.width / 2, swatch.height / 2).A8);
+    }
+
     [Fact]
     public void SkinPieces_CarryNineSliceBorders()
     {
