@@ -81,7 +81,7 @@ public static class Palette
     internal static readonly SKColor pigFace = Sk("#FFB0D0"), pigSnout = Sk("#FF7FB8");
 
     internal static readonly SKColor retroSkyTop = Sk("#1A0B3D"), retroSkyMiddle = Sk("#4A1A7A"), retroSkyBottom = Sk("#FF4FA8");
-    internal static readonly SKColor retroSunGlow = Sk("#FFB000"), retroSun = Sk("#FFB84A");
+    internal static readonly SKColor retroSun = Sk("#FFB84A");
     internal static readonly SKColor retroGrid = Sk("#FF6FD8"), retroFloor = Sk("#240A4A"), retroRidge = Sk("#2E0F5C");
     internal static readonly SKColor retroHeart = Sk("#FF4FA8");
 

@@ -94,23 +94,23 @@ internal static class Backgrounds
                     Pattern(f, 140, (x, y, i) => { if (y < H * 0.44f) f.Flat(RRect(x, y, 10, 10, 2), SKColors.White.WithAlpha(90)); });
                     // a striped sun setting behind the box, big enough to show round it
                     float floorTop = H * 0.56f, sunY = floorTop - 64, sunR = 150;
-                    f.Glow(W / 2, sunY, 280, Palette.retroSunGlow.WithAlpha(170));
-                    f.canvas.SaveLayer();
+                    // a pink haze, not an orange one: orange over the violet night turns brown
+                    f.Glow(W / 2, sunY, 280, Palette.retroSkyBottom.WithAlpha(140));
                     using (var sun = new SKPaint { IsAntialias = true })
                     {
                         sun.Shader = SKShader.CreateLinearGradient(new SKPoint(0, sunY - sunR), new SKPoint(0, floorTop), [Palette.retroSun, Palette.retroSkyBottom], null, SKShaderTileMode.Clamp);
                         f.canvas.DrawCircle(W / 2, sunY, sunR, sun);
                     }
-                    using (var cut = new SKPaint { IsAntialias = true, BlendMode = SKBlendMode.Clear })
+                    // bands of night across the sun's lower half, wider toward the horizon
+                    f.canvas.Save();
+                    using (var disc = Circle(W / 2, sunY, sunR)) f.canvas.ClipPath(disc, antialias: true);
+                    using (var band = new SKPaint { IsAntialias = true, Color = Palette.retroSkyMiddle })
                         for (int k = 0; k < 6; k++)
-                        {
-                            float y = sunY + 6 + k * 20;
-                            f.canvas.DrawRect(0, y, W, 3 + k * 1.6f, cut);
-                        }
+                            f.canvas.DrawRect(0, sunY + 6 + k * 20, W, 3 + k * 1.6f, band);
                     f.canvas.Restore();
                     Ridge(f, floorTop, [(-20f, 0f), (40f, 70f), (90f, 30f), (150f, 96f), (215f, 0f)]);
                     Ridge(f, floorTop, [(330f, 0f), (392f, 84f), (440f, 40f), (496f, 110f), (560f, 0f)]);
-                    f.canvas.DrawRect(0, floorTop, W, H - floorTop, new SKPaint { Color = Palette.retroFloor });
+                    using (var floor = new SKPaint { Color = Palette.retroFloor }) f.canvas.DrawRect(0, floorTop, W, H - floorTop, floor);
                     using var grid = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 3, Color = Palette.retroGrid.WithAlpha(170) };
                     for (int i = 0; i < 14; i++) { float y = floorTop + i * i * 2.4f + i * 4; f.canvas.DrawLine(0, y, W, y, grid); }
                     for (int i = -12; i <= 12; i++) f.canvas.DrawLine(W / 2 + i * 16, floorTop, W / 2 + i * 120, H, grid);
