@@ -73,9 +73,8 @@ public static class BoxDropBench
             }
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before - setupBytes;
             Array.Sort(rates);
-            Console.WriteLine($"drop: {measuredBoxes} boxes, {rates[rates.Length / 2]:F0} boxes per second (median of {rates.Length} batches; quickest {rates[^1]:F0}), " +
-                              $"{bytes / (double)measuredBoxes:F1} bytes allocated per box " +
-                              $"(a fresh save every {boxesPerPlayer} boxes, timed but not counted in the bytes: {setupBytes / (double)(measuredBoxes / boxesPerPlayer):F0} bytes each)");
+            Console.WriteLine($"drop: {measuredBoxes} boxes, {rates[rates.Length / 2]:F0} boxes per second, {bytes / (double)measuredBoxes:F1} bytes allocated per box " +
+                              $"(median of {rates.Length} batches, quickest {rates[^1]:F0}; a fresh save every {boxesPerPlayer} boxes, timed but not counted in the bytes: {setupBytes / (double)(measuredBoxes / boxesPerPlayer):F0} bytes each)");
         }
         finally
         {
