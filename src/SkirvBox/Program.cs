@@ -56,7 +56,7 @@ public static class Program
         var log = runtimeOptions.log = problem == null ? runtimeOptions.CreateLog(folder) : new Log();
         runtimeOptions.ads = options.noAds ? new NoAdsSdk() : new HouseAdSdk(log);
         int width = options.width ?? RaylibBackend.defaultWidth;
-        if (!options.sample) GameScenes.Prepare();
+        if (!options.sample) GameScenes.Prepare(options.headless ? null : Sprite.ScaleFor(width / Runtime.referenceSize.X));
 
         IBackend backend;
         RaylibBackend? window = null;

@@ -15,14 +15,18 @@ public static class GameScenes
 
     static Task<GameContent>? _content;
 
+    const string bootLogo = "ui_logo";
+
     /// <summary>
     /// Starts reading the content, listing the pictures and making the start's sounds on other cores,
-    /// so the window opens meanwhile and the main scene finds them done.
+    /// so the window opens meanwhile and the main scene finds them done. With a window, the boot
+    /// screen's logo is drawn too, at <paramref name="pictureScale"/>, so its first frame only uploads it.
     /// </summary>
-    public static void Prepare()
+    public static void Prepare(float? pictureScale = null)
     {
         Sounds.Warm();
         _content ??= Task.Run(() => ContentLoader.Load(ArtLibrary.shared));
+        if (pictureScale is float scale) _ = Task.Run(() => ArtLibrary.shared.Get(bootLogo)?.UploadPixelsAt(scale));
     }
 
     /// <summary>True once the content started by <see cref="Prepare"/> is read, or when nothing was started (the main scene reads it then).</summary>
@@ -56,7 +60,7 @@ public static class GameScenes
         sky.cornerRadius = 0f;
         sky.color = Palette.skyTop;
         sky.gradientBottom = Palette.skyBottom;
-        ui.Picture(boot.transform, "ui_logo", 0f, 160f, 860f, 376f, "Logo");
+        ui.Picture(boot.transform, bootLogo, 0f, 160f, 860f, 376f, "Logo");
         // a well that fills from the left as the menu's start work gets done
         var bar = new GameObject("Progress", boot.transform);
         bar.transform.Place(0f, -220f, 600f, 44f);
