@@ -56,7 +56,8 @@ public static class Program
         var log = runtimeOptions.log = problem == null ? runtimeOptions.CreateLog(folder) : new Log();
         runtimeOptions.ads = options.noAds ? new NoAdsSdk() : new HouseAdSdk(log);
         int width = options.width ?? RaylibBackend.defaultWidth;
-        if (!options.sample) GameScenes.Prepare(options.headless ? null : Sprite.ScaleFor(width / Runtime.referenceSize.X));
+        // without a window the main scene is made in the first frame, as scripts counting frames expect
+        if (!options.sample && !options.headless) GameScenes.Prepare(Sprite.ScaleFor(width / Runtime.referenceSize.X));
 
         IBackend backend;
         RaylibBackend? window = null;

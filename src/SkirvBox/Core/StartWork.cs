@@ -10,7 +10,8 @@ namespace SkirvBox.Core;
 /// shows how far it has come: the content and the start's sounds (made on other cores since launch),
 /// the main scene built ahead, and, with a window, the menu's pictures drawn on other cores while the
 /// boot frame is drawn, then made into textures. Loading the main scene afterwards only wakes it.
-/// With the content read the scene is built at once; the sounds are needed only when it wakes, and
+/// With the content read the scene is built at once (and, without a window, goes on in the same
+/// frame); the sounds are needed only when it wakes, and
 /// are waited for there (they are made long before on any machine with a few cores).
 /// </summary>
 public sealed class StartWork
@@ -58,8 +59,9 @@ public sealed class StartWork
                 goto case Stage.Build;
             case Stage.Build:
                 var scene = _runtime.scenes.Prepare(GameScenes.mainScene);
-                _stage = Stage.Draw;
                 if (!_runtime.backend.isHeadless) StartDrawing(scene);
+                // without pictures to draw ahead (no window) the scene can go on at once, as it always has
+                _stage = _drawing == null ? Stage.Done : Stage.Draw;
                 break;
             case Stage.Draw:
                 // the drawing had the last boot frame to itself; what is left is finished now, on every core

@@ -19,14 +19,14 @@ public static class GameScenes
 
     /// <summary>
     /// Starts reading the content, listing the pictures and making the start's sounds on other cores,
-    /// so the window opens meanwhile and the main scene finds them done. With a window, the boot
-    /// screen's logo is drawn too, at <paramref name="pictureScale"/>, so its first frame only uploads it.
+    /// so the window opens meanwhile and the main scene finds them done. The boot screen's logo is
+    /// drawn too, at <paramref name="pictureScale"/>, so its first frame only uploads it.
     /// </summary>
-    public static void Prepare(float? pictureScale = null)
+    public static void Prepare(float pictureScale)
     {
         Sounds.Warm();
         _content ??= Task.Run(() => ContentLoader.Load(ArtLibrary.shared));
-        if (pictureScale is float scale) _ = Task.Run(() => ArtLibrary.shared.Get(bootLogo)?.UploadPixelsAt(scale));
+        _ = Task.Run(() => ArtLibrary.shared.Get(bootLogo)?.UploadPixelsAt(pictureScale));
     }
 
     /// <summary>True once the content started by <see cref="Prepare"/> is read, or when nothing was started (the main scene reads it then).</summary>

@@ -14,56 +14,48 @@ public sealed class BootProgressTests : IDisposable
     SceneManager scenes => f.engine.runtime.scenes;
 
     [Fact]
-    public void Boot_FillsTheBarOnlyForward_FullOnItsLastFrame_ThenShowsTheSceneBuiltAhead()
+    public void Boot_WithoutAWindow_HandsOverTheMenuAfterOneFrame_WithTheBarFull()
     {
         GDPR.StoreAnswer(true);
         scenes.LoadNow(GameScenes.bootScene);
         var bar = scenes.active!.AllObjects().Select(o => o.GetComponent<BootProgress>()).Single(p => p != null)!;
         var fill = bar.fill!;
         float emptyWidth = fill.sizeDelta.X;
-        var shown = new List<float>();
-        Scene? builtAhead = null;
-        for (int frame = 0; frame < 10 && scenes.active!.name == GameScenes.bootScene; frame++)
-        {
-            f.engine.Step();
-            builtAhead ??= scenes.prepared;
-            shown.Add(bar.fraction);
-        }
+
+        f.engine.Step();
 
         Assert.Equal(GameScenes.mainScene, scenes.active!.name);
-        Assert.Same(builtAhead, scenes.active);
         Assert.Null(scenes.prepared);
-        Assert.True(shown[0] < 1f, $"the bar starts full: {string.Join(", ", shown)}");
-        Assert.Equal(shown.OrderBy(x => x), shown);
-        Assert.Equal(1f, shown[^1]);
+        Assert.Equal(1, GameManager.js.version);
+        Assert.Equal(1f, bar.fraction);
         Assert.True(fill.sizeDelta.X > emptyWidth);
         // full: the whole well inside its inset, the same inset as above and below
         Assert.Equal(bar.transform.sizeDelta.X - (bar.transform.sizeDelta.Y - fill.sizeDelta.Y), fill.sizeDelta.X, 3);
-        Assert.Equal(1, GameManager.js.version);
     }
 
     [Fact]
-    public void StartWork_WaitsForTheContent_ThenBuildsTheMenuAhead_AndIsDoneTheFrameAfter()
+    public void StartWork_WaitsForTheContent_RisingOnlyForward_ThenBuildsTheMenuAhead()
     {
-        bool contentRead = false;
-        var work = new StartWork(f.engine.runtime, () => contentRead, () => false);
+        bool contentRead = false, soundsMade = false;
+        var work = new StartWork(f.engine.runtime, () => contentRead, () => soundsMade);
         var seen = new List<float>();
-        for (int i = 0; i < 3; i++)
+        void Step(bool expectDone)
         {
-            Assert.False(work.Step());
+            Assert.Equal(expectDone, work.Step());
             seen.Add(work.fraction);
         }
+
+        Step(false);
+        Step(false);
+        soundsMade = true;
+        Step(false);
         Assert.Null(scenes.prepared);
-
         contentRead = true;
-        Assert.False(work.Step());
-        seen.Add(work.fraction);
-        Assert.Equal(GameScenes.mainScene, scenes.prepared?.name);
-        Assert.True(work.Step());
-        seen.Add(work.fraction);
+        Step(true);
 
+        Assert.Equal(GameScenes.mainScene, scenes.prepared?.name);
         Assert.Equal(0f, seen[0]);
-        Assert.True(seen[3] > seen[2]);
+        Assert.InRange(seen[2], 0.01f, 0.99f);
         Assert.Equal(seen.OrderBy(x => x), seen);
         Assert.Equal(1f, seen[^1]);
     }
