@@ -39,7 +39,7 @@ public static class ArtBench
 
         var watch = Stopwatch.StartNew();
         var clips = Sounds.All();
-        Console.WriteLine($"sound: {clips.Count} clips, {watch.ElapsedMilliseconds} ms on all cores, {clips.Sum(c => c.samples.Length) * 4 / 1048576.0:F0} MiB of samples");
+        Console.WriteLine($"sound: {clips.Count} clips, {watch.ElapsedMilliseconds} ms on all cores, {clips.Sum(c => c.sampleCount) * 2 / 1048576.0:F0} MiB of samples");
         watch.Restart();
         foreach (var name in Sfx.all.Concat(Tracks.all)) Sounds.Make(name);
         Console.WriteLine($"sound: {watch.ElapsedMilliseconds} ms on one thread");

@@ -56,7 +56,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 
     public void PlaySound(AudioClip clip, float volume)
     {
-        if (_disposed || clip.samples.Length == 0) return;
+        if (_disposed || clip.pcm.Length == 0) return;
         var sound = SoundOf(clip);
         Raylib.SetSoundVolume(sound, Math.Clamp(volume, 0f, 1f));
         Raylib.PlaySound(sound);
@@ -78,7 +78,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         if (clip != _musicClip)
         {
             StopMusic();
-            if (clip.samples.Length == 0) return;
+            if (clip.pcm.Length == 0) return;
             var wav = WavFile(clip);
             // Raylib decodes from this memory while the track plays, so it must not move or go away.
             _musicFile = (byte*)NativeMemory.Alloc((nuint)wav.Length);
@@ -131,7 +131,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     unsafe Sound SoundOf(AudioClip clip)
     {
         if (clip.handle is Sound existing) return existing;
-        var pcm = ToPcm16(clip.samples);
+        var pcm = clip.pcm;
         Sound sound;
         fixed (short* data = pcm)
         {
@@ -144,17 +144,10 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         return sound;
     }
 
-    static short[] ToPcm16(float[] samples)
-    {
-        var pcm = new short[samples.Length];
-        for (int i = 0; i < samples.Length; i++) pcm[i] = (short)Math.Clamp(MathF.Round(samples[i] * 32767f), -32768f, 32767f);
-        return pcm;
-    }
-
     /// <summary>A complete 16-bit mono PCM WAV file of the clip.</summary>
     internal static byte[] WavFile(AudioClip clip)
     {
-        var pcm = ToPcm16(clip.samples);
+        var pcm = clip.pcm;
         int dataBytes = pcm.Length * 2;
         var file = new byte[44 + dataBytes];
         var w = new BinaryWriter(new MemoryStream(file));

@@ -32,7 +32,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     // A texture not drawn for this long goes when its sprite can make it again without drawing
     // (a packed copy): screens left behind hand back their memory, and coming back costs a copy.
-    const double unusedTextureSeconds = 8.0;
+    const double unusedTextureSeconds = 6.0;
     const double letGoEverySeconds = 1.0;
 
     // A frame's calls are recorded and drawn as it ends, over the picture of the frame before:
@@ -76,6 +76,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Unloads the textures not drawn lately that can be made again quickly; at a frame's start, so no draw waits on them.</summary>
     void LetGoOfUnused()
     {
+        int before = _textured.Count;
         for (int i = _textured.Count - 1; i >= 0; i--)
         {
             var sprite = _textured[i];
@@ -84,6 +85,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             sprite.texture = null;
             _textured.RemoveAt(i);
         }
+        // the driver's smaller blocks stay in the C heap when freed
+        if (_textured.Count < before) NativeHeap.Trim();
     }
 
     internal void EndFrame()

@@ -108,6 +108,18 @@ public sealed class ArtLibrary : ISpriteSource
         _names.Add(name);
     }
 
+    /// <summary>
+    /// Lets go of what only drawing needs: the fighters' recorded pictures (recorded again if a
+    /// picture is drawn anew, at a larger window) and Skia's caches. Call it on the thread that
+    /// draws on demand, once no drawing is under way elsewhere.
+    /// </summary>
+    public void ReleaseDrawingCaches()
+    {
+        foreach (var id in _fighterPictures.Keys)
+            if (_fighterPictures.TryRemove(id, out var picture) && picture.IsValueCreated) picture.Value.Dispose();
+        SKGraphics.PurgeAllCaches();
+    }
+
     SKPicture FighterPicture(int id, FighterPaint paint) =>
         _fighterPictures.GetOrAdd(id, i => new Lazy<SKPicture>(() => Raster.Record(Fighters.frameWidth, Fighters.frameHeight, f => Fighters.Draw(f, i, paint)))).Value;
 

@@ -19,6 +19,10 @@ public sealed class ArtWarmer : Component
     public ArtLibrary? library;
     bool _started, _finished;
     GCLatencyMode _latency;
+    readonly System.Diagnostics.Stopwatch _settling = new();
+
+    // Seconds after the drawing ends before the C heap is handed back once more, when the menu has settled.
+    const double settleSeconds = 4.0;
     Task? _drawing;
 
     protected override void LateUpdate()
@@ -56,11 +60,20 @@ public sealed class ArtWarmer : Component
         }
 
         if (_drawing is not { IsCompleted: true }) return;
-        _finished = true;
-        GameObject.Destroy(this);
+        if (_settling.IsRunning)
+        {
+            if (_settling.Elapsed.TotalSeconds < settleSeconds) return;
+            // what the menu's first seconds freed (font rasterising, the start's passing buffers) goes back too
+            NativeHeap.Trim();
+            _finished = true;
+            GameObject.Destroy(this);
+            return;
+        }
+        _settling.Start();
         if (_drawing.Exception != null) Debug.Log($"art could not be drawn ahead: {_drawing.Exception.GetBaseException().Message}");
         // the drawing's large buffers are garbage now; give their memory back without stopping a frame
         GCSettings.LatencyMode = _latency;
+        library?.ReleaseDrawingCaches();
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(2, GCCollectionMode.Forced, blocking: false);
         NativeHeap.Trim();

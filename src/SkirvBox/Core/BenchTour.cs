@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using SkirvBox.Art;
 using SkirvBox.Collection;
 using SkirvBox.Progress;
 using SkirvBox.Engine;

@@ -35,10 +35,10 @@ public class SoundTests
     {
         foreach (var clip in _clips.Where(c => Array.IndexOf(Tracks.all, c.name) < 0))
         {
-            float peak = clip.samples.Max(MathF.Abs);
+            float peak = Enumerable.Range(0, clip.sampleCount).Max(i => MathF.Abs(clip.SampleAt(i)));
             Assert.InRange(peak, 0.5f, 1f);
-            Assert.Equal(0f, clip.samples[0], 3);
-            Assert.Equal(0f, clip.samples[^1], 3);
+            Assert.Equal(0f, clip.SampleAt(0), 3);
+            Assert.Equal(0f, clip.SampleAt(clip.sampleCount - 1), 3);
             Assert.InRange(clip.lengthSeconds, 0.05f, 2f);
         }
     }
@@ -52,8 +52,8 @@ public class SoundTests
             Assert.InRange(clip.lengthSeconds, 10f, 30f);
             // the step across the loop point is no bigger than the largest step inside the track
             float maxStep = 0;
-            for (int i = 1; i < clip.samples.Length; i++) maxStep = MathF.Max(maxStep, MathF.Abs(clip.samples[i] - clip.samples[i - 1]));
-            Assert.True(MathF.Abs(clip.samples[0] - clip.samples[^1]) <= maxStep, name);
+            for (int i = 1; i < clip.sampleCount; i++) maxStep = MathF.Max(maxStep, MathF.Abs(clip.SampleAt(i) - clip.SampleAt(i - 1)));
+            Assert.True(MathF.Abs(clip.SampleAt(0) - clip.SampleAt(clip.sampleCount - 1)) <= maxStep, name);
         }
     }
 
@@ -62,6 +62,6 @@ public class SoundTests
     {
         for (int i = 0; i < _clips.Count; i++)
             for (int j = i + 1; j < _clips.Count; j++)
-                Assert.False(_clips[i].samples.AsSpan().SequenceEqual(_clips[j].samples), $"{_clips[i].name} sounds the same as {_clips[j].name}");
+                Assert.False(_clips[i].pcm.AsSpan().SequenceEqual(_clips[j].pcm), $"{_clips[i].name} sounds the same as {_clips[j].name}");
     }
 }

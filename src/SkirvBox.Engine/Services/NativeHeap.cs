@@ -1,12 +1,13 @@
 using System.Runtime.InteropServices;
 
-namespace SkirvBox.Art;
+namespace SkirvBox.Engine;
 
 /// <summary>
-/// The C library keeps memory the drawing libraries freed for later use; once the art is made there
-/// is no later, so it goes back to the system (glibc only; elsewhere nothing happens).
+/// The C library keeps memory the drawing libraries and the GL driver freed for later use; once the
+/// art is made, or textures are let go, there is little later, so it goes back to the system (glibc
+/// only; elsewhere nothing happens).
 /// </summary>
-internal static class NativeHeap
+public static class NativeHeap
 {
     [DllImport("libc", EntryPoint = "malloc_trim")]
     static extern int MallocTrim(nuint pad);
