@@ -154,21 +154,22 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         return true;
     }
 
-    // The probe: the bottom left pixel of a drawn frame is nudged by one step of red; if the next
-    // frame finds it nudged, the back buffer kept that frame. A buffer that held an older frame
-    // (a swap chain) shows the pixel unnudged, however still the screen is.
+    // The probe: the bottom left pixel of a drawn frame is set to a colour far from what was drawn
+    // there (one pixel, one frame); if the next frame finds that colour, the back buffer kept the
+    // frame. A buffer that held an older frame (a swap chain) shows what was drawn there then,
+    // which even a fading screen does not make that colour.
     void MarkBackBuffer(int h)
     {
         Rlgl.DrawRenderBatchActive();
         uint pixel = ReadPixel();
-        _mark = pixel ^ 0x01u;
+        _mark = pixel ^ 0x5AC35Au;
         var c = new RlColor((byte)_mark, (byte)(_mark >> 8), (byte)(_mark >> 16), (byte)255);
         Rlgl.DisableColorBlend();
         Raylib.DrawRectangle(0, h - 1, 1, 1, c);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
         uint marked = ReadPixel();
-        // a buffer too coarse to hold the nudge cannot tell the two apart
+        // a buffer that did not take the mark cannot tell the two apart
         _mark = marked == pixel ? uint.MaxValue : marked;
     }
 
