@@ -60,6 +60,9 @@ public sealed class StartWork
             case Stage.Build:
                 var scene = _runtime.scenes.Prepare(GameScenes.mainScene);
                 if (!_runtime.backend.isHeadless) StartDrawing(scene);
+                // the frame that finishes the work goes straight on instead of waiting out its sixtieth
+                // of a second; the game manager sets the pace again as the menu wakes
+                if (_drawing != null) _runtime.SetTargetFrameRate(0);
                 // without pictures to draw ahead (no window) the scene can go on at once, as it always has
                 _stage = _drawing == null ? Stage.Done : Stage.Draw;
                 break;

@@ -20,8 +20,12 @@ public sealed class loading : Component
 
     protected override void Start()
     {
-        if (GDPR.IsAnswered()) _work = new StartWork(Runtime.current);
-        else Runtime.current.scenes.LoadScene(GameScenes.consentScene);
+        if (!GDPR.IsAnswered())
+        {
+            Runtime.current.scenes.LoadScene(GameScenes.consentScene);
+            return;
+        }
+        _work = new StartWork(Runtime.current);
     }
 
     protected override void Update()
