@@ -422,7 +422,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         sprite.texture = texture;
         sprite.textureUsedAt = _now;
         _textured.Add(sprite);
-        // the texture holds the picture now; a drawn sprite can make it again when it needs to
+        // the texture holds the picture now; a drawn sprite can make it again when it needs to, and
+        // one drawn here (not packed ahead) is packed off the frame, so it too can be let go
+        if (!sprite.textureReloadable) sprite.PackInBackground(upload);
         sprite.ReleasePixels();
         return texture;
     }

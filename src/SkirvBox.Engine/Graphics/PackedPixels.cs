@@ -44,7 +44,7 @@ public sealed class PackedPixels
 
     static PackedPixels Pack(byte[] full, int w, int h, int levels, MemoryStream into)
     {
-        using (var deflate = new DeflateStream(into, CompressionLevel.Fastest, leaveOpen: true))
+        using (var deflate = new DeflateStream(into, CompressionLevel.Optimal, leaveOpen: true))
             deflate.Write(full, 0, w * h * 4);
         return new PackedPixels(w, h, levels, into.ToArray());
     }

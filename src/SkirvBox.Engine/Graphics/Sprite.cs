@@ -94,8 +94,8 @@ public sealed class Sprite
             var pixels = _draw == null ? _pixels! : PixelsAt(scale);
             _upload = TexturePixels.Of(pixels, mipmapped);
             if (_draw != null) Volatile.Write(ref _pixels, null);
-            // a sprite kept packed before (drawn again for a larger window) stays packed
-            if (_packed != null) Pack(_upload);
+            // a packed copy from a smaller window is no use now; the texture's owner packs the new pixels
+            _packed = null;
             return _upload;
         }
     }
@@ -122,6 +122,24 @@ public sealed class Sprite
             _upload = null;
             if (_draw != null) Volatile.Write(ref _pixels, null);
         }
+    }
+
+    /// <summary>
+    /// Packs <paramref name="upload"/> (what <see cref="UploadPixelsAt"/> gave, now a texture) on a
+    /// background thread, so the texture can later be let go and made again without drawing.
+    /// </summary>
+    public Task PackInBackground(TexturePixels upload)
+    {
+        float scale = drawnScale;
+        return Task.Run(() =>
+        {
+            lock (_drawing)
+            {
+                if (_packed != null && _packedScale >= scale * 0.99f) return;
+                _packed = PackedPixels.Of(upload);
+                _packedScale = scale;
+            }
+        });
     }
 
     void Pack(TexturePixels upload)

@@ -68,7 +68,7 @@ public sealed class SpritePixelsTests
     }
 
     [Fact]
-    public void PackedSprite_UnpacksToTheSameTexturePixels_WithoutDrawingAgain()
+    public async Task PackedSprite_UnpacksToTheSameTexturePixels_WithoutDrawingAgain()
     {
         var scales = new List<float>();
         var sprite = new Sprite("ring", 160, 96, scale =>
@@ -96,11 +96,13 @@ public sealed class SpritePixelsTests
         }
         Assert.Equal([0.5f], scales);
 
-        // a larger window draws it again and packs that
-        Assert.Equal(160, sprite.UploadPixelsAt(1f).width);
-        Assert.Equal([0.5f, 1f], scales);
+        // a larger window draws it again; its texture's owner packs that in the background
+        var larger = sprite.UploadPixelsAt(1f);
+        Assert.Equal(160, larger.width);
+        Assert.False(sprite.isPacked);   // the smaller copy would not do any more
+        await sprite.PackInBackground(larger);
         sprite.ReleasePixels();
-        Assert.Equal(160, sprite.UploadPixelsAt(1f).width);
+        Assert.Equal(larger.data, sprite.UploadPixelsAt(1f).data);
         Assert.Equal([0.5f, 1f], scales);
     }
 
