@@ -37,12 +37,18 @@ public static class SkirverLevel
     public static string PowerText(int powerLevel) =>
         string.Format(CultureInfo.InvariantCulture, LocalizationManager.GetTranslation("power_level"), powerLevel);
 
-    /// <summary>The bar and price of level index <paramref name="lvl"/> for a fighter holding <paramref name="points"/>.</summary>
+    /// <summary>
+    /// The bar and price of level index <paramref name="lvl"/> for a fighter holding <paramref name="points"/>.
+    /// A save whose steps were bought with fewer points than they take shows an empty bar, never a negative one.
+    /// </summary>
     public static LevelProgress Progress(Rarity rarity, int lvl, int points)
     {
         var entry = rarity.Levels[lvl];
-        return new LevelProgress(lvl, entry.CountToNextLevel, points - entry.CurrentPoints, entry.UpgradeNextLvlPrice);
+        return new LevelProgress(lvl, entry.CountToNextLevel, WithinLevel(points, entry), entry.UpgradeNextLvlPrice);
     }
+
+    /// <summary>Points past the start of <paramref name="entry"/>, at least 0.</summary>
+    public static int WithinLevel(int points, Rarity.Level entry) => Math.Max(0, points - entry.CurrentPoints);
 
     // A save read from disk may carry a shorter list; a missing entry counts as not bought.
     static bool IsUpgraded(List<BState> entries, int i) => i < entries.Count && entries[i] == BState.Upgraded;

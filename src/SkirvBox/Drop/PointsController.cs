@@ -1,3 +1,4 @@
+using SkirvBox.Collection;
 using SkirvBox.Engine;
 
 namespace SkirvBox.Drop;
@@ -43,9 +44,10 @@ public sealed class PointsController : Component
         var levels = iB.rarity.Levels;
         // a fighter with every step bought never gets points; show its last table entry rather than fail
         var level = levels[lvl < 0 ? levels.Length - 1 : Math.Min(lvl, levels.Length - 1)];
-        currentPoints = GameManager.js.bPoints[id] - point - level.CurrentPoints;
+        // a save whose bought steps took more points than it holds starts the bar empty, not below zero
+        currentPoints = SkirverLevel.WithinLevel(GameManager.js.bPoints[id] - point, level);
         nextLevel = level.CountToNextLevel;
-        excessPts = currentPoints + point;
+        excessPts = SkirverLevel.WithinLevel(GameManager.js.bPoints[id], level);
 
         if (count != null) count.text = "+" + point.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (description != null) description.text = LocalizationManager.GetTranslation(iB.SkirverName);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using SkirvBox.Art.Audio;
+using SkirvBox.Drop;
 using SkirvBox.Engine;
 
 namespace SkirvBox.Progress;
@@ -54,6 +55,10 @@ public sealed class ProfileChange : Component
 
     // set while the first-run panel waits for its field to appear, so typing can start at once
     [NonSerialized] bool _focusFirstInput;
+
+    // the statistics read in the number style of the language shown, as the wallet's balances do
+    [NonSerialized] NumberFormatInfo _number = CultureInfo.InvariantCulture.NumberFormat;
+    [NonSerialized] string? _numberLanguage;
 
     protected override void Start()
     {
@@ -161,23 +166,35 @@ public sealed class ProfileChange : Component
             firstInput.Focus();
             _focusFirstInput = false;
         }
+        string language = LocalizationManager.currentLanguage;
+        bool restyle = language != _numberLanguage;
+        if (restyle)
+        {
+            _numberLanguage = language;
+            _number = OddsText.Culture(language);
+        }
         var js = GameManager.js;
-        Count(js.AllBox, ref cAllBox, ref t_AllBox, AllBox);
-        Count(js.Box, ref cBox, ref t_Box, Box);
-        Count(js.BigBox, ref cBigBox, ref t_BigBox, BigBox);
-        Count(js.MegaBox, ref cMegaBox, ref t_MegaBox, MegaBox);
-        Count(js.CollectGems, ref cCollectedGems, ref t_CollectGems, CollectGems);
-        Count(js.CollectCoins, ref cCollectedCoins, ref t_CollectCoins, CollectCoins);
+        Count(js.AllBox, ref cAllBox, ref t_AllBox, AllBox, _number, restyle);
+        Count(js.Box, ref cBox, ref t_Box, Box, _number, restyle);
+        Count(js.BigBox, ref cBigBox, ref t_BigBox, BigBox, _number, restyle);
+        Count(js.MegaBox, ref cMegaBox, ref t_MegaBox, MegaBox, _number, restyle);
+        Count(js.CollectGems, ref cCollectedGems, ref t_CollectGems, CollectGems, _number, restyle);
+        Count(js.CollectCoins, ref cCollectedCoins, ref t_CollectCoins, CollectCoins, _number, restyle);
     }
 
-    static void Count(int value, ref int shown, ref float t, Label? label)
+    static void Count(int value, ref int shown, ref float t, Label? label, NumberFormatInfo number, bool restyle)
     {
         if (value == 0)
         {
             if (label != null) label.text = "0";
             return;
         }
-        if (shown == value) return;
+        if (shown == value)
+        {
+            // a settled count is rewritten only when the language, and so the digit grouping, changed
+            if (restyle && label != null) label.text = Resource.Format(shown, number);
+            return;
+        }
         float k = Math.Clamp(t, 0f, 1f);
         float next = shown + (value - (float)shown) * k;
         shown = (int)Math.Clamp(next, int.MinValue, int.MaxValue);
@@ -187,6 +204,6 @@ public sealed class ProfileChange : Component
             t = 0f;
             shown = value;
         }
-        if (label != null) label.text = shown.ToString(CultureInfo.InvariantCulture);
+        if (label != null) label.text = Resource.Format(shown, number);
     }
 }

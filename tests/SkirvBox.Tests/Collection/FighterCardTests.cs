@@ -31,6 +31,8 @@ public sealed class FighterCardTests : IDisposable
     [InlineData(1, 45, "POWER 2", "25/30", 30)]
     [InlineData(1, 50, "POWER 2", "UPGRADE", 30)]
     [InlineData(7, 1410, "POWER 8", "UPGRADE", 550)]
+    // a save whose bought steps took more points than it holds: an empty bar, never "-15/50"
+    [InlineData(2, 35, "POWER 3", "0/50", 50)]
     public void Card_BelowPower9_ShowsLevelAndBar(int upgrades, int points, string power, string barText, int barLength)
     {
         f.Own(3, upgrades, points);
@@ -40,7 +42,7 @@ public sealed class FighterCardTests : IDisposable
         Assert.Equal(power, card.powerLevel!.text);
         Assert.Equal(barText, card.progressText!.text);
         Assert.Equal(barLength, card.progress!.maxValue);
-        Assert.Equal(points - CollectionFixture.LevelStart(upgrades), card.currentPts);
+        Assert.Equal(Math.Max(0, points - CollectionFixture.LevelStart(upgrades)), card.currentPts);
         Assert.Equal(barText == "UPGRADE" ? card.uAvailable : card.sDefault, card.sliderImg!.sprite);
         Assert.True(card.progressPanel!.activeSelf);
         Assert.False(card.lockPanel!.activeSelf);

@@ -89,6 +89,17 @@ public sealed class FighterUpgradeTests : IDisposable
     }
 
     [Fact]
+    public void LoadSkirver_FewerPointsThanItsBoughtStepsTook_ShowsAnEmptyBarThatCannotBeUpgraded()
+    {
+        f.Own(6, 2, 35);
+        var view = Load(6);
+
+        Assert.Equal(("POWER 3", "0/50"), (view.powerTxt!.text, view.progressText!.text));
+        Assert.Equal(0f, view.progress!.value);
+        Assert.Same(view.upgLocked, view.bttnImg!.sprite);
+    }
+
+    [Fact]
     public void LoadSkirver_Locked_StillShowsLevelZero()
     {
         var view = Load(6);

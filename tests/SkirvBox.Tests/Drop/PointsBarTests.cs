@@ -110,6 +110,23 @@ public sealed class PointsBarTests : IDisposable
         Assert.False(_bar.upgrade!.activeSelf);
     }
 
+    [Theory]
+    [InlineData(100, 0, "0/200")]
+    [InlineData(120, 20, "0/200")]
+    [InlineData(140, 20, "10/200")]
+    public void UpdateState_FewerPointsThanTheBoughtStepTook_NeverShowsBelowZero(int before, int gain, string last)
+    {
+        // the first step is bought, yet the total is below the 150 it took
+        GameManager.js.skirvers[4].level[0] = BState.Upgraded;
+        Show(before, gain);
+        var texts = FramesOfText(7).Prepend(_bar.progressText!.text).ToList();
+
+        Assert.All(texts, text => Assert.DoesNotContain("-", text));
+        Assert.Equal(last, texts[^1]);
+        Assert.False(_bar.upgrade!.activeSelf);
+        Assert.True(_bar.progress!.value >= 0f);
+    }
+
     [Fact]
     public void UpdateState_NoGain_ShowsPlusZeroAndStaysStill()
     {

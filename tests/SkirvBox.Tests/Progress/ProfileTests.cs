@@ -193,11 +193,32 @@ public sealed class ProfileTests : IDisposable
             shown.Add(profile.AllBox!.text);
         }
         // the first frame interpolates at t = 0, the seventh snaps to the value, the eighth changes nothing
-        Assert.Equal(["0", "150", "405", "672", "868", "967", "1000", "1000"], shown);
+        Assert.Equal(["0", "150", "405", "672", "868", "967", "1,000", "1,000"], shown);
         Assert.Equal((1000, 0f), (profile.cAllBox, profile.t_AllBox));
 
         f.data.AllBox = 1100;
         for (int frame = 0; frame < 7; frame++) f.Step();
-        Assert.Equal("1100", profile.AllBox!.text);
+        Assert.Equal("1,100", profile.AllBox!.text);
+    }
+
+    [Fact]
+    public void Statistics_FollowTheNumberStyleOfTheLanguageShown()
+    {
+        Named("Ada");
+        f.data.CollectCoins = 1_234_567;
+        f.data.MegaBox = 999;
+        for (int frame = 0; frame < 8; frame++) f.Step();
+        Assert.Equal(("1,234,567", "999"), (profile.CollectCoins!.text, profile.MegaBox!.text));
+
+        // a settled count changes its grouping with the language, without counting up again
+        try
+        {
+            Assert.True(LocalizationManager.SetLanguage("ru"));
+            f.Step();
+            Assert.Equal("1 234 567", profile.CollectCoins.text);
+        }
+        finally { LocalizationManager.SetLanguage("en"); }
+        f.Step();
+        Assert.Equal("1,234,567", profile.CollectCoins.text);
     }
 }
