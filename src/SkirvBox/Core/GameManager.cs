@@ -1,3 +1,4 @@
+using System.Globalization;
 using SkirvBox.Engine;
 
 namespace SkirvBox.Core;
@@ -50,11 +51,11 @@ public sealed class GameManager : Component
         var file = new SaveFile(path, controller.profileIcons.Length);
         js = file.Load();
         _writeBlocked = file.writeBlocked;
-        _startNotice = file.notice;
+        _startNotice = file.notice?.Text();
         if (Application.persistentDataProblem is string problem)
         {
             _writeBlocked = true;
-            _startNotice = $"Your data folder cannot be used ({problem}). You can play, but nothing will be saved.";
+            _startNotice = Say("notice_data_folder", problem);
         }
         Resource.Coins = js.Coins;
         Resource.Gems = js.Gems;
@@ -74,6 +75,8 @@ public sealed class GameManager : Component
         View(_startNotice);
         _startNotice = null;
     }
+
+    static string Say(string term, string detail) => string.Format(CultureInfo.InvariantCulture, LocalizationManager.GetTranslation(term), detail);
 
     // Before Start the banner may not have woken yet; the first notice of the wake-up waits for it.
     void Notify(string text)
@@ -155,11 +158,11 @@ public sealed class GameManager : Component
             Debug.Log($"{saveFileName} could not be written ({reason}): {e.Message}");
             if (reason == _lastWriteFailure) return;
             _lastWriteFailure = reason;
-            Notify($"Your progress could not be saved ({reason}). The game will try again at the next save.");
+            Notify(Say("notice_save_failed", reason));
             return;
         }
         if (_lastWriteFailure == null) return;
         _lastWriteFailure = null;
-        Notify("Your progress was saved.");
+        Notify(LocalizationManager.GetTranslation("notice_saved"));
     }
 }

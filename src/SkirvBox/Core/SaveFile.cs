@@ -24,8 +24,11 @@ public sealed class SaveFile
 
     public string path { get; }
 
-    /// <summary>The one notice for the player about the loading, or null when there is nothing to say.</summary>
-    public string? notice { get; private set; }
+    /// <summary>
+    /// The one notice for the player about the loading, as a translation term and the file name it
+    /// names, or null when there is nothing to say; it is worded in the language shown when it is shown.
+    /// </summary>
+    public SaveNotice? notice { get; private set; }
 
     /// <summary>The save on disk was not loaded and could not be kept; nothing may be written over it.</summary>
     public bool writeBlocked { get; private set; }
@@ -44,7 +47,7 @@ public sealed class SaveFile
             // a folder where the save goes is not a first start: nothing may be written over it
             Debug.Log($"{Path.GetFileName(path)} is a folder; this game will not be saved");
             writeBlocked = true;
-            notice = $"Your save could not be read: {Path.GetFileName(path)} is a folder. This game will not be saved.";
+            notice = new SaveNotice("save_notice_folder", Path.GetFileName(path));
             return new Data();
         }
         byte[] bytes;
@@ -93,18 +96,14 @@ public sealed class SaveFile
         {
             Debug.Log($"could not keep a copy of the save ({DataFolder.Reason(e)}): {e.Message}");
             writeBlocked = true;
-            notice = unreadable
-                ? "Your save could not be read and was left untouched. This game will not be saved."
-                : "Your save needed repairs, but no copy of it could be kept. This game will not be saved.";
+            notice = new SaveNotice(unreadable ? "save_notice_untouched" : "save_notice_no_copy");
             return;
         }
         keptAside = true;
         keptAs = aside;
         var name = Path.GetFileName(aside);
         Debug.Log($"kept the save as it was as {name}");
-        notice = unreadable
-            ? $"Your save could not be read. It was kept as {name} and a new game was started."
-            : $"Parts of your save could not be used as they were. The original was kept as {name}.";
+        notice = new SaveNotice(unreadable ? "save_notice_new_game" : "save_notice_repaired", name);
     }
 
     // A save we cannot even read is moved aside whole, so nothing the player had is lost.
@@ -117,13 +116,19 @@ public sealed class SaveFile
             keptAs = aside;
             var name = Path.GetFileName(aside);
             Debug.Log($"kept the unreadable save as {name}");
-            notice = $"Your save could not be read. It was kept as {name} and a new game was started.";
+            notice = new SaveNotice("save_notice_new_game", name);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Debug.Log($"could not move the unreadable save aside: {e.Message}");
             writeBlocked = true;
-            notice = "Your save could not be read and was left untouched. This game will not be saved.";
+            notice = new SaveNotice("save_notice_untouched");
         }
     }
+}
+
+/// <summary>What the loading has to tell the player: a translation term, with the file name it names as {0}.</summary>
+public sealed record SaveNotice(string term, string name = "")
+{
+    public string Text() => string.Format(CultureInfo.InvariantCulture, LocalizationManager.GetTranslation(term), name);
 }

@@ -35,9 +35,10 @@ public sealed class AdOverlayScreen
         window.transform.Stretch();
         var w = window.transform;
 
-        var adMark = ui.Sliced(w, "ui_button_yellow", -420f, 860f, 150f, 96f, "AdMark");
+        // wide enough for the longer word some languages use for "Ad"
+        var adMark = ui.Sliced(w, "ui_button_yellow", -380f, 860f, 230f, 96f, "AdMark");
         adMark.raycastTarget = false;
-        var mark = ui.Title(adMark.transform, "Ad", 0f, 6f, 120f, 70f, 48f, Palette.textDark);
+        var mark = ui.Title(adMark.transform, "Ad", 0f, 6f, 200f, 70f, 48f, Palette.textDark);
         mark.outlineWidth = 0f;
         Widgets.Translate(mark, "ad_mark", upperCase: false);
 

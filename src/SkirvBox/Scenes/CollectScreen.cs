@@ -53,8 +53,10 @@ public sealed class CollectScreen
             screen.boxButtons[i] = button;
         }
 
-        var intro = ui.Label(root, "", 0f, 0f, 900f, 110f, Widgets.captionSize + 2f, Palette.textDim, name: "Intro");
-        Widgets.FromTop(intro.transform, 310f, 900f, 110f);
+        // three lines at the readable size fit above the run button, in the longer languages too
+        var intro = ui.Label(root, "", 0f, 0f, 940f, 112f, Widgets.captionSize, Palette.textDim, name: "Intro");
+        intro.lineSpacing = 1.05f;
+        Widgets.FromTop(intro.transform, 310f, 940f, 112f);
         var introText = intro.gameObject.AddComponent<CollectIntro>();
         introText.label = intro;
         introText.view = view;

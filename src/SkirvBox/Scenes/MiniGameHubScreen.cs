@@ -48,11 +48,12 @@ public sealed class MiniGameHubScreen
         var t = root.transform;
 
         // the title row's right end: what the two captions promise
-        s.freeBox = SmallButton(ui, t, "FreeBox", "box_3_icon", ButtonKind.Yellow, 122f, out hub.shopBttn);
+        // the free box's caption is the longer one in most languages, so its pill reaches further left
+        s.freeBox = SmallButton(ui, t, "FreeBox", "box_3_icon", ButtonKind.Yellow, 84f, 300f, out hub.shopBttn);
         var adBox = context.content.boxes.FirstOrDefault(b => b.ID == Box.adBoxID);
         var drop = context.registry.getDrop;
         if (adBox != null && drop != null) s.freeBox.onClick += () => drop.CheckBox(adBox);
-        s.watch = SmallButton(ui, t, "WatchAd", "coin", ButtonKind.Blue, 356f, out hub.watchBttn);
+        s.watch = SmallButton(ui, t, "WatchAd", "coin", ButtonKind.Blue, 356f, 224f, out hub.watchBttn);
         var ads = context.registry.ads;
         if (ads != null) s.watch.onClick += ads.GetCoins;
 
@@ -85,10 +86,10 @@ public sealed class MiniGameHubScreen
     }
 
     /// <summary>A short pill in the title row: a picture at its left, the caption the hub writes.</summary>
-    static Button SmallButton(Widgets ui, RectTransform parent, string name, string icon, ButtonKind kind, float x, out Label? caption)
+    static Button SmallButton(Widgets ui, RectTransform parent, string name, string icon, ButtonKind kind, float x, float width, out Label? caption)
     {
         // inside the block's frame, clear of its rim and of the content row below
-        const float width = 224f, height = 72f;
+        const float height = 72f;
         var button = ui.Button(parent, "", kind, x, 96f, width, height, name, Widgets.readableSize);
         var face = button.transform;
         var content = Widgets.Node(face, "Content", 0f, 0f, width, height).transform;
@@ -117,11 +118,12 @@ public sealed class MiniGameHubScreen
         hub.buttonAnimator = animator;
 
         var t = card.transform;
-        hub.gameIcon = ui.Picture(t, "minigame_0_icon", -width / 2f + 88f, 0f, 150f, 150f, "Icon");
-        hub.gameName = ui.Title(t, "", 70f, 22f, width - 200f, 60f, 40f, Palette.text, "Name");
+        hub.gameIcon = ui.Picture(t, "minigame_0_icon", -width / 2f + 80f, 0f, 134f, 134f, "Icon");
+        // the name keeps one line at the readable size: the icon gives it what room it can spare
+        hub.gameName = ui.Title(t, "", 65f, 22f, width - 190f, 60f, 40f, Palette.text, "Name");
         hub.gameName.alignment = TextAnchor.MiddleLeft;
         hub.gameName.wrap = false;
-        hub.gameCategory = ui.Title(t, "", 70f, -30f, width - 200f, 44f, Widgets.readableSize, Palette.text, "Category");
+        hub.gameCategory = ui.Title(t, "", 65f, -30f, width - 190f, 44f, Widgets.readableSize, Palette.text, "Category");
         hub.gameCategory.alignment = TextAnchor.MiddleLeft;
         return button;
     }

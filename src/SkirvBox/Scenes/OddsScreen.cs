@@ -16,6 +16,8 @@ public sealed class OddsScreen
     const float windowWidth = 980f;
     const float windowHeight = 1640f;
     const float rowHeight = 96f;
+    const int rarityColumns = 2;
+    const float rarityRowHeight = 84f;
 
     public OddsPanel panel = null!;
     public Button close = null!;
@@ -47,7 +49,8 @@ public sealed class OddsScreen
         var close = ui.CloseButton(w, windowWidth / 2f - 70f, windowHeight / 2f - 70f, 104f);
         close.onClick += panel.Close;
 
-        panel.summary = ui.Label(w, "", 0f, windowHeight / 2f - 170f, windowWidth - 120f, 60f, Widgets.captionSize + 2f, Palette.textDim, name: "Summary");
+        // two lines, so a long language keeps the readable size
+        panel.summary = ui.Label(w, "", 0f, windowHeight / 2f - 172f, windowWidth - 120f, 84f, Widgets.captionSize, Palette.textDim, name: "Summary");
 
         var well = ui.Panel(w, 0f, 0f, windowWidth - 60f, 6f * rowHeight + 30f, dark: true, name: "Rewards");
         Widgets.FromTop(well.transform, 220f, windowWidth - 60f, 6f * rowHeight + 30f);
@@ -65,22 +68,23 @@ public sealed class OddsScreen
         Widgets.FromTop(rarityCaption.transform, rarityTop, windowWidth - 120f, 56f);
         var rarities = context.content.rarities;
         panel.rarityChance = new Label?[rarities.Length];
+        // two to a row: three would leave the rarity names and chances too little room at the readable size
         for (int r = 0; r < rarities.Length; r++)
         {
-            float x = (r % 3 - 1) * 300f;
-            float y = windowHeight / 2f - rarityTop - 56f - 50f - (r / 3) * 96f;
-            var pill = ui.TintPanel(w, x, y, 290f, 86f, rarities[r].panelColorRarity, "Rarity" + r);
+            float x = (r % rarityColumns - 0.5f) * 460f;
+            float y = windowHeight / 2f - rarityTop - 56f - 44f - (r / rarityColumns) * rarityRowHeight;
+            var pill = ui.TintPanel(w, x, y, 450f, 76f, rarities[r].panelColorRarity, "Rarity" + r);
             pill.raycastTarget = false;
-            var name = ui.Label(pill.transform, "", -36f, 0f, 190f, 60f, Widgets.captionSize, Palette.text, TextAnchor.MiddleLeft, "Name");
+            var name = ui.Label(pill.transform, "", -60f, 0f, 290f, 60f, Widgets.captionSize + 3f, Palette.text, TextAnchor.MiddleLeft, "Name");
             Widgets.Translate(name, $"rarity_{r}", upperCase: false);
             name.outlineColor = Palette.ink;
             name.outlineWidth = 3f;
-            var chance = ui.Title(pill.transform, "", 90f, 0f, 110f, 60f, 32f, name: "Chance");
+            var chance = ui.Title(pill.transform, "", 150f, 0f, 130f, 60f, 36f, name: "Chance");
             chance.alignment = TextAnchor.MiddleRight;
             panel.rarityChance[r] = chance;
         }
 
-        float listTop = rarityTop + 56f + 2f * 96f + 20f;
+        float listTop = rarityTop + 56f + (rarities.Length + rarityColumns - 1) / rarityColumns * rarityRowHeight + 20f;
         var listCaption = ui.Caption(w, "odds_each_fighter", 40f, Palette.gold);
         Widgets.FromTop(listCaption.transform, listTop, windowWidth - 120f, 56f);
         BuildFighterList(context, panel, w, listTop + 66f);
@@ -112,7 +116,7 @@ public sealed class OddsScreen
         Label? noteLabel = null;
         if (note)
         {
-            noteLabel = ui.Label(r, "", -width / 2f + 140f + 330f, -28f, 660f, 40f, Widgets.captionSize - 4f, Palette.textDim, TextAnchor.MiddleLeft, "Note");
+            noteLabel = ui.Label(r, "", -width / 2f + 140f + 330f, -28f, 660f, 42f, Widgets.captionSize, Palette.textDim, TextAnchor.MiddleLeft, "Note");
         }
         var chance = ui.Title(r, "", 110f, note ? 16f : 0f, 200f, 60f, Widgets.numberSize, Palette.gold, "Chance");
         chance.alignment = TextAnchor.MiddleRight;
@@ -161,11 +165,13 @@ public sealed class OddsScreen
             back.raycastTarget = false;
             var picture = Widgets.Picture(cell.transform, "Picture", f.SkirverSprite);
             picture.transform.Place(-175f, 0f, 72f, 72f);
-            var name = ui.Label(cell.transform, "", 10f, 0f, 230f, 60f, Widgets.captionSize, Palette.text, TextAnchor.MiddleLeft, "Name");
+            // a long name takes a second line rather than shrink below the readable size
+            var name = ui.Label(cell.transform, "", -10f, 0f, 200f, 82f, Widgets.captionSize, Palette.text, TextAnchor.MiddleLeft, "Name");
+            name.lineSpacing = 1f;
             name.outlineColor = Palette.ink;
             name.outlineWidth = 3f;
             Widgets.Translate(name, f.SkirverName, upperCase: false);
-            var chance = ui.Title(cell.transform, "", 160f, 0f, 120f, 56f, 30f, name: "Chance");
+            var chance = ui.Title(cell.transform, "", 150f, 0f, 130f, 56f, Widgets.readableSize, name: "Chance");
             chance.alignment = TextAnchor.MiddleRight;
             panel.fighterRows[i] = cell;
             panel.fighterChance[i] = chance;

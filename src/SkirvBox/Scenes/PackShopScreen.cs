@@ -12,7 +12,7 @@ namespace SkirvBox.Scenes;
 public sealed class PackShopScreen
 {
     const float tileWidth = 280f, tileHeight = 356f, tileGap = 24f;
-    const float tabWidth = 200f, tabHeight = 104f, tabGap = 16f;
+    const float tabWidth = 212f, tabHeight = 104f, tabGap = 10f;
 
     /// <summary>The tabs in the order of <see cref="ResourcePack.PackItem"/>.</summary>
     public static readonly ResourcePack.PackItem[] kinds = [ResourcePack.PackItem.Gems, ResourcePack.PackItem.Coins, ResourcePack.PackItem.Tickets];
@@ -84,9 +84,10 @@ public sealed class PackShopScreen
         var button = face.gameObject.AddComponent<Button>();
         button.targetGraphic = face;
         button.style = Widgets.buttonStyle with { pressedScale = 0.94f };
-        ui.Picture(face.transform, icon, -64f, 6f, 70f, 70f, "Icon");
-        var caption = ui.Title(face.transform, "", 30f, 6f, 132f, 60f, 36f, name: "Text");
-        caption.minFontSize = 20f;
+        // a small icon leaves the name the room it needs at the readable size
+        ui.Picture(face.transform, icon, -78f, 6f, 48f, 48f, "Icon");
+        var caption = ui.Title(face.transform, "", 24f, 6f, 160f, 60f, 36f, name: "Text");
+        caption.minFontSize = Widgets.readableSize;
         Widgets.Translate(caption, term);
         return button;
     }

@@ -165,8 +165,13 @@ public sealed class ProfileScreen
             var light = ui.Picture(tt, "light_glow", 0f, 74f, 250f, 250f, "Glow");
             light.color = Color.white.WithAlpha(0.55f);
             Widgets.Picture(tt, "Icon", content.boxes.Length > i ? content.boxes[i].Icon : null).transform.Place(0f, 80f, 190f, 190f);
-            ui.Caption(tt, $"box_{i}", 36f, Palette.text).transform.Place(0f, -66f, tileWidth - 30f, 52f);
-            boxes[i] = Count(ui, tt, 0f, -136f, tileWidth - 30f, 88f, 76f);
+            // a long box name takes two lines rather than shrinking below the readable size
+            var caption = ui.Caption(tt, $"box_{i}", 36f, Palette.text);
+            caption.transform.Place(0f, -58f, tileWidth - 24f, 86f);
+            caption.wrap = true;
+            caption.lineSpacing = 1f;
+            caption.minFontSize = Widgets.readableSize;
+            boxes[i] = Count(ui, tt, 0f, -150f, tileWidth - 30f, 84f, 76f);
             boxes[i].alignment = TextAnchor.MiddleCenter;
         }
         profile.Box = boxes[0];

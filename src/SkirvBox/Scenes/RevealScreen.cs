@@ -91,7 +91,7 @@ public sealed class RevealScreen
 
     void BuildSkipButton(VisualDrop v)
     {
-        var face = Picture(stage.transform, "SkipButton", "ui_button_blue", 396f, 820f, 240f, 120f, sliced: true);
+        var face = Picture(stage.transform, "SkipButton", "ui_button_blue", 366f, 820f, 300f, 120f, sliced: true);
         face.raycastTarget = true;
         var label = Caption(face.transform, "Label", "reveal_skip", _ui.display, 52f, Palette.text);
         label.transform.Stretch(20f, 16f, 20f, 24f);
@@ -105,7 +105,7 @@ public sealed class RevealScreen
     // the summary offers the same box again while the shop would sell it.
     void BuildSummaryButtons(VisualDrop v)
     {
-        var toSummary = Picture(stage.transform, "SkipAll", "ui_button_blue", 396f, 700f, 240f, 96f, sliced: true);
+        var toSummary = Picture(stage.transform, "SkipAll", "ui_button_blue", 366f, 700f, 300f, 96f, sliced: true);
         toSummary.raycastTarget = true;
         var caption = Caption(toSummary.transform, "Label", "reveal_skip_all", _ui.display, 40f, Palette.text);
         caption.transform.Stretch(16f, 12f, 16f, 20f);
@@ -498,10 +498,10 @@ public sealed class RevealScreen
         portrait.preserveAspect = true;
         // a portrait alone does not say whose points these are
         var name = Widgets.Display(body, "Name", "", _ui.display, 34f, Palette.text);
-        name.transform.Place(0f, -60f, 210f, 44f);
+        name.transform.Place(0f, -60f, 226f, 44f);
         name.outlineWidth = 4f;
         name.autoSize = true;
-        name.minFontSize = 26f;
+        name.minFontSize = Widgets.readableSize;
         Picture(body, "Icon", "power_point", -62f, -110f, 60f, 60f);
         var count = CountLabel(body, 54f);
         count.transform.Place(28f, -110f, 140f, 64f);

@@ -114,17 +114,25 @@ public sealed class RouletteScreen
         if (kind == RoulleteElement.Drop.starpower)
         {
             element.starIcon = ui.Picture(t, "star_slot_full", 52f, -10f, 84f, 84f, "Star");
-            var star = ui.Caption(Widgets.Node(t, "Caption", 0f, -104f, cellWidth - 24f, 50f).transform, "roulette_star_power", 26f, Palette.text);
+            // two short lines in the narrow cell, at the readable size
+            var star = ui.Caption(Widgets.Node(t, "Caption", 0f, -96f, cellWidth - 16f, 80f).transform, "roulette_star_power", Widgets.readableSize, Palette.text);
+            star.wrap = true;
+            star.lineSpacing = 1f;
+            star.minFontSize = Widgets.readableSize;
             star.raycastTarget = false;
         }
         else
         {
-            element.txt = ui.Title(t, "0", 0f, -104f, cellWidth - 24f, 56f, kind == RoulleteElement.Drop.skirver ? 30f : 44f, Palette.text, "Amount");
-            element.txt.wrap = false;
+            bool named = kind == RoulleteElement.Drop.skirver;
+            element.txt = ui.Title(t, "0", 0f, named ? -96f : -104f, cellWidth - 16f, named ? 80f : 56f, named ? Widgets.readableSize : 44f, Palette.text, "Amount");
+            // a fighter's name may take a second line; amounts stay on one
+            element.txt.wrap = named;
+            element.txt.lineSpacing = 1f;
+            if (named) element.txt.minFontSize = Widgets.readableSize;
         }
         if (kind == RoulleteElement.Drop.skirver)
         {
-            var tag = ui.Caption(Widgets.Node(t, "New", 0f, 112f, 150f, 44f).transform, "roulette_new_fighter", 30f, Palette.gold);
+            var tag = ui.Caption(Widgets.Node(t, "New", 0f, 112f, cellWidth - 16f, 44f).transform, "roulette_new_fighter", Widgets.readableSize + 2f, Palette.gold);
             tag.raycastTarget = false;
         }
 

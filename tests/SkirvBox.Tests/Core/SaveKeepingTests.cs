@@ -32,6 +32,19 @@ public sealed class SaveKeepingTests : IDisposable
         return main;
     }
 
+    [Fact]
+    public void AnOddSave_SaysSoInTheLanguageShown()
+    {
+        try
+        {
+            Assert.True(LocalizationManager.SetLanguage("ru"));
+            var main = StartWith(Owned35().Replace("\"Coins\":401", "\"Coins\":401.0"));
+            var copy = Path.GetFileName(Assert.Single(Copies()));
+            Assert.Equal($"Часть сохранения не удалось использовать как есть. Исходный файл сохранён как {copy}.", main.notificationText.text);
+        }
+        finally { LocalizationManager.SetLanguage("en"); }
+    }
+
     [Theory]
     [InlineData("\"PlayerName\":\"Kit\"", "\"PlayerName\":\"K\\ud800it\"")]
     [InlineData("\"version\":2", "\"version\":2,\"\\udc00\":1")]

@@ -12,15 +12,17 @@ public sealed class SmallWindowTextTests : IDisposable
 
     public void Dispose() => _fixture.Dispose();
 
-    [Fact]
-    public void EveryScreen_AtTheSmallestWindow_DrawsNoTextBelowElevenPixels()
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ru")]
+    public void EveryScreen_AtTheSmallestWindow_DrawsNoTextBelowElevenPixels(string language)
     {
-        var scene = _fixture.Start();
         var engine = _fixture.engine;
-        float scale = engine.runtime.canvasScale;
+        Assert.True(LocalizationManager.SetLanguage(language));
         var small = new Dictionary<string, string>();
-        ScreenWalk.Walk(scene, engine, where =>
+        ScreenWalk.Walk(_fixture, where =>
         {
+            float scale = engine.runtime.canvasScale;
             foreach (var go in engine.runtime.scenes.active!.AllObjects())
             {
                 if (go.GetComponent<Label>() is not { } label || string.IsNullOrWhiteSpace(label.text) || !ScreenWalk.Seen(go)) continue;
@@ -29,6 +31,6 @@ public sealed class SmallWindowTextTests : IDisposable
                 if (pixels > 0f && pixels < smallestReadable - 0.05f) small.TryAdd(ScreenWalk.Path(go.transform), $"{pixels:0.0} px \"{label.text}\" ({where})");
             }
         });
-        Assert.True(small.Count == 0, $"{small.Count} texts under {smallestReadable} px at {engine.runtime.backend.screenWidth} wide:\n" + string.Join("\n", small.Select(p => $"{p.Key}: {p.Value}")));
+        Assert.True(small.Count == 0, $"{small.Count} texts under {smallestReadable} px at {engine.runtime.backend.screenWidth} wide in {language}:\n" + string.Join("\n", small.Select(p => $"{p.Key}: {p.Value}")));
     }
 }

@@ -11,7 +11,7 @@ namespace SkirvBox.Tests.UI;
 public sealed partial class TranslationCoverageTests : IDisposable
 {
     // names that are the same in every language
-    static readonly HashSet<string> _sameEverywhere = ["Skirv", "Box", "SKIRV", "BOX", "AD", "X"];
+    static readonly HashSet<string> _sameEverywhere = ["Skirv", "Box", "SKIRV", "BOX", "AD", "X", "SDK"];
 
     readonly MainSceneFixture _fixture = new();
 
@@ -22,10 +22,8 @@ public sealed partial class TranslationCoverageTests : IDisposable
     [InlineData("ru")]
     public void EveryScreen_ShowsOnlyTextsOfTheLanguageShown(string language)
     {
-        var scene = _fixture.Start();
         var engine = _fixture.engine;
         Assert.True(LocalizationManager.SetLanguage(language));
-        engine.StepSeconds(0.5f);
 
         var shown = new Dictionary<string, string>();
         void Look(string where)
@@ -34,12 +32,12 @@ public sealed partial class TranslationCoverageTests : IDisposable
             {
                 if (!go.activeInHierarchy || go.GetComponent<Label>() is not { } label || string.IsNullOrWhiteSpace(label.text)) continue;
                 // the player's own name, and each language named in itself on the language panel
-                if (label.text == GameManager.js.PlayerName || go.transform.parent?.gameObject.name.StartsWith("Language_", StringComparison.Ordinal) == true) continue;
+                if (label.text == GameManager.js.PlayerName || label.text == ScreenWalk.typedName || go.transform.parent?.gameObject.name.StartsWith("Language_", StringComparison.Ordinal) == true) continue;
                 shown.TryAdd($"{where}: {ScreenWalk.Path(go.transform)}", label.text);
             }
         }
 
-        ScreenWalk.Walk(scene, engine, Look);
+        ScreenWalk.Walk(_fixture, Look);
 
         var foreign = language == "ru" ? LatinWord() : Cyrillic();
         var untranslated = shown
