@@ -8,8 +8,8 @@
 #     panel takes a typed name, then the box button, the free box tile, Space through the whole
 #     reveal, back on the main menu, Escape and Yes to quit; the save then holds the name, counts the
 #     box and holds its coins, and a second start goes straight to the menu without asking again;
-#  4. the same player at the smallest common width in Russian: home, fighters, a fighter, the shop,
-#     a reveal and its summary reached through Skip all, as screenshots in $E2E_OUT/screens.
+#  4. tests/e2e/screens.sh: every screen and pop-up a player can reach, from the consent question to
+#     the quit question, at 360 and 1080 wide in English and Russian, as screenshots in $E2E_OUT/screens.
 # then tests/e2e/endings.sh: signals, a lost display, no display, a second copy, a kill -9 loop.
 # Screenshots and logs land in $E2E_OUT (default: a new temporary folder, printed). Needs Xvfb, xdotool, ImageMagick, python3.
 set -euo pipefail
@@ -213,30 +213,8 @@ wait_exit 20
 note "then every way the game can end: signals, a lost display, a second copy, kill -9 (endings.sh)"
 bash "$here/endings.sh" || fail "tests/e2e/endings.sh failed"
 
-note "4/4 the screens as a player sees them: 360 wide, in Russian"
-# screenshots for a reader to look at (the small window, the other language); kept in $E2E_OUT/screens
-mkdir -p "$out/screens"
-rm -f "$player/ui.json"
-start_game "$out/screens.log" --width 360 --lang ru --ui-dump "$player/ui.json"
-sleep 3
-xdotool windowfocus "$window" 2>/dev/null || true
-listed BoxButton "$player/ui.json" || fail "the Russian start did not reach the menu"
-screenshot "$out/screens/360-ru-home.png"
-press Fighters "$player/ui.json"; sleep 1
-screenshot "$out/screens/360-ru-fighters.png"
-press Card_skirver_0 "$player/ui.json"; sleep 1
-screenshot "$out/screens/360-ru-fighter.png"
-press Back "$player/ui.json"; sleep 0.7
-press Back "$player/ui.json"; sleep 0.7
-press BoxButton "$player/ui.json"; sleep 1
-screenshot "$out/screens/360-ru-shop.png"
-press BoxTile0 "$player/ui.json"; sleep 1.5
-screenshot "$out/screens/360-ru-reveal.png"
-press SkipAll "$player/ui.json"; sleep 1.5
-screenshot "$out/screens/360-ru-summary.png"
-xdotool key --window "$window" Escape; sleep 0.7
-close_window
-wait_exit 20
-[ "$code" -eq 0 ] || { cat "$out/screens.log" >&2; fail "the game exited with $code after the close button"; }
+note "4/4 every screen as a player sees it: 360 and 1080 wide, in English and Russian (screens.sh)"
+# kept in $E2E_OUT/screens/<width>-<language> for a reader to look at
+E2E_OUT=$out bash "$here/screens.sh" || fail "tests/e2e/screens.sh failed"
 
 note "passed"

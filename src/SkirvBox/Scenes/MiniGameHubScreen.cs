@@ -60,7 +60,8 @@ public sealed class MiniGameHubScreen
         // the content row under the title: centre 31 below the block's centre, 188 high
         const float rowY = -31f, rowHeight = 188f;
         s.gameCard = GameCard(ui, t, hub, -254f, rowY, 420f, rowHeight, () => menu.Open(8));
-        s.info = ui.IconButton(s.gameCard.transform, "minigame_info", 178f, 62f, 68f, "Info");
+        // in the card's corner, above the game's name
+        s.info = ui.IconButton(s.gameCard.transform, "minigame_info", 180f, 70f, 68f, "Info");
         s.info.onClick += hub.InfoForSelectGame;
 
         var stake = Widgets.Node(t, "Stake", 96f, rowY, 240f, rowHeight).transform;
@@ -120,10 +121,10 @@ public sealed class MiniGameHubScreen
         var t = card.transform;
         hub.gameIcon = ui.Picture(t, "minigame_0_icon", -width / 2f + 80f, 0f, 134f, 134f, "Icon");
         // the name keeps one line at the readable size: the icon gives it what room it can spare
-        hub.gameName = ui.Title(t, "", 65f, 22f, width - 190f, 60f, 40f, Palette.text, "Name");
+        hub.gameName = ui.Title(t, "", 65f, 14f, width - 190f, 60f, 40f, Palette.text, "Name");
         hub.gameName.alignment = TextAnchor.MiddleLeft;
         hub.gameName.wrap = false;
-        hub.gameCategory = ui.Title(t, "", 65f, -30f, width - 190f, 44f, Widgets.readableSize, Palette.text, "Category");
+        hub.gameCategory = ui.Title(t, "", 65f, -38f, width - 190f, 44f, Widgets.readableSize, Palette.text, "Category");
         hub.gameCategory.alignment = TextAnchor.MiddleLeft;
         return button;
     }

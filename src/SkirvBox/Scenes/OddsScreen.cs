@@ -15,7 +15,7 @@ public sealed class OddsScreen
 {
     const float windowWidth = 980f;
     const float windowHeight = 1640f;
-    const float rowHeight = 96f;
+    const float rowHeight = 88f;
     const int rarityColumns = 2;
     const float rarityRowHeight = 84f;
 

@@ -91,10 +91,11 @@ public sealed class RevealScreen
 
     void BuildSkipButton(VisualDrop v)
     {
-        var face = Picture(stage.transform, "SkipButton", "ui_button_blue", 366f, 820f, 300f, 120f, sliced: true);
+        // as wide as the counter beside it allows, with a thin margin, so a long word stays readable
+        var face = Picture(stage.transform, "SkipButton", "ui_button_blue", 391f, 820f, 250f, 120f, sliced: true);
         face.raycastTarget = true;
         var label = Caption(face.transform, "Label", "reveal_skip", _ui.display, 52f, Palette.text);
-        label.transform.Stretch(20f, 16f, 20f, 24f);
+        label.transform.Stretch(12f, 16f, 12f, 24f);
         label.outlineWidth = 5f;
         skipButton = face.gameObject.AddComponent<Button>();
         skipButton.targetGraphic = face;
@@ -105,10 +106,10 @@ public sealed class RevealScreen
     // the summary offers the same box again while the shop would sell it.
     void BuildSummaryButtons(VisualDrop v)
     {
-        var toSummary = Picture(stage.transform, "SkipAll", "ui_button_blue", 366f, 700f, 300f, 96f, sliced: true);
+        var toSummary = Picture(stage.transform, "SkipAll", "ui_button_blue", 391f, 700f, 250f, 96f, sliced: true);
         toSummary.raycastTarget = true;
         var caption = Caption(toSummary.transform, "Label", "reveal_skip_all", _ui.display, 40f, Palette.text);
-        caption.transform.Stretch(16f, 12f, 16f, 20f);
+        caption.transform.Stretch(12f, 12f, 12f, 20f);
         caption.outlineWidth = 4f;
         summaryButton = toSummary.gameObject.AddComponent<Button>();
         summaryButton.targetGraphic = toSummary;
