@@ -88,6 +88,7 @@ public sealed class PackShopScreen
         ui.Picture(face.transform, icon, -78f, 6f, 48f, 48f, "Icon");
         var caption = ui.Title(face.transform, "", 24f, 6f, 160f, 60f, 36f, name: "Text");
         caption.minFontSize = Widgets.readableSize;
+        caption.wrap = false;
         Widgets.Translate(caption, term);
         return button;
     }
