@@ -9,7 +9,8 @@ namespace SkirvBox.Art;
 /// packed, so a screen opened later makes its textures by unpacking instead of drawing, and holds
 /// them only while it is shown (see <see cref="Sprite.PackAt"/>). Full-window theme pictures wait
 /// until their theme is shown (the swatches have small copies). Once all is made, one collection
-/// hands the drawing's memory back. Without a window nothing is drawn ahead: pictures are made when read.
+/// hands the drawing's memory back, and once the menu has settled a compacting one and the C heap
+/// hand back the rest. Without a window nothing is drawn ahead: pictures are made when read.
 /// </summary>
 public sealed class ArtWarmer : Component
 {
@@ -63,7 +64,10 @@ public sealed class ArtWarmer : Component
         if (_settling.IsRunning)
         {
             if (_settling.Elapsed.TotalSeconds < settleSeconds) return;
-            // what the menu's first seconds freed (font rasterising, the start's passing buffers) goes back too
+            // What the menu's first seconds freed goes back too. The collector keeps the room it
+            // grew to for the drawing (twice what lives) unless asked to hand it back: one
+            // compacting collection of the little left (under 10 ms) does, once.
+            GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
             NativeHeap.Trim();
             _finished = true;
             GameObject.Destroy(this);
