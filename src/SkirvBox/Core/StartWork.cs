@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using SkirvBox.Art.Audio;
 using SkirvBox.Engine;
 using SkirvBox.Scenes;
+using SkirvBox.UI;
 
 namespace SkirvBox.Core;
 
@@ -94,7 +95,7 @@ public sealed class StartWork
 
     void StartDrawing(Scene scene)
     {
-        _pictures = ShownPictures(scene);
+        _pictures = ShownPictures(scene, StoredTheme());
         if (_pictures.Length == 0) return;
         float scale = Sprite.ScaleFor(_runtime.canvasScale);
         var pictures = _pictures;
@@ -133,13 +134,33 @@ public sealed class StartWork
 
     /// <summary>
     /// The sprites of the pictures a scene shows as it is built: every image on a shown object that no
-    /// transparent panel group hides. The scene has not woken, so this reads the objects rather than drawing them.
+    /// transparent panel group hides. The scene has not woken, so this reads the objects rather than
+    /// drawing them. The menu's background is built with the first theme and takes the stored one as
+    /// it starts: the picture of theme <paramref name="theme"/> is listed instead of the first.
     /// </summary>
-    public static Sprite[] ShownPictures(Scene scene)
+    public static Sprite[] ShownPictures(Scene scene, int theme = 0)
     {
         var found = new HashSet<Sprite>();
         foreach (var root in scene.roots) Collect(root, found);
+        var themes = scene.AllObjects().Select(o => o.GetComponent<GeneratorBgElements>()).FirstOrDefault(g => g != null)?.backgrounds;
+        if (themes is { Length: > 0 } && theme > 0 && theme < themes.Length && themes[0].background is { } first && found.Remove(first) &&
+            themes[theme].background is { } stored)
+            found.Add(stored);
         return found.ToArray();
+    }
+
+    /// <summary>The theme the save on disk will show; the first when there is no save or it cannot be read, as the game then starts afresh.</summary>
+    static int StoredTheme()
+    {
+        try
+        {
+            var path = Path.Combine(Application.persistentDataPath, GameManager.saveFileName);
+            return File.Exists(path) ? (int)SaveText.Parse(File.ReadAllBytes(path)).record.mainBackground : (int)new Data().mainBackground;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return (int)new Data().mainBackground;
+        }
     }
 
     static void Collect(GameObject go, HashSet<Sprite> into)

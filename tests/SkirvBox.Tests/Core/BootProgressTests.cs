@@ -53,11 +53,21 @@ public sealed class BootProgressTests : IDisposable
         contentRead = true;
         Step(true);
 
-        Assert.Equal(GameScenes.mainScene, scenes.prepared?.name);
+        var menu = scenes.prepared!;
+        Assert.Equal(GameScenes.mainScene, menu.name);
         Assert.Equal(0f, seen[0]);
         Assert.InRange(seen[2], 0.01f, 0.99f);
         Assert.Equal(seen.OrderBy(x => x), seen);
         Assert.Equal(1f, seen[^1]);
+
+        // the pictures drawn ahead are those the menu shows: its buttons, and the stored theme rather than the first it is built with
+        var themes = MainSceneFixture.content.backgrounds;
+        var lemon = (int)MainBackground.Lemon;
+        var shown = StartWork.ShownPictures(menu, lemon);
+        Assert.Contains(shown, p => p.name == "ui_button_green");
+        Assert.Contains(themes[lemon].background!, shown);
+        Assert.DoesNotContain(themes[0].background!, shown);
+        Assert.Contains(themes[0].background!, StartWork.ShownPictures(menu));
     }
 
     [Fact]
