@@ -58,6 +58,10 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     int _width, _height;
     uint _mark;
 
+    // Textures with no transparent pixel, among those big enough to cover the window.
+    readonly HashSet<uint> _opaque = new();
+    const int coverPixels = 256 * 256;
+
     internal void BeginFrame()
     {
         _clips.Clear();
@@ -81,6 +85,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         {
             var sprite = _textured[i];
             if (_now - sprite.textureUsedAt < unusedTextureSeconds || !sprite.textureReloadable || sprite.texture is not Texture2D t) continue;
+            _opaque.Remove(t.Id);
             Raylib.UnloadTexture(t);
             sprite.texture = null;
             _textured.RemoveAt(i);
@@ -198,8 +203,16 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             // what lies wholly outside the piece cannot change it, and a software renderer still
             // pays for every triangle it is given, scissored away or not
             if (within is Rect piece && c.op is not (DrawOp.Clear or DrawOp.PushClip or DrawOp.PopClip) && !piece.Overlaps(_bounds[i])) continue;
+            if (i == 1 && _current[0].op == DrawOp.Clear && IsOpaqueCover(c))
+            {
+                DrawCover(c);
+                continue;
+            }
             switch (c.op)
             {
+                // under a picture that hides the whole window, clearing first changes nothing
+                case DrawOp.Clear when _current.count > 1 && IsOpaqueCover(_current[1]):
+                    break;
                 case DrawOp.Clear:
                     // a clear is not batched: what waits in the batch goes first
                     Rlgl.DrawRenderBatchActive();
@@ -219,6 +232,37 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         _clips.Clear();
         _within = null;
     }
+
+    /// <summary>An untinted, unturned picture without any transparent pixel over the whole window.</summary>
+    bool IsOpaqueCover(in DrawCommand c) =>
+        c.op == DrawOp.Sprite && c.a == 0f && c.color == 0xFFFFFFFFu &&
+        c.rect.xMin <= 0f && c.rect.yMin <= 0f && c.rect.xMax >= _width && c.rect.yMax >= _height &&
+        _opaque.Contains(TextureOf((Sprite)c.asset!).Id);
+
+    /// <summary>
+    /// Draws the window-covering picture as a copy: blending it over the clear gives its own colours
+    /// anyway, and drawn texel for texel, the nearest texel is what smoothing would give too.
+    /// </summary>
+    void DrawCover(in DrawCommand c)
+    {
+        var sprite = (Sprite)c.asset!;
+        var texture = TextureOf(sprite);
+        float sx = texture.Width / (float)sprite.width, sy = texture.Height / (float)sprite.height;
+        var from = new Rect(c.source.x * sx, c.source.y * sy, c.source.width * sx, c.source.height * sy);
+        bool texelForTexel = from.width == c.rect.width && from.height == c.rect.height &&
+            IsWhole(from.x) && IsWhole(from.y) && IsWhole(c.rect.x) && IsWhole(c.rect.y);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        if (texelForTexel) Raylib.SetTextureFilter(texture, TextureFilter.Point);
+        DrawSpriteNow(sprite, c.source, c.rect, c.origin, 0f, RlColor.White);
+        Rlgl.DrawRenderBatchActive();
+        if (texelForTexel) Raylib.SetTextureFilter(texture, FilterFor(texture.Mipmaps));
+        Rlgl.EnableColorBlend();
+
+        static bool IsWhole(float v) => v == MathF.Floor(v);
+    }
+
+    static TextureFilter FilterFor(int levels) => levels > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear;
 
     public void Clear(Color color)
     {
@@ -380,6 +424,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
                 sprite.texture = null;
             }
         _textured.Clear();
+        _opaque.Clear();
         if (_picture.Id != 0) Raylib.UnloadRenderTexture(_picture);
         _picture = default;
         _current.Clear();
@@ -395,6 +440,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             // a window grown past the scale the picture was made at gets it drawn again, sharper
             if (!sprite.redrawable || sprite.drawnScale >= _artScale * 0.99f) return existing;
             Rlgl.DrawRenderBatchActive();
+            _opaque.Remove(existing.Id);
             Raylib.UnloadTexture(existing);
             // the kept picture may show the old one, and a new texture can reuse its handle
             _pictureStale = true;
@@ -416,7 +462,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             };
             texture = Raylib.LoadTextureFromImage(image);
         }
-        Raylib.SetTextureFilter(texture, upload.levels > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+        Raylib.SetTextureFilter(texture, FilterFor(upload.levels));
+        if (upload.width * upload.height >= coverPixels && Opaque(upload.data, upload.width * upload.height)) _opaque.Add(texture.Id);
         // Repeat wrapping would blend the opposite edge into a border row.
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         sprite.texture = texture;
@@ -427,6 +474,14 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         if (!sprite.textureReloadable) sprite.PackInBackground(upload);
         sprite.ReleasePixels();
         return texture;
+    }
+
+    static bool Opaque(byte[] rgba, int pixels)
+    {
+        var words = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(rgba.AsSpan(0, pixels * 4));
+        foreach (uint px in words)
+            if (px < 0xFF000000u) return false;
+        return true;
     }
 
     static void ApplyClip(Rect r)
