@@ -20,11 +20,12 @@ internal sealed class RaylibFonts : IDisposable
     const int largestAtlasSize = 256;
     const int maxAtlasesPerFont = 24;
 
-    static readonly int[] _codepoints = BuildCodepoints(extended: true);
+    // Most text needs neither Cyrillic nor Latin Extended-A: atlases of the smallest set a text
+    // needs are half the size and quicker to make; a text with such a letter is drawn from an atlas
+    // that has it (Russian text from one without Latin Extended-A, unless it needs that too).
+    static readonly int[][] _codepoints = [BuildCodepoints(Letters.Latin), BuildCodepoints(Letters.Cyrillic), BuildCodepoints(Letters.All)];
 
-    // Most text needs no Latin Extended-A: atlases without it are a third smaller and quicker to make;
-    // a text that has such a letter is drawn from an atlas with every letter.
-    static readonly int[] _commonCodepoints = BuildCodepoints(extended: false);
+    enum Letters { Latin, Cyrillic, All }
 
     readonly Log? _log;
     readonly Dictionary<string, Family> _families = new();
@@ -42,7 +43,7 @@ internal sealed class RaylibFonts : IDisposable
     public void Draw(FontAsset? asset, ReadOnlySpan<char> text, Vector2 topLeft, float size, float spacing, RlColor color)
     {
         if (text.IsEmpty || size <= 0f || color.A == 0) return;
-        var glyphs = Faces(asset, size, NeedsExtended(text), out var metrics, out float glyphScale);
+        var glyphs = Faces(asset, size, LettersFor(text), out var metrics, out float glyphScale);
         var painter = new GlyphPainter(glyphs, glyphScale, color);
         Walk(text, topLeft, size, spacing, glyphs, metrics, glyphScale, ref painter);
     }
@@ -51,7 +52,7 @@ internal sealed class RaylibFonts : IDisposable
     public void DrawOutline(FontAsset? asset, ReadOnlySpan<char> text, Vector2 topLeft, float size, float spacing, float outline, RlColor color)
     {
         if (text.IsEmpty || size <= 0f || color.A == 0 || outline <= 0f) return;
-        var glyphs = Faces(asset, size, NeedsExtended(text), out var metrics, out float glyphScale);
+        var glyphs = Faces(asset, size, LettersFor(text), out var metrics, out float glyphScale);
         var strokes = glyphs.StrokesOf(outline / glyphScale);
         if (strokes == null) return;
         var painter = new StrokePainter(glyphs, strokes, glyphScale, color);
@@ -162,14 +163,14 @@ internal sealed class RaylibFonts : IDisposable
     {
         asset ??= defaultFont;
         family = asset == null ? null : FamilyOf(asset);
-        var reference = family?.FaceAt(metricsSize, extended: true, ++_useClock, _log);
+        var reference = family?.FaceAt(metricsSize, Letters.All, ++_useClock, _log);
         if (reference != null) return reference;
         family = null;
         return BuiltIn();
     }
 
     /// <summary>The face whose pictures draw text at <paramref name="size"/>, the face whose advances lay it out, and the picture scale.</summary>
-    Face Faces(FontAsset? asset, float size, bool extended, out Face metrics, out float glyphScale)
+    Face Faces(FontAsset? asset, float size, Letters letters, out Face metrics, out float glyphScale)
     {
         metrics = Metrics(asset, out var family);
         Face? glyphs = null;
@@ -184,7 +185,7 @@ internal sealed class RaylibFonts : IDisposable
                 atlasSize = Math.Min((pixels + step - 1) / step * step, largestAtlasSize);
                 glyphScale = size / atlasSize;
             }
-            glyphs = family.FaceAt(atlasSize, extended, _useClock, _log);
+            glyphs = family.FaceAt(atlasSize, letters, _useClock, _log);
         }
         if (glyphs != null) return glyphs;
         metrics = BuiltIn();
@@ -229,14 +230,18 @@ internal sealed class RaylibFonts : IDisposable
         return file == null ? null : new FontAsset(Path.GetFileNameWithoutExtension(file), file);
     }
 
-    static bool NeedsExtended(ReadOnlySpan<char> text)
+    static Letters LettersFor(ReadOnlySpan<char> text)
     {
+        var letters = Letters.Latin;
         foreach (char c in text)
-            if (c >= 0x100 && c <= 0x17F) return true;
-        return false;
+        {
+            if (c >= 0x100 && c <= 0x17F) return Letters.All;
+            if (c >= 0x400 && c <= 0x45F) letters = Letters.Cyrillic;
+        }
+        return letters;
     }
 
-    static int[] BuildCodepoints(bool extended)
+    static int[] BuildCodepoints(Letters letters)
     {
         var list = new List<int>();
         void AddRange(int first, int last)
@@ -245,8 +250,8 @@ internal sealed class RaylibFonts : IDisposable
         }
         AddRange(0x20, 0x7E); // Basic Latin
         AddRange(0xA0, 0xFF); // Latin-1 supplement
-        if (extended) AddRange(0x100, 0x17F); // Latin Extended-A
-        AddRange(0x400, 0x45F); // Cyrillic
+        if (letters == Letters.All) AddRange(0x100, 0x17F); // Latin Extended-A
+        if (letters != Letters.Latin) AddRange(0x400, 0x45F); // Cyrillic
         list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201A, 0x201C, 0x201D, 0x201E, 0x2022, 0x2026, 0x20AC, 0x2116]);
         return list.ToArray();
     }
@@ -259,14 +264,14 @@ internal sealed class RaylibFonts : IDisposable
         public Family(byte[]? fileData) => this.fileData = fileData;
 
         /// <summary>The face rasterised at <paramref name="atlasSize"/> pixels; null if the file is no usable font.</summary>
-        public Face? FaceAt(int atlasSize, bool extended, long now, Log? log)
+        public Face? FaceAt(int atlasSize, Letters letters, long now, Log? log)
         {
             if (fileData == null) return null;
-            int key = extended ? -atlasSize : atlasSize;
+            int key = atlasSize * 4 + (int)letters;
             if (!_faces.TryGetValue(key, out var face))
             {
                 if (_faces.Count >= maxAtlasesPerFont) EvictOldest();
-                var codepoints = extended ? _codepoints : _commonCodepoints;
+                var codepoints = _codepoints[(int)letters];
                 var font = Raylib.LoadFontFromMemory(".ttf", fileData, atlasSize, codepoints, codepoints.Length);
                 if (font.GlyphCount == 0 || font.Texture.Id == 0)
                 {
