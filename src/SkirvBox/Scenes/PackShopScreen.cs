@@ -85,8 +85,8 @@ public sealed class PackShopScreen
         button.targetGraphic = face;
         button.style = Widgets.buttonStyle with { pressedScale = 0.94f };
         // a small icon leaves the name the room it needs at the readable size
-        ui.Picture(face.transform, icon, -78f, 6f, 48f, 48f, "Icon");
-        var caption = ui.Title(face.transform, "", 24f, 6f, 160f, 60f, 36f, name: "Text");
+        ui.Picture(face.transform, icon, -82f, 6f, 42f, 42f, "Icon");
+        var caption = ui.Title(face.transform, "", 26f, 6f, 160f, 60f, 36f, name: "Text");
         caption.minFontSize = Widgets.readableSize;
         caption.wrap = false;
         Widgets.Translate(caption, term);
