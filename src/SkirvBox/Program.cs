@@ -57,7 +57,7 @@ public static class Program
         runtimeOptions.ads = options.noAds ? new NoAdsSdk() : new HouseAdSdk(log);
         int width = options.width ?? RaylibBackend.defaultWidth;
         // without a window the main scene is made in the first frame, as scripts counting frames expect
-        if (!options.sample && !options.headless) GameScenes.Prepare(Sprite.ScaleFor(width / Runtime.referenceSize.X));
+        if (!options.sample && !options.headless) GameScenes.Prepare(Sprite.ScaleFor(width / Runtime.referenceSize.X), problem == null ? folder : null);
 
         IBackend backend;
         RaylibBackend? window = null;

@@ -95,7 +95,7 @@ public sealed class StartWork
 
     void StartDrawing(Scene scene)
     {
-        _pictures = ShownPictures(scene, StoredTheme());
+        _pictures = ShownPictures(scene, StoredTheme(Application.persistentDataPath));
         if (_pictures.Length == 0) return;
         float scale = Sprite.ScaleFor(_runtime.canvasScale);
         var pictures = _pictures;
@@ -149,12 +149,13 @@ public sealed class StartWork
         return found.ToArray();
     }
 
-    /// <summary>The theme the save on disk will show; the first when there is no save or it cannot be read, as the game then starts afresh.</summary>
-    static int StoredTheme()
+    /// <summary>The theme the save in <paramref name="dataFolder"/> will show; a new save's when there is none or it cannot be read, as the game then starts afresh.</summary>
+    public static int StoredTheme(string? dataFolder)
     {
+        if (dataFolder == null) return (int)new Data().mainBackground;
         try
         {
-            var path = Path.Combine(Application.persistentDataPath, GameManager.saveFileName);
+            var path = Path.Combine(dataFolder, GameManager.saveFileName);
             return File.Exists(path) ? (int)SaveText.Parse(File.ReadAllBytes(path)).record.mainBackground : (int)new Data().mainBackground;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

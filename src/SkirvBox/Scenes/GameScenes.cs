@@ -19,14 +19,21 @@ public static class GameScenes
 
     /// <summary>
     /// Starts reading the content, listing the pictures and making the start's sounds on other cores,
-    /// so the window opens meanwhile and the main scene finds them done. The boot screen's logo is
-    /// drawn too, at <paramref name="pictureScale"/>, so its first frame only uploads it.
+    /// so the window opens meanwhile and the main scene finds them done. The boot screen's logo and
+    /// the menu's background (the theme the save in <paramref name="dataFolder"/> shows, the largest
+    /// picture of the menu) are drawn too, at <paramref name="pictureScale"/>.
     /// </summary>
-    public static void Prepare(float pictureScale)
+    public static void Prepare(float pictureScale, string? dataFolder)
     {
         Sounds.Warm();
         _content ??= Task.Run(() => ContentLoader.Load(ArtLibrary.shared));
         _ = Task.Run(() => ArtLibrary.shared.Get(bootLogo)?.UploadPixelsAt(pictureScale));
+        _ = _content.ContinueWith(read =>
+        {
+            var themes = read.Result.backgrounds;
+            int theme = StartWork.StoredTheme(dataFolder);
+            if (theme >= 0 && theme < themes.Length) themes[theme].background?.UploadPixelsAt(pictureScale);
+        }, TaskContinuationOptions.OnlyOnRanToCompletion);
     }
 
     /// <summary>True once the content started by <see cref="Prepare"/> is read, or when nothing was started (the main scene reads it then).</summary>
