@@ -58,9 +58,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     int _width, _height;
     uint _mark;
 
-    // Textures with no transparent pixel, among those big enough to cover the window.
+    // Textures with no transparent pixel: drawn over the whole window, they hide what is under them.
     readonly HashSet<uint> _opaque = new();
-    const int coverPixels = 256 * 256;
 
     internal void BeginFrame()
     {
@@ -97,6 +96,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     internal void EndFrame()
     {
         _recording = false;
+        _current.DropHidden(_opaque, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         DrawRecorded();
         (_previous, _current) = (_current, _previous);
     }
@@ -463,7 +463,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             texture = Raylib.LoadTextureFromImage(image);
         }
         Raylib.SetTextureFilter(texture, FilterFor(upload.levels));
-        if (upload.width * upload.height >= coverPixels && Opaque(upload.data, upload.width * upload.height)) _opaque.Add(texture.Id);
+        // most pictures have a clear pixel in their first row, so the look costs little
+        if (Opaque(upload.data, upload.width * upload.height)) _opaque.Add(texture.Id);
         // Repeat wrapping would blend the opposite edge into a border row.
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         sprite.texture = texture;

@@ -110,6 +110,39 @@ public sealed class DrawList
         _commands[_count++] = command;
     }
 
+    /// <summary>
+    /// Whether the command is an unturned picture with no transparent pixel, drawn at full alpha over
+    /// the whole window: nothing drawn before it can show.
+    /// </summary>
+    public static bool IsCover(in DrawCommand c, IReadOnlySet<uint> opaquePictures, float screenWidth, float screenHeight) =>
+        c.op == DrawOp.Sprite && c.a == 0f && (c.color & 0xFFu) == 0xFFu && c.picture != 0 &&
+        c.rect.xMin <= 0f && c.rect.yMin <= 0f && c.rect.xMax >= screenWidth && c.rect.yMax >= screenHeight &&
+        opaquePictures.Contains(c.picture);
+
+    /// <summary>
+    /// Drops what the last window-covering picture outside any clip hides, keeping a leading clear
+    /// (a redrawn piece starts from it). A screen laid over another then neither draws nor diffs the
+    /// one under it. Returns how many commands went.
+    /// </summary>
+    public int DropHidden(IReadOnlySet<uint> opaquePictures, float screenWidth, float screenHeight)
+    {
+        int keep = _count > 0 && _commands[0].op == DrawOp.Clear ? 1 : 0;
+        int cover = -1, depth = 0;
+        for (int i = keep; i < _count; i++)
+        {
+            ref readonly var c = ref _commands[i];
+            if (c.op == DrawOp.PushClip) depth++;
+            else if (c.op == DrawOp.PopClip) depth = Math.Max(0, depth - 1);
+            else if (depth == 0 && IsCover(c, opaquePictures, screenWidth, screenHeight)) cover = i;
+        }
+        int dropped = cover - keep;
+        if (dropped <= 0) return 0;
+        Array.Copy(_commands, cover, _commands, keep, _count - cover);
+        Array.Clear(_commands, _count - dropped, dropped);
+        _count -= dropped;
+        return dropped;
+    }
+
     public static uint Packed(Color c) => (uint)c.R8 << 24 | (uint)c.G8 << 16 | (uint)c.B8 << 8 | c.A8;
 
     /// <summary>How many leading commands the two lists have in common.</summary>

@@ -142,6 +142,76 @@ public class FrameDamageTests
         foreach (var s in spots) Assert.True(d.whole || Covers(d, new Rect(s.x, s.y, s.width + 4f, s.height)), $"{s}");
     }
 
+    static readonly HashSet<uint> _opaque = [9];
+
+    // The menu under a screen laid over it: a ring drifting in a clipped list, then the screen's
+    // backdrop picture (picture 9 has no transparent pixel), then a spinning ray on top.
+    static DrawList Overlay(float ringX = 100f, Rect? backdrop = null, Color? tint = null, float turn = 0f, uint picture = 9, bool clipped = false, float rayTurn = 0f)
+    {
+        var list = Screen(l =>
+        {
+            l.AddPushClip(new Rect(0f, 0f, screenW, screenH));
+            l.AddSprite(_ball, new Rect(0, 0, 4, 4), new Rect(ringX, 200f, 40f, 40f), Vector2.Zero, 0f, Color.white, 8);
+            l.AddPopClip();
+        });
+        if (clipped) list.AddPushClip(new Rect(0f, 0f, screenW, screenH));
+        list.AddSprite(_back, new Rect(0, 0, 4, 4), backdrop ?? new Rect(0f, 0f, screenW, screenH), Vector2.Zero, turn, tint ?? Color.white, picture);
+        if (clipped) list.AddPopClip();
+        list.AddSprite(_ball, new Rect(0, 0, 4, 4), new Rect(250f, 450f, 40f, 40f), new Vector2(20f, 20f), rayTurn, Color.white, 8);
+        return list;
+    }
+
+    [Fact]
+    public void WindowCoveringPicture_HidesEverythingBeforeIt()
+    {
+        var list = Overlay();
+        int before = list.count;
+
+        Assert.Equal(before - 3, list.DropHidden(_opaque, screenW, screenH));
+        Assert.Equal(DrawOp.Clear, list[0].op);
+        Assert.Equal(9u, list[1].picture);
+        Assert.Equal(3, list.count);
+
+        // what drifts under it no longer counts as a change; what turns over it still does
+        var (a, b) = (Overlay(ringX: 100f), Overlay(ringX: 130f));
+        a.DropHidden(_opaque, screenW, screenH);
+        b.DropHidden(_opaque, screenW, screenH);
+        Assert.Equal(0, Between(a, b).count);
+        var c = Overlay(rayTurn: 30f);
+        c.DropHidden(_opaque, screenW, screenH);
+        Assert.True(Touches(Between(a, c), new Rect(250f, 450f, 40f, 40f)));
+    }
+
+    public static TheoryData<string, DrawList> NotCoveringCases() => new()
+    {
+        { "short of the window", Overlay(backdrop: new Rect(0f, 0f, screenW, screenH - 1f)) },
+        { "see-through tint", Overlay(tint: Color.white.WithAlpha(0.9f)) },
+        { "turned", Overlay(turn: 0.5f) },
+        { "a picture with clear pixels", Overlay(picture: 8) },
+        { "no texture yet", Overlay(picture: 0) },
+        { "inside a clip", Overlay(clipped: true) },
+    };
+
+    [Theory]
+    [MemberData(nameof(NotCoveringCases))]
+    public void PictureThatMayLetThrough_HidesNothing(string why, DrawList list)
+    {
+        int before = list.count;
+        Assert.True(list.DropHidden(_opaque, screenW, screenH) == 0, why);
+        Assert.Equal(before, list.count);
+    }
+
+    [Fact]
+    public void CoveringPicture_TintedButOpaque_StillHides()
+    {
+        // a colour tint at full alpha keeps every pixel opaque; the last cover is the one that counts
+        var list = Overlay(tint: new Color(0.5f, 0.5f, 0.9f, 1f));
+        list.AddSprite(_back, new Rect(0, 0, 4, 4), new Rect(-10f, -10f, screenW + 20f, screenH + 20f), Vector2.Zero, 0f, Color.white, 9);
+        list.DropHidden(_opaque, screenW, screenH);
+        Assert.Equal(2, list.count);
+        Assert.Equal(-10f, list[1].rect.x);
+    }
+
     static DrawList NoClear()
     {
         var list = new DrawList();
