@@ -31,6 +31,7 @@ internal sealed class RaylibFonts : IDisposable
     readonly Dictionary<string, Family> _families = new();
     Face? _builtIn;
     long _useClock;
+    double _shownClock;
 
     public RaylibFonts(Log? log)
     {
@@ -61,10 +62,10 @@ internal sealed class RaylibFonts : IDisposable
 
     // One pen for the glyphs and their strokes, so an outline always lands exactly under its text.
     // The painter is a struct type argument: each kind of drawing gets its own copy of the loop, with no call through a delegate per glyph.
-    static void Walk<TPainter>(ReadOnlySpan<char> text, Vector2 topLeft, float size, float spacing, Face glyphs, Face metrics, float glyphScale, ref TPainter painter)
+    static void Walk<TPainter>(ReadOnlySpan<char> text, Vector2 topLeft, float size, float spacing, Face glyphs, Advances metrics, float glyphScale, ref TPainter painter)
         where TPainter : struct, IGlyphPainter
     {
-        float advanceScale = size / metrics.font.BaseSize;
+        float advanceScale = size / metrics.baseSize;
         bool wholePixels = glyphScale == 1f;
         float penX = topLeft.X;
         float lineY = wholePixels ? MathF.Round(topLeft.Y) : topLeft.Y;
@@ -127,7 +128,7 @@ internal sealed class RaylibFonts : IDisposable
     {
         if (text.IsEmpty || size <= 0f) return Vector2.Zero;
         var metrics = Metrics(asset, out _);
-        float advanceScale = size / metrics.font.BaseSize;
+        float advanceScale = size / metrics.baseSize;
         float widest = 0f, line = 0f;
         int lines = 1, glyphsOnLine = 0;
         while (!text.IsEmpty)
@@ -158,39 +159,61 @@ internal sealed class RaylibFonts : IDisposable
         _builtIn = null;
     }
 
-    /// <summary>The face whose advances lay text out; any size is measured with it, so measuring never rasterises.</summary>
-    Face Metrics(FontAsset? asset, out Family? family)
+    /// <summary>The advances that lay text out; any size is measured with them, so measuring never rasterises.</summary>
+    Advances Metrics(FontAsset? asset, out Family? family)
     {
         asset ??= defaultFont;
         family = asset == null ? null : FamilyOf(asset);
-        var reference = family?.FaceAt(metricsSize, Letters.All, ++_useClock, _log);
+        ++_useClock;
+        var reference = family?.MetricsOf(_log);
         if (reference != null) return reference;
         family = null;
-        return BuiltIn();
+        return BuiltIn().advances;
     }
 
     /// <summary>The face whose pictures draw text at <paramref name="size"/>, the face whose advances lay it out, and the picture scale.</summary>
-    Face Faces(FontAsset? asset, float size, Letters letters, out Face metrics, out float glyphScale)
+    Face Faces(FontAsset? asset, float size, Letters letters, out Advances metrics, out float glyphScale)
     {
         metrics = Metrics(asset, out var family);
         Face? glyphs = null;
         glyphScale = 1f;
         if (family != null)
         {
-            int pixels = Math.Max((int)MathF.Round(size), 1);
-            int atlasSize = pixels;
-            if (pixels > exactSizeLimit)
-            {
-                int step = pixels <= 128 ? 4 : 8;
-                atlasSize = Math.Min((pixels + step - 1) / step * step, largestAtlasSize);
-                glyphScale = size / atlasSize;
-            }
+            int atlasSize = AtlasSizeFor(size);
+            if (MathF.Round(size) > exactSizeLimit) glyphScale = size / atlasSize;
             glyphs = family.FaceAt(atlasSize, letters, _useClock, _log);
+            if (glyphs != null && glyphs.lastShownAt < _shownClock) glyphs.lastShownAt = _shownClock;
         }
         if (glyphs != null) return glyphs;
-        metrics = BuiltIn();
-        glyphScale = size / metrics.font.BaseSize;
-        return metrics;
+        var builtIn = BuiltIn();
+        metrics = builtIn.advances;
+        glyphScale = size / builtIn.font.BaseSize;
+        return builtIn;
+    }
+
+    static int AtlasSizeFor(float size)
+    {
+        int pixels = Math.Max((int)MathF.Round(size), 1);
+        if (pixels <= exactSizeLimit) return pixels;
+        int step = pixels <= 128 ? 4 : 8;
+        return Math.Min((pixels + step - 1) / step * step, largestAtlasSize);
+    }
+
+    /// <summary>Marks the atlas a text of this frame is drawn from as on screen, without making it.</summary>
+    public void Shown(FontAsset? asset, ReadOnlySpan<char> text, float size, double now)
+    {
+        asset ??= defaultFont;
+        if (asset == null || text.IsEmpty || size <= 0f) return;
+        if (FamilyOf(asset).TryGet(AtlasSizeFor(size), LettersFor(text), out var face)) face.lastShownAt = now;
+    }
+
+    /// <summary>Unloads the atlases and strokes not on screen for <paramref name="seconds"/>: a screen left behind hands back its text's memory.</summary>
+    public bool LetGoOfUnused(double now, double seconds)
+    {
+        _shownClock = now;
+        bool any = false;
+        foreach (var family in _families.Values) any |= family.LetGoOfUnused(now - seconds);
+        return any;
     }
 
     Family FamilyOf(FontAsset asset)
@@ -260,14 +283,40 @@ internal sealed class RaylibFonts : IDisposable
     {
         public byte[]? fileData;
         readonly Dictionary<int, Face> _faces = new();
+        Advances? _metrics;
 
         public Family(byte[]? fileData) => this.fileData = fileData;
 
+        /// <summary>Advances at the reference size, read from the glyphs' metrics with no atlas made for them; null if the file is no usable font.</summary>
+        public unsafe Advances? MetricsOf(Log? log)
+        {
+            if (_metrics != null || fileData == null) return _metrics;
+            var codepoints = _codepoints[(int)Letters.All];
+            GlyphInfo* glyphs;
+            fixed (byte* data = fileData)
+            fixed (int* cps = codepoints)
+                glyphs = Raylib.LoadFontData(data, fileData.Length, metricsSize, cps, codepoints.Length, FontType.Default);
+            if (glyphs == null)
+            {
+                log?.Write("a font file could not be rasterised; using the built-in font");
+                fileData = null;
+                return null;
+            }
+            // a glyph without an advance is spaced by its picture's width, as the drawn faces are
+            _metrics = new Advances(metricsSize, codepoints.Length, i => glyphs[i].Value, i => glyphs[i].AdvanceX != 0 ? glyphs[i].AdvanceX : glyphs[i].Image.Width, 0f);
+            Raylib.UnloadFontData(glyphs, codepoints.Length);
+            return _metrics;
+        }
+
+        public bool TryGet(int atlasSize, Letters letters, out Face face) => _faces.TryGetValue(Key(atlasSize, letters), out face!);
+
+        static int Key(int atlasSize, Letters letters) => atlasSize * 4 + (int)letters;
+
         /// <summary>The face rasterised at <paramref name="atlasSize"/> pixels; null if the file is no usable font.</summary>
-        public Face? FaceAt(int atlasSize, Letters letters, long now, Log? log)
+        public unsafe Face? FaceAt(int atlasSize, Letters letters, long now, Log? log)
         {
             if (fileData == null) return null;
-            int key = atlasSize * 4 + (int)letters;
+            int key = Key(atlasSize, letters);
             if (!_faces.TryGetValue(key, out var face))
             {
                 if (_faces.Count >= maxAtlasesPerFont) EvictOldest();
@@ -280,7 +329,14 @@ internal sealed class RaylibFonts : IDisposable
                     return null;
                 }
                 Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-                face = new Face(font, owned: true);
+                // The atlas holds every glyph picture; the copies kept beside it are only read to
+                // outline, and a face that is outlined rasterises its glyphs again (see StrokesOf).
+                for (int i = 0; i < font.GlyphCount; i++)
+                {
+                    Raylib.UnloadImage(font.Glyphs[i].Image);
+                    font.Glyphs[i].Image.Data = null;
+                }
+                face = new Face(font, owned: true, this, codepoints);
                 _faces[key] = face;
             }
             face.lastUsed = now;
@@ -296,6 +352,21 @@ internal sealed class RaylibFonts : IDisposable
             _faces.Remove(oldest.Key);
         }
 
+        /// <summary>Unloads the faces not on screen since <paramref name="since"/>; true if any went.</summary>
+        public bool LetGoOfUnused(double since)
+        {
+            bool any = false;
+            foreach (var (key, face) in _faces)
+            {
+                if (face.lastShownAt >= since) continue;
+                if (!any) Rlgl.DrawRenderBatchActive();
+                any = true;
+                face.Unload();
+                _faces.Remove(key);
+            }
+            return any;
+        }
+
         public void Unload()
         {
             foreach (var face in _faces.Values) face.Unload();
@@ -303,55 +374,87 @@ internal sealed class RaylibFonts : IDisposable
         }
     }
 
+    /// <summary>Pen advances by codepoint, in pixels of <see cref="baseSize"/>.</summary>
+    sealed class Advances
+    {
+        public readonly float baseSize;
+        readonly Dictionary<int, float> _advance = new();
+        readonly float _fallback;
+
+        public Advances(float baseSize, int count, Func<int, int> codepointOf, Func<int, float> advanceOf, float extraAdvance)
+        {
+            this.baseSize = baseSize;
+            for (int i = 0; i < count; i++) _advance.TryAdd(codepointOf(i), advanceOf(i) + extraAdvance);
+            // an unknown letter is drawn as the question mark, or the first glyph without one
+            _fallback = _advance.TryGetValue('?', out float question) ? question : count > 0 ? advanceOf(0) + extraAdvance : 0f;
+        }
+
+        public float Advance(int codepoint) => _advance.TryGetValue(codepoint, out float advance) ? advance : _fallback;
+    }
+
     sealed class Face
     {
         public readonly Font font;
         public long lastUsed;
+        /// <summary>When the face was last seen in a frame's text, drawn or kept in the picture.</summary>
+        public double lastShownAt;
+        public readonly Advances advances;
         readonly Dictionary<int, int> _indexOf = new();
         readonly int _fallbackIndex;
         readonly bool _owned;
+        readonly Family? _family;
+        readonly int[]? _codepoints;
+        unsafe GlyphInfo* _pictures;
 
-        public unsafe Face(Font font, bool owned)
+        public unsafe Face(Font font, bool owned, Family? family = null, int[]? codepoints = null)
         {
             this.font = font;
             _owned = owned;
+            _family = family;
+            _codepoints = codepoints;
+            lastShownAt = Raylib.GetTime();
             for (int i = 0; i < font.GlyphCount; i++) _indexOf.TryAdd(font.Glyphs[i].Value, i);
             _fallbackIndex = _indexOf.GetValueOrDefault('?', 0);
             // The built-in font has no advances of its own; Raylib spaces it by a tenth of its size.
-            extraAdvance = owned ? 0f : font.BaseSize / 10f;
+            float extraAdvance = owned ? 0f : font.BaseSize / 10f;
+            var glyphs = font.Glyphs;
+            var recs = font.Recs;
+            advances = new Advances(font.BaseSize, font.GlyphCount, i => glyphs[i].Value, i => glyphs[i].AdvanceX != 0 ? glyphs[i].AdvanceX : recs[i].Width, extraAdvance);
         }
-
-        public readonly float extraAdvance;
 
         public int IndexOf(int codepoint) => _indexOf.GetValueOrDefault(codepoint, _fallbackIndex);
 
         readonly Dictionary<int, RaylibGlyphStrokes> _strokes = new();
 
         /// <summary>The strokes of <paramref name="radius"/> pixels (to a quarter pixel); null for the built-in font, which keeps no glyph pictures.</summary>
-        public RaylibGlyphStrokes? StrokesOf(float radius)
+        public unsafe RaylibGlyphStrokes? StrokesOf(float radius)
         {
-            if (!_owned) return null;
+            if (!_owned || _family?.fileData is not { } fileData || _codepoints == null) return null;
             int key = Math.Clamp((int)MathF.Round(radius * 4f), 1, 4 * 24);
             if (!_strokes.TryGetValue(key, out var strokes))
             {
-                strokes = new RaylibGlyphStrokes(font, key / 4f);
+                if (_pictures == null)
+                {
+                    // the same rasteriser at the same size: the very pictures the atlas was made of
+                    fixed (byte* data = fileData)
+                    fixed (int* cps = _codepoints)
+                        _pictures = Raylib.LoadFontData(data, fileData.Length, font.BaseSize, cps, _codepoints.Length, FontType.Default);
+                    if (_pictures == null) return null;
+                }
+                var withPictures = font;
+                withPictures.Glyphs = _pictures;
+                strokes = new RaylibGlyphStrokes(withPictures, key / 4f);
                 _strokes[key] = strokes;
             }
             return strokes;
         }
 
-        /// <summary>Pen advance in this face's pixels.</summary>
-        public unsafe float Advance(int codepoint)
-        {
-            int index = IndexOf(codepoint);
-            var glyph = font.Glyphs[index];
-            return (glyph.AdvanceX != 0 ? glyph.AdvanceX : font.Recs[index].Width) + extraAdvance;
-        }
-
-        public void Unload()
+        public unsafe void Unload()
         {
             foreach (var strokes in _strokes.Values) strokes.Unload();
             _strokes.Clear();
+            if (_pictures != null && _codepoints != null) Raylib.UnloadFontData(_pictures, _codepoints.Length);
+            _pictures = null;
             if (_owned) Raylib.UnloadFont(font);
         }
     }

@@ -89,8 +89,15 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             sprite.texture = null;
             _textured.RemoveAt(i);
         }
+        // text of the last frame is on screen whether or not its piece was drawn again
+        for (int i = 0; i < _previous.count; i++)
+        {
+            ref readonly var c = ref _previous[i];
+            if (c.op is DrawOp.Text or DrawOp.TextOutline) _fonts.Shown((FontAsset?)c.asset, _previous.TextOf(c), c.a, _now);
+        }
+        bool fontsLetGo = _fonts.LetGoOfUnused(_now, unusedTextureSeconds);
         // the driver's smaller blocks stay in the C heap when freed
-        if (_textured.Count < before) NativeHeap.Trim();
+        if (_textured.Count < before || fontsLetGo) NativeHeap.Trim();
     }
 
     internal void EndFrame()
