@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
+using RlImage = Raylib_cs.Image;
 
 namespace SkirvBox.Engine;
 
@@ -329,8 +330,8 @@ internal sealed class RaylibFonts : IDisposable
                     return null;
                 }
                 Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-                // The atlas holds every glyph picture; the copies kept beside it are only read to
-                // outline, and a face that is outlined rasterises its glyphs again (see StrokesOf).
+                // The atlas holds every glyph picture; the copies kept beside it would only be read
+                // to outline, which rasterises the few glyphs it needs again.
                 for (int i = 0; i < font.GlyphCount; i++)
                 {
                     Raylib.UnloadImage(font.Glyphs[i].Image);
@@ -404,7 +405,6 @@ internal sealed class RaylibFonts : IDisposable
         readonly bool _owned;
         readonly Family? _family;
         readonly int[]? _codepoints;
-        unsafe GlyphInfo* _pictures;
 
         public unsafe Face(Font font, bool owned, Family? family = null, int[]? codepoints = null)
         {
@@ -429,32 +429,34 @@ internal sealed class RaylibFonts : IDisposable
         /// <summary>The strokes of <paramref name="radius"/> pixels (to a quarter pixel); null for the built-in font, which keeps no glyph pictures.</summary>
         public unsafe RaylibGlyphStrokes? StrokesOf(float radius)
         {
-            if (!_owned || _family?.fileData is not { } fileData || _codepoints == null) return null;
+            if (!_owned || _family?.fileData == null || _codepoints == null) return null;
             int key = Math.Clamp((int)MathF.Round(radius * 4f), 1, 4 * 24);
             if (!_strokes.TryGetValue(key, out var strokes))
             {
-                if (_pictures == null)
-                {
-                    // the same rasteriser at the same size: the very pictures the atlas was made of
-                    fixed (byte* data = fileData)
-                    fixed (int* cps = _codepoints)
-                        _pictures = Raylib.LoadFontData(data, fileData.Length, font.BaseSize, cps, _codepoints.Length, FontType.Default);
-                    if (_pictures == null) return null;
-                }
-                var withPictures = font;
-                withPictures.Glyphs = _pictures;
-                strokes = new RaylibGlyphStrokes(withPictures, key / 4f);
+                strokes = new RaylibGlyphStrokes(font.BaseSize, key / 4f, Rasterise);
                 _strokes[key] = strokes;
             }
             return strokes;
+        }
+
+        // The same rasteriser at the same size, one glyph at a time: the very picture the atlas was made of.
+        unsafe RlImage Rasterise(int index)
+        {
+            if (_family?.fileData is not { } fileData || _codepoints == null) return default;
+            int codepoint = font.Glyphs[index].Value;
+            GlyphInfo* glyph;
+            fixed (byte* data = fileData)
+                glyph = Raylib.LoadFontData(data, fileData.Length, font.BaseSize, &codepoint, 1, FontType.Default);
+            if (glyph == null) return default;
+            var image = glyph->Image;
+            Raylib.MemFree(glyph);
+            return image;
         }
 
         public unsafe void Unload()
         {
             foreach (var strokes in _strokes.Values) strokes.Unload();
             _strokes.Clear();
-            if (_pictures != null && _codepoints != null) Raylib.UnloadFontData(_pictures, _codepoints.Length);
-            _pictures = null;
             if (_owned) Raylib.UnloadFont(font);
         }
     }

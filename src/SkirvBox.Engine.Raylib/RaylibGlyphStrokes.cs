@@ -14,7 +14,10 @@ internal sealed class RaylibGlyphStrokes
     /// <summary>Where a glyph's stroke sits in the texture and how far it reaches past the glyph's own box.</summary>
     public readonly record struct Entry(Rectangle source, float reach);
 
-    readonly Font _font;
+    /// <summary>Glyph <paramref name="index"/>'s picture, freshly rasterised; the caller unloads it.</summary>
+    public delegate RlImage Rasterise(int index);
+
+    readonly Rasterise _rasterise;
     readonly float _radius;
     readonly int _reach;
     readonly int _pageSize;
@@ -23,14 +26,14 @@ internal sealed class RaylibGlyphStrokes
     Texture2D _texture;
     int _x, _y, _shelf;
 
-    /// <summary>A stroke <paramref name="radius"/> atlas pixels wide around the glyphs of <paramref name="font"/>.</summary>
-    public RaylibGlyphStrokes(Font font, float radius)
+    /// <summary>A stroke <paramref name="radius"/> atlas pixels wide around the glyphs of a face of <paramref name="baseSize"/> pixels.</summary>
+    public RaylibGlyphStrokes(int baseSize, float radius, Rasterise rasterise)
     {
-        _font = font;
+        _rasterise = rasterise;
         _radius = radius;
         _reach = (int)MathF.Ceiling(radius) + 1;
         // pages as small as the glyphs allow: one face and width rarely needs more than a few dozen glyphs
-        int cell = font.BaseSize + 2 * _reach;
+        int cell = baseSize + 2 * _reach;
         _pageSize = cell <= 40 ? 256 : cell <= 96 ? 512 : 1024;
         _disc = Disc(radius);
     }
@@ -41,7 +44,20 @@ internal sealed class RaylibGlyphStrokes
     public unsafe Entry? Of(int index)
     {
         if (_entries.TryGetValue(index, out var known)) return known;
-        var image = _font.Glyphs[index].Image;
+        // the face keeps no glyph pictures: the one outlined is rasterised again, once per width
+        var image = _rasterise(index);
+        try
+        {
+            return Make(index, image);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    unsafe Entry? Make(int index, RlImage image)
+    {
         if (image.Width <= 0 || image.Height <= 0 || image.Data == null) return null;
         int w = image.Width + 2 * _reach, h = image.Height + 2 * _reach;
         if (w + 1 > _pageSize || h + 1 > _pageSize) return null;

@@ -1,0 +1,77 @@
+using Raylib_cs;
+
+namespace SkirvBox.Tests.Engine;
+
+/// <summary>
+/// Text is laid out from glyph metrics read without an atlas, and outlines grow glyph pictures
+/// rasterised again one at a time after the atlas's own copies are freed: both must match what the atlas was made of.
+/// </summary>
+public sealed unsafe class GlyphPicturesTests
+{
+    static readonly int[] _codepoints = [.. Enumerable.Range(0x20, 0x5F), .. Enumerable.Range(0x400, 0x60), 0x2014, 0x2026, 0x20AC];
+
+    static byte[] FontFile() =>
+        File.ReadAllBytes(Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"), "*.ttf").Order(StringComparer.Ordinal).First());
+
+    [Theory]
+    [InlineData(11)]
+    [InlineData(23)]
+    [InlineData(48)]
+    public void RasterisedAgain_MatchesTheAtlasFacesPicturesAndAdvances(int size)
+    {
+        var file = FontFile();
+        var font = Raylib.LoadFontFromMemory(".ttf", file, size, _codepoints, _codepoints.Length);
+        GlyphInfo* again;
+        fixed (byte* data = file)
+        fixed (int* cps = _codepoints)
+            again = Raylib.LoadFontData(data, file.Length, size, cps, _codepoints.Length, FontType.Default);
+        try
+        {
+            Assert.Equal(_codepoints.Length, font.GlyphCount);
+            int inked = 0;
+            for (int i = 0; i < font.GlyphCount; i++)
+            {
+                var atlasGlyph = font.Glyphs[i];
+                var glyph = again[i];
+                Assert.Equal(atlasGlyph.Value, glyph.Value);
+                Assert.Equal((atlasGlyph.AdvanceX, atlasGlyph.OffsetX, atlasGlyph.OffsetY), (glyph.AdvanceX, glyph.OffsetX, glyph.OffsetY));
+                Assert.Equal(((int)font.Recs[i].Width, (int)font.Recs[i].Height), (glyph.Image.Width, glyph.Image.Height));
+                inked += SamePictureAlone(file, size, atlasGlyph);
+            }
+            Assert.True(inked > 1000);
+        }
+        finally
+        {
+            Raylib.UnloadFontData(again, _codepoints.Length);
+            Raylib.UnloadFont(font);
+        }
+    }
+
+    /// <summary>Rasterises the glyph on its own and compares it with the atlas face's copy; the number of inked pixels.</summary>
+    static int SamePictureAlone(byte[] file, int size, GlyphInfo atlasGlyph)
+    {
+        int codepoint = atlasGlyph.Value;
+        GlyphInfo* alone;
+        fixed (byte* data = file)
+            alone = Raylib.LoadFontData(data, file.Length, size, &codepoint, 1, FontType.Default);
+        try
+        {
+            var image = alone->Image;
+            Assert.Equal((atlasGlyph.Image.Width, atlasGlyph.Image.Height), (image.Width, image.Height));
+            Assert.Equal(PixelFormat.UncompressedGrayscale, image.Format);
+            Assert.Equal(PixelFormat.UncompressedGrayAlpha, atlasGlyph.Image.Format);
+            byte* kept = (byte*)atlasGlyph.Image.Data, fresh = (byte*)image.Data;
+            int inked = 0;
+            for (int p = 0; p < image.Width * image.Height; p++)
+            {
+                if (kept[p * 2 + 1] != fresh[p]) Assert.Fail($"glyph {codepoint:X} at {size} px differs at pixel {p}");
+                if (fresh[p] != 0) inked++;
+            }
+            return inked;
+        }
+        finally
+        {
+            Raylib.UnloadFontData(alone, 1);
+        }
+    }
+}
