@@ -18,7 +18,12 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     readonly List<Rect> _clips = new();
     readonly RaylibCornerPictures _shapes = new();
 
-    internal RaylibRenderer(Log? log) => _fonts = new RaylibFonts(log);
+    internal RaylibRenderer(Log? log)
+    {
+        _fonts = new RaylibFonts(log);
+        _current.roundPictures = _round;
+        _previous.roundPictures = _round;
+    }
 
     /// <summary>The font used where a label names none.</summary>
     public FontAsset? defaultFont
@@ -61,6 +66,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     // Textures with no transparent pixel: drawn over the whole window, they hide what is under them.
     readonly HashSet<uint> _opaque = new();
 
+    // Textures whose visible pixels fit the ellipse touching their edges: turned, they stay in place.
+    readonly HashSet<uint> _round = new();
+
     internal void BeginFrame()
     {
         _clips.Clear();
@@ -85,6 +93,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             var sprite = _textured[i];
             if (_now - sprite.textureUsedAt < unusedTextureSeconds || !sprite.textureReloadable || sprite.texture is not Texture2D t) continue;
             _opaque.Remove(t.Id);
+            _round.Remove(t.Id);
             Raylib.UnloadTexture(t);
             sprite.texture = null;
             _textured.RemoveAt(i);
@@ -432,6 +441,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             }
         _textured.Clear();
         _opaque.Clear();
+        _round.Clear();
         if (_picture.Id != 0) Raylib.UnloadRenderTexture(_picture);
         _picture = default;
         _current.Clear();
@@ -448,6 +458,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             if (!sprite.redrawable || sprite.drawnScale >= _artScale * 0.99f) return existing;
             Rlgl.DrawRenderBatchActive();
             _opaque.Remove(existing.Id);
+            _round.Remove(existing.Id);
             Raylib.UnloadTexture(existing);
             // the kept picture may show the old one, and a new texture can reuse its handle
             _pictureStale = true;
@@ -472,6 +483,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         Raylib.SetTextureFilter(texture, FilterFor(upload.levels));
         // most pictures have a clear pixel in their first row, so the look costs little
         if (Opaque(upload.data, upload.width * upload.height)) _opaque.Add(texture.Id);
+        else if (Round(upload.data, upload.width, upload.height)) _round.Add(texture.Id);
         // Repeat wrapping would blend the opposite edge into a border row.
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         sprite.texture = texture;
@@ -489,6 +501,24 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         var words = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(rgba.AsSpan(0, pixels * 4));
         foreach (uint px in words)
             if (px < 0xFF000000u) return false;
+        return true;
+    }
+
+    /// <summary>Whether every texel with any alpha has its centre inside the ellipse touching the edges.</summary>
+    static bool Round(byte[] rgba, int width, int height)
+    {
+        float rx = width / 2f, ry = height / 2f;
+        for (int y = 0; y < height; y++)
+        {
+            float dy = (y + 0.5f - ry) / ry;
+            float inside = 1f - dy * dy;
+            for (int x = 0; x < width; x++)
+            {
+                if (rgba[(y * width + x) * 4 + 3] == 0) continue;
+                float dx = (x + 0.5f - rx) / rx;
+                if (dx * dx > inside + 1e-4f) return false;
+            }
+        }
         return true;
     }
 

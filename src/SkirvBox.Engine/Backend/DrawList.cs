@@ -143,6 +143,26 @@ public sealed class DrawList
         return dropped;
     }
 
+    /// <summary>The pictures whose visible pixels all lie in the ellipse touching their edges (rays, glows).</summary>
+    public IReadOnlySet<uint>? roundPictures { get; set; }
+
+    /// <summary>
+    /// A round picture turned about its middle stays inside the square around that middle as wide as
+    /// its longer side, however far it turns; <paramref name="square"/> is that square with a margin
+    /// for smoothing (a texel of the smallest texture a sprite gets, and a pixel).
+    /// </summary>
+    public bool TurnsInPlace(in DrawCommand c, out Rect square)
+    {
+        square = default;
+        if (c.op != DrawOp.Sprite || c.a == 0f || c.picture == 0 || roundPictures?.Contains(c.picture) != true || c.asset is not Sprite sprite) return false;
+        if (c.source != new Rect(0f, 0f, sprite.width, sprite.height)) return false;
+        if (MathF.Abs(c.origin.X - c.rect.width / 2f) > 0.5f || MathF.Abs(c.origin.Y - c.rect.height / 2f) > 0.5f) return false;
+        float half = MathF.Max(c.rect.width, c.rect.height) / 2f + 2f + 4f * c.rect.width / sprite.width;
+        var middle = c.rect.min + c.origin;
+        square = new Rect(middle.X - half, middle.Y - half, 2f * half, 2f * half);
+        return true;
+    }
+
     public static uint Packed(Color c) => (uint)c.R8 << 24 | (uint)c.G8 << 16 | (uint)c.B8 << 8 | c.A8;
 
     /// <summary>How many leading commands the two lists have in common.</summary>
@@ -174,7 +194,8 @@ public sealed class DrawList
                 float pad = c.a * 0.5f + c.c + 2f;
                 return new Rect(c.rect.x - pad, c.rect.y - pad, size.X + 2f * pad, size.Y + 2f * pad);
             case DrawOp.Sprite when c.a != 0f:
-                return TurnedBounds(c.rect, c.origin, c.a);
+                var turned = TurnedBounds(c.rect, c.origin, c.a);
+                return TurnsInPlace(c, out var square) ? Overlap(turned, square) : turned;
             case DrawOp.PopClip:
                 return default;
             default:
@@ -191,6 +212,12 @@ public sealed class DrawList
         // in order around the rectangle
         ReadOnlySpan<Vector2> local = [new(-origin.X, -origin.Y), new(dest.width - origin.X, -origin.Y), new(dest.width - origin.X, dest.height - origin.Y), new(-origin.X, dest.height - origin.Y)];
         for (int k = 0; k < 4; k++) corners[k] = pivot + new Vector2(local[k].X * cos - local[k].Y * sin, local[k].X * sin + local[k].Y * cos);
+    }
+
+    internal static Rect Overlap(Rect a, Rect b)
+    {
+        float x0 = MathF.Max(a.xMin, b.xMin), y0 = MathF.Max(a.yMin, b.yMin);
+        return new Rect(x0, y0, MathF.Max(0f, MathF.Min(a.xMax, b.xMax) - x0), MathF.Max(0f, MathF.Min(a.yMax, b.yMax) - y0));
     }
 
     static Rect TurnedBounds(Rect dest, Vector2 origin, float degrees)

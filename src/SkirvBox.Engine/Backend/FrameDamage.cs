@@ -63,6 +63,8 @@ public sealed class FrameDamage
             for (int i = head; i < newEnd && !whole; i++) Damage(current, i, measure);
         }
         if (whole) return;
+        // one piece is never dearer than the whole; several may overlap and each walks every call
+        if (count < 2) return;
         float area = 0f;
         for (int i = 0; i < count; i++) area += _rects[i].width * _rects[i].height;
         if (area > wholeShare * screenWidth * screenHeight) whole = true;
@@ -81,12 +83,12 @@ public sealed class FrameDamage
             return;
         }
         ref readonly var c = ref list[index];
-        if (op == DrawOp.Sprite && c.a != 0f) AddTurned(c.rect, c.origin, c.a);
+        if (op == DrawOp.Sprite && c.a != 0f) AddTurned(c.rect, c.origin, c.a, list.TurnsInPlace(c, out var square) ? square : null);
         else Add(list.Bounds(index, measure));
     }
 
     /// <summary>A turned sprite's rectangle as a few bands, each as wide as the turned shape is there, instead of one box that can be twice its size.</summary>
-    void AddTurned(Rect dest, System.Numerics.Vector2 origin, float degrees)
+    void AddTurned(Rect dest, System.Numerics.Vector2 origin, float degrees, Rect? within)
     {
         const int bands = 4;
         const float margin = 2f;
@@ -117,7 +119,8 @@ public sealed class FrameDamage
                         x1 = MathF.Max(x1, x);
                     }
             }
-            if (x1 >= x0) Add(new Rect(x0 - margin, y0 - margin, x1 - x0 + 2f * margin, y1 - y0 + 2f * margin));
+            var band = new Rect(x0 - margin, y0 - margin, x1 - x0 + 2f * margin, y1 - y0 + 2f * margin);
+            if (x1 >= x0) Add(within is Rect w ? DrawList.Overlap(band, w) : band);
         }
     }
 

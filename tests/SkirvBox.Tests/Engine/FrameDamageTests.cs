@@ -117,7 +117,11 @@ public class FrameDamageTests
         { "first frame", new DrawList(), Screen() },
         { "a clip moved", Screen(), Screen(listTop: 90f) },
         { "no clear first", NoClear(), NoClear() },
-        { "most of the window changed", Screen(), Screen(l => l.AddFill(DrawOp.FillRect, new Rect(0f, 0f, 540f, 700f), Color.white)) },
+        { "most of the window changed in pieces", Screen(), Screen(l =>
+            {
+                l.AddFill(DrawOp.FillRect, new Rect(0f, 0f, 540f, 330f), Color.white);
+                l.AddFill(DrawOp.FillRect, new Rect(0f, 420f, 540f, 330f), Color.white);
+            }) },
     };
 
     [Theory]
@@ -210,6 +214,43 @@ public class FrameDamageTests
         list.DropHidden(_opaque, screenW, screenH);
         Assert.Equal(2, list.count);
         Assert.Equal(-10f, list[1].rect.x);
+    }
+
+    [Fact]
+    public void TurningRoundPicture_DamagesOnlyItsOwnSquare()
+    {
+        // a 400 square picture whose visible pixels are a disc, turning about its middle (200, 450)
+        var glow = new Sprite("glow", new PixelBuffer(100, 100));
+        void Rays(DrawList l, float turn) => l.AddSprite(glow, new Rect(0, 0, 100, 100), new Rect(0f, 250f, 400f, 400f), new Vector2(200f, 200f), turn, Color.white, 11);
+        DrawList With(float turn, bool round)
+        {
+            var list = Screen(l => Rays(l, turn));
+            if (round) list.roundPictures = new HashSet<uint> { 11 };
+            return list;
+        }
+
+        var d = Between(With(10f, true), With(30f, true));
+        Assert.False(d.whole);
+        Assert.True(Covers(d, new Rect(0f, 250f, 400f, 400f)));
+        for (int i = 0; i < d.count; i++) Assert.InRange(d[i].yMin, 230f, 960f);
+        for (int i = 0; i < d.count; i++) Assert.InRange(d[i].yMax, 0f, 670f);
+
+        // not known to be round: its turned corners reach past the square
+        d = Between(With(10f, false), With(30f, false));
+        Assert.True(d.whole || Touches(d, new Rect(0f, 180f, 400f, 40f)));
+
+        // turned about another point it sweeps further: no square is assumed
+        var list = new DrawList { roundPictures = new HashSet<uint> { 11 } };
+        list.AddSprite(glow, new Rect(0, 0, 100, 100), new Rect(0f, 250f, 400f, 400f), Vector2.Zero, 30f, Color.white, 11);
+        Assert.False(list.TurnsInPlace(list[0], out _));
+    }
+
+    [Fact]
+    public void OneLargePiece_IsRedrawnAsAPiece()
+    {
+        var d = Between(Screen(), Screen(l => l.AddFill(DrawOp.FillRect, new Rect(0f, 0f, 540f, 700f), Color.white)));
+        Assert.False(d.whole);
+        Assert.Equal(1, d.count);
     }
 
     static DrawList NoClear()
