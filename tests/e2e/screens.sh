@@ -20,15 +20,9 @@ note() { echo "e2e screens: $*"; }
 
 [ -e "$dll" ] || dotnet build "$root/src/SkirvBox/SkirvBox.csproj" -nologo -v q -clp:ErrorsOnly
 
-display=""
-for n in $(seq 300 400); do
-  if [ ! -e "/tmp/.X$n-lock" ] && [ ! -e "/tmp/.X11-unix/X$n" ]; then display=":$n"; break; fi
-done
-[ -n "$display" ] || fail "no free X display number"
 # tall enough for the 1080 x 1920 window
-Xvfb "$display" -screen 0 1200x2000x24 -nolisten tcp >/dev/null 2>&1 &
-xvfb=$!
-export DISPLAY=$display
+. "$here/xvfb.sh"
+start_xvfb 300 400 1200x2000x24
 
 data=""
 game=""
@@ -39,8 +33,7 @@ cleanup() {
 }
 trap cleanup EXIT
 
-for _ in $(seq 50); do xdotool getdisplaygeometry >/dev/null 2>&1 && break; sleep 0.1; done
-xdotool getdisplaygeometry >/dev/null 2>&1 || fail "Xvfb did not start on $display"
+wait_xvfb
 
 start_game() {
   local log=$1; shift

@@ -27,14 +27,8 @@ note "output in $out"
 note "building"
 dotnet build "$root/src/SkirvBox/SkirvBox.csproj" -nologo -v q -clp:ErrorsOnly
 
-display=""
-for n in $(seq 90 190); do
-  if [ ! -e "/tmp/.X$n-lock" ] && [ ! -e "/tmp/.X11-unix/X$n" ]; then display=":$n"; break; fi
-done
-[ -n "$display" ] || fail "no free X display number"
-Xvfb "$display" -screen 0 1280x1024x24 -nolisten tcp >/dev/null 2>&1 &
-xvfb=$!
-export DISPLAY=$display
+. "$here/xvfb.sh"
+start_xvfb 90 190 1280x1024x24
 
 data=$(mktemp -d)
 player=$(mktemp -d)
@@ -46,8 +40,7 @@ cleanup() {
 }
 trap cleanup EXIT
 
-for _ in $(seq 50); do xdotool getdisplaygeometry >/dev/null 2>&1 && break; sleep 0.1; done
-xdotool getdisplaygeometry >/dev/null 2>&1 || fail "Xvfb did not start on $display"
+wait_xvfb
 
 # start_game LOG ARGS...: runs the game in the background; sets $game and $window.
 start_game() {
