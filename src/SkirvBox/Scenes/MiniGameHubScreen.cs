@@ -177,7 +177,8 @@ public sealed class MiniGameHubScreen
         // a sticker has no shade behind it; the pop-up clips look for one
         new GameObject("Dim", root.transform).SetActive(false);
         var window = new GameObject("Window", root.transform);
-        window.transform.Place(-110f, 150f, 270f, 70f);
+        // half above the rim, so it leaves the free box pill's picture in view
+        window.transform.Place(-110f, 172f, 270f, 70f);
         window.transform.localRotation = 5f;
         var back = window.AddComponent<RoundedBox>();
         back.color = Palette.bad;
