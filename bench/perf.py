@@ -137,8 +137,10 @@ def main():
         row(f"CPU per frame, {screen}", f"{screen}_cpu_frame_ms", "G", "menu_cpu_frame_ms", " ms")
     row("resident memory on the menu after 14 s", "menu_rss_mib", "E", "rss_mib", " MiB")
     row("resident memory after visiting every screen", "tour_rss_mib", "E", "rss_mib", " MiB")
-    print("\n| screen | first frame | worst frame in its first 2 s |")
-    print("|---|---|---|")
+    # the worst frame's own split, from the round where it was worst: the main thread's CPU time
+    # against the wall time tells the game's work from a loaded machine's waiting
+    print("\n| screen | first frame | worst frame in its first 2 s | worst: main thread CPU, collections, pictures made |")
+    print("|---|---|---|---|")
     for screen in SCREENS:
         first = [g.get(f"{screen}_first_frame_ms") for _, _, g in rounds]
         worst = [g.get(f"{screen}_worst_frame_ms") for _, _, g in rounds]
@@ -146,7 +148,13 @@ def main():
         worst = [x for x in worst if x is not None]
         f = f"{statistics.median(first):.0f} ms (max {max(first):.0f})" if first else "-"
         w = f"{statistics.median(worst):.0f} ms (max {max(worst):.0f})" if worst else "-"
-        print(f"| {screen} | {f} | {w} |")
+        split = "-"
+        if worst:
+            g = max((g for _, _, g in rounds if g.get(f"{screen}_worst_frame_ms") is not None), key=lambda g: g[f"{screen}_worst_frame_ms"])
+            made = sum(g.get(f"{screen}_worst_{k}_ms", 0) for k in ("textures", "atlases", "strokes"))
+            split = (f"{g.get(f'{screen}_worst_main_cpu_ms', 0):.0f} ms CPU, {g.get(f'{screen}_worst_gc_ms', 0):.0f} ms GC, "
+                     f"{made:.0f} ms pictures")
+        print(f"| {screen} | {f} | {w} | {split} |")
     print("\n| headless | figure |")
     print("|---|---|")
     print(f"| boxes per second, one core | {fmt(h.get('boxes_per_s'))} |")

@@ -321,6 +321,7 @@ internal sealed class RaylibFonts : IDisposable
             if (!_faces.TryGetValue(key, out var face))
             {
                 if (_faces.Count >= maxAtlasesPerFont) EvictOldest();
+                long started = System.Diagnostics.Stopwatch.GetTimestamp();
                 var codepoints = _codepoints[(int)letters];
                 var font = Raylib.LoadFontFromMemory(".ttf", fileData, atlasSize, codepoints, codepoints.Length);
                 if (font.GlyphCount == 0 || font.Texture.Id == 0)
@@ -339,6 +340,8 @@ internal sealed class RaylibFonts : IDisposable
                 }
                 face = new Face(font, owned: true, this, codepoints);
                 _faces[key] = face;
+                RenderWork.atlases++;
+                RenderWork.atlasTicks += System.Diagnostics.Stopwatch.GetTimestamp() - started;
             }
             face.lastUsed = now;
             return face;

@@ -44,6 +44,7 @@ internal sealed class RaylibGlyphStrokes
     public unsafe Entry? Of(int index)
     {
         if (_entries.TryGetValue(index, out var known)) return known;
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
         // the face keeps no glyph pictures: the one outlined is rasterised again, once per width
         var image = _rasterise(index);
         try
@@ -53,6 +54,8 @@ internal sealed class RaylibGlyphStrokes
         finally
         {
             Raylib.UnloadImage(image);
+            RenderWork.strokes++;
+            RenderWork.strokeTicks += System.Diagnostics.Stopwatch.GetTimestamp() - started;
         }
     }
 

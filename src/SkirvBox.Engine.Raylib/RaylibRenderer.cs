@@ -466,6 +466,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             _textured.Remove(sprite);
         }
         // usually made ahead, off the frame; what is not is made now
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
         var upload = sprite.UploadPixelsAt(_artScale);
         Texture2D texture;
         fixed (byte* data = upload.data)
@@ -493,6 +494,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         // one drawn here (not packed ahead) is packed off the frame, so it too can be let go
         if (!sprite.textureReloadable) sprite.PackInBackground(upload);
         sprite.ReleasePixels();
+        RenderWork.textures++;
+        RenderWork.textureTicks += System.Diagnostics.Stopwatch.GetTimestamp() - started;
         return texture;
     }
 

@@ -131,9 +131,13 @@ public sealed class Runtime : IDisposable
     /// <summary>Raised as each frame has been drawn and shown, before removals and a scene change (for timed runs).</summary>
     public event Action? frameShown;
 
+    /// <summary>The parts of the frame last shown.</summary>
+    public FramePhases lastFrame;
+
     /// <summary>One frame: input, starts, pointer events, updates, routines, late updates, drawing, removals, scene change.</summary>
     public void Step(float deltaSeconds)
     {
+        lastFrame.started = System.Diagnostics.Stopwatch.GetTimestamp();
         Time.deltaTime = deltaSeconds;
         Time.time += deltaSeconds;
         Time.frameCount++;
@@ -145,9 +149,12 @@ public sealed class Runtime : IDisposable
         (ads as IAdvertisingPump)?.Pump(deltaSeconds);
         lifecycle.RunUpdates(late: true);
         backend.audio.Update();
+        lastFrame.drawStarted = System.Diagnostics.Stopwatch.GetTimestamp();
         backend.BeginFrame();
         ui.Draw(backend.renderer);
+        lastFrame.drawn = System.Diagnostics.Stopwatch.GetTimestamp();
         backend.EndFrame();
+        lastFrame.shown = System.Diagnostics.Stopwatch.GetTimestamp();
         frameShown?.Invoke();
         lifecycle.FlushDestroys();
         scenes.EndOfFrame();

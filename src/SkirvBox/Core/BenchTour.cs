@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.InteropServices;
 using SkirvBox.Collection;
 using SkirvBox.Progress;
 using SkirvBox.Engine;
@@ -39,6 +40,9 @@ public sealed class BenchTour
     bool _shotTaken, _firstFrameTaken;
     double _worstFrame;
     Sample? _cpu;
+    FrameCost _last = FrameCost.Now(default);
+    FrameCost _stepStart;
+    (FrameCost before, FrameCost after, double wallMs, double atMs) _worst;
 
     /// <param name="firstFrameShown">When the window showed its first frame, if it did before the runtime existed.</param>
     public BenchTour(Runtime runtime, string? shotsFolder, TextWriter output, DateTime? firstFrameShown = null)
@@ -82,6 +86,9 @@ public sealed class BenchTour
         double t = now;
         double frameMs = _lastFrameAt < 0 ? 0 : (t - _lastFrameAt) * 1000;
         _lastFrameAt = t;
+        var cost = FrameCost.Now(_runtime.lastFrame);
+        var before = _last;
+        _last = cost;
         if (frame == 1 && _firstShown == null) Mark("first_frame_ms", t * 1000);
 
         switch (_phase)
@@ -100,14 +107,19 @@ public sealed class BenchTour
                 break;
             case 1:
                 double since = t - _menuAt;
-                if (since >= stillFrom && _cpu == null) _cpu = Sample.Start(frame);
-                else if (since >= stillFrom) _worstFrame = Math.Max(_worstFrame, frameMs);
+                if (since >= stillFrom && _cpu == null)
+                {
+                    _cpu = Sample.Start(frame);
+                    _stepStart = cost;
+                }
+                else if (since >= stillFrom) Worst(frameMs, before, cost, (since - stillFrom) * 1000);
                 if (since >= stillUntil && _cpu != null)
                 {
                     var (cpuMs, fps) = _cpu.End(frame);
                     Mark("menu_cpu_frame_ms", cpuMs);
                     Mark("menu_fps", fps);
                     Mark("menu_worst_frame_ms", _worstFrame);
+                    CostMarks("menu", cost);
                     _cpu = null;
                     _phase = 2;
                 }
@@ -122,12 +134,12 @@ public sealed class BenchTour
                 }
                 break;
             case 3:
-                Tour(t, frame, frameMs);
+                Tour(t, frame, frameMs, before, cost);
                 break;
         }
     }
 
-    void Tour(double t, int frame, double frameMs)
+    void Tour(double t, int frame, double frameMs, FrameCost before, FrameCost cost)
     {
         var name = _steps[_step].name;
         double since = t - _stepAt;
@@ -136,7 +148,7 @@ public sealed class BenchTour
             _firstFrameTaken = true;
             Mark($"{name}_first_frame_ms", frameMs);
         }
-        _worstFrame = Math.Max(_worstFrame, frameMs);
+        Worst(frameMs, before, cost, since * 1000);
         if (since >= cpuFrom && _cpu == null) _cpu = Sample.Start(frame);
         if (since >= cpuUntil && _cpu is { done: false })
         {
@@ -151,6 +163,7 @@ public sealed class BenchTour
         }
         if (since < stepSeconds) return;
         Mark($"{name}_worst_frame_ms", _worstFrame);
+        CostMarks(name, cost);
         if (_step + 1 < _steps.Length)
         {
             NextStep(t);
@@ -169,8 +182,55 @@ public sealed class BenchTour
         _stepAt = t;
         _shotTaken = _firstFrameTaken = false;
         _worstFrame = 0;
+        _worst = default;
+        _stepStart = _last;
         _cpu = null;
         _steps[_step].open();
+    }
+
+    void Worst(double frameMs, in FrameCost before, in FrameCost after, double atMs)
+    {
+        if (frameMs <= _worstFrame) return;
+        _worstFrame = frameMs;
+        _worst = (before, after, frameMs, atMs);
+    }
+
+    /// <summary>
+    /// Where a stretch's collections and its worst frame went: the main thread's own CPU time against
+    /// the wall time tells work from waiting (a loaded machine, the X server), the phases and the
+    /// collections say which work.
+    /// </summary>
+    void CostMarks(string name, in FrameCost end)
+    {
+        Mark($"{name}_gc0", end.gen0 - _stepStart.gen0);
+        Mark($"{name}_gc1", end.gen1 - _stepStart.gen1);
+        Mark($"{name}_gc2", end.gen2 - _stepStart.gen2);
+        Mark($"{name}_gc_pause_ms", end.gcPauseMs - _stepStart.gcPauseMs);
+        MadeMarks(name, end.MadeSince(_stepStart));
+        var (before, after, wallMs, atMs) = _worst;
+        if (wallMs <= 0) return;
+        MadeMarks(name + "_worst", after.MadeSince(before));
+        Mark($"{name}_worst_at_ms", atMs);
+        Mark($"{name}_worst_main_cpu_ms", after.threadCpuMs - before.threadCpuMs);
+        Mark($"{name}_worst_process_cpu_ms", after.processCpuMs - before.processCpuMs);
+        Mark($"{name}_worst_gc_ms", after.gcPauseMs - before.gcPauseMs);
+        Mark($"{name}_worst_gcs", after.gen0 + after.gen1 + after.gen2 - before.gen0 - before.gen1 - before.gen2);
+        Mark($"{name}_worst_gen2", after.gen2 - before.gen2);
+        // the stretch from the last frame shown to this frame's start holds removals, a scene change and the host loop
+        Mark($"{name}_worst_between_ms", Stopwatch.GetElapsedTime(before.phases.shown, after.phases.started).TotalMilliseconds);
+        Mark($"{name}_worst_logic_ms", after.phases.logicMs);
+        Mark($"{name}_worst_draw_ms", after.phases.drawMs);
+        Mark($"{name}_worst_show_ms", after.phases.showMs);
+    }
+
+    void MadeMarks(string name, (int textures, double textureMs, int atlases, double atlasMs, int strokes, double strokeMs) made)
+    {
+        Mark($"{name}_textures_made", made.textures);
+        Mark($"{name}_textures_ms", made.textureMs);
+        Mark($"{name}_atlases_made", made.atlases);
+        Mark($"{name}_atlases_ms", made.atlasMs);
+        Mark($"{name}_strokes_made", made.strokes);
+        Mark($"{name}_strokes_ms", made.strokeMs);
     }
 
     /// <summary>A fresh save asks for a name over the menu; the tour gives one, as a player would.</summary>
@@ -233,6 +293,62 @@ public sealed class BenchTour
         }
         catch (IOException) { }
         return Environment.WorkingSet / 1048576.0;
+    }
+
+    /// <summary>Clocks read as a frame is shown; differences between two frames are what happened in between.</summary>
+    readonly struct FrameCost
+    {
+        public readonly FramePhases phases;
+        public readonly double threadCpuMs, processCpuMs, gcPauseMs;
+        public readonly int gen0, gen1, gen2;
+        public readonly int textures, atlases, strokes;
+        public readonly long textureTicks, atlasTicks, strokeTicks;
+
+        FrameCost(FramePhases phases)
+        {
+            this.phases = phases;
+            threadCpuMs = CpuMs(threadClock);
+            processCpuMs = CpuMs(processClock);
+            gcPauseMs = GC.GetTotalPauseDuration().TotalMilliseconds;
+            gen0 = GC.CollectionCount(0);
+            gen1 = GC.CollectionCount(1);
+            gen2 = GC.CollectionCount(2);
+            (textures, textureTicks) = (RenderWork.textures, RenderWork.textureTicks);
+            (atlases, atlasTicks) = (RenderWork.atlases, RenderWork.atlasTicks);
+            (strokes, strokeTicks) = (RenderWork.strokes, RenderWork.strokeTicks);
+        }
+
+        /// <summary>Textures, glyph atlases and strokes made since <paramref name="earlier"/>, with the milliseconds they took.</summary>
+        public (int textures, double textureMs, int atlases, double atlasMs, int strokes, double strokeMs) MadeSince(in FrameCost earlier) =>
+            (textures - earlier.textures, Ms(textureTicks - earlier.textureTicks),
+             atlases - earlier.atlases, Ms(atlasTicks - earlier.atlasTicks),
+             strokes - earlier.strokes, Ms(strokeTicks - earlier.strokeTicks));
+
+        static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
+
+        public static FrameCost Now(FramePhases phases) => new(phases);
+
+        const int processClock = 2, threadClock = 3;   // CLOCK_PROCESS_CPUTIME_ID, CLOCK_THREAD_CPUTIME_ID
+
+        static double CpuMs(int clock)
+        {
+            if (!OperatingSystem.IsLinux()) return 0;
+            try
+            {
+                return clock_gettime(clock, out var ts) == 0 ? ts.seconds * 1000.0 + ts.nanoseconds / 1e6 : 0;
+            }
+            catch (DllNotFoundException) { return 0; }
+        }
+
+        [StructLayout(LayoutKind.Sequential)]
+        struct TimeSpec
+        {
+            public long seconds;
+            public long nanoseconds;
+        }
+
+        [DllImport("libc")]
+        static extern int clock_gettime(int clock, out TimeSpec time);
     }
 
     /// <summary>Process CPU time and frames between two points.</summary>
