@@ -323,7 +323,7 @@ internal sealed class RaylibFonts : IDisposable
                 if (_faces.Count >= maxAtlasesPerFont) EvictOldest();
                 long started = System.Diagnostics.Stopwatch.GetTimestamp();
                 var codepoints = _codepoints[(int)letters];
-                var font = Raylib.LoadFontFromMemory(".ttf", fileData, atlasSize, codepoints, codepoints.Length);
+                var font = LoadPacked(fileData, atlasSize, codepoints);
                 if (font.GlyphCount == 0 || font.Texture.Id == 0)
                 {
                     log?.Write("a font file could not be rasterised; using the built-in font");
@@ -331,13 +331,6 @@ internal sealed class RaylibFonts : IDisposable
                     return null;
                 }
                 Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-                // The atlas holds every glyph picture; the copies kept beside it would only be read
-                // to outline, which rasterises the few glyphs it needs again.
-                for (int i = 0; i < font.GlyphCount; i++)
-                {
-                    Raylib.UnloadImage(font.Glyphs[i].Image);
-                    font.Glyphs[i].Image.Data = null;
-                }
                 face = new Face(font, owned: true, this, codepoints);
                 _faces[key] = face;
                 RenderWork.atlases++;
@@ -345,6 +338,58 @@ internal sealed class RaylibFonts : IDisposable
             }
             face.lastUsed = now;
             return face;
+        }
+
+        // Clear texels around each glyph, so smoothing a scaled glyph never reaches its neighbour. Even,
+        // as the old four was: a glyph is placed by rounding its padded corner, and rounding a half
+        // to even must land every glyph on the pixel it always had.
+        const int glyphPadding = 2;
+
+        /// <summary>
+        /// The face rasterised at <paramref name="size"/> pixels, its glyphs packed tightly into one
+        /// gray-and-alpha atlas (see <see cref="GlyphAtlasLayout"/>); no glyph texture on failure.
+        /// </summary>
+        static unsafe Font LoadPacked(byte[] fileData, int size, int[] codepoints)
+        {
+            GlyphInfo* glyphs;
+            fixed (byte* data = fileData)
+            fixed (int* cps = codepoints)
+                glyphs = Raylib.LoadFontData(data, fileData.Length, size, cps, codepoints.Length, FontType.Default);
+            if (glyphs == null) return default;
+            int count = codepoints.Length;
+            var sizes = new (int width, int height)[count];
+            for (int i = 0; i < count; i++)
+                sizes[i] = glyphs[i].Image.Data == null ? (0, 0) : (glyphs[i].Image.Width, glyphs[i].Image.Height);
+            var at = new (int x, int y)[count];
+            var (width, height) = GlyphAtlasLayout.Pack(sizes, glyphPadding, at);
+            // Raylib frees the rectangles with the font, so they come from its allocator
+            var recs = (Rectangle*)Raylib.MemAlloc((uint)(count * sizeof(Rectangle)));
+            var pixels = new byte[width * height * 2];
+            for (int i = 0; i < count; i++)
+            {
+                var (w, h) = sizes[i];
+                var (x0, y0) = at[i];
+                recs[i] = new Rectangle(x0, y0, w, h);
+                // the glyph's coverage is its alpha over white, so any tint colours it
+                var source = (byte*)glyphs[i].Image.Data;
+                for (int y = 0; y < h; y++)
+                {
+                    int row = ((y0 + y) * width + x0) * 2;
+                    for (int x = 0; x < w; x++)
+                    {
+                        pixels[row + x * 2] = 255;
+                        pixels[row + x * 2 + 1] = source[y * w + x];
+                    }
+                }
+                // The atlas holds every glyph picture; the copies kept beside it would only be read
+                // to outline, which rasterises the few glyphs it needs again.
+                Raylib.UnloadImage(glyphs[i].Image);
+                glyphs[i].Image.Data = null;
+            }
+            Texture2D texture;
+            fixed (byte* data = pixels)
+                texture = Raylib.LoadTextureFromImage(new RlImage { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha });
+            return new Font { BaseSize = size, GlyphCount = count, GlyphPadding = glyphPadding, Texture = texture, Recs = recs, Glyphs = glyphs };
         }
 
         void EvictOldest()
