@@ -364,7 +364,11 @@ internal sealed class RaylibFonts : IDisposable
             var (width, height) = GlyphAtlasLayout.Pack(sizes, glyphPadding, at);
             // Raylib frees the rectangles with the font, so they come from its allocator
             var recs = (Rectangle*)Raylib.MemAlloc((uint)(count * sizeof(Rectangle)));
-            var pixels = new byte[width * height * 2];
+            // a native buffer, freed as soon as the texture has it, leaves no large garbage behind
+            var pixels = (byte*)Raylib.MemAlloc((uint)(width * height * 2));
+            // white and clear everywhere, so smoothing at a glyph's edge blends no dark fringe in
+            new Span<byte>(pixels, width * height * 2).Clear();
+            for (int i = 0; i < width * height; i++) pixels[i * 2] = 255;
             for (int i = 0; i < count; i++)
             {
                 var (w, h) = sizes[i];
@@ -375,20 +379,15 @@ internal sealed class RaylibFonts : IDisposable
                 for (int y = 0; y < h; y++)
                 {
                     int row = ((y0 + y) * width + x0) * 2;
-                    for (int x = 0; x < w; x++)
-                    {
-                        pixels[row + x * 2] = 255;
-                        pixels[row + x * 2 + 1] = source[y * w + x];
-                    }
+                    for (int x = 0; x < w; x++) pixels[row + x * 2 + 1] = source[y * w + x];
                 }
                 // The atlas holds every glyph picture; the copies kept beside it would only be read
                 // to outline, which rasterises the few glyphs it needs again.
                 Raylib.UnloadImage(glyphs[i].Image);
                 glyphs[i].Image.Data = null;
             }
-            Texture2D texture;
-            fixed (byte* data = pixels)
-                texture = Raylib.LoadTextureFromImage(new RlImage { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha });
+            var texture = Raylib.LoadTextureFromImage(new RlImage { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha });
+            Raylib.MemFree(pixels);
             return new Font { BaseSize = size, GlyphCount = count, GlyphPadding = glyphPadding, Texture = texture, Recs = recs, Glyphs = glyphs };
         }
 
