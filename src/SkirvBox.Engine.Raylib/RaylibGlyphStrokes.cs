@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 using RlImage = Raylib_cs.Image;
 
@@ -110,7 +111,7 @@ internal sealed class RaylibGlyphStrokes
     }
 
     /// <summary>White, with the glyph's coverage grown by the radius as alpha (grey and alpha bytes).</summary>
-    unsafe byte[] Stroke(RlImage glyph, int w, int h)
+    internal unsafe byte[] Stroke(RlImage glyph, int w, int h)
     {
         int gw = glyph.Width, gh = glyph.Height;
         var coverage = new float[gw * gh];
@@ -124,27 +125,36 @@ internal sealed class RaylibGlyphStrokes
                 _ => 255,
             } / 255f;
 
-        var result = new byte[w * h * 2];
-        for (int y = 0; y < h; y++)
-            for (int x = 0; x < w; x++)
+        // Each stroke pixel is the strongest of the glyph pixels within the radius, weighted by
+        // distance. Taken one disc offset at a time over whole rows, the maxima run as vectors:
+        // a first frame with a large outlined title made its strokes pixel by pixel in ~10 ms.
+        var best = new float[w * h];
+        foreach (var (dx, dy, weight) in _disc)
+        {
+            // stroke pixel (x, y) reads glyph pixel (x - reach + dx, y - reach + dy)
+            int x0 = _reach - dx;
+            int yFrom = Math.Max(0, _reach - dy), yTo = Math.Min(h, _reach - dy + gh);
+            var scale = new Vector<float>(weight);
+            for (int y = yFrom; y < yTo; y++)
             {
-                int gx = x - _reach, gy = y - _reach;
-                float best = 0f;
-                foreach (var (dx, dy, weight) in _disc)
+                var from = coverage.AsSpan((y - _reach + dy) * gw, gw);
+                var into = best.AsSpan(y * w + x0, gw);
+                int x = 0;
+                for (; x <= gw - Vector<float>.Count; x += Vector<float>.Count)
                 {
-                    int sx = gx + dx, sy = gy + dy;
-                    if ((uint)sx >= (uint)gw || (uint)sy >= (uint)gh) continue;
-                    float c = coverage[sy * gw + sx] * weight;
-                    if (c > best)
-                    {
-                        best = c;
-                        if (best >= 1f) break;
-                    }
+                    var grown = Vector.Max(new Vector<float>(into[x..]), new Vector<float>(from[x..]) * scale);
+                    grown.CopyTo(into[x..]);
                 }
-                int o = (y * w + x) * 2;
-                result[o] = 255;
-                result[o + 1] = (byte)MathF.Round(best * 255f);
+                for (; x < gw; x++) into[x] = MathF.Max(into[x], from[x] * weight);
             }
+        }
+
+        var result = new byte[w * h * 2];
+        for (int i = 0; i < best.Length; i++)
+        {
+            result[i * 2] = 255;
+            result[i * 2 + 1] = (byte)MathF.Round(best[i] * 255f);
+        }
         return result;
     }
 

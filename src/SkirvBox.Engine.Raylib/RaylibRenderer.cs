@@ -112,9 +112,37 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     internal void EndFrame()
     {
         _recording = false;
+        UnpackAhead();
         _current.DropHidden(_opaque, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         DrawRecorded();
+        _unpacked.Clear();
         (_previous, _current) = (_current, _previous);
+    }
+
+    // A screen's first frame can need a dozen packed pictures at once; unpacked one after another
+    // on this thread they took 3-8 ms of it. They unpack side by side first, and the frame uploads.
+    readonly List<Sprite> _unpacking = new();
+    readonly Dictionary<Sprite, TexturePixels> _unpacked = new(ReferenceEqualityComparer.Instance);
+    TexturePixels[] _unpackedPixels = [];
+
+    void UnpackAhead()
+    {
+        _unpacking.Clear();
+        for (int i = 0; i < _current.count; i++)
+        {
+            ref readonly var c = ref _current[i];
+            if (c.op != DrawOp.Sprite || c.asset is not Sprite sprite || sprite.texture != null || sprite.UploadReadyAt(_artScale)) continue;
+            if (!_unpacking.Contains(sprite)) _unpacking.Add(sprite);
+        }
+        if (_unpacking.Count < 2) return;
+        if (_unpackedPixels.Length < _unpacking.Count) _unpackedPixels = new TexturePixels[_unpacking.Count];
+        float scale = _artScale;
+        Parallel.For(0, _unpacking.Count, i => _unpackedPixels[i] = _unpacking[i].UploadPixelsAt(scale));
+        for (int i = 0; i < _unpacking.Count; i++)
+        {
+            _unpacked[_unpacking[i]] = _unpackedPixels[i];
+            _unpackedPixels[i] = null!;
+        }
     }
 
     void DrawRecorded()
@@ -467,7 +495,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         }
         // usually made ahead, off the frame; what is not is made now
         long started = System.Diagnostics.Stopwatch.GetTimestamp();
-        var upload = sprite.UploadPixelsAt(_artScale);
+        var upload = _unpacked.Remove(sprite, out var ready) ? ready : sprite.UploadPixelsAt(_artScale);
         Texture2D texture;
         fixed (byte* data = upload.data)
         {
