@@ -412,6 +412,11 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     void DrawSpriteNow(Sprite sprite, Rect source, Rect dest, Vector2 origin, float rotationDegrees, RlColor tint)
     {
+        if (sprite.rays is { } rays && source == new Rect(0f, 0f, sprite.width, sprite.height))
+        {
+            DrawRaysNow(rays, sprite, dest, origin, rotationDegrees, Color.FromBytes(tint.R, tint.G, tint.B, tint.A));
+            return;
+        }
         var texture = TextureOf(sprite);
         // Raylib places the origin at dest's position; ours is relative to dest's corner.
         var at = new Rectangle(dest.x + origin.X, dest.y + origin.Y, dest.width, dest.height);
@@ -425,10 +430,37 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         Raylib.DrawTexturePro(texture, from, at, origin, rotationDegrees, tint);
     }
 
+    RayVertex[] _rayVertices = [];
+
+    /// <summary>
+    /// Draws the rays as triangles: a turning picture of them costs a blend of its whole square,
+    /// most of it the transparent gaps; the shapes cover only the rays.
+    /// </summary>
+    void DrawRaysNow(RayWheel rays, Sprite sprite, Rect dest, Vector2 origin, float rotationDegrees, Color tint)
+    {
+        if (_rayVertices.Length < rays.vertexCount) _rayVertices = new RayVertex[rays.vertexCount];
+        // as soft as the picture's edge would be: about a texel of it, stretched to the window
+        float texel = dest.width / (sprite.width * _artScale);
+        rays.Triangles(dest, origin, rotationDegrees, tint, Math.Clamp(texel * 1.5f, 1f, 4f), _rayVertices);
+        Rlgl.CheckRenderBatchLimit(rays.vertexCount);
+        Rlgl.Begin(DrawMode.Triangles);
+        for (int i = 0; i < rays.vertexCount; i++)
+        {
+            ref readonly var v = ref _rayVertices[i];
+            Rlgl.Color4ub((byte)(v.color >> 24), (byte)(v.color >> 16), (byte)(v.color >> 8), (byte)v.color);
+            Rlgl.Vertex2f(v.position.X, v.position.Y);
+        }
+        Rlgl.End();
+    }
+
     public Vector2 MeasureText(FontAsset? font, ReadOnlySpan<char> text, float size, float spacing) =>
         _fonts.Measure(font, text, size, spacing);
 
-    public void Prepare(Sprite sprite) => TextureOf(sprite);
+    public void Prepare(Sprite sprite)
+    {
+        // rays are drawn as shapes; only a part of their picture would need it
+        if (sprite.rays == null) TextureOf(sprite);
+    }
 
     public void PushClip(Rect screen)
     {

@@ -143,7 +143,7 @@ public sealed class DrawList
         return dropped;
     }
 
-    /// <summary>The pictures whose visible pixels all lie in the ellipse touching their edges (rays, glows).</summary>
+    /// <summary>The pictures whose visible pixels all lie in the ellipse touching their edges (glows; rays are known to).</summary>
     public IReadOnlySet<uint>? roundPictures { get; set; }
 
     /// <summary>
@@ -154,7 +154,9 @@ public sealed class DrawList
     public bool TurnsInPlace(in DrawCommand c, out Rect square)
     {
         square = default;
-        if (c.op != DrawOp.Sprite || c.a == 0f || c.picture == 0 || roundPictures?.Contains(c.picture) != true || c.asset is not Sprite sprite) return false;
+        if (c.op != DrawOp.Sprite || c.a == 0f || c.asset is not Sprite sprite) return false;
+        // rays end at the circle touching the picture's edges, drawn as shapes or as the picture
+        if (sprite.rays == null && (c.picture == 0 || roundPictures?.Contains(c.picture) != true)) return false;
         if (c.source != new Rect(0f, 0f, sprite.width, sprite.height)) return false;
         if (MathF.Abs(c.origin.X - c.rect.width / 2f) > 0.5f || MathF.Abs(c.origin.Y - c.rect.height / 2f) > 0.5f) return false;
         float half = MathF.Max(c.rect.width, c.rect.height) / 2f + 2f + 4f * c.rect.width / sprite.width;

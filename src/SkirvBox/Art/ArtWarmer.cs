@@ -44,7 +44,8 @@ public sealed class ArtWarmer : Component
             runtime.ui.CollectShownSprites(shown);
             Parallel.ForEach(shown, sprite =>
             {
-                if (!sprite.UploadReadyAt(scale) && !sprite.hasTexture) sprite.UploadPixelsAt(scale);
+                // rays are drawn as shapes in the window: their picture is not needed
+                if (sprite.rays == null && !sprite.UploadReadyAt(scale) && !sprite.hasTexture) sprite.UploadPixelsAt(scale);
             });
             var all = library;
             if (all == null)

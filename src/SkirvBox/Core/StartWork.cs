@@ -101,7 +101,8 @@ public sealed class StartWork
         var pictures = _pictures;
         _drawing = Task.Run(() => Parallel.ForEach(pictures, sprite =>
         {
-            if (!sprite.hasTexture && !sprite.UploadReadyAt(scale)) sprite.UploadPixelsAt(scale);
+            // rays are drawn as shapes in the window: their picture is not needed
+            if (sprite.rays == null && !sprite.hasTexture && !sprite.UploadReadyAt(scale)) sprite.UploadPixelsAt(scale);
             Interlocked.Increment(ref _drawnCount);
             _drawn.Enqueue(sprite);
         }));

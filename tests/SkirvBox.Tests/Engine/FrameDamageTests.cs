@@ -245,6 +245,29 @@ public class FrameDamageTests
         Assert.False(list.TurnsInPlace(list[0], out _));
     }
 
+    static readonly Sprite _wheel = new("wheel", 512, 512, _ => new PixelBuffer(1, 1)) { rays = new RayWheel(4, 30f, Color.white) };
+
+    public static TheoryData<string, Sprite, Rect, Vector2, float, bool> InPlaceCases() => new()
+    {
+        { "rays drawn as shapes, no texture", _wheel, new Rect(0, 0, 512, 512), new Vector2(200f, 200f), 30f, true },
+        { "rays, part of the picture", _wheel, new Rect(0, 0, 256, 512), new Vector2(200f, 200f), 30f, false },
+        { "rays turned about a corner", _wheel, new Rect(0, 0, 512, 512), Vector2.Zero, 30f, false },
+        { "rays not turned", _wheel, new Rect(0, 0, 512, 512), new Vector2(200f, 200f), 0f, false },
+        { "any picture without a texture", _ball, new Rect(0, 0, 4, 4), new Vector2(200f, 200f), 30f, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(InPlaceCases))]
+    public void TurnsInPlace_OnlyForRoundPicturesTurnedWholeAboutTheirMiddle(string why, Sprite sprite, Rect source, Vector2 origin, float turn, bool inPlace)
+    {
+        var list = new DrawList();
+        list.AddSprite(sprite, source, new Rect(0f, 250f, 400f, 400f), origin, turn, Color.white, 0);
+        Assert.True(list.TurnsInPlace(list[0], out var square) == inPlace, why);
+        if (!inPlace) return;
+        Assert.True(square.xMin <= 0f && square.yMin <= 250f && square.xMax >= 400f && square.yMax >= 650f, $"{why}: {square}");
+        Assert.True(square.width < 420f, $"{why}: {square}");
+    }
+
     [Fact]
     public void OneLargePiece_IsRedrawnAsAPiece()
     {

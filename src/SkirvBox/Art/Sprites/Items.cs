@@ -44,7 +44,13 @@ internal static class Items
 
         Square("lock", 128, 100, Lock);
         Square("upgrade_marker", 128, 100, f => { f.outline = 8; Symbols.Draw(f, Symbol.ArrowUp, 50, 50, 84, Palette.good.Sk()); });
-        Square("light_rays", 512, 512, f => Rays(f, 256, 256, 256, 16, Palette.glow.Sk().WithAlpha(150)));
+        add("light_rays", () =>
+        {
+            // drawn as the rays' own shapes where the backend can: the picture is mostly gaps
+            var sprite = Raster.Render("light_rays", 512, 512, f => Rays(f, 256, 256, 256, lightRays), 512);
+            sprite.rays = lightRays;
+            return sprite;
+        });
         Square("light_glow", 256, 256, f => f.Glow(128, 128, 128, Palette.glow.Sk().WithAlpha(230)));
         Square("star_slot_empty", 128, 100, f => StarSlot(f, full: false));
         Square("star_slot_full", 128, 100, f => StarSlot(f, full: true));
@@ -89,15 +95,25 @@ internal static class Items
         f.Glow(h, h * 0.8f, size * 0.4f, SKColors.White.WithAlpha(90));
     }
 
-    public static void Rays(Fig f, float cx, float cy, float r, int count, SKColor color)
+    /// <summary>The light behind rewards and boxes: sixteen rays, each a little under half its share of the turn.</summary>
+    static readonly RayWheel lightRays = Wheel(16, Palette.glow.WithAlpha(150 / 255f));
+
+    static RayWheel Wheel(int count, Color color) => new(count, 180f / count * 0.9f, color);
+
+    public static void Rays(Fig f, float cx, float cy, float r, int count, SKColor color) =>
+        Rays(f, cx, cy, r, Wheel(count, Color.FromBytes(color.Red, color.Green, color.Blue, color.Alpha)));
+
+    public static void Rays(Fig f, float cx, float cy, float r, RayWheel wheel)
     {
+        var color = wheel.color.Sk();
         using var paint = new SKPaint { IsAntialias = true };
-        paint.Shader = SKShader.CreateRadialGradient(new SKPoint(cx, cy), r, [color, color.WithAlpha((byte)(color.Alpha * 0.6f)), color.WithAlpha(0)], [0f, 0.6f, 1f], SKShaderTileMode.Clamp);
+        paint.Shader = SKShader.CreateRadialGradient(new SKPoint(cx, cy), r, [color, color.WithAlpha((byte)(color.Alpha * wheel.midAlpha)), color.WithAlpha(0)], [0f, wheel.midRadius, 1f], SKShaderTileMode.Clamp);
         using var path = new SKPath();
+        int count = wheel.count;
         for (int i = 0; i < count; i++)
         {
-            float a0 = (i * 360f / count) * MathF.PI / 180f;
-            float a1 = a0 + 180f / count * 0.9f * MathF.PI / 180f;
+            float a0 = (wheel.firstDegrees + i * 360f / count) * MathF.PI / 180f;
+            float a1 = a0 + wheel.spanDegrees * MathF.PI / 180f;
             path.MoveTo(cx, cy);
             path.LineTo(cx + MathF.Cos(a0) * r * 1.5f, cy + MathF.Sin(a0) * r * 1.5f);
             path.LineTo(cx + MathF.Cos(a1) * r * 1.5f, cy + MathF.Sin(a1) * r * 1.5f);

@@ -1,0 +1,117 @@
+using System.Numerics;
+using SkirvBox.Art;
+using SkirvBox.Engine;
+
+namespace SkirvBox.Tests.Art;
+
+public class LightRaysTests
+{
+    static readonly Sprite _rays = ArtLibrary.shared.Get("light_rays")!;
+
+    /// <summary>The alpha the triangles leave at each pixel centre of a width x height window, laid one over another.</summary>
+    static float[] Rasterise(ReadOnlySpan<RayVertex> vertices, int width, int height)
+    {
+        var alpha = new float[width * height];
+        for (int t = 0; t < vertices.Length; t += 3)
+        {
+            var (a, b, c) = (vertices[t], vertices[t + 1], vertices[t + 2]);
+            var min = Vector2.Min(a.position, Vector2.Min(b.position, c.position));
+            var max = Vector2.Max(a.position, Vector2.Max(b.position, c.position));
+            float area = Cross(b.position - a.position, c.position - a.position);
+            if (area == 0f) continue;
+            for (int y = Math.Max(0, (int)min.Y); y <= Math.Min(height - 1, (int)max.Y); y++)
+                for (int x = Math.Max(0, (int)min.X); x <= Math.Min(width - 1, (int)max.X); x++)
+                {
+                    var p = new Vector2(x + 0.5f, y + 0.5f);
+                    float wa = Cross(b.position - p, c.position - p) / area, wb = Cross(c.position - p, a.position - p) / area, wc = 1f - wa - wb;
+                    if (wa < 0f || wb < 0f || wc < 0f) continue;
+                    float at = (wa * (byte)a.color + wb * (byte)b.color + wc * (byte)c.color) / 255f;
+                    alpha[y * width + x] += at * (1f - alpha[y * width + x]);
+                }
+        }
+        return alpha;
+    }
+
+    static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
+
+    /// <summary>The alpha the picture shows at each pixel centre, drawn into dest turned about origin as the window draws a sprite.</summary>
+    static float[] Sample(PixelBuffer picture, Rect dest, Vector2 origin, float degrees, int width, int height)
+    {
+        var alpha = new float[width * height];
+        float rad = -degrees * MathF.PI / 180f, cos = MathF.Cos(rad), sin = MathF.Sin(rad);
+        var pivot = dest.min + origin;
+        for (int y = 0; y < height; y++)
+            for (int x = 0; x < width; x++)
+            {
+                var d = new Vector2(x + 0.5f, y + 0.5f) - pivot;
+                var local = new Vector2(d.X * cos - d.Y * sin, d.X * sin + d.Y * cos) + origin;
+                // smoothed between the four nearest texels, as the window's texture filter does
+                float u = local.X / dest.width * picture.width - 0.5f, v = local.Y / dest.height * picture.height - 0.5f;
+                int u0 = (int)MathF.Floor(u), v0 = (int)MathF.Floor(v);
+                float fu = u - u0, fv = v - v0;
+                alpha[y * width + x] = (1f - fv) * ((1f - fu) * At(u0, v0) + fu * At(u0 + 1, v0)) + fv * ((1f - fu) * At(u0, v0 + 1) + fu * At(u0 + 1, v0 + 1));
+            }
+        return alpha;
+
+        float At(int u, int v) => u < 0 || v < 0 || u >= picture.width || v >= picture.height ? 0f : picture.GetPixel(u, v).a;
+    }
+
+    public static TheoryData<string, Rect, float> DrawnCases() => new()
+    {
+        { "upright", new Rect(0f, 0f, 128f, 128f), 0f },
+        { "turned a little", new Rect(0f, 0f, 128f, 128f), 7f },
+        { "turned back past a ray", new Rect(0f, 0f, 128f, 128f), -200f },
+        { "stretched and turned", new Rect(4f, 20f, 120f, 80f), 33f },
+    };
+
+    [Theory]
+    [MemberData(nameof(DrawnCases))]
+    public void Triangles_CoverWhatThePictureShows(string why, Rect dest, float degrees)
+    {
+        var wheel = _rays.rays;
+        Assert.NotNull(wheel);
+        var origin = new Vector2(dest.width / 2f, dest.height / 2f);
+        var vertices = new RayVertex[wheel!.vertexCount];
+        wheel.Triangles(dest, origin, degrees, Color.white, 1.5f, vertices);
+
+        const int size = 128;
+        var shapes = Rasterise(vertices, size, size);
+        var picture = Sample(_rays.PixelsAt(0.25f), dest, origin, degrees, size, size);
+        int off = 0, lit = 0;
+        double error = 0;
+        for (int i = 0; i < shapes.Length; i++)
+        {
+            if (picture[i] > 0.05f) lit++;
+            if (MathF.Abs(shapes[i] - picture[i]) > 0.12f) off++;
+            error += MathF.Abs(shapes[i] - picture[i]);
+        }
+        // they may differ along the rays' soft edges and at the very middle only
+        Assert.True(lit > size * size / 5, $"{why}: {lit} lit pixels");
+        Assert.True(off < lit / 16, $"{why}: {off} of {lit} lit pixels differ");
+        Assert.True(error / shapes.Length < 0.015, $"{why}: mean difference {error / shapes.Length:F4}");
+        Assert.InRange(shapes.Sum() / picture.Sum(), 0.97, 1.03);
+
+        var command = new DrawList();
+        command.AddSprite(_rays, new Rect(0f, 0f, _rays.width, _rays.height), dest, origin, degrees == 0f ? 0.01f : degrees, Color.white, 0);
+        Assert.True(command.TurnsInPlace(command[0], out var square), why);
+        foreach (var v in vertices)
+        {
+            Assert.True(square.Contains(v.position), $"{why}: {v.position} outside {square}");
+        }
+        for (int t = 0; t < vertices.Length; t += 3)
+            Assert.True(Cross(vertices[t + 1].position - vertices[t].position, vertices[t + 2].position - vertices[t].position) <= 0f, $"{why}: triangle {t / 3} runs clockwise and would be culled");
+    }
+
+    [Fact]
+    public void Triangles_TakeTheTint_AndStayFiniteWhenTiny()
+    {
+        var wheel = _rays.rays!;
+        var vertices = new RayVertex[wheel.vertexCount];
+        wheel.Triangles(new Rect(10f, 10f, 3f, 3f), new Vector2(1.5f, 1.5f), 45f, new Color(1f, 0f, 0f, 0.5f), 4f, vertices);
+
+        Assert.All(vertices, v => Assert.True(float.IsFinite(v.position.X) && float.IsFinite(v.position.Y)));
+        byte brightest = vertices.Max(v => (byte)v.color);
+        Assert.Equal(DrawList.Packed(wheel.color * new Color(1f, 0f, 0f, 0.5f)), vertices.First(v => (byte)v.color == brightest).color);
+        Assert.All(vertices, v => Assert.Equal(0u, v.color >> 8 & 0xFFFFu));
+    }
+}
