@@ -289,14 +289,16 @@ internal sealed class RaylibFonts : IDisposable
         public Family(byte[]? fileData) => this.fileData = fileData;
 
         /// <summary>Advances at the reference size, read from the glyphs' metrics with no atlas made for them; null if the file is no usable font.</summary>
-        public unsafe Advances? MetricsOf(Log? log)
+        public Advances? MetricsOf(Log? log) => _metrics != null || fileData is not { } file ? _metrics : ReadMetrics(file, log);
+
+        // apart from the quick path above: the lambdas' captured state would be allocated on every call
+        unsafe Advances? ReadMetrics(byte[] file, Log? log)
         {
-            if (_metrics != null || fileData == null) return _metrics;
             var codepoints = _codepoints[(int)Letters.All];
             GlyphInfo* glyphs;
-            fixed (byte* data = fileData)
+            fixed (byte* data = file)
             fixed (int* cps = codepoints)
-                glyphs = Raylib.LoadFontData(data, fileData.Length, metricsSize, cps, codepoints.Length, FontType.Default);
+                glyphs = Raylib.LoadFontData(data, file.Length, metricsSize, cps, codepoints.Length, FontType.Default);
             if (glyphs == null)
             {
                 log?.Write("a font file could not be rasterised; using the built-in font");

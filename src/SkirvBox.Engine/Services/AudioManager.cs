@@ -4,7 +4,7 @@ namespace SkirvBox.Engine;
 /// Plays registered clips by name through the backend's audio device: short UI sounds and one music
 /// track at a time. Muting music stops it at once and unmuting starts the current track again;
 /// muted sounds are dropped. An unknown name is logged once and ignored, and a device without
-/// output makes every call harmless.
+/// output makes every call harmless: a clip registered to be made later is never made for it.
 /// </summary>
 public sealed class AudioManager
 {
@@ -13,7 +13,7 @@ public sealed class AudioManager
     readonly Dictionary<string, AudioClip> _clips = new(StringComparer.Ordinal);
     readonly Dictionary<string, Func<AudioClip>> _later = new(StringComparer.Ordinal);
     readonly HashSet<string> _reportedUnknown = new(StringComparer.Ordinal);
-    AudioClip? _music;
+    string? _music;
     bool _musicPlaying;
     bool _muteMusic;
     float _musicVolume = 1f;
@@ -51,7 +51,10 @@ public sealed class AudioManager
     }
 
     /// <summary>The music track asked for last; it keeps its place while music is muted.</summary>
-    public string? currentMusicName => _music?.name;
+    public string? currentMusicName => _music;
+
+    /// <summary>False when nothing can be heard (no sound output): then no clip needs to be made.</summary>
+    public bool hasOutput => _device.isAvailable;
 
     /// <summary>True while the current track is sounding (not stopped, not muted).</summary>
     public bool isMusicPlaying => _musicPlaying;
@@ -72,6 +75,11 @@ public sealed class AudioManager
 
     public void PlayUISound(string name)
     {
+        if (!hasOutput)
+        {
+            Known(name);
+            return;
+        }
         var clip = Find(name);
         if (clip == null || muteSounds) return;
         _device.PlaySound(clip, soundVolume);
@@ -80,11 +88,10 @@ public sealed class AudioManager
     /// <summary>Loops the track; asking for the track that is already current changes nothing.</summary>
     public void PlayMusic(string name)
     {
-        var clip = Find(name);
-        if (clip == null) return;
-        if (_music == clip && (_musicPlaying || _muteMusic)) return;
+        if (!Known(name)) return;
+        if (_music == name && (_musicPlaying || _muteMusic)) return;
         StopDevice();
-        _music = clip;
+        _music = name;
         StartDevice();
     }
 
@@ -100,7 +107,7 @@ public sealed class AudioManager
         if (_later.ContainsKey(name)) return; // never made, so never loaded
         var clip = Find(name);
         if (clip == null) return;
-        if (clip == _music)
+        if (name == _music)
         {
             if (!force) return;
             StopMusic();
@@ -117,14 +124,22 @@ public sealed class AudioManager
             _clips[name] = clip;
             return clip;
         }
-        if (_reportedUnknown.Add(name)) _log.Write($"audio: no clip named '{name}'");
+        Known(name);
         return null;
+    }
+
+    /// <summary>Whether a clip of that name is registered; an unknown name is logged once.</summary>
+    bool Known(string name)
+    {
+        if (IsRegistered(name)) return true;
+        if (_reportedUnknown.Add(name)) _log.Write($"audio: no clip named '{name}'");
+        return false;
     }
 
     void StartDevice()
     {
         if (_music == null || _muteMusic) return;
-        _device.PlayMusic(_music, _musicVolume);
+        if (hasOutput && Find(_music) is { } clip) _device.PlayMusic(clip, _musicVolume);
         _musicPlaying = true;
     }
 

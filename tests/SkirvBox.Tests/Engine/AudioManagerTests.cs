@@ -119,4 +119,26 @@ public sealed class AudioManagerTests
         Assert.False(audio.isMusicPlaying);
         Assert.Empty(_logLines);
     }
+
+    [Fact]
+    public void SilentDevice_NeverMakesALaterClip_ButFollowsTheTrackAndReportsUnknownNames()
+    {
+        var audio = new AudioManager(new SilentAudioDevice(), _log);
+        int made = 0;
+        foreach (var name in new[] { "Swinging Pants", "menu_click_08" })
+            audio.RegisterLater(name, () => { made++; return new AudioClip(name, new float[100]); });
+
+        audio.PlayMusic("Swinging Pants");
+        audio.PlayUISound("menu_click_08");
+        audio.muteMusic = true;
+        audio.muteMusic = false;
+        audio.Unload("Swinging Pants", force: true);
+        audio.PlayUISound("no such sound");
+        audio.PlayMusic("no such track");
+
+        Assert.Equal(0, made);
+        Assert.Equal("Swinging Pants", audio.currentMusicName);
+        Assert.True(audio.isMusicPlaying);
+        Assert.Equal(2, _logLines.Count(l => l.Contains("no such", StringComparison.Ordinal)));
+    }
 }

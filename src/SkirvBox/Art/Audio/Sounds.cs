@@ -12,7 +12,7 @@ public static class Sounds
 {
     const float EffectPeak = 0.8f, MusicPeak = 0.6f;
 
-    static readonly Lazy<Task<IReadOnlyList<AudioClip>>> _all = new(() => Task.Run(MakeAll));
+    static volatile Lazy<Task<IReadOnlyList<AudioClip>>> _all = new(() => Task.Run(MakeAll));
 
     // The two loops not heard at start (the mini games') are left out of the start's work: made in the
     // background after it, or when first played if that comes sooner.
@@ -42,6 +42,14 @@ public static class Sounds
     /// <summary>Registers every clip, the later loops to be made on first play; on the main thread, since the audio manager is not shared.</summary>
     public static void RegisterAll(AudioManager audio)
     {
+        if (!audio.hasOutput)
+        {
+            // Nothing is heard: each clip is made only if something asks for it, the loops are not
+            // made in the background, and the clips made at start go (~6 MiB of samples).
+            foreach (var name in Sfx.all.Concat(Tracks.all)) audio.RegisterLater(name, () => Make(name));
+            _all = new(() => Task.Run(MakeAll));
+            return;
+        }
         foreach (var clip in Started()) audio.Register(clip);
         for (int i = 0; i < _later.Length; i++)
         {
