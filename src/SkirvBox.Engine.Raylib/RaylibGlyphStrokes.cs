@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using RlImage = Raylib_cs.Image;
 
@@ -99,11 +100,19 @@ internal sealed class RaylibGlyphStrokes
 
     unsafe void NewPage()
     {
-        var blank = new byte[_pageSize * _pageSize * 2];
-        fixed (byte* data = blank)
+        // Zeroed native memory comes from the system already clear and goes with the upload; a
+        // managed blank page (128 KiB to 2 MiB) went to the large object heap, whose allocations
+        // bring on full collections.
+        nuint bytes = (nuint)(_pageSize * _pageSize * 2);
+        void* blank = NativeMemory.AllocZeroed(bytes);
+        try
         {
-            var image = new RlImage { Data = data, Width = _pageSize, Height = _pageSize, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+            var image = new RlImage { Data = blank, Width = _pageSize, Height = _pageSize, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
             _texture = Raylib.LoadTextureFromImage(image);
+        }
+        finally
+        {
+            NativeMemory.Free(blank);
         }
         Raylib.SetTextureFilter(_texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(_texture, TextureWrap.Clamp);
