@@ -200,6 +200,56 @@ internal sealed class RaylibFonts : IDisposable
         return Math.Min((pixels + step - 1) / step * step, largestAtlasSize);
     }
 
+    readonly List<(Family family, int atlasSize, Letters letters)> _missing = new();
+    Rasterised[] _rasterised = [];
+
+    /// <summary>Notes the atlas a text about to be drawn needs, if it has yet to be made.</summary>
+    public void NeedAhead(FontAsset? asset, ReadOnlySpan<char> text, float size)
+    {
+        asset ??= defaultFont;
+        if (asset == null || text.IsEmpty || size <= 0f) return;
+        var family = FamilyOf(asset);
+        int atlasSize = AtlasSizeFor(size);
+        var letters = LettersFor(text);
+        if (!family.Missing(atlasSize, letters) || _missing.Contains((family, atlasSize, letters))) return;
+        _missing.Add((family, atlasSize, letters));
+    }
+
+    /// <summary>
+    /// Rasterises the atlases noted since the last call side by side on other cores. A screen's first
+    /// frame can need several at once, and one after another on this thread they took 3-10 ms of it.
+    /// </summary>
+    public void RasteriseAhead()
+    {
+        if (_missing.Count < 2)
+        {
+            _missing.Clear();
+            return;
+        }
+        if (_rasterised.Length < _missing.Count) _rasterised = new Rasterised[_missing.Count];
+        Parallel.For(0, _missing.Count, i =>
+        {
+            var (family, atlasSize, letters) = _missing[i];
+            _rasterised[i] = family.fileData is { } data ? Family.Rasterise(data, atlasSize, _codepoints[(int)letters]) : default;
+        });
+        for (int i = 0; i < _missing.Count; i++)
+        {
+            var (family, atlasSize, letters) = _missing[i];
+            family.Keep(atlasSize, letters, _rasterised[i]);
+            _rasterised[i] = default;
+        }
+        _missing.Clear();
+    }
+
+    /// <summary>The Latin atlas of a font file at <paramref name="size"/>, as <see cref="RasteriseAhead"/> makes it on any thread.</summary>
+    internal static Rasterised RasteriseLatin(byte[] fileData, int size) => Family.Rasterise(fileData, size, _codepoints[(int)Letters.Latin]);
+
+    /// <summary>Frees the atlases made ahead that the frame did not draw from.</summary>
+    public void DropAhead()
+    {
+        foreach (var family in _families.Values) family.DropAhead();
+    }
+
     /// <summary>Marks the atlas a text of this frame is drawn from as on screen, without making it.</summary>
     public void Shown(FontAsset? asset, ReadOnlySpan<char> text, float size, double now)
     {
@@ -325,7 +375,7 @@ internal sealed class RaylibFonts : IDisposable
                 if (_faces.Count >= maxAtlasesPerFont) EvictOldest();
                 long started = System.Diagnostics.Stopwatch.GetTimestamp();
                 var codepoints = _codepoints[(int)letters];
-                var font = LoadPacked(fileData, atlasSize, codepoints);
+                var font = Upload(_ahead.Remove(key, out var ready) ? ready : Rasterise(fileData, atlasSize, codepoints));
                 if (font.GlyphCount == 0 || font.Texture.Id == 0)
                 {
                     log?.Write("a font file could not be rasterised; using the built-in font");
@@ -347,11 +397,29 @@ internal sealed class RaylibFonts : IDisposable
         // to even must land every glyph on the pixel it always had.
         const int glyphPadding = 2;
 
+        // Faces a frame's texts will need, rasterised on other cores before the frame draws.
+        readonly Dictionary<int, Rasterised> _ahead = new();
+
+        /// <summary>Whether the face for <paramref name="atlasSize"/> and <paramref name="letters"/> has yet to be made (and is not waiting made ahead).</summary>
+        public bool Missing(int atlasSize, Letters letters) =>
+            fileData != null && !_faces.ContainsKey(Key(atlasSize, letters)) && !_ahead.ContainsKey(Key(atlasSize, letters));
+
+        /// <summary>Keeps a face rasterised ahead (on any thread) for <see cref="FaceAt"/> to upload.</summary>
+        public void Keep(int atlasSize, Letters letters, Rasterised face) => _ahead[Key(atlasSize, letters)] = face;
+
+        /// <summary>Frees faces made ahead that no text drew.</summary>
+        public void DropAhead()
+        {
+            foreach (var face in _ahead.Values) face.Free();
+            _ahead.Clear();
+        }
+
         /// <summary>
         /// The face rasterised at <paramref name="size"/> pixels, its glyphs packed tightly into one
-        /// gray-and-alpha atlas (see <see cref="GlyphAtlasLayout"/>); no glyph texture on failure.
+        /// gray-and-alpha atlas (see <see cref="GlyphAtlasLayout"/>), all in native memory; touches no
+        /// graphics state, so any thread may make it. No glyphs on failure.
         /// </summary>
-        static unsafe Font LoadPacked(byte[] fileData, int size, int[] codepoints)
+        public static unsafe Rasterised Rasterise(byte[] fileData, int size, int[] codepoints)
         {
             GlyphInfo* glyphs;
             fixed (byte* data = fileData)
@@ -388,9 +456,16 @@ internal sealed class RaylibFonts : IDisposable
                 Raylib.UnloadImage(glyphs[i].Image);
                 glyphs[i].Image.Data = null;
             }
-            var texture = Raylib.LoadTextureFromImage(new RlImage { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha });
-            Raylib.MemFree(pixels);
-            return new Font { BaseSize = size, GlyphCount = count, GlyphPadding = glyphPadding, Texture = texture, Recs = recs, Glyphs = glyphs };
+            return new Rasterised((nint)glyphs, (nint)recs, (nint)pixels, width, height, count, size);
+        }
+
+        /// <summary>The face's texture made from what <see cref="Rasterise"/> gave; no glyph texture on failure.</summary>
+        static unsafe Font Upload(Rasterised face)
+        {
+            if (face.glyphs == 0) return default;
+            var texture = Raylib.LoadTextureFromImage(new RlImage { Data = (void*)face.pixels, Width = face.width, Height = face.height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha });
+            Raylib.MemFree((void*)face.pixels);
+            return new Font { BaseSize = face.size, GlyphCount = face.count, GlyphPadding = glyphPadding, Texture = texture, Recs = (Rectangle*)face.recs, Glyphs = (GlyphInfo*)face.glyphs };
         }
 
         void EvictOldest()
@@ -421,6 +496,19 @@ internal sealed class RaylibFonts : IDisposable
         {
             foreach (var face in _faces.Values) face.Unload();
             _faces.Clear();
+            DropAhead();
+        }
+    }
+
+    /// <summary>A face's glyphs, rectangles and atlas pixels in native memory, waiting for its texture.</summary>
+    internal readonly record struct Rasterised(nint glyphs, nint recs, nint pixels, int width, int height, int count, int size)
+    {
+        public unsafe void Free()
+        {
+            if (glyphs == 0) return;
+            Raylib.MemFree((void*)pixels);
+            Raylib.MemFree((void*)recs);
+            Raylib.UnloadFontData((GlyphInfo*)glyphs, count);
         }
     }
 

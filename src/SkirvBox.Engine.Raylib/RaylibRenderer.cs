@@ -114,8 +114,15 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         _recording = false;
         UnpackAhead();
         _current.DropHidden(_opaque, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        for (int i = 0; i < _current.count; i++)
+        {
+            ref readonly var c = ref _current[i];
+            if (c.op is DrawOp.Text or DrawOp.TextOutline) _fonts.NeedAhead((FontAsset?)c.asset, _current.TextOf(c), c.a);
+        }
+        _fonts.RasteriseAhead();
         DrawRecorded();
         _unpacked.Clear();
+        _fonts.DropAhead();
         (_previous, _current) = (_current, _previous);
     }
 

@@ -74,4 +74,36 @@ public sealed unsafe class GlyphPicturesTests
             Raylib.UnloadFontData(alone, 1);
         }
     }
+
+    [Fact]
+    public void Atlas_RasterisedOnManyThreadsAtOnce_MatchesOneMadeAlone()
+    {
+        var file = FontFile();
+        int[] sizes = [11, 14, 18, 23, 30, 36, 48, 64];
+        var alone = sizes.Select(size => PixelsOf(SkirvBox.Engine.RaylibFonts.RasteriseLatin(file, size))).ToArray();
+        var together = new byte[sizes.Length][];
+
+        Parallel.For(0, sizes.Length, new ParallelOptions { MaxDegreeOfParallelism = sizes.Length }, i => together[i] = PixelsOf(SkirvBox.Engine.RaylibFonts.RasteriseLatin(file, sizes[i])));
+
+        for (int i = 0; i < sizes.Length; i++)
+        {
+            Assert.True(alone[i].Length > 1000);
+            Assert.Equal(alone[i], together[i]);
+        }
+    }
+
+    /// <summary>The atlas's pixels and glyph rectangles as bytes; frees what the rasteriser made.</summary>
+    static byte[] PixelsOf(SkirvBox.Engine.RaylibFonts.Rasterised face)
+    {
+        try
+        {
+            var bytes = new List<byte>(new ReadOnlySpan<byte>((void*)face.pixels, face.width * face.height * 2).ToArray());
+            bytes.AddRange(new ReadOnlySpan<byte>((void*)face.recs, face.count * sizeof(Rectangle)).ToArray());
+            return bytes.ToArray();
+        }
+        finally
+        {
+            face.Free();
+        }
+    }
 }
