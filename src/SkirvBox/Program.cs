@@ -55,9 +55,13 @@ public static class Program
         // the window reports font and sound trouble to the same log, and it opens before the runtime
         var log = runtimeOptions.log = problem == null ? runtimeOptions.CreateLog(folder) : new Log();
         runtimeOptions.ads = options.noAds ? new NoAdsSdk() : new HouseAdSdk(log);
+        // read once at start, so a damaged settings file is reported before anything is shown; on
+        // another core, as the main scene built while the window opens takes its addresses from it
+        var settingsPath = Path.Combine(AppContext.BaseDirectory, "assets", DeploymentSettings.fileName);
+        var settings = Task.Run(() => DeploymentSettings.Load(settingsPath, Environment.GetEnvironmentVariable, log.Write));
         int width = options.width ?? RaylibBackend.defaultWidth;
         // without a window the main scene is made in the first frame, as scripts counting frames expect
-        if (!options.sample && !options.headless) GameScenes.Prepare(Sprite.ScaleFor(width / Runtime.referenceSize.X), problem == null ? folder : null);
+        if (!options.sample && !options.headless) GameScenes.Prepare(Sprite.ScaleFor(width / Runtime.referenceSize.X), problem == null ? folder : null, settings, options.lang);
 
         IBackend backend;
         RaylibBackend? window = null;
@@ -81,9 +85,9 @@ public static class Program
             }
         }
 
+        StartTrace.Mark("window_open");
         var runtime = new Runtime(backend, runtimeOptions);
-        // read once at start, so a damaged settings file is reported before anything is shown
-        DeploymentSettings.Use(DeploymentSettings.Load(Path.Combine(runtime.assetsFolder, DeploymentSettings.fileName), Environment.GetEnvironmentVariable, log.Write));
+        DeploymentSettings.Use(settings.GetAwaiter().GetResult());
         if (options.mute)
         {
             runtime.audio.muteMusic = true;
@@ -118,6 +122,7 @@ public static class Program
             host.Dispose();
             throw;
         }
+        StartTrace.Mark("boot_loaded");
         host.Run();
         return 0;
     }

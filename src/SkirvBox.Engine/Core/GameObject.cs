@@ -48,6 +48,10 @@ public sealed class GameObject
             scene = parent.gameObject.scene;
             transform.SetParent(parent);
         }
+        else if (SceneManager.buildingApart is { } apart)
+        {
+            apart.AddRoot(this);
+        }
         else
         {
             var scenes = Runtime.currentOrNull?.scenes;
@@ -109,7 +113,8 @@ public sealed class GameObject
         c._gameObject = this;
         _components.Add(c);
         HierarchyChanged();
-        Runtime.currentOrNull?.lifecycle.Attached(c);
+        if (SceneManager.buildingApart is { } apart) apart._apart!.Add(c);
+        else Runtime.currentOrNull?.lifecycle.Attached(c);
         return c;
     }
 

@@ -53,8 +53,9 @@ public sealed class Runtime : IDisposable
         Time.frameCount = 0;
     }
 
-    public static Runtime current => _current ?? throw new InvalidOperationException("no engine runtime is running");
-    public static Runtime? currentOrNull => _current;
+    // a thread building a scene apart never sees the runtime, even once one is running beside it
+    public static Runtime current => currentOrNull ?? throw new InvalidOperationException("no engine runtime is running");
+    public static Runtime? currentOrNull => SceneManager.isBuildingApart ? null : _current;
 
     public IBackend backend { get; }
     public string dataFolder { get; }
@@ -128,6 +129,14 @@ public sealed class Runtime : IDisposable
     /// <summary>Asks the loop to end after this frame (the quit notification is sent then).</summary>
     public void RequestQuit() => quitRequested = true;
 
+    bool _skipDrawing;
+
+    /// <summary>
+    /// This frame draws and shows nothing: the window keeps the last picture. For a frame that hands
+    /// over to a scene that draws next frame, where drawing the old one would only delay the new.
+    /// </summary>
+    public void SkipDrawingThisFrame() => _skipDrawing = true;
+
     /// <summary>Raised as each frame has been drawn and shown, before removals and a scene change (for timed runs).</summary>
     public event Action? frameShown;
 
@@ -141,6 +150,8 @@ public sealed class Runtime : IDisposable
         Time.deltaTime = deltaSeconds;
         Time.time += deltaSeconds;
         Time.frameCount++;
+        bool trace = StartTrace.enabled && Time.frameCount <= 4;
+        if (trace) StartTrace.Mark($"frame_{Time.frameCount}_{scenes.active?.name}");
         backend.PollInput(input);
         lifecycle.RunStarts();
         ui.ProcessInput(input);
@@ -149,15 +160,24 @@ public sealed class Runtime : IDisposable
         (ads as IAdvertisingPump)?.Pump(deltaSeconds);
         lifecycle.RunUpdates(late: true);
         backend.audio.Update();
-        lastFrame.drawStarted = System.Diagnostics.Stopwatch.GetTimestamp();
-        backend.BeginFrame();
-        ui.Draw(backend.renderer);
-        lastFrame.drawn = System.Diagnostics.Stopwatch.GetTimestamp();
-        backend.EndFrame();
-        lastFrame.shown = System.Diagnostics.Stopwatch.GetTimestamp();
-        frameShown?.Invoke();
+        if (_skipDrawing)
+        {
+            _skipDrawing = false;
+        }
+        else
+        {
+            lastFrame.drawStarted = System.Diagnostics.Stopwatch.GetTimestamp();
+            backend.BeginFrame();
+            ui.Draw(backend.renderer);
+            lastFrame.drawn = System.Diagnostics.Stopwatch.GetTimestamp();
+            backend.EndFrame();
+            lastFrame.shown = System.Diagnostics.Stopwatch.GetTimestamp();
+            if (trace) StartTrace.Mark("shown");
+            frameShown?.Invoke();
+        }
         lifecycle.FlushDestroys();
         scenes.EndOfFrame();
+        if (trace) StartTrace.Mark("frame_end");
     }
 
     /// <summary>Steps a fixed frame time (default: the backend's) a number of times.</summary>

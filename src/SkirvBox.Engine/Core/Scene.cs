@@ -7,6 +7,10 @@ public sealed class Scene
 
     public Scene(string name) => this.name = name;
 
+    // Components made while the scene was built apart from the runtime, in the order they were
+    // added: the order the runtime takes them in when the scene is handed to it.
+    internal List<Component>? _apart;
+
     public string name { get; }
     public IReadOnlyList<GameObject> roots => _roots;
 

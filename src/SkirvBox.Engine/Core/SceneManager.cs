@@ -25,6 +25,61 @@ public sealed class SceneManager
     /// <summary>True while a builder is creating a scene; lifecycle calls wait until it returns.</summary>
     public bool isBuilding { get; private set; }
 
+    [ThreadStatic] static Scene? t_buildingApart;
+    [ThreadStatic] static Localization? t_apartWords;
+
+    /// <summary>The scene this thread is building apart from any runtime (see <see cref="BuildApart"/>), or null.</summary>
+    internal static Scene? buildingApart => t_buildingApart;
+
+    /// <summary>True on a thread building a scene apart: what needs the runtime waits for the scene's wake-up.</summary>
+    public static bool isBuildingApart => t_buildingApart != null;
+
+    /// <summary>The translations a scene built apart on this thread reads, or null.</summary>
+    internal static Localization? apartWords => t_apartWords;
+
+    /// <summary>
+    /// Builds a scene without a runtime, on any thread, so the build can run while the window opens:
+    /// its objects and components are only made, none wakes or is known to a runtime until
+    /// <see cref="Adopt"/> hands the scene to one. The builder sees no runtime; the texts it
+    /// translates come from <paramref name="words"/>, set to the language the runtime will start in.
+    /// </summary>
+    public static Scene BuildApart(string name, Action<Scene> builder, Localization? words = null)
+    {
+        var scene = new Scene(name) { _apart = new List<Component>() };
+        var (outer, outerWords) = (t_buildingApart, t_apartWords);
+        (t_buildingApart, t_apartWords) = (scene, words);
+        try
+        {
+            builder(scene);
+        }
+        finally
+        {
+            (t_buildingApart, t_apartWords) = (outer, outerWords);
+        }
+        return scene;
+    }
+
+    /// <summary>
+    /// Takes a scene made by <see cref="BuildApart"/> as the one prepared ahead: its components join
+    /// the runtime in the order they were added, asleep, as if <see cref="Prepare"/> had built it.
+    /// </summary>
+    public void Adopt(Scene scene)
+    {
+        if (scene._apart is not { } components) throw new InvalidOperationException($"scene '{scene.name}' was not built apart, or was taken already");
+        Discard();
+        scene._apart = null;
+        isBuilding = true;
+        try
+        {
+            foreach (var c in components) _runtime.lifecycle.Attached(c);
+        }
+        finally
+        {
+            isBuilding = false;
+        }
+        prepared = scene;
+    }
+
     public void Register(string name, Action<Scene> builder) => _builders[name] = builder;
 
     public bool IsRegistered(string name) => _builders.ContainsKey(name);

@@ -39,6 +39,10 @@ public sealed class GDPR : Component
     // Pressing close while the art is still being drawn waits for it, so the main scene builds without a stall.
     Task? _art;
 
+    // The main scene built while the window opened is taken as soon as it is ready, and its first
+    // pictures drawn while the question is answered.
+    bool _menuTaken;
+
     /// <summary>Stores an answer exactly as the two buttons do; the command line's <c>--consent</c> uses it too.</summary>
     public static void StoreAnswer(bool agreed)
     {
@@ -63,6 +67,13 @@ public sealed class GDPR : Component
     {
         var audio = Runtime.current.audio;
         if (!audio.IsRegistered(Sfx.menuClick08) && Sounds.isReady) Sounds.RegisterAll(audio);
+        if (!_menuTaken && GameScenes.contentReady && GameScenes.mainAheadReady)
+        {
+            _menuTaken = true;
+            var runtime = Runtime.current;
+            GameScenes.TakeMainAhead(runtime.scenes);
+            if (runtime.scenes.prepared is { } menu) StartWork.DrawAhead(runtime, menu);
+        }
         if (_art is not { IsCompleted: true }) return;
         if (_art.Exception != null) Debug.Log($"art could not be drawn ahead: {_art.Exception.GetBaseException().Message}");
         _art = null;
@@ -88,7 +99,6 @@ public sealed class GDPR : Component
     {
         if (_art != null) return;
         Click();
-        var runtime = Runtime.current;
         // the main scene draws the pictures it shows as it opens, the rest in the background
         _art = Task.CompletedTask;
     }

@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using SkirvBox.Art.Audio;
 using SkirvBox.Engine;
 using SkirvBox.Scenes;
@@ -7,35 +6,29 @@ using SkirvBox.UI;
 namespace SkirvBox.Core;
 
 /// <summary>
-/// What the main menu needs before its first frame, done a slice per frame while the boot screen
-/// shows how far it has come: the content and the start's sounds (made on other cores since launch),
-/// the main scene built ahead, and, with a window, the menu's pictures drawn on other cores while the
-/// boot frame is drawn, then made into textures. Loading the main scene afterwards only wakes it.
-/// With the content read the scene is built at once (and, without a window, goes on in the same
-/// frame); the sounds are needed only when it wakes, and
-/// are waited for there (they are made long before on any machine with a few cores).
+/// What the main menu needs before its first frame, done while the boot screen shows how far it has
+/// come: the content and the start's sounds (made on other cores since launch) and the main scene,
+/// built apart while the window opened, or built here if it was not. With a window, the menu's
+/// pictures are then drawn on other cores while the menu wakes and starts, and the frame that hands
+/// over draws nothing: the boot screen would only hold up the menu. Without a window the scene goes
+/// on in the same frame, as it always has. The sounds are needed only when the scene wakes, and are
+/// waited for there (they are made long before on any machine with a few cores).
 /// </summary>
 public sealed class StartWork
 {
     // Each step's share of the bar: roughly what it takes on a plain machine, so the bar moves evenly.
-    const float contentShare = 1f, soundsShare = 2f, buildShare = 3f, drawShare = 5f, uploadShare = 3f;
-    const float totalShare = contentShare + soundsShare + buildShare + drawShare + uploadShare;
+    const float contentShare = 1f, soundsShare = 2f, buildShare = 3f;
+    const float totalShare = contentShare + soundsShare + buildShare;
 
     readonly Runtime _runtime;
     readonly Func<bool> _contentReady;
     readonly Func<bool> _soundsReady;
-    Stage _stage;
-    Sprite[] _pictures = [];
-    readonly ConcurrentQueue<Sprite> _drawn = new();
-    int _drawnCount, _uploaded;
-    Task? _drawing;
+    bool _done;
     float _fraction;
 
-    enum Stage { Waiting, Build, Draw, Done }
+    public StartWork(Runtime runtime) : this(runtime, () => GameScenes.contentReady && GameScenes.mainAheadReady, () => !Sounds.isStarted || Sounds.isDone) { }
 
-    public StartWork(Runtime runtime) : this(runtime, () => GameScenes.contentReady, () => !Sounds.isStarted || Sounds.isDone) { }
-
-    /// <param name="contentReady">True once the content is read (or is read by the build itself).</param>
+    /// <param name="contentReady">True once the content is read and the scene built ahead (or they are made by the build itself).</param>
     /// <param name="soundsReady">True once the start's sounds are made (or are made when the scene wakes).</param>
     public StartWork(Runtime runtime, Func<bool> contentReady, Func<bool> soundsReady)
     {
@@ -47,90 +40,60 @@ public sealed class StartWork
     /// <summary>How much of the work is done, 0 to 1; it only moves forward, and is 1 once <see cref="done"/>.</summary>
     public float fraction => _fraction;
 
-    public bool done => _stage == Stage.Done;
+    public bool done => _done;
+
+    /// <summary>The pictures of the menu drawn ahead, once <see cref="Step"/> has started them (none without a window).</summary>
+    public Task? drawing { get; private set; }
 
     /// <summary>Does the next slice of the work; true once all of it is done.</summary>
     public bool Step()
     {
-        switch (_stage)
+        if (!_done && _contentReady())
         {
-            case Stage.Waiting:
-                if (!_contentReady()) break;
-                _stage = Stage.Build;
-                goto case Stage.Build;
-            case Stage.Build:
-                var scene = _runtime.scenes.Prepare(GameScenes.mainScene);
-                if (!_runtime.backend.isHeadless) StartDrawing(scene);
-                // the frame that finishes the work goes straight on instead of waiting out its sixtieth
-                // of a second; the game manager sets the pace again as the menu wakes
-                if (_drawing != null) _runtime.SetTargetFrameRate(0);
-                // without pictures to draw ahead (no window) the scene can go on at once, as it always has
-                _stage = _drawing == null ? Stage.Done : Stage.Draw;
-                break;
-            case Stage.Draw:
-                // the drawing had the last boot frame to itself; what is left is finished now, on every core
-                FinishDrawing();
-                Upload();
-                _stage = Stage.Done;
-                break;
+            GameScenes.TakeMainAhead(_runtime.scenes);
+            var scene = _runtime.scenes.Prepare(GameScenes.mainScene);
+            drawing = DrawAhead(_runtime, scene);
+            if (drawing != null)
+            {
+                // the menu's first frame follows at once, not a sixtieth of a second later; the game
+                // manager sets the pace again as the menu wakes
+                _runtime.SetTargetFrameRate(0);
+                _runtime.SkipDrawingThisFrame();
+            }
+            _done = true;
         }
         _fraction = Math.Max(_fraction, Measure());
-        return done;
+        return _done;
     }
 
     float Measure()
     {
-        if (_stage == Stage.Done) return 1f;
+        if (_done) return 1f;
         float share = 0f;
-        if (_stage > Stage.Waiting || _contentReady()) share += contentShare;
+        if (_contentReady()) share += contentShare;
         if (_soundsReady()) share += soundsShare;
-        if (_stage > Stage.Build) share += buildShare;
-        if (_pictures.Length > 0)
-        {
-            share += drawShare * Volatile.Read(ref _drawnCount) / _pictures.Length;
-            share += uploadShare * _uploaded / _pictures.Length;
-        }
         return Math.Min(share / totalShare, 1f);
     }
 
-    void StartDrawing(Scene scene)
+    /// <summary>
+    /// Starts drawing the pictures <paramref name="scene"/> shows first (see <see cref="ShownPictures"/>)
+    /// on other cores, at the scale the window shows them; null without a window, where pictures are
+    /// made when read. What is not drawn when the scene's art warmer looks is drawn there.
+    /// </summary>
+    public static Task? DrawAhead(Runtime runtime, Scene scene)
     {
-        _pictures = ShownPictures(scene, StoredTheme(Application.persistentDataPath));
-        if (_pictures.Length == 0) return;
-        float scale = Sprite.ScaleFor(_runtime.canvasScale);
-        var pictures = _pictures;
-        _drawing = Task.Run(() => Parallel.ForEach(pictures, sprite =>
+        if (runtime.backend.isHeadless) return null;
+        var pictures = ShownPictures(scene, StoredTheme(runtime.dataFolderProblem == null ? runtime.dataFolder : null));
+        if (pictures.Length == 0) return null;
+        float scale = Sprite.ScaleFor(runtime.canvasScale);
+        var drawing = Task.Run(() => Parallel.ForEach(pictures, sprite =>
         {
             // rays are drawn as shapes in the window: their picture is not needed
             if (sprite.rays == null && !sprite.hasTexture && !sprite.UploadReadyAt(scale)) sprite.UploadPixelsAt(scale);
-            Interlocked.Increment(ref _drawnCount);
-            _drawn.Enqueue(sprite);
         }));
-    }
-
-    void FinishDrawing()
-    {
-        if (_drawing == null) return;
-        try
-        {
-            _drawing.Wait();
-        }
-        catch (AggregateException e)
-        {
-            // the main scene's own art warmer draws what is missing
-            Debug.Log($"the menu's pictures could not be drawn ahead: {e.GetBaseException().Message}");
-        }
-        _drawing = null;
-    }
-
-    void Upload()
-    {
-        var renderer = _runtime.backend.renderer;
-        while (_drawn.TryDequeue(out var sprite))
-        {
-            if (!sprite.hasTexture) renderer.Prepare(sprite);
-            _uploaded++;
-        }
+        drawing.ContinueWith(static t => Debug.Log($"the menu's pictures could not be drawn ahead: {t.Exception?.GetBaseException().Message}"),
+            TaskContinuationOptions.OnlyOnFaulted);
+        return drawing;
     }
 
     /// <summary>

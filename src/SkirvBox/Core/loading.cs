@@ -8,9 +8,9 @@ namespace SkirvBox.Core;
 #pragma warning disable CS8981
 /// <summary>
 /// The boot scene's one job: choose the scene that follows it. A player who has not answered the
-/// consent question gets it at once; an answered game does the main menu's start work a slice per
-/// frame (see <see cref="StartWork"/>), showing how far it has come on the bar, and then goes on to
-/// the main scene, already built.
+/// consent question gets it at once; an answered game waits for the main menu's start work (see
+/// <see cref="StartWork"/>), showing how far it has come on the bar, and then goes on to the main
+/// scene, already built.
 /// </summary>
 public sealed class loading : Component
 {

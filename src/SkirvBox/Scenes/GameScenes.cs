@@ -14,6 +14,7 @@ public static class GameScenes
     public const string firstScene = bootScene;
 
     static Task<GameContent>? _content;
+    static Task<MainScene>? _mainAhead;
 
     const string bootLogo = "ui_logo";
 
@@ -21,12 +22,17 @@ public static class GameScenes
     /// Starts reading the content, listing the pictures and making the start's sounds on other cores,
     /// so the window opens meanwhile and the main scene finds them done. The boot screen's logo and
     /// the menu's background (the theme the save in <paramref name="dataFolder"/> shows, the largest
-    /// picture of the menu) are drawn too, at <paramref name="pictureScale"/>.
+    /// picture of the menu) are drawn too, at <paramref name="pictureScale"/>, and the main scene is
+    /// built apart from the runtime with the deployment <paramref name="settings"/>, in the language
+    /// the game starts in (<paramref name="language"/> from the command line, else the stored one),
+    /// to be taken when the boot or the consent question hands over.
     /// </summary>
-    public static void Prepare(float pictureScale, string? dataFolder)
+    public static void Prepare(float pictureScale, string? dataFolder, Task<DeploymentSettings> settings, string? language)
     {
         Sounds.Warm();
         _content ??= Task.Run(() => ContentLoader.Load(ArtLibrary.shared));
+        var words = Task.Run(() => LanguageChoice.Starting(Path.Combine(AppContext.BaseDirectory, "assets"), dataFolder, language));
+        if (_mainAhead == null) BuildMainAhead(_content, ArtLibrary.shared, settings, words);
         _ = Task.Run(() => ArtLibrary.shared.Get(bootLogo)?.UploadPixelsAt(pictureScale));
         _ = _content.ContinueWith(read =>
         {
@@ -38,6 +44,50 @@ public static class GameScenes
 
     /// <summary>True once the content started by <see cref="Prepare"/> is read, or when nothing was started (the main scene reads it then).</summary>
     public static bool contentReady => _content is null or { IsCompleted: true };
+
+    /// <summary>True once the main scene started by <see cref="BuildMainAhead"/> is built (or failed), or when none was started.</summary>
+    public static bool mainAheadReady => _mainAhead is null or { IsCompleted: true };
+
+    /// <summary>
+    /// Builds the main scene apart from the runtime on another core, as soon as its content, the
+    /// deployment settings and the words of the starting language are there; the boot screen or the
+    /// consent question takes it with <see cref="TakeMainAhead"/>.
+    /// </summary>
+    public static Task<MainScene> BuildMainAhead(Task<GameContent> content, ISpriteSource art, Task<DeploymentSettings> settings, Task<Localization> words) =>
+        _mainAhead = Task.WhenAll(content, settings, words).ContinueWith(_ =>
+        {
+            MainScene? main = null;
+            SceneManager.BuildApart(mainScene, scene => main = BuildMain(scene, content.Result, art, settings.Result), words.Result);
+            StartTrace.Mark("main_built_ahead");
+            return main!;
+        }, TaskContinuationOptions.OnlyOnRanToCompletion);
+
+    /// <summary>
+    /// Hands the main scene built by <see cref="BuildMainAhead"/> to <paramref name="scenes"/> as the one
+    /// prepared ahead, waiting for it if need be, once: a later load builds its own. A build that
+    /// failed is only logged; the load then builds the scene itself and reports what is wrong.
+    /// </summary>
+    public static void TakeMainAhead(SceneManager scenes)
+    {
+        var ahead = _mainAhead;
+        if (ahead == null) return;
+        _mainAhead = null;
+        try
+        {
+            scenes.Adopt(ahead.GetAwaiter().GetResult().canvas.scene!);
+        }
+        catch (Exception e)
+        {
+            Debug.Log($"the main scene could not be built ahead: {e.GetBaseException().Message}");
+        }
+    }
+
+    static MainScene BuildMain(Scene scene, GameContent content, ISpriteSource art, DeploymentSettings? settings = null)
+    {
+        var main = MainScene.Build(ScreenContext.Create(scene, content, art, settings));
+        new GameObject("ArtWarmer", scene).AddComponent<ArtWarmer>().library = art as ArtLibrary;
+        return main;
+    }
 
     /// <summary>
     /// Registers the boot, consent and main scenes over <paramref name="sprites"/> (the art library unless a
@@ -54,8 +104,7 @@ public static class GameScenes
         runtime.scenes.Register(mainScene, scene =>
         {
             content ??= sprites == null && _content != null ? _content.GetAwaiter().GetResult() : ContentLoader.Load(art);
-            MainScene.Build(ScreenContext.Create(scene, content, art));
-            new GameObject("ArtWarmer", scene).AddComponent<ArtWarmer>().library = art as ArtLibrary;
+            BuildMain(scene, content, art);
         });
     }
 

@@ -41,6 +41,20 @@ public sealed class LanguageChoice : Component
         if (stored.Length > 0) LocalizationManager.SetLanguage(stored);
     }
 
+    /// <summary>
+    /// The translations the running engine will start with, made apart from it (for a scene built
+    /// while the window opens): the command line's language, else the stored one, else the device's.
+    /// </summary>
+    public static Localization Starting(string assetsFolder, string? dataFolder, string? commandLineLanguage)
+    {
+        var quiet = new Log(toStderr: false);
+        var words = new Localization(assetsFolder, quiet, commandLineLanguage);
+        if (commandLineLanguage != null || dataFolder == null) return words;
+        var stored = new PreferenceStore(Path.Combine(dataFolder, PreferenceStore.fileName), quiet).GetString(preferenceKey, "");
+        if (stored.Length > 0) words.SetLanguage(stored);
+        return words;
+    }
+
     void ShowMarks()
     {
         for (int i = 0; i < marks.Length && i < languages.Length; i++)

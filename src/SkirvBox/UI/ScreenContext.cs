@@ -32,7 +32,8 @@ public sealed class ScreenContext
     public MainController menu => registry.mainController ?? throw new InvalidOperationException("the menus are built before the screens that open others");
 
     /// <summary>A context for <paramref name="scene"/> with the game's own fonts and a fresh registry holding the content's arrays.</summary>
-    public static ScreenContext Create(Scene scene, GameContent content, ISpriteSource sprites) => new()
+    /// <param name="deployment">The deployment settings; the running engine's when none are given.</param>
+    public static ScreenContext Create(Scene scene, GameContent content, ISpriteSource sprites, DeploymentSettings? deployment = null) => new()
     {
         scene = scene,
         content = content,
@@ -40,6 +41,6 @@ public sealed class ScreenContext
         ui = new Widgets(sprites, Fonts.display, Fonts.body),
         registry = new ControllersEngine { iSkirver = content.skirvers, iBox = content.boxes, iGame = content.games },
         shared = new Controller(),
-        deployment = DeploymentSettings.current,
+        deployment = deployment ?? DeploymentSettings.current,
     };
 }

@@ -282,7 +282,8 @@ public sealed class Widgets
         text.term = term;
         text.label = label;
         text.upperCase = upperCase;
-        text.Refresh();
+        // a scene built apart has no languages yet; the text's wake-up shows the term
+        if (!SceneManager.isBuildingApart) text.Refresh();
         return text;
     }
 

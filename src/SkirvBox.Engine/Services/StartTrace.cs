@@ -1,0 +1,33 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace SkirvBox.Engine;
+
+/// <summary>
+/// Where the time before the menu goes: with SKIRVBOX_START_TRACE set, each step of the start prints
+/// "trace NAME MS" (milliseconds since launch), the thread, the collections so far with their total
+/// pause, and the methods the JIT has compiled. The launch is SKIRVBOX_BENCH_LAUNCH_NS (Unix
+/// nanoseconds) when the bench script names it, else the process start.
+/// </summary>
+public static class StartTrace
+{
+    public static readonly bool enabled = Environment.GetEnvironmentVariable("SKIRVBOX_START_TRACE") is { Length: > 0 };
+    static readonly DateTime s_launch = enabled ? Launch() : default;
+
+    static DateTime Launch()
+    {
+        var env = Environment.GetEnvironmentVariable("SKIRVBOX_BENCH_LAUNCH_NS");
+        return long.TryParse(env, NumberStyles.Integer, CultureInfo.InvariantCulture, out long ns)
+            ? DateTime.UnixEpoch.AddTicks(ns / 100)
+            : Process.GetCurrentProcess().StartTime.ToUniversalTime();
+    }
+
+    public static void Mark(string name)
+    {
+        if (!enabled) return;
+        double ms = (DateTime.UtcNow - s_launch).TotalMilliseconds;
+        Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"trace {name} {ms:F1} thread {Environment.CurrentManagedThreadId} gc {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)} paused {GC.GetTotalPauseDuration().TotalMilliseconds:F0} jit {System.Runtime.JitInfo.GetCompiledMethodCount()}"));
+        Console.Out.Flush();
+    }
+}
