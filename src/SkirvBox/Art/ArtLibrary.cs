@@ -125,14 +125,14 @@ public sealed class ArtLibrary : ISpriteSource
 
     void AddFighter(int id, Color portrait, FighterPaint paint)
     {
-        Add($"fighter_{id}_model", () => Raster.Render($"fighter_{id}_model", 480, 600, FighterPicture(id, paint), new SKRect(0, 0, Fighters.frameWidth, Fighters.frameHeight)));
+        Add($"fighter_{id}_model", () => Raster.Render($"fighter_{id}_model", 480, 600, () => FighterPicture(id, paint), new SKRect(0, 0, Fighters.frameWidth, Fighters.frameHeight)));
         // the reveal shows the portrait about 490 units wide; smaller uses come from its mipmaps
-        Add($"fighter_{id}_portrait", () => Raster.Render($"fighter_{id}_portrait", portraitPixels, portraitPixels, FighterPicture(id, paint), Fighters.PortraitRect(id)));
+        Add($"fighter_{id}_portrait", () => Raster.Render($"fighter_{id}_portrait", portraitPixels, portraitPixels, () => FighterPicture(id, paint), Fighters.PortraitRect(id)));
         Add($"fighter_{id}_card", () =>
         {
             const int size = 320;
             var source = new SKRect(-40, -20, 440, 460);
-            return Raster.Render($"fighter_{id}_card", size, size, FighterPicture(id, paint), source, under: f => Items.RarityBackdrop(f, size, portrait.Sk()));
+            return Raster.Render($"fighter_{id}_card", size, size, () => FighterPicture(id, paint), source, under: f => Items.RarityBackdrop(f, size, portrait.Sk()));
         });
         for (int s = 0; s < 2; s++)
         {

@@ -120,6 +120,22 @@ public sealed class SpritePixelsTests
     }
 
     [Theory]
+    [InlineData("fighter_0_model")]
+    [InlineData("fighter_1_portrait")]
+    public void ArtLibrary_FighterDrawnAgainAfterTheDrawingCachesWent_StillShowsTheFighter(string name)
+    {
+        var library = new ArtLibrary(ContentLoader.Load());
+        var sprite = library.Get(name)!;
+        int before = Opaque(sprite.PixelsAt(0.25f));
+        library.ReleaseDrawingCaches();
+        // a larger window draws the picture again, from a recording the release let go of
+        int after = Opaque(sprite.PixelsAt(0.5f));
+        Assert.InRange(after, before * 3, before * 5);
+
+        static int Opaque(PixelBuffer p) => Enumerable.Range(0, p.width * p.height).Count(i => p.pixels[i * 4 + 3] > 128);
+    }
+
+    [Theory]
     [InlineData(0.5f, 0.5f)]
     [InlineData(0.51f, 0.625f)]
     [InlineData(0.1f, 0.25f)]

@@ -15,14 +15,18 @@ internal static class Raster
             draw(new Fig(canvas));
         }), border);
 
-    /// <summary>Plays a recorded picture with its <paramref name="source"/> rectangle mapped onto the whole bitmap.</summary>
-    public static Sprite Render(string name, int width, int height, SKPicture picture, SKRect source, Action<Fig>? under = null) =>
+    /// <summary>
+    /// Plays a recorded picture with its <paramref name="source"/> rectangle mapped onto the whole
+    /// bitmap. The recording is asked for at each drawing: one kept from an earlier drawing may have
+    /// been let go since, and Skia plays a released one as nothing.
+    /// </summary>
+    public static Sprite Render(string name, int width, int height, Func<SKPicture> picture, SKRect source, Action<Fig>? under = null) =>
         new(name, width, height, scale => Draw(width, height, scale, canvas =>
         {
             under?.Invoke(new Fig(canvas));
             canvas.Scale(width / source.Width, height / source.Height);
             canvas.Translate(-source.Left, -source.Top);
-            canvas.DrawPicture(picture);
+            canvas.DrawPicture(picture());
         }));
 
     /// <summary>
