@@ -80,6 +80,7 @@ public static class Program
             }
             catch (InvalidOperationException e)
             {
+                GameScenes.ForgetPrepared();
                 Console.Error.WriteLine($"SkirvBox: no window can be opened: {e.Message}; start with --headless to run without a window");
                 return 1;
             }

@@ -42,6 +42,13 @@ public static class GameScenes
         }, TaskContinuationOptions.OnlyOnRanToCompletion);
     }
 
+    /// <summary>Lets go of what <see cref="Prepare"/> started for a window that did not open, so a later start in this process begins afresh.</summary>
+    public static void ForgetPrepared()
+    {
+        _content = null;
+        _mainAhead = null;
+    }
+
     /// <summary>True once the content started by <see cref="Prepare"/> is read, or when nothing was started (the main scene reads it then).</summary>
     public static bool contentReady => _content is null or { IsCompleted: true };
 
