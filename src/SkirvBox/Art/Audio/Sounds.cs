@@ -14,6 +14,10 @@ public static class Sounds
 
     static volatile Lazy<Task<IReadOnlyList<AudioClip>>> _all = new(() => Task.Run(MakeAll));
 
+    // Set once a game without sound output has let the start's clips go: from then on nothing is made
+    // ahead, and the start does not wait for sounds.
+    static volatile bool _silent;
+
     // The two loops not heard at start (the mini games') are left out of the start's work: made in the
     // background after it, or when first played if that comes sooner.
     static readonly string[] _later = [Tracks.tap, Tracks.roulette];
@@ -23,16 +27,19 @@ public static class Sounds
     public static double generateMilliseconds { get; private set; }
 
     /// <summary>Starts making the clips heard at start in the background, if that has not started yet.</summary>
-    public static void Warm() => _ = _all.Value;
+    public static void Warm()
+    {
+        if (!_silent) _ = _all.Value;
+    }
 
     /// <summary>True once the clips heard at start are being made (or done).</summary>
-    public static bool isStarted => _all.IsValueCreated;
+    public static bool isStarted => _silent || _all.IsValueCreated;
 
     /// <summary>True once making the clips heard at start has ended, well or not.</summary>
-    public static bool isDone => _all.IsValueCreated && _all.Value.IsCompleted;
+    public static bool isDone => _silent || (_all.IsValueCreated && _all.Value.IsCompleted);
 
     /// <summary>True once the clips heard at start are made, so <see cref="RegisterAll"/> returns without waiting.</summary>
-    public static bool isReady => _all.IsValueCreated && _all.Value.IsCompletedSuccessfully;
+    public static bool isReady => _silent || (_all.IsValueCreated && _all.Value.IsCompletedSuccessfully);
 
     /// <summary>Every clip, effects and music; made once and kept (this makes the later loops too).</summary>
     public static IReadOnlyList<AudioClip> All() => Started().Concat(_laterClips.Select(c => c.Value)).ToArray();
@@ -47,6 +54,7 @@ public static class Sounds
             // Nothing is heard: each clip is made only if something asks for it, the loops are not
             // made in the background, and the clips made at start go (~6 MiB of samples).
             foreach (var name in Sfx.all.Concat(Tracks.all)) audio.RegisterLater(name, () => Make(name));
+            _silent = true;
             _all = new(() => Task.Run(MakeAll));
             return;
         }
