@@ -207,6 +207,8 @@ public sealed class BenchTour
         Mark($"{name}_gc2", end.gen2 - _stepStart.gen2);
         Mark($"{name}_gc_pause_ms", end.gcPauseMs - _stepStart.gcPauseMs);
         MadeMarks(name, end.MadeSince(_stepStart));
+        Mark($"{name}_jit_methods", end.jitMethods - _stepStart.jitMethods);
+        Mark($"{name}_jit_ms", end.jitMs - _stepStart.jitMs);
         var (before, after, wallMs, atMs) = _worst;
         if (wallMs <= 0) return;
         MadeMarks(name + "_worst", after.MadeSince(before));
@@ -216,6 +218,8 @@ public sealed class BenchTour
         Mark($"{name}_worst_gc_ms", after.gcPauseMs - before.gcPauseMs);
         Mark($"{name}_worst_gcs", after.gen0 + after.gen1 + after.gen2 - before.gen0 - before.gen1 - before.gen2);
         Mark($"{name}_worst_gen2", after.gen2 - before.gen2);
+        Mark($"{name}_worst_jit_methods", after.jitMethods - before.jitMethods);
+        Mark($"{name}_worst_jit_ms", after.jitMs - before.jitMs);
         // the stretch from the last frame shown to this frame's start holds removals, a scene change and the host loop
         Mark($"{name}_worst_between_ms", Stopwatch.GetElapsedTime(before.phases.shown, after.phases.started).TotalMilliseconds);
         Mark($"{name}_worst_logic_ms", after.phases.logicMs);
@@ -299,7 +303,8 @@ public sealed class BenchTour
     readonly struct FrameCost
     {
         public readonly FramePhases phases;
-        public readonly double threadCpuMs, processCpuMs, gcPauseMs;
+        public readonly double threadCpuMs, processCpuMs, gcPauseMs, jitMs;
+        public readonly long jitMethods;
         public readonly int gen0, gen1, gen2;
         public readonly int textures, atlases, strokes;
         public readonly long textureTicks, atlasTicks, strokeTicks;
@@ -310,6 +315,9 @@ public sealed class BenchTour
             threadCpuMs = CpuMs(threadClock);
             processCpuMs = CpuMs(processClock);
             gcPauseMs = GC.GetTotalPauseDuration().TotalMilliseconds;
+            // this thread's own compiling: what the frame waited for (background re-compiles are not)
+            jitMethods = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
+            jitMs = System.Runtime.JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds;
             gen0 = GC.CollectionCount(0);
             gen1 = GC.CollectionCount(1);
             gen2 = GC.CollectionCount(2);
