@@ -81,8 +81,8 @@ public static class MainSceneBench
             Console.WriteLine($"main scene still menu: {measuredFrames} frames, {bytes / (double)measuredFrames:F1} bytes per frame, " +
                               $"{batches[batches.Length / 2]:F1} us per frame headless (median of {batches.Length} batches; quickest {batches[0]:F1} us)");
 
-            // the background sends up a floating element every 6.25 s, reusing one that went past the
-            // top: a minute of frames holds nine of those, counted frame by frame
+            // the background makes a new floating element every 6.25 s (a copy of its template), so
+            // a still menu allocates on those frames only: counted apart over a minute of frames
             int allocating = 0;
             long allocated = 0;
             const int minuteOfFrames = 3600;
@@ -96,7 +96,7 @@ public static class MainSceneBench
                 allocated += used;
             }
             Console.WriteLine($"main scene still menu: {minuteOfFrames - allocating} of {minuteOfFrames} frames allocate nothing; " +
-                              $"{allocating} allocate {(allocating == 0 ? 0 : allocated / allocating)} bytes each");
+                              $"{allocating} allocate {(allocating == 0 ? 0 : allocated / allocating)} bytes each (the background's new elements)");
             if (Environment.GetEnvironmentVariable("SKIRVBOX_PROFILE") == "1") Profile(runtime);
         }
         finally

@@ -30,10 +30,6 @@ public sealed class GeneratorBgElements : Component
     /// <summary>The kind of screen the menus last reported; kept for inspection only.</summary>
     public background whatBG = background.Default;
 
-    // Elements past the top wait here, hidden, and float again as the next copy: making a copy
-    // every 6.25 s was the only garbage a still menu made.
-    [NonSerialized] readonly Stack<BgElement> _retired = new();
-
     protected override void Start()
     {
         int stored = (int)GameManager.js.mainBackground;
@@ -59,36 +55,12 @@ public sealed class GeneratorBgElements : Component
         isPos = !isPos;
         if (spawn == null) return;
 
-        var copy = NextCopy(elementTemplate, genPanel);
+        var copy = GameObject.Instantiate(elementTemplate, genPanel);
         copy.transform.localRotation = WorldRotation(spawn) - WorldRotation(genPanel);
         copy.transform.position = spawn.position;
         copy.transform.localScale = Vector2.One;
         // the template waits hidden in the scene; its copies are what floats
         copy.SetActive(true);
-    }
-
-    GameObject NextCopy(GameObject template, RectTransform parent)
-    {
-        var original = template.GetComponent<BgElement>();
-        while (original != null && _retired.TryPop(out var kept))
-        {
-            if (!kept.isAlive) continue;
-            kept.BecomeCopyOf(original);
-            if (kept.transform.parent != parent) kept.transform.SetParent(parent);
-            // drawn over the elements already floating, as a new copy is
-            kept.transform.SetAsLastSibling();
-            return kept.gameObject;
-        }
-        var copy = GameObject.Instantiate(template, parent);
-        if (copy.GetComponent<BgElement>() is { } element) element.generator = this;
-        return copy;
-    }
-
-    /// <summary>An element past the top: hidden and kept for the next spawn instead of destroyed.</summary>
-    internal void TakeBack(BgElement element)
-    {
-        element.gameObject.SetActive(false);
-        _retired.Push(element);
     }
 
     public void ChangeBackground(BackGround iBG)
