@@ -80,7 +80,13 @@ public sealed class Sprite
     }
 
     /// <summary>Whether the texture gets half-size levels: the picture is large enough to be drawn smaller.</summary>
-    public bool mipmapped => Math.Max(width, height) >= mipmapMinPixels;
+    public bool mipmapped => !fullSizeOnly && Math.Max(width, height) >= mipmapMinPixels;
+
+    /// <summary>
+    /// Set, before the first upload, for a picture only ever drawn at its full size (one covering the
+    /// window): its half-size levels would be a third more texture memory never sampled.
+    /// </summary>
+    public bool fullSizeOnly { get; set; }
 
     /// <summary>
     /// The pixels at <paramref name="scale"/> as a texture takes them (see <see cref="TexturePixels"/>),

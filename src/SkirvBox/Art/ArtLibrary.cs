@@ -104,7 +104,9 @@ public sealed class ArtLibrary : ISpriteSource
     void Add(string name, Func<Sprite> make)
     {
         if (_sprites.ContainsKey(name)) throw new InvalidOperationException($"sprite '{name}' is made twice");
-        _sprites[name] = new Lazy<Sprite>(make, LazyThreadSafetyMode.ExecutionAndPublication);
+        // a theme picture covers the window, never drawn smaller
+        var made = IsThemePicture(name) ? () => { var sprite = make(); sprite.fullSizeOnly = true; return sprite; } : make;
+        _sprites[name] = new Lazy<Sprite>(made, LazyThreadSafetyMode.ExecutionAndPublication);
         _names.Add(name);
     }
 

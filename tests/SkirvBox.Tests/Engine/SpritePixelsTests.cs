@@ -120,6 +120,21 @@ public sealed class SpritePixelsTests
     }
 
     [Theory]
+    [InlineData("bg_lemon", false)]
+    [InlineData("ui_logo", true)]
+    [InlineData("fighter_3_portrait", true)]
+    public void ArtLibrary_HalfSizeLevels_OnlyForPicturesDrawnSmaller(string name, bool levels)
+    {
+        var library = new ArtLibrary(ContentLoader.Load());
+        var sprite = library.Get(name)!;
+        Assert.Equal(levels, sprite.UploadPixelsAt(0.25f).levels > 1);
+        // the packed copy a screen unpacks later has the same levels
+        sprite.PackAt(0.25f);
+        sprite.ReleasePixels();
+        Assert.Equal(levels, sprite.UploadPixelsAt(0.25f).levels > 1);
+    }
+
+    [Theory]
     [InlineData("fighter_0_model")]
     [InlineData("fighter_1_portrait")]
     public void ArtLibrary_FighterDrawnAgainAfterTheDrawingCachesWent_StillShowsTheFighter(string name)
