@@ -10,8 +10,11 @@ public sealed class FrameDamage
 {
     public const int maxRects = 8;
 
-    /// <summary>Redrawing more than this share of the window in pieces costs as much as drawing it all.</summary>
-    public const float wholeShare = 0.6f;
+    /// <summary>
+    /// Redrawing more than this share of the window in pieces costs as much as drawing it all: a
+    /// piece costs about its pixels, but pieces may overlap and each walks every call.
+    /// </summary>
+    public const float wholeShare = 0.85f;
 
     readonly Rect[] _rects = new Rect[maxRects];
     Rect _screen;
@@ -48,19 +51,31 @@ public sealed class FrameDamage
         int tail = 0;
         while (tail < n - head && Same(previous, previous.count - 1 - tail, current, current.count - 1 - tail)) tail++;
         int oldEnd = previous.count - tail, newEnd = current.count - tail;
-        if (oldEnd - head == newEnd - head)
+        // Calls are paired in order, each with the next of the same kind and asset; one that came
+        // or went (a label faded out, a badge shown) is found by looking one call ahead. A pixel
+        // that only paired, equal calls touch is drawn by the same calls in the same order.
+        int o = head, c = head;
+        while ((o < oldEnd || c < newEnd) && !whole)
         {
-            for (int i = head; i < newEnd && !whole; i++)
-                if (!Same(previous, i, current, i))
+            if (o < oldEnd && c < newEnd && Pairs(previous[o], current[c]))
+            {
+                if (!Same(previous, o, current, c))
                 {
-                    Damage(previous, i, measure);
-                    Damage(current, i, measure);
+                    Damage(previous, o, measure);
+                    Damage(current, c, measure);
                 }
-        }
-        else
-        {
-            for (int i = head; i < oldEnd && !whole; i++) Damage(previous, i, measure);
-            for (int i = head; i < newEnd && !whole; i++) Damage(current, i, measure);
+                o++;
+                c++;
+            }
+            else if (c < newEnd && (o == oldEnd || (c + 1 < newEnd && Pairs(previous[o], current[c + 1]))))
+                Damage(current, c++, measure);
+            else if (o < oldEnd && (c == newEnd || (o + 1 < oldEnd && Pairs(previous[o + 1], current[c]))))
+                Damage(previous, o++, measure);
+            else
+            {
+                Damage(previous, o++, measure);
+                Damage(current, c++, measure);
+            }
         }
         if (whole) return;
         // one piece is never dearer than the whole; several may overlap and each walks every call
@@ -69,6 +84,8 @@ public sealed class FrameDamage
         for (int i = 0; i < count; i++) area += _rects[i].width * _rects[i].height;
         if (area > wholeShare * screenWidth * screenHeight) whole = true;
     }
+
+    static bool Pairs(in DrawCommand a, in DrawCommand b) => a.op == b.op && ReferenceEquals(a.asset, b.asset);
 
     static bool Same(DrawList a, int i, DrawList b, int j) =>
         a[i].SameAs(b[j]) && (a[i].textLength == 0 || a.TextOf(a[i]).SequenceEqual(b.TextOf(b[j])));

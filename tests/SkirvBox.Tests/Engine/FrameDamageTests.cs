@@ -117,10 +117,10 @@ public class FrameDamageTests
         { "first frame", new DrawList(), Screen() },
         { "a clip moved", Screen(), Screen(listTop: 90f) },
         { "no clear first", NoClear(), NoClear() },
-        { "most of the window changed in pieces", Screen(), Screen(l =>
+        { "nearly all of the window changed in pieces", Screen(), Screen(l =>
             {
-                l.AddFill(DrawOp.FillRect, new Rect(0f, 0f, 540f, 330f), Color.white);
-                l.AddFill(DrawOp.FillRect, new Rect(0f, 420f, 540f, 330f), Color.white);
+                l.AddFill(DrawOp.FillRect, new Rect(0f, 0f, 540f, 420f), Color.white);
+                l.AddFill(DrawOp.FillRect, new Rect(0f, 440f, 540f, 420f), Color.white);
             }) },
     };
 
@@ -266,6 +266,22 @@ public class FrameDamageTests
         if (!inPlace) return;
         Assert.True(square.xMin <= 0f && square.yMin <= 250f && square.xMax >= 400f && square.yMax >= 650f, $"{why}: {square}");
         Assert.True(square.width < 420f, $"{why}: {square}");
+    }
+
+    [Fact]
+    public void CallThatWent_WhileAnotherChanged_LeavesTheCallsBetweenAlone()
+    {
+        // the ball turns; after the unchanged panel, a badge goes
+        var badge = new Rect(400f, 610f, 30f, 30f);
+        var before = Screen(l => l.AddFill(DrawOp.FillRect, badge, Color.white));
+        var after = Screen(ballTurn: 20f);
+
+        var d = Between(before, after);
+
+        Assert.False(d.whole);
+        Assert.True(Covers(d, badge));
+        Assert.True(Touches(d, new Rect(300f, 800f, 40f, 40f)), "the turned ball");
+        Assert.False(Touches(d, new Rect(20f, 600f, 370f, 100f)), "the panel between them did not change");
     }
 
     [Fact]
