@@ -38,6 +38,14 @@ internal sealed class RaylibFonts : IDisposable
     {
         _log = log;
         defaultFont = FindShippedFont();
+        // the first text laid out needs its font's advances: they are read on other cores while the
+        // game gets its first scene ready
+        foreach (var path in ShippedFontFiles())
+        {
+            var family = new Family(ReadFontFile(path));
+            family.StartMetrics();
+            _families[path] = family;
+        }
     }
 
     public FontAsset? defaultFont { get; set; }
@@ -241,6 +249,37 @@ internal sealed class RaylibFonts : IDisposable
         _missing.Clear();
     }
 
+    readonly List<(RaylibGlyphStrokes strokes, int index)> _strokesMissing = new();
+
+    /// <summary>
+    /// Makes the outline strokes the outlined texts of <paramref name="frame"/> need and do not have
+    /// yet, rasterised and grown on every core, before the frame draws: the menu's first frame
+    /// outlines some 70 glyphs, and one after another they took 5-20 ms of it. A frame that needs
+    /// only a few makes them as it draws.
+    /// </summary>
+    public void StrokeAhead(DrawList frame)
+    {
+        for (int i = 0; i < frame.count; i++)
+        {
+            ref readonly var c = ref frame[i];
+            if (c.op != DrawOp.TextOutline || c.a <= 0f || c.c <= 0f || c.textLength == 0) continue;
+            var text = frame.TextOf(c);
+            var glyphs = Faces((FontAsset?)c.asset, c.a, LettersFor(text), out _, out float glyphScale);
+            if (glyphs.StrokesOf(c.c / glyphScale) is not { } strokes) continue;
+            foreach (var rune in text.EnumerateRunes())
+            {
+                if (rune.Value is ' ' or '\t' or '\n' or '\r' || Joiner(rune.Value)) continue;
+                int index = glyphs.IndexOf(rune.Value);
+                if (!strokes.Has(index) && !_strokesMissing.Contains((strokes, index))) _strokesMissing.Add((strokes, index));
+            }
+        }
+        if (_strokesMissing.Count >= strokesAheadFrom) RaylibGlyphStrokes.MakeAll(_strokesMissing);
+        _strokesMissing.Clear();
+    }
+
+    // fewer are made as they are drawn: the cores are not worth waking for them
+    const int strokesAheadFrom = 8;
+
     /// <summary>The Latin atlas of a font file at <paramref name="size"/>, as <see cref="RasteriseAhead"/> makes it on any thread.</summary>
     internal static Rasterised RasteriseLatin(byte[] fileData, int size) => Family.Rasterise(fileData, size, _codepoints[(int)Letters.Latin]);
 
@@ -298,10 +337,14 @@ internal sealed class RaylibFonts : IDisposable
     /// <summary>The first TTF shipped in assets/fonts beside the executable, or null.</summary>
     static FontAsset? FindShippedFont()
     {
-        var dir = Path.Combine(AppContext.BaseDirectory, "assets", "fonts");
-        if (!Directory.Exists(dir)) return null;
-        var file = Directory.GetFiles(dir, "*.ttf").Order(StringComparer.Ordinal).FirstOrDefault();
+        var file = ShippedFontFiles().FirstOrDefault();
         return file == null ? null : new FontAsset(Path.GetFileNameWithoutExtension(file), file);
+    }
+
+    static string[] ShippedFontFiles()
+    {
+        var dir = Path.Combine(AppContext.BaseDirectory, "assets", "fonts");
+        return Directory.Exists(dir) ? Directory.GetFiles(dir, "*.ttf").Order(StringComparer.Ordinal).ToArray() : [];
     }
 
     static Letters LettersFor(ReadOnlySpan<char> text)
@@ -341,24 +384,38 @@ internal sealed class RaylibFonts : IDisposable
         /// <summary>Advances at the reference size, read from the glyphs' metrics with no atlas made for them; null if the file is no usable font.</summary>
         public Advances? MetricsOf(Log? log) => _metrics != null || fileData is not { } file ? _metrics : ReadMetrics(file, log);
 
+        Task<Advances?>? _reading;
+
+        /// <summary>Starts reading the advances on another core; the first <see cref="MetricsOf"/> waits for them.</summary>
+        public void StartMetrics()
+        {
+            if (fileData is { } file) _reading = Task.Run(() => Read(file));
+        }
+
         // apart from the quick path above: the lambdas' captured state would be allocated on every call
-        unsafe Advances? ReadMetrics(byte[] file, Log? log)
+        Advances? ReadMetrics(byte[] file, Log? log)
+        {
+            var reading = _reading;
+            _reading = null;
+            _metrics = reading != null ? reading.GetAwaiter().GetResult() : Read(file);
+            if (_metrics != null) return _metrics;
+            log?.Write("a font file could not be rasterised; using the built-in font");
+            fileData = null;
+            return null;
+        }
+
+        static unsafe Advances? Read(byte[] file)
         {
             var codepoints = _codepoints[(int)Letters.All];
             GlyphInfo* glyphs;
             fixed (byte* data = file)
             fixed (int* cps = codepoints)
                 glyphs = Raylib.LoadFontData(data, file.Length, metricsSize, cps, codepoints.Length, FontType.Default);
-            if (glyphs == null)
-            {
-                log?.Write("a font file could not be rasterised; using the built-in font");
-                fileData = null;
-                return null;
-            }
+            if (glyphs == null) return null;
             // a glyph without an advance is spaced by its picture's width, as the drawn faces are
-            _metrics = new Advances(metricsSize, codepoints.Length, i => glyphs[i].Value, i => glyphs[i].AdvanceX != 0 ? glyphs[i].AdvanceX : glyphs[i].Image.Width, 0f);
+            var metrics = new Advances(metricsSize, codepoints.Length, i => glyphs[i].Value, i => glyphs[i].AdvanceX != 0 ? glyphs[i].AdvanceX : glyphs[i].Image.Width, 0f);
             Raylib.UnloadFontData(glyphs, codepoints.Length);
-            return _metrics;
+            return metrics;
         }
 
         public bool TryGet(int atlasSize, Letters letters, out Face face) => _faces.TryGetValue(Key(atlasSize, letters), out face!);

@@ -61,11 +61,48 @@ internal sealed class RaylibGlyphStrokes
         }
     }
 
-    unsafe Entry? Make(int index, RlImage image)
+    public bool Has(int index) => _entries.ContainsKey(index);
+
+    /// <summary>
+    /// Makes the strokes of many glyphs at once: the rasterising and growing on every core, the
+    /// packing into the pages here. A first frame with a few outlined titles needs dozens.
+    /// </summary>
+    public static unsafe void MakeAll(IReadOnlyList<(RaylibGlyphStrokes strokes, int index)> wanted)
     {
-        if (image.Width <= 0 || image.Height <= 0 || image.Data == null) return null;
-        int w = image.Width + 2 * _reach, h = image.Height + 2 * _reach;
-        if (w + 1 > _pageSize || h + 1 > _pageSize) return null;
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
+        var made = new (RlImage image, byte[]? pixels)[wanted.Count];
+        Parallel.For(0, wanted.Count, i =>
+        {
+            var (strokes, index) = wanted[i];
+            var image = strokes._rasterise(index);
+            made[i] = (image, strokes.Fits(image, out int w, out int h) ? strokes.Stroke(image, w, h) : null);
+        });
+        for (int i = 0; i < wanted.Count; i++)
+        {
+            var (strokes, index) = wanted[i];
+            var (image, pixels) = made[i];
+            try
+            {
+                if (!strokes.Has(index)) strokes.Make(index, image, pixels);
+            }
+            finally
+            {
+                Raylib.UnloadImage(image);
+            }
+        }
+        RenderWork.strokes += wanted.Count;
+        RenderWork.strokeTicks += System.Diagnostics.Stopwatch.GetTimestamp() - started;
+    }
+
+    unsafe bool Fits(RlImage image, out int w, out int h)
+    {
+        (w, h) = (image.Width + 2 * _reach, image.Height + 2 * _reach);
+        return image.Width > 0 && image.Height > 0 && image.Data != null && w + 1 <= _pageSize && h + 1 <= _pageSize;
+    }
+
+    unsafe Entry? Make(int index, RlImage image, byte[]? grown = null)
+    {
+        if (!Fits(image, out int w, out int h)) return null;
         if (_texture.Id == 0) NewPage();
         if (_x + w + 1 > _pageSize)
         {
@@ -81,7 +118,7 @@ internal sealed class RaylibGlyphStrokes
             Raylib.UnloadTexture(_texture);
             NewPage();
         }
-        var pixels = Stroke(image, w, h);
+        var pixels = grown ?? Stroke(image, w, h);
         var source = new Rectangle(_x, _y, w, h);
         fixed (byte* data = pixels) Raylib.UpdateTextureRec(_texture, source, data);
         var entry = new Entry(source, _reach);

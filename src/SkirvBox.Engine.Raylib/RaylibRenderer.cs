@@ -120,6 +120,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             if (c.op is DrawOp.Text or DrawOp.TextOutline) _fonts.NeedAhead((FontAsset?)c.asset, _current.TextOf(c), c.a);
         }
         _fonts.RasteriseAhead();
+        _fonts.StrokeAhead(_current);
         DrawRecorded();
         _unpacked.Clear();
         _fonts.DropAhead();

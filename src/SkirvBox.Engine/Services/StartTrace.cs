@@ -6,7 +6,8 @@ namespace SkirvBox.Engine;
 /// <summary>
 /// Where the time before the menu goes: with SKIRVBOX_START_TRACE set, each step of the start prints
 /// "trace NAME MS" (milliseconds since launch), the thread, the collections so far with their total
-/// pause, and the methods the JIT has compiled. The launch is SKIRVBOX_BENCH_LAUNCH_NS (Unix
+/// pause, the methods the JIT has compiled, and the textures, glyph atlases and outlines the window
+/// has made, with the milliseconds they took. The launch is SKIRVBOX_BENCH_LAUNCH_NS (Unix
 /// nanoseconds) when the bench script names it, else the process start.
 /// </summary>
 public static class StartTrace
@@ -22,12 +23,15 @@ public static class StartTrace
             : Process.GetCurrentProcess().StartTime.ToUniversalTime();
     }
 
+    static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
+
     public static void Mark(string name)
     {
         if (!enabled) return;
         double ms = (DateTime.UtcNow - s_launch).TotalMilliseconds;
         Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"trace {name} {ms:F1} thread {Environment.CurrentManagedThreadId} gc {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)} paused {GC.GetTotalPauseDuration().TotalMilliseconds:F0} jit {System.Runtime.JitInfo.GetCompiledMethodCount()}"));
+            $"trace {name} {ms:F1} thread {Environment.CurrentManagedThreadId} gc {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)} paused {GC.GetTotalPauseDuration().TotalMilliseconds:F0} jit {System.Runtime.JitInfo.GetCompiledMethodCount()}" +
+            $" made textures {RenderWork.textures} {Ms(RenderWork.textureTicks):F0} atlases {RenderWork.atlases} {Ms(RenderWork.atlasTicks):F0} strokes {RenderWork.strokes} {Ms(RenderWork.strokeTicks):F0}"));
         Console.Out.Flush();
     }
 }

@@ -47,13 +47,19 @@ public sealed class ArtWarmer : Component
                 // rays are drawn as shapes in the window: their picture is not needed
                 if (sprite.rays == null && !sprite.UploadReadyAt(scale) && !sprite.hasTexture) sprite.UploadPixelsAt(scale);
             });
-            var all = library;
-            if (all == null)
+            if (library == null)
             {
                 _finished = true;
                 GameObject.Destroy(this);
-                return;
             }
+            return;
+        }
+
+        if (_drawing == null)
+        {
+            // A frame later, once the first frame is shown: that frame's glyphs and pictures have the
+            // cores to themselves, and no collection for the drawing's garbage stops it.
+            var all = library!;
             // the drawing threads' garbage is collected without stopping a frame for a full collection
             _latency = GCSettings.LatencyMode;
             GCSettings.LatencyMode = GCLatencyMode.SustainedLowLatency;
@@ -61,7 +67,7 @@ public sealed class ArtWarmer : Component
             return;
         }
 
-        if (_drawing is not { IsCompleted: true }) return;
+        if (!_drawing.IsCompleted) return;
         if (_settling.IsRunning)
         {
             if (_settling.Elapsed.TotalSeconds < settleSeconds) return;
