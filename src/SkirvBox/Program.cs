@@ -77,6 +77,7 @@ public static class Program
                 // the window shows the boot screen's sky while the game loads
                 backend = window = new RaylibBackend(windowTitle, width, log, Art.Palette.skyTop);
                 firstFrameShown = window.firstFrameShown;
+                GameScenes.BuildPreparedAhead();
             }
             catch (InvalidOperationException e)
             {

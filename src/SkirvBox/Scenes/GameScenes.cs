@@ -32,7 +32,8 @@ public static class GameScenes
         Sounds.Warm();
         _content ??= Task.Run(() => ContentLoader.Load(ArtLibrary.shared));
         var words = Task.Run(() => LanguageChoice.Starting(Path.Combine(AppContext.BaseDirectory, "assets"), dataFolder, language));
-        if (_mainAhead == null) BuildMainAhead(_content, ArtLibrary.shared, settings, words);
+        var content = _content;
+        if (_mainAhead == null) _buildAhead = () => BuildMainAhead(content, ArtLibrary.shared, settings, words);
         _ = Task.Run(() => ArtLibrary.shared.Get(bootLogo)?.UploadPixelsAt(pictureScale));
         _ = _content.ContinueWith(read =>
         {
@@ -42,9 +43,23 @@ public static class GameScenes
         }, TaskContinuationOptions.OnlyOnRanToCompletion);
     }
 
+    static Action? _buildAhead;
+
+    /// <summary>
+    /// Starts building the main scene <see cref="Prepare"/> readied, once the window is open: the
+    /// build's collections would otherwise stop the thread opening it.
+    /// </summary>
+    public static void BuildPreparedAhead()
+    {
+        var build = _buildAhead;
+        _buildAhead = null;
+        build?.Invoke();
+    }
+
     /// <summary>Lets go of what <see cref="Prepare"/> started for a window that did not open, so a later start in this process begins afresh.</summary>
     public static void ForgetPrepared()
     {
+        _buildAhead = null;
         _content = null;
         _mainAhead = null;
     }
