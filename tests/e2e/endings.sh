@@ -23,14 +23,19 @@ note() { echo "e2e endings: $*"; }
 work=$(mktemp -d)
 pids=()
 cleanup() {
+  # a server killed outright leaves its lock behind; ask first
+  for p in "${pids[@]}"; do kill "$p" 2>/dev/null || true; done
+  sleep 0.2
   for p in "${pids[@]}"; do kill -KILL "$p" 2>/dev/null || true; done
   [ -n "${E2E_KEEP:-}" ] || rm -rf "$work"
 }
 trap cleanup EXIT
 
+. "$here/xvfb.sh"
 next_display=191
 free_display() {
   for n in $(seq "$next_display" 290); do
+    stale_display "$n" && rm -f "/tmp/.X$n-lock" "/tmp/.X11-unix/X$n" 2>/dev/null
     if [ ! -e "/tmp/.X$n-lock" ] && [ ! -e "/tmp/.X11-unix/X$n" ]; then echo ":$n"; return; fi
   done
   fail "no free X display number"
