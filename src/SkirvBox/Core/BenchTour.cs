@@ -19,8 +19,9 @@ public sealed class BenchTour
     const double stillFrom = 2.0, stillUntil = 10.0;   // seconds after the menu is drawn
     const double menuMemoryAt = 14.0;                  // seconds after launch
     const double stepSeconds = 2.0;
-    const double shotAt = 1.2;                         // seconds into a step
+    // a screenshot holds its frame ~100 ms: it comes after the CPU sample and its frame is not a worst
     const double cpuFrom = 0.5, cpuUntil = 1.8;
+    const double shotAt = 1.85;                        // seconds into a step
 
     readonly Runtime _runtime;
     readonly string? _shots;
@@ -37,7 +38,7 @@ public sealed class BenchTour
     int _phase;   // 0 before the menu, 1 still, 2 waiting for the memory mark, 3 touring, 4 done
     int _step = -1;
     double _stepAt;
-    bool _shotTaken, _firstFrameTaken;
+    bool _shotTaken, _firstFrameTaken, _afterShot;
     double _worstFrame;
     Sample? _cpu;
     FrameCost _last = FrameCost.Now(default);
@@ -106,6 +107,7 @@ public sealed class BenchTour
                 }
                 break;
             case 1:
+                _afterShot = false;
                 double since = t - _menuAt;
                 if (since >= stillFrom && _cpu == null)
                 {
@@ -148,7 +150,8 @@ public sealed class BenchTour
             _firstFrameTaken = true;
             Mark($"{name}_first_frame_ms", frameMs);
         }
-        Worst(frameMs, before, cost, since * 1000);
+        if (_afterShot) _afterShot = false;
+        else Worst(frameMs, before, cost, since * 1000);
         if (since >= cpuFrom && _cpu == null) _cpu = Sample.Start(frame);
         if (since >= cpuUntil && _cpu is { done: false })
         {
@@ -161,7 +164,8 @@ public sealed class BenchTour
             _shotTaken = true;
             Shot(name);
         }
-        if (since < stepSeconds) return;
+        // a step never ends on its shot's frame, so the next step's first frame does not carry the shot
+        if (since < stepSeconds || _afterShot) return;
         Mark($"{name}_worst_frame_ms", _worstFrame);
         CostMarks(name, cost);
         if (_step + 1 < _steps.Length)
@@ -266,7 +270,9 @@ public sealed class BenchTour
 
     void Shot(string name)
     {
-        if (_shots != null) _runtime.backend.SaveScreenshot(Path.Combine(_shots, name + ".png"));
+        if (_shots == null) return;
+        _runtime.backend.SaveScreenshot(Path.Combine(_shots, name + ".png"));
+        _afterShot = true;
     }
 
     void Mark(string name, double value)
