@@ -80,8 +80,10 @@ public sealed class ArtLibrary : ISpriteSource
         Parallel.ForEach(names, new ParallelOptions { MaxDegreeOfParallelism = threads }, () => new PackingScratch(), (name, _, scratch) =>
         {
             var sprite = _sprites[name].Value;
-            // one already made at this scale (and perhaps a texture by now) is left alone
-            if (sprite.drawnScale >= scale * 0.99f) return scratch;
+            // one already made at this scale (and perhaps a texture by now) is left alone, unless it
+            // was made ready for a texture its screen did not draw: packed, it waits in a fraction of that
+            bool waiting = packed && !sprite.hasTexture && sprite.UploadReadyAt(scale);
+            if (sprite.drawnScale >= scale * 0.99f && !waiting) return scratch;
             if (packed) sprite.PackAt(scale, scratch);
             else sprite.PixelsAt(scale);
             return scratch;

@@ -119,6 +119,19 @@ public sealed class SpritePixelsTests
         Assert.False(ArtLibrary.IsThemePicture("bg_lemon_element"));
     }
 
+    [Fact]
+    public void BackgroundDrawing_PacksAPictureMadeReadyForATextureNeverMade()
+    {
+        // the menu readies the pictures it expects to show; one it did not draw must not keep its pixels
+        var library = new ArtLibrary(ContentLoader.Load());
+        var coin = library.Get("coin")!;
+        var expected = coin.UploadPixelsAt(0.5f).data;
+        library.GenerateAll(threads: 1, scale: 0.5f, include: name => name == "coin", packed: true);
+        Assert.False(coin.hasPixels);
+        Assert.True(coin.isPacked);
+        Assert.Equal(expected, coin.UploadPixelsAt(0.5f).data);
+    }
+
     [Theory]
     [InlineData("bg_lemon", false)]
     [InlineData("ui_logo", true)]
