@@ -53,15 +53,22 @@ static class X11Display
         var rest = display[(colon + 1)..];
         int dot = rest.IndexOf('.');
         if (!int.TryParse(dot < 0 ? rest : rest[..dot], out int number) || number < 0) return null;
+        if (host is "" or "unix")
+        {
+            var path = "/tmp/.X11-unix/X" + number;
+            return ConnectLocal(path, false) ?? (OperatingSystem.IsLinux() ? ConnectLocal(path, true) : null);
+        }
+        return ConnectTcp(host, 6000 + number);
+    }
+
+    // apart, so a local display never loads the managed socket libraries (~0.7 MiB of code mapped in)
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    static IDisposable? ConnectTcp(string host, int port)
+    {
         try
         {
-            if (host is "" or "unix")
-            {
-                var path = "/tmp/.X11-unix/X" + number;
-                return ConnectLocal(path, false) ?? (OperatingSystem.IsLinux() ? ConnectLocal(path, true) : null);
-            }
             var tcp = new TcpClient();
-            if (tcp.ConnectAsync(host, 6000 + number).Wait(TimeSpan.FromSeconds(2)) && tcp.Connected) return tcp;
+            if (tcp.ConnectAsync(host, port).Wait(TimeSpan.FromSeconds(2)) && tcp.Connected) return tcp;
             tcp.Dispose();
             return null;
         }
