@@ -99,7 +99,19 @@ public sealed class Sprite
         {
             if (_upload != null && (_draw == null || drawnScale >= scale * 0.99f)) return _upload;
             // the packed copy stays the one kept: what it unpacks to goes with the texture
-            if (_packed != null && (_draw == null || _packedScale >= scale * 0.99f)) return _packed.Unpack();
+            if (_packed != null && (_draw == null || _packedScale >= scale * 0.99f))
+            {
+                try
+                {
+                    return _packed.Unpack();
+                }
+                catch (Exception e) when ((e is IOException or InvalidDataException) && (_draw != null || _pixels != null))
+                {
+                    // the file under the packed copy failed: the picture is made again from what it was made of
+                    Debug.Log($"picture '{name}' could not be read back ({e.Message}); drawing it again");
+                    _packed = null;
+                }
+            }
             var pixels = _draw == null ? _pixels! : PixelsAt(scale);
             _upload = TexturePixels.Of(pixels, mipmapped);
             if (_draw != null) Volatile.Write(ref _pixels, null);

@@ -40,6 +40,12 @@ public sealed class ArtWarmer : Component
         {
             _started = true;
             NativeHeap.HandLargeBlocksBack();
+            // pictures not on screen wait on disk, not in memory, from the first frame's on
+            if (PackedPixels.store == null && runtime.dataFolderProblem == null)
+            {
+                PackedPixels.store = PackStore.Open(runtime.dataFolder);
+                if (PackedPixels.store == null) Debug.Log($"no picture file can be made in {runtime.dataFolder}: pictures not shown stay in memory");
+            }
             var shown = new List<Sprite>();
             runtime.ui.CollectShownSprites(shown);
             Parallel.ForEach(shown, sprite =>
