@@ -23,6 +23,8 @@ internal sealed class RaylibGlyphStrokes
     readonly float _radius;
     readonly int _reach;
     readonly int _pageSize;
+    // pages are _pageSize wide and only as tall as their glyphs have needed so far
+    int _pageHeight;
     readonly Dictionary<int, Entry> _entries = new();
     readonly (int dx, int dy, float weight)[] _disc;
     Texture2D _texture;
@@ -77,6 +79,17 @@ internal sealed class RaylibGlyphStrokes
             var image = strokes._rasterise(index);
             made[i] = (image, strokes.Fits(image, out int w, out int h) ? strokes.Stroke(image, w, h) : null);
         });
+        // each face and width gets a page tall enough for all of its new glyphs at once, so none made
+        // here is lost to a page that fills halfway through
+        var sizes = new List<(int w, int h)>();
+        foreach (var strokes in wanted.Select(g => g.strokes).Distinct())
+        {
+            sizes.Clear();
+            for (int i = 0; i < wanted.Count; i++)
+                if (wanted[i].strokes == strokes && made[i].pixels != null && !strokes.Has(wanted[i].index) && strokes.Fits(made[i].image, out int w, out int h))
+                    sizes.Add((w, h));
+            strokes.Room(sizes);
+        }
         for (int i = 0; i < wanted.Count; i++)
         {
             var (strokes, index) = wanted[i];
@@ -100,23 +113,65 @@ internal sealed class RaylibGlyphStrokes
         return image.Width > 0 && image.Height > 0 && image.Data != null && w + 1 <= _pageSize && h + 1 <= _pageSize;
     }
 
+    /// <summary>Rows a page needs once glyphs of <paramref name="sizes"/> are shelved from (<paramref name="x"/>, <paramref name="y"/>) on a shelf <paramref name="shelf"/> rows tall so far.</summary>
+    internal static int RowsAfter(IReadOnlyList<(int w, int h)> sizes, int pageWidth, int x, int y, int shelf)
+    {
+        foreach (var (w, h) in sizes)
+        {
+            if (x + w + 1 > pageWidth)
+            {
+                x = 0;
+                y += shelf;
+                shelf = 0;
+            }
+            x += w + 1;
+            shelf = Math.Max(shelf, h + 1);
+        }
+        return y + shelf;
+    }
+
+    /// <summary>
+    /// The height of a new page for <paramref name="rows"/> rows of glyphs: a shelf to spare for the
+    /// glyphs that come later, at least twice the page it replaces, and no taller than it is wide.
+    /// </summary>
+    internal static int PageHeightFor(int rows, int spareShelf, int replacedHeight, int pageSize) =>
+        Math.Min(pageSize, Math.Max(2 * replacedHeight, (rows + spareShelf + 7) / 8 * 8));
+
+    // a new page when these glyphs would not fit on the one in use (its strokes are made again as asked for)
+    void Room(IReadOnlyList<(int w, int h)> sizes)
+    {
+        if (sizes.Count == 0) return;
+        if (_texture.Id != 0 && RowsAfter(sizes, _pageSize, _x, _y, _shelf) <= _pageHeight) return;
+        int rows = RowsAfter(sizes, _pageSize, 0, 0, 0);
+        int replaced = _texture.Id != 0 ? _pageHeight : 0;
+        if (_texture.Id != 0) DropPage();
+        NewPage(PageHeightFor(rows, sizes.Max(s => s.h) + 1, replaced, _pageSize));
+    }
+
+    void DropPage()
+    {
+        // strokes already drawn this frame wait in the batch, so draw them before the page goes
+        Rlgl.DrawRenderBatchActive();
+        _entries.Clear();
+        Raylib.UnloadTexture(_texture);
+        _texture = default;
+    }
+
     unsafe Entry? Make(int index, RlImage image, byte[]? grown = null)
     {
         if (!Fits(image, out int w, out int h)) return null;
-        if (_texture.Id == 0) NewPage();
+        if (_texture.Id == 0) NewPage(PageHeightFor(h + 1, h + 1, 0, _pageSize));
         if (_x + w + 1 > _pageSize)
         {
             _x = 0;
             _y += _shelf;
             _shelf = 0;
         }
-        if (_y + h + 1 > _pageSize)
+        if (_y + h + 1 > _pageHeight)
         {
-            // full: strokes already drawn this frame wait in the batch, so draw them before reuse
-            Rlgl.DrawRenderBatchActive();
-            _entries.Clear();
-            Raylib.UnloadTexture(_texture);
-            NewPage();
+            int replaced = _pageHeight;
+            DropPage();
+            NewPage(PageHeightFor(h + 1, h + 1, replaced, _pageSize));
         }
         var pixels = grown ?? Stroke(image, w, h);
         var source = new Rectangle(_x, _y, w, h);
@@ -135,16 +190,17 @@ internal sealed class RaylibGlyphStrokes
         _entries.Clear();
     }
 
-    unsafe void NewPage()
+    unsafe void NewPage(int height)
     {
         // Zeroed native memory comes from the system already clear and goes with the upload; a
         // managed blank page (128 KiB to 2 MiB) went to the large object heap, whose allocations
         // bring on full collections.
-        nuint bytes = (nuint)(_pageSize * _pageSize * 2);
+        _pageHeight = height;
+        nuint bytes = (nuint)(_pageSize * height * 2);
         void* blank = NativeMemory.AllocZeroed(bytes);
         try
         {
-            var image = new RlImage { Data = blank, Width = _pageSize, Height = _pageSize, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+            var image = new RlImage { Data = blank, Width = _pageSize, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
             _texture = Raylib.LoadTextureFromImage(image);
         }
         finally

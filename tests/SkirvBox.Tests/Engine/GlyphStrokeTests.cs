@@ -44,4 +44,24 @@ public sealed unsafe class GlyphStrokeTests
                 Assert.Equal((255, (byte)MathF.Round(best * 255f)), (stroke[o], stroke[o + 1]));
             }
     }
+
+    [Theory]
+    [InlineData(new[] { 10, 12, 20, 15 }, 0, 0, 0, 16)]              // one shelf: as tall as its tallest glyph and a clear row
+    [InlineData(new[] { 100, 10, 100, 12, 100, 8 }, 0, 0, 0, 22)]    // the third wraps: 13 + 9
+    [InlineData(new[] { 100, 10 }, 200, 40, 13, 64)]                 // goes on a new shelf under the one in use
+    [InlineData(new[] { 30, 10 }, 200, 40, 13, 53)]                  // still fits beside the shelf in use
+    public void Strokes_ShelveLikeThePage_SoABatchGetsAPageItFits(int[] sizes, int x, int y, int shelf, int rows)
+    {
+        var list = Enumerable.Range(0, sizes.Length / 2).Select(i => (sizes[2 * i], sizes[2 * i + 1])).ToList();
+        Assert.Equal(rows, RaylibGlyphStrokes.RowsAfter(list, 256, x, y, shelf));
+    }
+
+    [Theory]
+    [InlineData(16, 16, 0, 32)]      // a first page: what is asked and a shelf to spare, in rows of eight
+    [InlineData(17, 16, 0, 40)]
+    [InlineData(20, 16, 48, 96)]     // one replacing a full page is at least twice as tall
+    [InlineData(300, 16, 0, 256)]    // never taller than wide
+    [InlineData(20, 16, 256, 256)]
+    public void StrokePages_AreOnlyAsTallAsTheirGlyphsNeed(int rows, int spare, int replaced, int height) =>
+        Assert.Equal(height, RaylibGlyphStrokes.PageHeightFor(rows, spare, replaced, 256));
 }
