@@ -38,14 +38,38 @@ def build():
     subprocess.run(["dotnet", "build", "-c", "Release", os.path.join(ROOT, "bench/SkirvBox.Bench/SkirvBox.Bench.csproj")] + quiet, check=True)
 
 
+def display_free(n):
+    # a lock whose server is gone (killed without cleaning up) is free: Xvfb takes it over itself
+    try:
+        with open(f"/tmp/.X{n}-lock") as f:
+            os.kill(int(f.read().strip()), 0)
+        return False
+    except FileNotFoundError:
+        return True
+    except (ValueError, ProcessLookupError):
+        return True
+    except PermissionError:
+        return False
+
+
+def display_ready(n, pid):
+    try:
+        with open(f"/tmp/.X{n}-lock") as f:
+            return int(f.read().strip()) == pid and os.path.exists(f"/tmp/.X11-unix/X{n}")
+    except (FileNotFoundError, ValueError):
+        return False
+
+
 def start_display():
     for n in range(200, 400):
-        if not os.path.exists(f"/tmp/.X{n}-lock") and not os.path.exists(f"/tmp/.X11-unix/X{n}"):
+        if display_free(n):
             proc = subprocess.Popen(["Xvfb", f":{n}", "-screen", "0", "1280x1024x24", "-nolisten", "tcp"],
                                     stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)
             for _ in range(50):
-                if os.path.exists(f"/tmp/.X11-unix/X{n}"):
+                if display_ready(n, proc.pid):
                     return proc, f":{n}"
+                if proc.poll() is not None:
+                    break
                 time.sleep(0.1)
             proc.kill()
     sys.exit("perf: no free X display")
