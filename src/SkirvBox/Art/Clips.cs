@@ -44,6 +44,9 @@ public static class Clips
     /// <summary>Seconds from the tap on the box to the moment it bursts and the first reward comes out.</summary>
     public const float boxBurstSeconds = 0.32f;
 
+    /// <summary>Where the box's lid is thrown to when it bursts, from where it sat on the box.</summary>
+    public static readonly Vector2 lidThrow = new(560f, 1650f);
+
     /// <summary>The box falls in from above, lands on its base with a squash, and the rays, glow, ground and title follow.</summary>
     public static AnimationClip BoxArrive(float baseY, float raysAlpha) => Clip.Named("Open", 1.1f)
         .Opacity("", (0f, 0f), (0.12f, 1f))
@@ -86,7 +89,8 @@ public static class Clips
             .Active("Box/Whole", (0f, true), (burstAt, false))
             .Active("Box/Body", (0f, false), (burstAt, true))
             .Active("Box/Lid", (0f, false), (burstAt, true))
-            .Position("Box/Lid", (0f, Vector2.Zero), (burstAt, Vector2.Zero), (burstAt + 0.75f, new Vector2(360f, 820f), Ease.EaseOut))
+            // thrown clear out of the window: a lid that came to rest inside it hung behind the skip controls while it faded
+            .Position("Box/Lid", (0f, Vector2.Zero), (burstAt, Vector2.Zero), (burstAt + 0.75f, lidThrow, Ease.EaseOut))
             .Rotation("Box/Lid", (0f, 0f), (burstAt, 0f), (burstAt + 0.85f, -540f, Ease.EaseOut))
             .Scale("Box/Lid", (0f, 1f), (burstAt, 1f), (burstAt + 0.75f, 0.75f))
             .Opacity("Box/Lid", (0f, 1f), (burstAt + 0.55f, 1f), (burstAt + 0.85f, 0f))

@@ -1,3 +1,4 @@
+using SkirvBox.Art;
 using SkirvBox.Drop;
 
 namespace SkirvBox.Tests.Drop;
@@ -51,5 +52,22 @@ public sealed class BoxOpeningTests : IDisposable
         Assert.Equal(1f, visual.coinsAnimator!.speed);
         Assert.Equal(skip ? VisualState.coins : VisualState.gems, visual.state);
         Assert.True(skip ? visual.coinsAnimator.normalizedTime >= 1f : visual.gemsAnimator!.speed == 1f);
+    }
+
+    [Fact]
+    public void BurstLid_IsThrownOutOfTheScreen_BeforeItFades()
+    {
+        _f.SetDrop(coins: 120);
+        _f.StartBoxReveal();
+        _f.Tap();
+        _f.Step();
+        var lid = _f.reveal.opening.lid;
+        var screen = _f.reveal.root.transform.worldRect;
+
+        // it starts to fade 0.55 s after the burst; one that stopped inside hung behind the skip controls
+        _f.engine.StepSeconds(Clips.boxBurstSeconds + 0.5f);
+
+        Assert.True(lid.gameObject.activeInHierarchy);
+        Assert.False(lid.transform.worldRect.Overlaps(screen), $"lid at {lid.transform.worldRect} on {screen}");
     }
 }
