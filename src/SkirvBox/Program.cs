@@ -32,6 +32,10 @@ public static class Program
 
     static int Run(LaunchOptions options)
     {
+        StartTrace.Begin();
+        // no collections until the menu is drawn (see StartHeap): with a window only, as a headless
+        // run's frames are the caller's to time
+        if (!options.headless) StartHeap.Hold();
         var runtimeOptions = new RuntimeOptions
         {
             dataFolderName = dataFolderName,
@@ -82,6 +86,7 @@ public static class Program
             catch (InvalidOperationException e)
             {
                 GameScenes.ForgetPrepared();
+                StartHeap.Release();
                 Console.Error.WriteLine($"SkirvBox: no window can be opened: {e.Message}; start with --headless to run without a window");
                 return 1;
             }
@@ -99,6 +104,13 @@ public static class Program
         // the player's own choice of language wins over the device's; --lang wins over both
         LanguageChoice.ApplyStored(options.lang);
         if (options.consent is bool agreed) GDPR.StoreAnswer(agreed);
+        runtime.frameShown += EndStartHeap;
+        void EndStartHeap()
+        {
+            if (runtime.scenes.active?.name == GameScenes.bootScene) return;
+            StartHeap.Release();
+            runtime.frameShown -= EndStartHeap;
+        }
         if (options.bench) _ = new BenchTour(runtime, options.benchShots, Console.Out, firstFrameShown);
         var host = new AppHost(runtime, new AppHostOptions
         {

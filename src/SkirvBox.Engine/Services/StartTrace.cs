@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Diagnostics.Tracing;
 using System.Globalization;
 
 namespace SkirvBox.Engine;
@@ -14,6 +15,7 @@ public static class StartTrace
 {
     public static readonly bool enabled = Environment.GetEnvironmentVariable("SKIRVBOX_START_TRACE") is { Length: > 0 };
     static readonly DateTime s_launch = enabled ? Launch() : default;
+    static GcReasons? s_gcs;
 
     static DateTime Launch()
     {
@@ -23,14 +25,38 @@ public static class StartTrace
             : Process.GetCurrentProcess().StartTime.ToUniversalTime();
     }
 
+    /// <summary>Prints each collection's generation and the runtime's reason for it (0 small allocations, 1 asked for, 4 large objects...).</summary>
+    sealed class GcReasons : EventListener
+    {
+        protected override void OnEventSourceCreated(EventSource source)
+        {
+            if (source.Name == "Microsoft-Windows-DotNETRuntime") EnableEvents(source, EventLevel.Informational, (EventKeywords)1);
+        }
+
+        protected override void OnEventWritten(EventWrittenEventArgs e)
+        {
+            if (e.EventName != "GCStart_V2" || e.Payload is not { Count: >= 3 } p) return;
+            double ms = (DateTime.UtcNow - s_launch).TotalMilliseconds;
+            Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"trace gc_{p[1]}_reason_{p[2]} {ms:F1} thread {Environment.CurrentManagedThreadId}"));
+        }
+    }
+
     static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
+
+    /// <summary>Marks the game's own code starting, and from here on prints each collection as it starts.</summary>
+    public static void Begin()
+    {
+        if (!enabled) return;
+        s_gcs ??= new GcReasons();
+        Mark("main");
+    }
 
     public static void Mark(string name)
     {
         if (!enabled) return;
         double ms = (DateTime.UtcNow - s_launch).TotalMilliseconds;
         Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"trace {name} {ms:F1} thread {Environment.CurrentManagedThreadId} gc {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)} paused {GC.GetTotalPauseDuration().TotalMilliseconds:F0} jit {System.Runtime.JitInfo.GetCompiledMethodCount()}" +
+            $"trace {name} {ms:F1} thread {Environment.CurrentManagedThreadId} gc {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)} paused {GC.GetTotalPauseDuration().TotalMilliseconds:F0} jit {System.Runtime.JitInfo.GetCompiledMethodCount()} {System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds:F0} ms allocated {GC.GetTotalAllocatedBytes() / 1048576.0:F1} MiB {System.Runtime.GCSettings.LatencyMode}" +
             $" made textures {RenderWork.textures} {Ms(RenderWork.textureTicks):F0} atlases {RenderWork.atlases} {Ms(RenderWork.atlasTicks):F0} strokes {RenderWork.strokes} {Ms(RenderWork.strokeTicks):F0}"));
         Console.Out.Flush();
     }
