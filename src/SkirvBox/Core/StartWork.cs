@@ -80,12 +80,19 @@ public sealed class StartWork
     /// on other cores, at the scale the window shows them; null without a window, where pictures are
     /// made when read. What is not drawn when the scene's art warmer looks is drawn there.
     /// </summary>
-    public static Task? DrawAhead(Runtime runtime, Scene scene)
+    public static Task? DrawAhead(Runtime runtime, Scene scene) =>
+        runtime.backend.isHeadless ? null
+            : DrawAhead(scene, Sprite.ScaleFor(runtime.canvasScale), StoredTheme(runtime.dataFolderProblem == null ? runtime.dataFolder : null));
+
+    /// <summary>
+    /// Starts drawing the pictures <paramref name="scene"/> shows first with theme <paramref name="theme"/>
+    /// on other cores, at <paramref name="scale"/>; null when it shows none. Read the scene on the
+    /// thread that may change it: only the drawing is handed on.
+    /// </summary>
+    public static Task? DrawAhead(Scene scene, float scale, int theme)
     {
-        if (runtime.backend.isHeadless) return null;
-        var pictures = ShownPictures(scene, StoredTheme(runtime.dataFolderProblem == null ? runtime.dataFolder : null));
+        var pictures = ShownPictures(scene, theme);
         if (pictures.Length == 0) return null;
-        float scale = Sprite.ScaleFor(runtime.canvasScale);
         var drawing = Task.Run(() => Parallel.ForEach(pictures, sprite =>
         {
             // rays are drawn as shapes in the window: their picture is not needed

@@ -25,7 +25,8 @@ public static class GameScenes
     /// picture of the menu) are drawn too, at <paramref name="pictureScale"/>, and the main scene is
     /// built apart from the runtime with the deployment <paramref name="settings"/>, in the language
     /// the game starts in (<paramref name="language"/> from the command line, else the stored one),
-    /// to be taken when the boot or the consent question hands over.
+    /// to be taken when the boot or the consent question hands over (see <see cref="BuildPreparedAhead"/>);
+    /// the pictures it shows first are drawn as soon as it is built.
     /// </summary>
     public static void Prepare(float pictureScale, string? dataFolder, Task<DeploymentSettings> settings, string? language)
     {
@@ -33,7 +34,8 @@ public static class GameScenes
         _content ??= Task.Run(() => ContentLoader.Load(ArtLibrary.shared));
         var words = Task.Run(() => LanguageChoice.Starting(Path.Combine(AppContext.BaseDirectory, "assets"), dataFolder, language));
         var content = _content;
-        if (_mainAhead == null) _buildAhead = () => BuildMainAhead(content, ArtLibrary.shared, settings, words);
+        if (_mainAhead == null)
+            _buildAhead = () => BuildMainAhead(content, ArtLibrary.shared, settings, words, scene => StartWork.DrawAhead(scene, pictureScale, StartWork.StoredTheme(dataFolder)));
         _ = Task.Run(() => ArtLibrary.shared.Get(bootLogo)?.UploadPixelsAt(pictureScale));
         _ = _content.ContinueWith(read =>
         {
@@ -46,8 +48,8 @@ public static class GameScenes
     static Action? _buildAhead;
 
     /// <summary>
-    /// Starts building the main scene <see cref="Prepare"/> readied, once the window is open: the
-    /// build's collections would otherwise stop the thread opening it.
+    /// Starts building the main scene <see cref="Prepare"/> readied, once the window is open: built
+    /// while it opens, it holds up the window's first frame by a tenth of a second.
     /// </summary>
     public static void BuildPreparedAhead()
     {
@@ -73,14 +75,17 @@ public static class GameScenes
     /// <summary>
     /// Builds the main scene apart from the runtime on another core, as soon as its content, the
     /// deployment settings and the words of the starting language are there; the boot screen or the
-    /// consent question takes it with <see cref="TakeMainAhead"/>.
+    /// consent question takes it with <see cref="TakeMainAhead"/>. <paramref name="built"/> sees the
+    /// scene on the building thread, before anyone can take it.
     /// </summary>
-    public static Task<MainScene> BuildMainAhead(Task<GameContent> content, ISpriteSource art, Task<DeploymentSettings> settings, Task<Localization> words) =>
+    public static Task<MainScene> BuildMainAhead(Task<GameContent> content, ISpriteSource art, Task<DeploymentSettings> settings, Task<Localization> words,
+        Action<Scene>? built = null) =>
         _mainAhead = Task.WhenAll(content, settings, words).ContinueWith(_ =>
         {
             MainScene? main = null;
-            SceneManager.BuildApart(mainScene, scene => main = BuildMain(scene, content.Result, art, settings.Result), words.Result);
+            var scene = SceneManager.BuildApart(mainScene, scene => main = BuildMain(scene, content.Result, art, settings.Result), words.Result);
             StartTrace.Mark("main_built_ahead");
+            built?.Invoke(scene);
             return main!;
         }, TaskContinuationOptions.OnlyOnRanToCompletion);
 

@@ -27,9 +27,33 @@ public sealed class MainSceneAheadTests : IDisposable
 
     SceneManager scenes => f.engine.runtime.scenes;
 
-    Task<MainScene> BuildAhead(string? commandLineLanguage = null) => GameScenes.BuildMainAhead(_content.Task, ArtLibrary.shared,
+    Task<MainScene> BuildAhead(string? commandLineLanguage = null, Action<Scene>? built = null) => GameScenes.BuildMainAhead(_content.Task, ArtLibrary.shared,
         Task.FromResult(new DeploymentSettings()),
-        Task.Run(() => LanguageChoice.Starting(f.engine.runtime.assetsFolder, f.engine.dataFolder, commandLineLanguage)));
+        Task.Run(() => LanguageChoice.Starting(f.engine.runtime.assetsFolder, f.engine.dataFolder, commandLineLanguage)), built);
+
+    [Fact]
+    public async Task SceneBuiltAhead_IsHandedToItsHook_BeforeAnyoneCanTakeIt_AndThePicturesItShowsGetDrawn()
+    {
+        const float scale = 0.25f;
+        Scene? seen = null;
+        bool takeable = true;
+        Task? drawing = null;
+        var ahead = BuildAhead(built: scene =>
+        {
+            seen = scene;
+            takeable = GameScenes.mainAheadReady;
+            drawing = StartWork.DrawAhead(scene, scale, theme: 0);
+        });
+        _content.SetResult(MainSceneFixture.content);
+        var main = await ahead;
+
+        Assert.Same(main.canvas.scene, seen);
+        Assert.False(takeable);
+        await drawing!;
+        var shown = StartWork.ShownPictures(main.canvas.scene!);
+        Assert.NotEmpty(shown);
+        Assert.All(shown.Where(p => p.rays == null), p => Assert.True(p.hasTexture || p.UploadReadyAt(scale), p.name));
+    }
 
     [Fact]
     public async Task Boot_WaitsForTheSceneBuiltAhead_ThenWakesThatVeryScene_InTheStoredLanguage_AndItPlays()
