@@ -33,9 +33,6 @@ public static class Program
     static int Run(LaunchOptions options)
     {
         StartTrace.Begin();
-        // no collections until the menu is drawn (see StartHeap): with a window only, as a headless
-        // run's frames are the caller's to time
-        if (!options.headless) StartHeap.Hold();
         var runtimeOptions = new RuntimeOptions
         {
             dataFolderName = dataFolderName,
@@ -76,6 +73,9 @@ public static class Program
         }
         else
         {
+            // no collections until the menu is drawn (see StartHeap); the region is started on another
+            // core as the window opens, as its start stops every thread running managed code
+            StartHeap.HoldApart();
             try
             {
                 // the window shows the boot screen's sky while the game loads

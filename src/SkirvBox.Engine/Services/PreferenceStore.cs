@@ -14,6 +14,8 @@ public sealed class PreferenceStore
 
     readonly SortedDictionary<string, object> _values = new(StringComparer.Ordinal);
     readonly Log _log;
+    int _changing;
+    bool _unsaved;
 
     public PreferenceStore(string path, Log log)
     {
@@ -38,7 +40,7 @@ public sealed class PreferenceStore
     {
         if (_values.TryGetValue(key, out var old) && old is int i && i == value) return;
         _values[key] = value;
-        Save();
+        Changed();
     }
 
     public void SetString(string key, string? value)
@@ -46,23 +48,48 @@ public sealed class PreferenceStore
         value ??= "";
         if (_values.TryGetValue(key, out var old) && old is string s && s == value) return;
         _values[key] = value;
-        Save();
+        Changed();
     }
 
     public void DeleteKey(string key)
     {
-        if (_values.Remove(key)) Save();
+        if (_values.Remove(key)) Changed();
     }
 
     public void DeleteAll()
     {
         _values.Clear();
-        Save();
+        Changed();
+    }
+
+    /// <summary>
+    /// Makes the changes <paramref name="change"/> makes with one write of the file, at its end:
+    /// values that belong together are on disk all or none, and a start that sets several waits for
+    /// one synced write instead of one each.
+    /// </summary>
+    public void Change(Action change)
+    {
+        _changing++;
+        try
+        {
+            change();
+        }
+        finally
+        {
+            if (--_changing == 0 && _unsaved) Save();
+        }
+    }
+
+    void Changed()
+    {
+        if (_changing > 0) _unsaved = true;
+        else Save();
     }
 
     /// <summary>Writes the file now; every change already does.</summary>
     public void Save()
     {
+        _unsaved = false;
         if (inMemoryOnly) return;
         try
         {

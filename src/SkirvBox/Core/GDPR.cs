@@ -46,8 +46,12 @@ public sealed class GDPR : Component
     /// <summary>Stores an answer exactly as the two buttons do; the command line's <c>--consent</c> uses it too.</summary>
     public static void StoreAnswer(bool agreed)
     {
-        PlayerPrefs.SetInt(answeredKey, 1);
-        PlayerPrefs.SetInt(agreedKey, agreed ? 1 : 0);
+        // one write: an answer on disk always says which it was
+        PlayerPrefs.Change(() =>
+        {
+            PlayerPrefs.SetInt(answeredKey, 1);
+            PlayerPrefs.SetInt(agreedKey, agreed ? 1 : 0);
+        });
     }
 
     /// <summary>True once the question has been answered either way.</summary>

@@ -17,6 +17,7 @@ public static class StartHeap
     public const long largeObjectBytes = 64L << 20;
 
     static bool s_holding;
+    static Task? s_starting;
 
     /// <summary>True while the region started by <see cref="Hold"/> still holds.</summary>
     public static bool holding => s_holding && GCSettings.LatencyMode == GCLatencyMode.NoGCRegion;
@@ -37,9 +38,22 @@ public static class StartHeap
         return s_holding;
     }
 
+    /// <summary>
+    /// Starts the region on another thread: starting it takes ~10 ms with every thread running managed
+    /// code stopped, and a thread opening the window, in the window system's own code, goes on.
+    /// </summary>
+    public static void HoldApart()
+    {
+        if (s_starting != null || s_holding) return;
+        s_starting = Task.Run(() => Hold());
+    }
+
     /// <summary>Ends the region if it still holds; safe to call at any time and more than once.</summary>
     public static void Release()
     {
+        var starting = s_starting;
+        s_starting = null;
+        starting?.Wait();
         if (!s_holding) return;
         s_holding = false;
         // the runtime ends the region itself once the start outgrows it

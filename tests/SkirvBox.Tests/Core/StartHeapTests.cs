@@ -25,6 +25,18 @@ public sealed class StartHeapTests : IDisposable
     }
 
     [Fact]
+    public void Release_RightAfterHoldApart_WaitsForTheRegionAndEndsIt()
+    {
+        StartHeap.HoldApart();
+        StartHeap.Release();
+
+        // a region started after the release would hold for the rest of the run
+        Thread.Sleep(100);
+        Assert.False(StartHeap.holding);
+        Assert.NotEqual(GCLatencyMode.NoGCRegion, GCSettings.LatencyMode);
+    }
+
+    [Fact]
     public void Release_AfterTheStartOutgrewTheRegion_DoesNotThrow()
     {
         Assert.True(StartHeap.Hold(totalBytes: 4L << 20, largeBytes: 2L << 20));

@@ -40,6 +40,25 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void Change_PutsItsValuesOnDiskTogether_WhenItEnds()
+    {
+        var store = Open();
+        store.SetInt("kept", 1);
+
+        store.Change(() =>
+        {
+            store.SetInt("answered", 1);
+            store.SetInt("agreed", 0);
+            Assert.False(Open().HasKey("answered"));
+        });
+
+        var second = Open();
+        Assert.Equal(1, second.GetInt("answered"));
+        Assert.Equal(0, second.GetInt("agreed", 5));
+        Assert.Equal(1, second.GetInt("kept"));
+    }
+
+    [Fact]
     public void Getters_MissingKeyOrOtherType_GiveTheDefault()
     {
         var store = Open();
