@@ -60,6 +60,11 @@ public static class Program
         // another core, as the main scene built while the window opens takes its addresses from it
         var settingsPath = Path.Combine(AppContext.BaseDirectory, "assets", DeploymentSettings.fileName);
         var settings = Task.Run(() => DeploymentSettings.Load(settingsPath, Environment.GetEnvironmentVariable, log.Write));
+        // a consent answer from the command line is written on another core while the window opens;
+        // the runtime's store reads it back (without a usable folder it is only kept in memory, below)
+        var consentWrite = options.consent is bool answer && problem == null
+            ? Task.Run(() => GDPR.StoreAnswer(new PreferenceStore(Path.Combine(folder, PreferenceStore.fileName), log), answer))
+            : null;
         int width = options.width ?? RaylibBackend.defaultWidth;
         // without a window the main scene is made in the first frame, as scripts counting frames expect
         if (!options.sample && !options.headless) GameScenes.Prepare(Sprite.ScaleFor(width / Runtime.referenceSize.X), problem == null ? folder : null, settings, options.lang);
@@ -87,12 +92,14 @@ public static class Program
             {
                 GameScenes.ForgetPrepared();
                 StartHeap.Release();
+                consentWrite?.Wait();
                 Console.Error.WriteLine($"SkirvBox: no window can be opened: {e.Message}; start with --headless to run without a window");
                 return 1;
             }
         }
 
         StartTrace.Mark("window_open");
+        consentWrite?.GetAwaiter().GetResult();
         var runtime = new Runtime(backend, runtimeOptions);
         DeploymentSettings.Use(settings.GetAwaiter().GetResult());
         if (options.mute)
@@ -103,7 +110,7 @@ public static class Program
         GameAudio.mutedByLaunch = options.mute;
         // the player's own choice of language wins over the device's; --lang wins over both
         LanguageChoice.ApplyStored(options.lang);
-        if (options.consent is bool agreed) GDPR.StoreAnswer(agreed);
+        if (options.consent is bool agreed && consentWrite == null) GDPR.StoreAnswer(agreed);
         runtime.frameShown += EndStartHeap;
         void EndStartHeap()
         {

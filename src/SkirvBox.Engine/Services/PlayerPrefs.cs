@@ -13,5 +13,4 @@ public static class PlayerPrefs
     public static void DeleteKey(string key) => store.DeleteKey(key);
     public static void DeleteAll() => store.DeleteAll();
     public static void Save() => store.Save();
-    public static void Change(Action change) => store.Change(change);
 }

@@ -44,15 +44,16 @@ public sealed class GDPR : Component
     bool _menuTaken;
 
     /// <summary>Stores an answer exactly as the two buttons do; the command line's <c>--consent</c> uses it too.</summary>
-    public static void StoreAnswer(bool agreed)
-    {
+    public static void StoreAnswer(bool agreed) => StoreAnswer(Runtime.current.prefs, agreed);
+
+    /// <summary>Stores the answer in <paramref name="prefs"/>, which need not be the running game's (see Program).</summary>
+    public static void StoreAnswer(PreferenceStore prefs, bool agreed) =>
         // one write: an answer on disk always says which it was
-        PlayerPrefs.Change(() =>
+        prefs.Change(() =>
         {
-            PlayerPrefs.SetInt(answeredKey, 1);
-            PlayerPrefs.SetInt(agreedKey, agreed ? 1 : 0);
+            prefs.SetInt(answeredKey, 1);
+            prefs.SetInt(agreedKey, agreed ? 1 : 0);
         });
-    }
 
     /// <summary>True once the question has been answered either way.</summary>
     public static bool IsAnswered() => PlayerPrefs.GetInt(answeredKey, 0) != 0;
