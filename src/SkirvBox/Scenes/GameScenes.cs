@@ -37,6 +37,9 @@ public static class GameScenes
         if (_mainAhead == null)
             _buildAhead = () => BuildMainAhead(content, ArtLibrary.shared, settings, words, scene => StartWork.DrawAhead(scene, pictureScale, StartWork.StoredTheme(dataFolder)));
         _ = Task.Run(() => ArtLibrary.shared.Get(bootLogo)?.UploadPixelsAt(pictureScale));
+        // the game manager reads and writes the save as the menu wakes, on the thread that draws it:
+        // a round trip of a new record here compiles that code on another core first
+        _ = Task.Run(() => SaveText.Parse(SaveText.WriteBytes(SaveText.Read(SaveText.Write(new Data())))));
         _ = _content.ContinueWith(read =>
         {
             var themes = read.Result.backgrounds;
