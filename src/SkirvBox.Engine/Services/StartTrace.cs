@@ -56,7 +56,7 @@ public static class StartTrace
         if (!enabled) return;
         double ms = (DateTime.UtcNow - s_launch).TotalMilliseconds;
         Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"trace {name} {ms:F1} thread {Environment.CurrentManagedThreadId} gc {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)} paused {GC.GetTotalPauseDuration().TotalMilliseconds:F0} jit {System.Runtime.JitInfo.GetCompiledMethodCount()} {System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds:F0} ms allocated {GC.GetTotalAllocatedBytes() / 1048576.0:F1} MiB {System.Runtime.GCSettings.LatencyMode}" +
+            $"trace {name} {ms:F1} thread {Environment.CurrentManagedThreadId} gc {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)} paused {GC.GetTotalPauseDuration().TotalMilliseconds:F0} jit {System.Runtime.JitInfo.GetCompiledMethodCount()} {System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds:F0} ms ({System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true)} {System.Runtime.JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds:F0} ms here) allocated {GC.GetTotalAllocatedBytes() / 1048576.0:F1} MiB {System.Runtime.GCSettings.LatencyMode}" +
             $" made textures {RenderWork.textures} {Ms(RenderWork.textureTicks):F0} atlases {RenderWork.atlases} {Ms(RenderWork.atlasTicks):F0} strokes {RenderWork.strokes} {Ms(RenderWork.strokeTicks):F0}"));
         Console.Out.Flush();
     }
