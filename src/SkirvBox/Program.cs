@@ -78,9 +78,6 @@ public static class Program
         }
         else
         {
-            // no collections until the menu is drawn (see StartHeap); the region is started on another
-            // core as the window opens, as its start stops every thread running managed code
-            StartHeap.HoldApart();
             try
             {
                 // the window shows the boot screen's sky while the game loads
@@ -91,7 +88,6 @@ public static class Program
             catch (InvalidOperationException e)
             {
                 GameScenes.ForgetPrepared();
-                StartHeap.Release();
                 consentWrite?.Wait();
                 Console.Error.WriteLine($"SkirvBox: no window can be opened: {e.Message}; start with --headless to run without a window");
                 return 1;
@@ -111,13 +107,6 @@ public static class Program
         // the player's own choice of language wins over the device's; --lang wins over both
         LanguageChoice.ApplyStored(options.lang);
         if (options.consent is bool agreed && consentWrite == null) GDPR.StoreAnswer(agreed);
-        runtime.frameShown += EndStartHeap;
-        void EndStartHeap()
-        {
-            if (runtime.scenes.active?.name == GameScenes.bootScene) return;
-            StartHeap.Release();
-            runtime.frameShown -= EndStartHeap;
-        }
         if (options.bench) _ = new BenchTour(runtime, options.benchShots, Console.Out, firstFrameShown);
         var host = new AppHost(runtime, new AppHostOptions
         {
