@@ -57,7 +57,7 @@ public static class Program
         var log = runtimeOptions.log = problem == null ? runtimeOptions.CreateLog(folder) : new Log();
         runtimeOptions.ads = options.noAds ? new NoAdsSdk() : new HouseAdSdk(log);
         // read once at start, so a damaged settings file is reported before anything is shown; on
-        // another core, as the main scene built while the window opens takes its addresses from it
+        // another core, as the main scene built ahead once the window is open takes its addresses from it
         var settingsPath = Path.Combine(AppContext.BaseDirectory, "assets", DeploymentSettings.fileName);
         var settings = Task.Run(() => DeploymentSettings.Load(settingsPath, Environment.GetEnvironmentVariable, log.Write));
         // a consent answer from the command line is written on another core while the window opens;

@@ -79,7 +79,7 @@ public sealed class ArtWarmer : Component
             if (_settling.Elapsed.TotalSeconds < settleSeconds) return;
             // What the menu's first seconds freed goes back too. The collector keeps the room it
             // grew to for the drawing (twice what lives) unless asked to hand it back: one
-            // compacting collection of the little left (under 10 ms) does, once.
+            // compacting collection of the little left (10-20 ms here) does, once.
             GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
             NativeHeap.Trim();
             _finished = true;
