@@ -47,6 +47,7 @@ public sealed class Animator : Component
             _controller = value;
             _state = -1;
             _holding = false;
+            idle = false;
             _bindings = null;
             _bindingIncomplete = null;
         }
@@ -76,7 +77,11 @@ public sealed class Animator : Component
 
     public bool IsInState(string stateName) => currentStateName == stateName;
 
-    public void SetTrigger(string name) => _triggers.Add(name);
+    public void SetTrigger(string name)
+    {
+        _triggers.Add(name);
+        idle = false;
+    }
 
     public void ResetTrigger(string name) => _triggers.Remove(name);
 
@@ -119,7 +124,12 @@ public sealed class Animator : Component
 
     void Advance(float deltaSeconds)
     {
-        if (_holding && _triggers.Count == 0) return;
+        if (_holding && _triggers.Count == 0)
+        {
+            // nothing to do until a trigger or a new state: the frame stops calling until then
+            idle = true;
+            return;
+        }
         EnsureEntered();
         if (_state < 0) return;
         if (TakeTransition()) return;
@@ -197,6 +207,7 @@ public sealed class Animator : Component
         var state = _controller!.stateArray[stateIndex];
         _state = stateIndex;
         _holding = false;
+        idle = false;
         _loops = 0;
         _eventCursor = 0;
         _entries++;

@@ -18,6 +18,11 @@ public abstract class Component
     [NonSerialized] internal bool _started;
     [NonSerialized] internal bool _enabledCalled;
     [NonSerialized] internal bool _destroyed;
+    [NonSerialized] internal bool _idle;
+    [NonSerialized] internal bool _updates;
+    [NonSerialized] internal bool _lateUpdates;
+    // attachment order: the frame calls components in it
+    [NonSerialized] internal int _order;
 
     public GameObject gameObject => _gameObject ?? throw new InvalidOperationException("component is not attached");
     public RectTransform transform => gameObject.transform;
@@ -25,6 +30,21 @@ public abstract class Component
 
     /// <summary>True while the component is not destroyed; mirrors a null check on a destroyed object.</summary>
     public bool isAlive => !_destroyed && _gameObject is { isDestroyed: false };
+
+    /// <summary>
+    /// While idle, the frame does not call <see cref="Update"/> or <see cref="LateUpdate"/>: a component
+    /// sets it only while they would do nothing, and clears it as soon as that changes.
+    /// </summary>
+    internal bool idle
+    {
+        get => _idle;
+        set
+        {
+            if (_idle == value) return;
+            _idle = value;
+            if (_gameObject != null) Runtime.currentOrNull?.lifecycle.RunnableChanged(this, joined: !value);
+        }
+    }
 
     protected internal virtual void Awake() { }
     protected internal virtual void OnEnable() { }

@@ -6,6 +6,21 @@ public sealed class GameObject
     internal readonly List<Component> _components = new();
     bool _activeSelf = true;
 
+    // What the drawing and hit tests look for on every object they pass, every frame; kept as the
+    // components come and go instead of testing each component's type each time.
+    internal const byte hasGroup = 1, hasClipper = 2, hasGraphic = 4;
+    internal byte _kinds;
+
+    static byte KindOf(Component c) => c is CanvasGroup ? hasGroup : c is IClipper ? hasClipper : c is Graphic ? hasGraphic : (byte)0;
+
+    internal void ComponentRemoved(Component c)
+    {
+        _components.Remove(c);
+        byte kinds = 0;
+        for (int i = 0; i < _components.Count; i++) kinds |= KindOf(_components[i]);
+        _kinds = kinds;
+    }
+
     // Panel groups above an object are read every frame (is a button usable?) and change rarely:
     // any reparenting, added or removed component moves this counter, and a list kept from the
     // same count still holds.
@@ -112,6 +127,7 @@ public sealed class GameObject
         if (c._gameObject != null) throw new InvalidOperationException("component already attached");
         c._gameObject = this;
         _components.Add(c);
+        _kinds |= KindOf(c);
         HierarchyChanged();
         if (SceneManager.buildingApart is { } apart) apart._apart!.Add(c);
         else Runtime.currentOrNull?.lifecycle.Attached(c);

@@ -14,9 +14,64 @@ public sealed class Lifecycle
     readonly List<Component> _lateUpdaters = new();
     readonly List<Component> _pendingStart = new();
     readonly List<Component> _snapshot = new();
-    readonly List<Component> _updateSnapshot = new();
     readonly List<GameObject> _destroyQueue = new();
     readonly List<Component> _componentDestroyQueue = new();
+    readonly Pass _updatePass = new(late: false);
+    readonly Pass _latePass = new(late: true);
+    int _attached;
+
+    // Of the updaters, a frame calls only the ones started, shown, not destroyed and not idle: a still
+    // screen has hundreds of hidden or resting ones. That list is made again only after one of
+    // those changes; one that becomes runnable during a pass, after the component being called,
+    // is put in at its place so that it still runs in this pass, as it would have.
+    sealed class Pass(bool late)
+    {
+        public readonly bool late = late;
+        public readonly List<Component> run = new();
+        public bool dirty = true;
+        public bool running;
+        public int index;
+
+        public void Rebuild(List<Component> registered)
+        {
+            run.Clear();
+            for (int i = 0; i < registered.Count; i++)
+                if (Runnable(registered[i])) run.Add(registered[i]);
+            dirty = false;
+        }
+
+        public void Join(Component c)
+        {
+            dirty = true;
+            if (!running || !Runnable(c) || !(late ? c._lateUpdates : c._updates)) return;
+            if (index < run.Count && c._order <= run[index]._order) return;
+            int lo = index + 1, hi = run.Count;
+            while (lo < hi)
+            {
+                int mid = (lo + hi) >>> 1;
+                if (run[mid]._order < c._order) lo = mid + 1;
+                else hi = mid;
+            }
+            if (lo < run.Count && run[lo] == c) return;
+            run.Insert(lo, c);
+        }
+    }
+
+    static bool Runnable(Component c) => c._started && !c._destroyed && c._enabledCalled && !c._idle;
+
+    /// <summary>A component started, shown, hidden, destroyed or idle: the frame's lists are made again.</summary>
+    internal void RunnableChanged(Component c, bool joined)
+    {
+        if (!c._updates && !c._lateUpdates) return;
+        if (!joined)
+        {
+            _updatePass.dirty = true;
+            _latePass.dirty = true;
+            return;
+        }
+        _updatePass.Join(c);
+        _latePass.Join(c);
+    }
 
     internal Lifecycle(Runtime runtime) => _runtime = runtime;
 
@@ -55,6 +110,9 @@ public sealed class Lifecycle
     {
         _live.Add(c);
         var (update, lateUpdate) = OverridesOf(c.GetType());
+        c._order = ++_attached;
+        c._updates = update;
+        c._lateUpdates = lateUpdate;
         if (update) _updaters.Add(c);
         if (lateUpdate) _lateUpdaters.Add(c);
         if (_runtime.scenes.isBuilding) return;
@@ -72,6 +130,7 @@ public sealed class Lifecycle
         if (!c._enabledCalled && !c._destroyed && c.gameObject.activeInHierarchy)
         {
             c._enabledCalled = true;
+            RunnableChanged(c, joined: true);
             SafeCall(c, static x => x.OnEnable());
         }
         if (!c._started) _pendingStart.Add(c);
@@ -95,6 +154,7 @@ public sealed class Lifecycle
         {
             if (c._destroyed || c._enabledCalled || !c.gameObject.activeInHierarchy) continue;
             c._enabledCalled = true;
+            RunnableChanged(c, joined: true);
             SafeCall(c, static x => x.OnEnable());
             if (!c._started) _pendingStart.Add(c);
         }
@@ -181,6 +241,7 @@ public sealed class Lifecycle
             {
                 if (!c._enabledCalled) continue;
                 c._enabledCalled = false;
+                RunnableChanged(c, joined: false);
                 SafeCall(c, static x => x.OnDisable());
             }
         }
@@ -205,31 +266,39 @@ public sealed class Lifecycle
                 continue; // starts when it becomes active again
             }
             c._started = true;
+            RunnableChanged(c, joined: true);
             SafeCall(c, static x => x.Start());
         }
     }
 
     internal void RunUpdates(bool late)
     {
-        // a snapshot: an Update may add components or load a scene; what it adds waits for its Start
-        var snapshot = _updateSnapshot;
-        snapshot.Clear();
-        snapshot.AddRange(late ? _lateUpdaters : _updaters);
-        for (int i = 0; i < snapshot.Count; i++)
+        // what an Update adds waits for its Start; what it hides, destroys or idles is passed over
+        var pass = late ? _latePass : _updatePass;
+        if (pass.dirty) pass.Rebuild(late ? _lateUpdaters : _updaters);
+        var run = pass.run;
+        pass.running = true;
+        try
         {
-            var c = snapshot[i];
-            if (!c._started || c._destroyed || !c._enabledCalled) continue;
-            try
+            for (pass.index = 0; pass.index < run.Count; pass.index++)
             {
-                if (late) c.LateUpdate();
-                else c.Update();
-            }
-            catch (Exception e) when (!_runtime.rethrowComponentExceptions)
-            {
-                _runtime.log.Write($"{c.GetType().Name} on '{c._gameObject?.name}': {e}");
+                var c = run[pass.index];
+                if (!Runnable(c)) continue;
+                try
+                {
+                    if (late) c.LateUpdate();
+                    else c.Update();
+                }
+                catch (Exception e) when (!_runtime.rethrowComponentExceptions)
+                {
+                    _runtime.log.Write($"{c.GetType().Name} on '{c._gameObject?.name}': {e}");
+                }
             }
         }
-        snapshot.Clear();
+        finally
+        {
+            pass.running = false;
+        }
     }
 
     internal void Broadcast(Action<Component> call)
@@ -267,8 +336,9 @@ public sealed class Lifecycle
                     SafeCall(c, static x => x.OnDisable());
                 }
                 c._destroyed = true;
+                RunnableChanged(c, joined: false);
                 if (c._awoken) SafeCall(c, static x => x.OnDestroy());
-                c._gameObject?._components.Remove(c);
+                c._gameObject?.ComponentRemoved(c);
                 GameObject.HierarchyChanged();
                 _runtime.coroutines.StopAll(c);
             }
@@ -279,6 +349,8 @@ public sealed class Lifecycle
         _live.RemoveAll(static c => c._destroyed);
         _updaters.RemoveAll(static c => c._destroyed);
         _lateUpdaters.RemoveAll(static c => c._destroyed);
+        _updatePass.dirty = true;
+        _latePass.dirty = true;
     }
 
     internal void Forget(Scene scene)
@@ -287,6 +359,8 @@ public sealed class Lifecycle
         _updaters.RemoveAll(c => c._destroyed || c._gameObject?.scene == scene);
         _lateUpdaters.RemoveAll(c => c._destroyed || c._gameObject?.scene == scene);
         _pendingStart.RemoveAll(c => c._destroyed || c._gameObject?.scene == scene);
+        _updatePass.dirty = true;
+        _latePass.dirty = true;
         _destroyQueue.Clear();
         _componentDestroyQueue.Clear();
     }

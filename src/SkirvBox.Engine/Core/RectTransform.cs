@@ -10,7 +10,7 @@ namespace SkirvBox.Engine;
 /// </summary>
 public sealed class RectTransform
 {
-    readonly List<RectTransform> _children = new();
+    internal readonly List<RectTransform> _children = new();
     Vector2 _anchorMin = new(0.5f, 0.5f);
     Vector2 _anchorMax = new(0.5f, 0.5f);
     Vector2 _pivot = new(0.5f, 0.5f);
@@ -124,11 +124,19 @@ public sealed class RectTransform
     bool _worldKept;
     bool _inverseKept;
 
+    // The window-pixel frame drawn from the matrix, kept with the canvas mapping it was made for;
+    // it goes whenever the matrix goes.
+    UiFrame _frame;
+    float _frameScale;
+    Vector2 _frameOffset;
+    bool _frameKept;
+
     void Moved()
     {
         if (!_worldKept) return;
         _worldKept = false;
         _inverseKept = false;
+        _frameKept = false;
         for (int i = 0; i < _children.Count; i++) _children[i].Moved();
     }
 
@@ -143,6 +151,19 @@ public sealed class RectTransform
             _worldKept = true;
             return _world;
         }
+    }
+
+    /// <summary>The mapping of this object's local space to window pixels for the canvas scale and corner given.</summary>
+    internal UiFrame ScreenFrame(float scale, Vector2 offset)
+    {
+        if (_frameKept && _frameScale == scale && _frameOffset == offset) return _frame;
+        // reading the matrix keeps it, so the frame is cleared with it from here on
+        var world = localToWorld;
+        _frame = UiFrame.Of(world, scale, offset);
+        _frameScale = scale;
+        _frameOffset = offset;
+        _frameKept = true;
+        return _frame;
     }
 
     bool WorldToLocal(out Matrix3x2 inverse)

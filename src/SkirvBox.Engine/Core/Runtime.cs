@@ -92,11 +92,16 @@ public sealed class Runtime : IDisposable
     /// <summary>Window pixel position of the canvas's top-left corner.</summary>
     public Vector2 canvasOffset => new((backend.screenWidth - referenceSize.X * canvasScale) / 2f, (backend.screenHeight - referenceSize.Y * canvasScale) / 2f);
 
-    public Vector2 CanvasToScreen(Vector2 canvas)
+    public Vector2 CanvasToScreen(Vector2 canvas) => CanvasToScreen(canvas, canvasScale, canvasOffset);
+
+    /// <summary>A canvas point in window pixels for a given scale and top-left corner (what a frame's drawing keeps).</summary>
+    internal static Vector2 CanvasToScreen(Vector2 canvas, float scale, Vector2 offset) =>
+        new(offset.X + canvas.X * scale, offset.Y + (referenceSize.Y - canvas.Y) * scale);
+
+    internal static Rect CanvasToScreen(Rect canvas, float scale, Vector2 offset)
     {
-        float s = canvasScale;
-        var o = canvasOffset;
-        return new Vector2(o.X + canvas.X * s, o.Y + (referenceSize.Y - canvas.Y) * s);
+        var a = CanvasToScreen(new Vector2(canvas.xMin, canvas.yMax), scale, offset);
+        return new Rect(a.X, a.Y, canvas.width * scale, canvas.height * scale);
     }
 
     public Vector2 ScreenToCanvas(Vector2 screen)
@@ -106,12 +111,7 @@ public sealed class Runtime : IDisposable
         return new Vector2((screen.X - o.X) / s, referenceSize.Y - (screen.Y - o.Y) / s);
     }
 
-    public Rect CanvasToScreen(Rect canvas)
-    {
-        var a = CanvasToScreen(new Vector2(canvas.xMin, canvas.yMax));
-        float s = canvasScale;
-        return new Rect(a.X, a.Y, canvas.width * s, canvas.height * s);
-    }
+    public Rect CanvasToScreen(Rect canvas) => CanvasToScreen(canvas, canvasScale, canvasOffset);
 
     public void SetTargetFrameRate(int fps)
     {

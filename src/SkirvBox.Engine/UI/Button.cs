@@ -60,15 +60,14 @@ public sealed class Button : Component, IPointerClickHandler, IPointerDownHandle
 
     protected internal override void OnDestroy() => SetScaleFactor(1f);
 
-    bool IsHovered() => Runtime.currentOrNull?.ui.IsHovered(transform) ?? false;
-
     void ApplyLook(bool instant)
     {
         bool usable = isInteractable;
         if (!usable) _held = false;
-        bool hovered = usable && IsHovered();
+        var ui = Runtime.currentOrNull?.ui;
+        bool hovered = usable && ui != null && ui.IsHovered(transform);
         // a press that became a scroll drag no longer looks pressed: it will not click
-        bool pressedLook = _held && hovered && !Runtime.current.ui.isDragging;
+        bool pressedLook = _held && hovered && !ui!.isDragging;
         var s = style ?? ButtonStyle.Default;
         if (targetGraphic != null)
             targetGraphic.stateTint = !usable ? s.disabled : pressedLook ? s.pressed : hovered ? s.hover : s.normal;
@@ -79,6 +78,8 @@ public sealed class Button : Component, IPointerClickHandler, IPointerDownHandle
             SetScaleFactor(target);
             return;
         }
+        // a settled button, as nearly all are on a still screen, has nothing to ease
+        if (_scaleFactor == target) return;
         float sharpness = target < _scaleFactor ? pressSharpness : releaseSharpness;
         float next = _scaleFactor + (target - _scaleFactor) * (1f - MathF.Exp(-sharpness * Time.deltaTime));
         if (MathF.Abs(next - target) < 0.002f) next = target;

@@ -22,7 +22,7 @@ public sealed class Image : Graphic
     {
         var tint = Tinted(color, ctx);
         if (tint.a <= 0f) return;
-        var frame = UiFrame.Of(transform, ctx.runtime);
+        var frame = ctx.FrameOf(transform);
         var local = transform.rect;
         float fill = type == ImageType.Filled ? Math.Clamp(fillAmount, 0f, 1f) : 1f;
         if (fill <= 0f) return;

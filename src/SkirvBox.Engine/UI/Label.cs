@@ -338,7 +338,7 @@ public sealed class Label : Graphic, ILayoutElement
         EnsureLayout(r, rect);
         var baseColor = Tinted(color, ctx);
         if (baseColor.a <= 0f && outlineColor.a <= 0f && shadowColor.a <= 0f) return;
-        var frame = UiFrame.Of(transform, ctx.runtime);
+        var frame = ctx.FrameOf(transform);
         float pixelSize = _layoutSize * frame.pixelsPerUnitY;
         if (pixelSize < 1f) return;
 

@@ -32,7 +32,7 @@ public sealed class RoundedBox : Graphic
 
     protected internal override void OnDraw(DrawContext ctx)
     {
-        var frame = UiFrame.Of(transform, ctx.runtime);
+        var frame = ctx.FrameOf(transform);
         var screen = frame.ToScreen(transform.rect);
         if (screen.width <= 0f || screen.height <= 0f) return;
         float radius = MathF.Min(cornerRadius * frame.pixelsPerUnitY, MathF.Min(screen.width, screen.height) / 2f);

@@ -24,15 +24,15 @@ public readonly struct UiFrame
         this.rotation = rotation;
     }
 
-    public static UiFrame Of(RectTransform t, Runtime runtime)
+    public static UiFrame Of(RectTransform t, Runtime runtime) => t.ScreenFrame(runtime.canvasScale, runtime.canvasOffset);
+
+    internal static UiFrame Of(in Matrix3x2 m, float scale, Vector2 offset)
     {
-        var m = t.localToWorld;
-        float s = runtime.canvasScale;
-        var p = runtime.CanvasToScreen(new Vector2(m.M31, m.M32));
+        var p = Runtime.CanvasToScreen(new Vector2(m.M31, m.M32), scale, offset);
         float sx = MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12);
         float sy = MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22);
         float rot = MathF.Atan2(m.M12, m.M11) * (180f / MathF.PI);
-        return new UiFrame(p, sx * s, sy * s, rot);
+        return new UiFrame(p, sx * scale, sy * scale, rot);
     }
 
     public bool isRotated => MathF.Abs(rotation) > 0.01f;

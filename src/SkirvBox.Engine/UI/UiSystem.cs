@@ -38,9 +38,15 @@ public sealed class UiSystem
         var scene = _runtime.scenes.active;
         if (scene == null) return;
         // indexed: foreach over the read-only list would box an enumerator every frame
+        _drawScale = _runtime.canvasScale;
+        _drawOffset = _runtime.canvasOffset;
         var roots = scene.roots;
         for (int i = 0; i < roots.Count; i++) DrawTree(roots[i], renderer, 1f, null);
     }
+
+    // the canvas mapping of the frame being drawn
+    float _drawScale;
+    Vector2 _drawOffset;
 
     /// <summary>Adds to <paramref name="into"/> every sprite the next frame would draw, as the scene stands now.</summary>
     public void CollectShownSprites(ICollection<Sprite> into) => Draw(new SpriteCollector(_runtime.backend.renderer, into));
@@ -48,32 +54,30 @@ public sealed class UiSystem
     void DrawTree(GameObject go, IRenderer renderer, float alpha, Rect? clip)
     {
         if (!go.activeSelf || go.isDestroyed) return;
-        bool clips = false;
-        bool hasGraphic = false;
-        foreach (var c in go._components)
-        {
-            if (c is CanvasGroup g) alpha *= g.alpha;
-            else if (c is IClipper) clips = true;
-            else if (c is Graphic) hasGraphic = true;
-        }
+        int kinds = go._kinds;
+        var components = go._components;
+        if ((kinds & GameObject.hasGroup) != 0)
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is CanvasGroup g) alpha *= g.alpha;
         if (alpha <= 0.001f) return;
+        bool clips = (kinds & GameObject.hasClipper) != 0;
         // inside a mask, a graphic wholly outside it (a scrolled-away row) is not drawn at all
-        if (hasGraphic && (clip is not { } area || area.Overlaps(_runtime.CanvasToScreen(go.transform.worldRect))))
+        if ((kinds & GameObject.hasGraphic) != 0 && (clip is not { } area || area.Overlaps(Runtime.CanvasToScreen(go.transform.worldRect, _drawScale, _drawOffset))))
         {
-            var ctx = new DrawContext(_runtime, renderer, alpha, clip);
-            foreach (var c in go._components)
-                if (c is Graphic gr && !c._destroyed && c._awoken) gr.OnDraw(ctx);
+            var ctx = new DrawContext(_runtime, renderer, alpha, clip, _drawScale, _drawOffset);
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is Graphic gr && !gr._destroyed && gr._awoken) gr.OnDraw(ctx);
         }
         if (go.transform.childCount == 0) return;
         var inner = clip;
         if (clips)
         {
             // nested masks: the renderer gets the intersection, whatever its own clip stack does
-            var own = _runtime.CanvasToScreen(go.transform.worldRect);
+            var own = Runtime.CanvasToScreen(go.transform.worldRect, _drawScale, _drawOffset);
             inner = clip is { } outer ? Intersect(outer, own) : own;
             renderer.PushClip(inner.Value);
         }
-        var children = go.transform.children;
+        var children = go.transform._children;
         for (int i = 0; i < children.Count; i++) DrawTree(children[i].gameObject, renderer, alpha, inner);
         if (clips) renderer.PopClip();
     }
@@ -101,21 +105,21 @@ public sealed class UiSystem
     Graphic? RaycastTree(GameObject go, Vector2 p)
     {
         if (!go.activeSelf || go.isDestroyed) return null;
-        bool clips = false;
-        foreach (var c in go._components)
-        {
-            if (c is CanvasGroup g && !g.blocksRaycasts) return null;
-            if (c is IClipper) clips = true;
-        }
-        if (clips && !go.transform.ContainsWorldPoint(p)) return null;
-        var children = go.transform.children;
+        int kinds = go._kinds;
+        var components = go._components;
+        if ((kinds & GameObject.hasGroup) != 0)
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is CanvasGroup { blocksRaycasts: false }) return null;
+        if ((kinds & GameObject.hasClipper) != 0 && !go.transform.ContainsWorldPoint(p)) return null;
+        var children = go.transform._children;
         for (int i = children.Count - 1; i >= 0; i--)
         {
             var hit = RaycastTree(children[i].gameObject, p);
             if (hit != null) return hit;
         }
-        for (int i = go._components.Count - 1; i >= 0; i--)
-            if (go._components[i] is Graphic { raycastTarget: true } gr && gr._awoken && go.transform.ContainsWorldPoint(p)) return gr;
+        if ((kinds & GameObject.hasGraphic) == 0) return null;
+        for (int i = components.Count - 1; i >= 0; i--)
+            if (components[i] is Graphic { raycastTarget: true } gr && gr._awoken && go.transform.ContainsWorldPoint(p)) return gr;
         return null;
     }
 

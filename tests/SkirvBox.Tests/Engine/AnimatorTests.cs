@@ -162,6 +162,35 @@ public sealed class AnimatorTests : IDisposable
         Assert.Equal(Color.black, face.color);
     }
 
+    // a still screen's animators rest once their pose is held; each way of waking one must still play it through
+    [Theory]
+    [InlineData("trigger")]
+    [InlineData("play")]
+    [InlineData("controller")]
+    public void RestingAnimator_WokenAgain_PlaysItsNewStateThrough(string wake)
+    {
+        var (animator, log, _, group) = BuildPanel();
+        _engine.runtime.StepSeconds(1f, frame);
+        Assert.True(animator.IsInState("Hidden"));
+
+        switch (wake)
+        {
+            case "trigger": animator.SetTrigger("In"); break;
+            case "play": animator.Play("In"); break;
+            case "controller":
+                animator.controller = new AnimatorController.Builder("Straight In").State("In", _in, exitTo: "Shown").State("Shown", _shown).Build();
+                break;
+        }
+        _engine.runtime.StepSeconds(0.25f, frame);
+        Assert.True(animator.IsInState("In"));
+        Assert.InRange(animator.normalizedTime, 0.4f, 0.6f);
+        Assert.Equal(1f, group.alpha);
+
+        _engine.runtime.StepSeconds(0.3f, frame);
+        Assert.True(animator.IsInState("Shown"));
+        Assert.Equal(new[] { "first", "second" }, log.heard);
+    }
+
     [Fact]
     public void Play_UnknownState_LogsAndKeepsState()
     {

@@ -321,4 +321,57 @@ public class LifecycleEdgeTests
         f.Step();
         Assert.Equal(new[] { "s.Awake", "s.OnEnable", "s.Start", "s.Update" }, _journal);
     }
+
+    sealed class Counter : Component
+    {
+        public int updates, lateUpdates;
+        protected internal override void Update() => updates++;
+        protected internal override void LateUpdate() => lateUpdates++;
+    }
+
+    sealed class OnceInUpdate : Component
+    {
+        public Action? act;
+        protected internal override void Update()
+        {
+            act?.Invoke();
+            act = null;
+        }
+    }
+
+    // the frame calls only components that can run; one an earlier Update makes runnable still runs in that frame
+    [Theory]
+    [InlineData("show", 1, 1)]
+    [InlineData("hide", 0, 0)]
+    [InlineData("wake", 1, 1)]
+    [InlineData("rest", 0, 0)]
+    [InlineData("destroy", 1, 0)]
+    public void ChangedByAnEarlierUpdate_LaterComponentRunsAsItStandsThen(string change, int thatFrame, int nextFrame)
+    {
+        OnceInUpdate? first = null;
+        Counter? later = null;
+        using var f = EngineFixture.WithScene(_ =>
+        {
+            first = new GameObject("first").AddComponent<OnceInUpdate>();
+            later = new GameObject("later").AddComponent<Counter>();
+        });
+        f.Step();
+        if (change == "show") later!.gameObject.SetActive(false);
+        if (change == "wake") later!.idle = true;
+        f.Step();
+        later!.updates = later.lateUpdates = 0;
+
+        first!.act = change switch
+        {
+            "show" => () => later.gameObject.SetActive(true),
+            "hide" => () => later.gameObject.SetActive(false),
+            "wake" => () => later.idle = false,
+            "rest" => () => later.idle = true,
+            _ => () => GameObject.Destroy(later.gameObject),
+        };
+        f.Step();
+        Assert.Equal((thatFrame, thatFrame), (later.updates, later.lateUpdates));
+        f.Step();
+        Assert.Equal((thatFrame + nextFrame, thatFrame + nextFrame), (later.updates, later.lateUpdates));
+    }
 }

@@ -141,4 +141,78 @@ public class UiDrawingTests
         Assert.Equal(1020f, clips[^1].rect.yMax);
         for (int i = 1; i < clips.Count; i++) Assert.Equal(clips[i - 1].rect.yMax, clips[i].rect.y);
     }
+
+    // a 100-unit picture in the middle of a 400-unit box in the middle of the canvas
+    static (EngineFixture, GameObject parent, GameObject child, Image image) Nested()
+    {
+        GameObject parent = null!, child = null!;
+        Image image = null!;
+        var f = EngineFixture.WithScene(_ =>
+        {
+            parent = new GameObject("parent");
+            parent.transform.Place(0f, 0f, 400f, 400f);
+            child = new GameObject("child", parent.transform);
+            child.transform.Place(0f, 0f, 100f, 100f);
+            image = child.AddComponent<Image>();
+            image.sprite = MakeSprite(10, 10);
+        });
+        return (f, parent, child, image);
+    }
+
+    // what an object drew is kept until it or something above it changes: each change must reach the next frame
+    [Theory]
+    [InlineData("nothing", 490f, 910f, 100f, 0f)]
+    [InlineData("parent moved", 590f, 910f, 100f, 0f)]
+    [InlineData("parent scaled", 440f, 860f, 200f, 0f)]
+    [InlineData("parent turned", 490f, 910f, 100f, -90f)]
+    [InlineData("own place", 490f, 810f, 100f, 0f)]
+    [InlineData("window resized", 245f, 455f, 50f, 0f)]
+    public void DrawnAgain_AfterAChange_ShowsIt(string change, float x, float y, float size, float rotation)
+    {
+        var (f, parent, child, _) = Nested();
+        using var _f = f;
+        var rec = new UiRecordingRenderer();
+        f.runtime.ui.Draw(rec);
+
+        switch (change)
+        {
+            case "parent moved": parent.transform.anchoredPosition = new Vector2(100f, 0f); break;
+            case "parent scaled": parent.transform.localScale = new Vector2(2f, 2f); break;
+            case "parent turned": parent.transform.localRotation = 90f; break;
+            case "own place": child.transform.anchoredPosition = new Vector2(0f, 100f); break;
+            case "window resized": (f.backend.screenWidth, f.backend.screenHeight) = (540, 960); break;
+        }
+        f.runtime.ui.Draw(rec);
+
+        var call = Assert.Single(rec.Of("DrawSprite"));
+        Assert.Equal(new Rect(x, y, size, size), call.rect);
+        Assert.Equal(rotation, call.rotation, 3);
+    }
+
+    // the drawing looks for panel groups, masks and graphics only where an object has them
+    [Theory]
+    [InlineData("group added", 0)]
+    [InlineData("image removed", 0)]
+    [InlineData("image added", 2)]
+    [InlineData("mask added", 1)]
+    public void DrawnAgain_AfterComponentsChange_FollowsThem(string change, int sprites)
+    {
+        var (f, parent, _, image) = Nested();
+        using var _f = f;
+        var rec = new UiRecordingRenderer();
+        f.runtime.ui.Draw(rec);
+
+        switch (change)
+        {
+            case "group added": parent.AddComponent<CanvasGroup>().alpha = 0f; break;
+            case "image removed": GameObject.Destroy(image); break;
+            case "image added": parent.AddComponent<Image>().sprite = MakeSprite(10, 10); break;
+            case "mask added": parent.AddComponent<RectMask>(); break;
+        }
+        f.Step();
+        f.runtime.ui.Draw(rec);
+
+        Assert.Equal(sprites, rec.Of("DrawSprite").Count());
+        Assert.Equal(change == "mask added" ? 1 : 0, rec.Of("PushClip").Count());
+    }
 }
