@@ -30,7 +30,12 @@ public sealed class GameObject
 
     internal static int hierarchyEpoch => Volatile.Read(ref s_hierarchyEpoch);
 
-    internal static void HierarchyChanged() => Interlocked.Increment(ref s_hierarchyEpoch);
+    internal static void HierarchyChanged()
+    {
+        Interlocked.Increment(ref s_hierarchyEpoch);
+        // a button's panel groups may be others now
+        Runtime.currentOrNull?.ui.WakeButtons();
+    }
 
     /// <summary>The panel groups on this object and every parent, nearest first (destroyed ones until they are removed).</summary>
     internal CanvasGroup[] groupsAbove

@@ -146,7 +146,11 @@ public sealed class RectTransform
         get
         {
             if (_worldKept) return _world;
-            var m = Matrix3x2.CreateScale(_localScale) * Matrix3x2.CreateRotation(_localRotation * MathF.PI / 180f) * Matrix3x2.CreateTranslation(localPosition);
+            // scale, then turn, then move; an unturned object (most of them) needs no sine or cosine
+            var p = localPosition;
+            var m = _localRotation == 0f
+                ? new Matrix3x2(_localScale.X, 0f, 0f, _localScale.Y, p.X, p.Y)
+                : Matrix3x2.CreateScale(_localScale) * Matrix3x2.CreateRotation(_localRotation * MathF.PI / 180f) * Matrix3x2.CreateTranslation(p);
             _world = parent == null ? m : m * parent.localToWorld;
             _worldKept = true;
             return _world;

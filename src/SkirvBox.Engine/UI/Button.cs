@@ -15,15 +15,45 @@ public sealed class Button : Component, IPointerClickHandler, IPointerDownHandle
 
     public event Action? onClick;
 
-    public bool interactable = true;
+    bool _interactable = true;
+    Graphic? _targetGraphic;
+    ButtonStyle _style = ButtonStyle.Default;
+
+    public bool interactable
+    {
+        get => _interactable;
+        set
+        {
+            if (_interactable == value) return;
+            _interactable = value;
+            idle = false;
+        }
+    }
 
     /// <summary>The graphic tinted by the state look; defaults to the first graphic on this object.</summary>
-    public Graphic? targetGraphic;
+    public Graphic? targetGraphic
+    {
+        get => _targetGraphic;
+        set
+        {
+            _targetGraphic = value;
+            idle = false;
+        }
+    }
 
-    public ButtonStyle style = ButtonStyle.Default;
+    public ButtonStyle style
+    {
+        get => _style;
+        set
+        {
+            _style = value;
+            idle = false;
+        }
+    }
 
     [NonSerialized] bool _held;
     [NonSerialized] float _scaleFactor = 1f;
+    [NonSerialized] internal bool _listed;
 
     /// <summary>Its own flag and no non-interactable panel group above it.</summary>
     public bool isInteractable => interactable && isAlive && UiSystem.IsInteractable(gameObject);
@@ -42,13 +72,25 @@ public sealed class Button : Component, IPointerClickHandler, IPointerDownHandle
 
     protected internal override void Awake() => targetGraphic ??= GetComponent<Graphic>();
 
-    void IPointerDownHandler.OnPointerDown(PointerEvent e) => _held = isInteractable;
+    void IPointerDownHandler.OnPointerDown(PointerEvent e)
+    {
+        _held = isInteractable;
+        idle = false;
+    }
 
-    void IPointerUpHandler.OnPointerUp(PointerEvent e) => _held = false;
+    void IPointerUpHandler.OnPointerUp(PointerEvent e)
+    {
+        _held = false;
+        idle = false;
+    }
 
     void IPointerClickHandler.OnPointerClick(PointerEvent e) => Press();
 
-    protected internal override void OnEnable() => ApplyLook(instant: true);
+    protected internal override void OnEnable()
+    {
+        idle = false;
+        ApplyLook(instant: true);
+    }
 
     protected internal override void Update() => ApplyLook(instant: false);
 
@@ -78,8 +120,12 @@ public sealed class Button : Component, IPointerClickHandler, IPointerDownHandle
             SetScaleFactor(target);
             return;
         }
-        // a settled button, as nearly all are on a still screen, has nothing to ease
-        if (_scaleFactor == target) return;
+        // a settled button, as nearly all are on a still screen, rests until something it shows changes
+        if (_scaleFactor == target)
+        {
+            if (!_held) ui?.Rest(this);
+            return;
+        }
         float sharpness = target < _scaleFactor ? pressSharpness : releaseSharpness;
         float next = _scaleFactor + (target - _scaleFactor) * (1f - MathF.Exp(-sharpness * Time.deltaTime));
         if (MathF.Abs(next - target) < 0.002f) next = target;

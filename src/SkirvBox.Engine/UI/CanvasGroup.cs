@@ -7,6 +7,19 @@ namespace SkirvBox.Engine;
 public sealed class CanvasGroup : Component
 {
     public float alpha = 1f;
-    public bool interactable = true;
     public bool blocksRaycasts = true;
+
+    bool _interactable = true;
+
+    public bool interactable
+    {
+        get => _interactable;
+        set
+        {
+            if (_interactable == value) return;
+            _interactable = value;
+            // the buttons under it that rest show the change
+            Runtime.currentOrNull?.ui.WakeButtons();
+        }
+    }
 }

@@ -31,7 +31,8 @@ public readonly struct UiFrame
         var p = Runtime.CanvasToScreen(new Vector2(m.M31, m.M32), scale, offset);
         float sx = MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12);
         float sy = MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22);
-        float rot = MathF.Atan2(m.M12, m.M11) * (180f / MathF.PI);
+        // nearly everything stands upright, where the angle is the (signed) zero the arctangent gives
+        float rot = m.M12 == 0f && m.M11 > 0f ? m.M12 : MathF.Atan2(m.M12, m.M11) * (180f / MathF.PI);
         return new UiFrame(p, sx * scale, sy * scale, rot);
     }
 

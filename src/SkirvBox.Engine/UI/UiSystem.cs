@@ -89,6 +89,32 @@ public sealed class UiSystem
         return new Rect(x0, y0, MathF.Max(0f, x1 - x0), MathF.Max(0f, y1 - y0));
     }
 
+    // Buttons whose look is settled rest until the pointer moves to another target or something that
+    // decides whether they can be pressed changes (a panel group's flag, the tree above them).
+    readonly List<Button> _restingButtons = new();
+
+    internal void Rest(Button button)
+    {
+        if (!button._listed)
+        {
+            button._listed = true;
+            _restingButtons.Add(button);
+        }
+        button.idle = true;
+    }
+
+    internal void WakeButtons()
+    {
+        if (_restingButtons.Count == 0) return;
+        for (int i = 0; i < _restingButtons.Count; i++)
+        {
+            var b = _restingButtons[i];
+            b._listed = false;
+            b.idle = false;
+        }
+        _restingButtons.Clear();
+    }
+
     /// <summary>The topmost pointer target at a canvas point, or null.</summary>
     public Graphic? Raycast(Vector2 canvasPoint)
     {
@@ -165,6 +191,7 @@ public sealed class UiSystem
         _event.position = p;
         _event.wheel = input.wheel;
         var target = Raycast(p)?.gameObject;
+        if (target != hovered) WakeButtons();
         hovered = target;
         _hoverEpoch = 0;
 

@@ -51,8 +51,7 @@ public sealed class AchievementManager : Component
         var js = GameManager.js;
         var values = js.aValue;
         if (values.Length < Data.achievementCount) return;
-        for (int r = 0; r <= (int)Rarity.RarityEnum.Legendary; r++) values[r] = CheckSkirvers((Rarity.RarityEnum)r, false);
-        values[unlockedAnyIndex] = CheckSkirvers(Rarity.RarityEnum.Starting, true);
+        CountUnlocked(values);
         values[7] = js.Box;
         values[8] = js.BigBox;
         values[9] = js.MegaBox;
@@ -61,6 +60,25 @@ public sealed class AchievementManager : Component
         values[12] = js.CollectGems;
         values[13] = js.CollectCoins;
         TrackCollection(js);
+    }
+
+    // what CheckSkirvers gives for each rarity and for all of them, in one pass over the roster a frame
+    static void CountUnlocked(int[] values)
+    {
+        const int rarities = (int)Rarity.RarityEnum.Legendary + 1;
+        Span<int> counts = stackalloc int[rarities];
+        int all = 0;
+        var fighters = GameManager.engine.iSkirver;
+        var saves = GameManager.js.skirvers;
+        for (int i = 0; i < fighters.Length && i < saves.Count; i++)
+        {
+            if (!saves[i].Unlocked) continue;
+            all++;
+            int rare = (int)fighters[i].rarity.Rare;
+            if ((uint)rare < rarities) counts[rare]++;
+        }
+        for (int r = 0; r < rarities; r++) values[r] = counts[r];
+        values[unlockedAnyIndex] = all;
     }
 
     void ShowBadge()

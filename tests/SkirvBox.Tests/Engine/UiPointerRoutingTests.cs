@@ -162,4 +162,56 @@ public class UiPointerRoutingTests
         Assert.Equal(usable ? 1 : 0, clicks);
         Assert.Equal(usable ? button.style.hover : button.style.disabled, button.targetGraphic!.stateTint);
     }
+
+    public enum LookChange { OwnFlagOff, PanelTurnedDeaf, DeafGroupAddedAbove, MovedUnderDeafPanel, StyleReplaced, PointerMovedOnto, TurnedOffWhileHidden }
+
+    static readonly ButtonStyle _red = ButtonStyle.Default with { normal = new Color(1f, 0f, 0f) };
+
+    /// <summary>A settled button rests between frames; whatever its look follows must still show on the next frame.</summary>
+    [Theory]
+    [InlineData(LookChange.OwnFlagOff, "disabled")]
+    [InlineData(LookChange.PanelTurnedDeaf, "disabled")]
+    [InlineData(LookChange.DeafGroupAddedAbove, "disabled")]
+    [InlineData(LookChange.MovedUnderDeafPanel, "disabled")]
+    [InlineData(LookChange.StyleReplaced, "red")]
+    [InlineData(LookChange.PointerMovedOnto, "hover")]
+    [InlineData(LookChange.TurnedOffWhileHidden, "disabled")]
+    public void RestingButton_AfterALookChange_ShowsItNextFrame(LookChange change, string look)
+    {
+        RectTransform? root = null, live = null, deaf = null;
+        Button? button = null;
+        using var f = EngineFixture.WithScene(_ =>
+        {
+            root = UiTestScene.Root();
+            live = UiTestScene.Box("live", root, 0f, 0f, 1080f, 1920f);
+            live.gameObject.AddComponent<CanvasGroup>();
+            deaf = UiTestScene.Box("deaf", root, 0f, 0f, 1080f, 1920f);
+            deaf.gameObject.AddComponent<CanvasGroup>().interactable = false;
+            button = UiTestScene.Button("b", live, 0f, 600f);
+        });
+        f.backend.PointerMove(f.ToScreen(new Vector2(540f, 200f)));
+        f.Step(3);
+        Assert.True(button!.idle);
+        Assert.Equal(button.style.normal, button.targetGraphic!.stateTint);
+
+        switch (change)
+        {
+            case LookChange.OwnFlagOff: button.interactable = false; break;
+            case LookChange.PanelTurnedDeaf: live!.gameObject.GetComponent<CanvasGroup>()!.interactable = false; break;
+            case LookChange.DeafGroupAddedAbove: root!.gameObject.AddComponent<CanvasGroup>().interactable = false; break;
+            case LookChange.MovedUnderDeafPanel: button.transform.SetParent(deaf); break;
+            case LookChange.StyleReplaced: button.style = _red; break;
+            case LookChange.PointerMovedOnto: f.backend.PointerMove(f.ToScreen(button.transform.worldRect.center)); break;
+            case LookChange.TurnedOffWhileHidden:
+                button.gameObject.SetActive(false);
+                f.Step();
+                button.interactable = false;
+                button.gameObject.SetActive(true);
+                break;
+        }
+        f.Step();
+
+        var expected = look switch { "disabled" => button.style.disabled, "hover" => button.style.hover, _ => _red.normal };
+        Assert.Equal(expected, button.targetGraphic.stateTint);
+    }
 }
