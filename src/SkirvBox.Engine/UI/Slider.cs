@@ -108,7 +108,9 @@ public sealed class Slider : Component, IPointerDownHandler, IPointerUpHandler, 
     void IPointerDownHandler.OnPointerDown(PointerEvent e)
     {
         _tracking = isInteractable;
-        if (_tracking) FollowPointer(e.position);
+        if (!_tracking) return;
+        idle = false;
+        FollowPointer(e.position);
     }
 
     void IPointerUpHandler.OnPointerUp(PointerEvent e) => _tracking = false;
@@ -120,7 +122,12 @@ public sealed class Slider : Component, IPointerDownHandler, IPointerUpHandler, 
 
     protected internal override void Update()
     {
-        if (!_tracking) return;
+        // only a press starts tracking, and it wakes the slider
+        if (!_tracking)
+        {
+            idle = true;
+            return;
+        }
         if (!Input.GetMouseButton(0) || !isInteractable)
         {
             _tracking = false;
