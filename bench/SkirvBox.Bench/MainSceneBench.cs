@@ -21,11 +21,11 @@ public static class MainSceneBench
     {
         var bf = System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance;
         var lifecycle = runtime.lifecycle;
-        // what the frame calls: the components overriding Update or LateUpdate, started and shown
+        // what the frame calls: the components overriding Update or LateUpdate, started, shown and not resting
         bool Runs(Component c)
         {
             bool Flag(string name) => (bool)typeof(Component).GetField(name, bf)!.GetValue(c)!;
-            return Flag("_started") && Flag("_enabledCalled") && !Flag("_destroyed");
+            return Flag("_started") && Flag("_enabledCalled") && !Flag("_destroyed") && !Flag("_idle");
         }
         var totals = new Dictionary<string, double>();
         var calls = new List<(string, Action)>();

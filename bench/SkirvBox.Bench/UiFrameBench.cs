@@ -11,9 +11,18 @@ namespace SkirvBox.Bench;
 /// </summary>
 public static class UiFrameBench
 {
-    // enough wall time for the JIT to finish optimising the frame loop before measuring
-    const int warmUpFrames = 2000;
+    // Wall time, not a frame count, for the JIT to finish optimising the frame loop before measuring:
+    // it promotes a method only after a pause in new compiles, and 2,000 quick frames can end before
+    // that, measuring the first, quick compile (two to four times slower) of whatever was touched last.
+    const double warmUpSeconds = 1.5;
     const int measuredFrames = 300;
+
+    static void WarmUp(Runtime runtime)
+    {
+        var clock = Stopwatch.StartNew();
+        do runtime.StepFrames(200);
+        while (clock.Elapsed.TotalSeconds < warmUpSeconds);
+    }
 
     public static void Run()
     {
@@ -24,7 +33,7 @@ public static class UiFrameBench
             using var runtime = new Runtime(backend, new RuntimeOptions { dataFolder = folder, seed = 1, log = new Log(null, toStderr: false) });
             int widgets = 0;
             runtime.scenes.LoadNow("bench", _ => widgets = Build());
-            runtime.StepFrames(warmUpFrames);
+            WarmUp(runtime);
 
             Measure(runtime, widgets, "still screen", () => { });
 
@@ -38,11 +47,11 @@ public static class UiFrameBench
             runtime.StepFrames(1);
             // the same words in a new string: the label must see that there is nothing to redo
             label!.text = string.Concat("Coins <color=#FFD040>1,250</color>", " and a long line that has to wrap");
-            runtime.StepFrames(warmUpFrames);
+            WarmUp(runtime);
             Measure(runtime, 1, "one wrapped, shrunk, outlined label given its own words again", () => { });
 
             runtime.scenes.LoadNow("grid", _ => widgets = BuildButtonGrid());
-            runtime.StepFrames(warmUpFrames);
+            WarmUp(runtime);
             Measure(runtime, widgets, "grid of labelled buttons", () => { });
         }
         finally
