@@ -12,7 +12,7 @@ public abstract class Graphic : Component
     [NonSerialized] internal Color stateTint = Color.white;
 
     /// <summary>Draws the graphic; <paramref name="ctx"/> carries the renderer and the inherited opacity.</summary>
-    protected internal abstract void OnDraw(DrawContext ctx);
+    protected internal abstract void OnDraw(in DrawContext ctx);
 
     /// <summary><paramref name="c"/> with the state look and the inherited opacity applied.</summary>
     protected Color Tinted(Color c, in DrawContext ctx) =>

@@ -18,7 +18,7 @@ public sealed class Image : Graphic
     /// <summary>Corner radius in canvas units of the plain box drawn when there is no sprite.</summary>
     public float cornerRadius;
 
-    protected internal override void OnDraw(DrawContext ctx)
+    protected internal override void OnDraw(in DrawContext ctx)
     {
         var tint = Tinted(color, ctx);
         if (tint.a <= 0f) return;

@@ -331,7 +331,7 @@ public sealed class Label : Graphic, ILayoutElement
         }
     }
 
-    protected internal override void OnDraw(DrawContext ctx)
+    protected internal override void OnDraw(in DrawContext ctx)
     {
         var r = ctx.renderer;
         var rect = transform.rect;

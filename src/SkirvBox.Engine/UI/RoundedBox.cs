@@ -30,7 +30,7 @@ public sealed class RoundedBox : Graphic
     /// <summary>Clear (the default) draws no shadow.</summary>
     public Color shadowColor = Color.clear;
 
-    protected internal override void OnDraw(DrawContext ctx)
+    protected internal override void OnDraw(in DrawContext ctx)
     {
         var frame = ctx.FrameOf(transform);
         var screen = frame.ToScreen(transform.rect);

@@ -13,7 +13,7 @@ public sealed class AnimatorTests : IDisposable
 
     sealed class Swatch : Graphic
     {
-        protected internal override void OnDraw(DrawContext ctx) { }
+        protected internal override void OnDraw(in DrawContext ctx) { }
     }
 
     sealed class EventLog : Component, IAnimationEventReceiver
