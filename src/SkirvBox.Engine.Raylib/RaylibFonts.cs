@@ -439,7 +439,6 @@ internal sealed class RaylibFonts : IDisposable
                     fileData = null;
                     return null;
                 }
-                Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
                 face = new Face(font, owned: true, this, codepoints);
                 _faces[key] = face;
                 RenderWork.atlases++;
@@ -473,7 +472,7 @@ internal sealed class RaylibFonts : IDisposable
 
         /// <summary>
         /// The face rasterised at <paramref name="size"/> pixels, its glyphs packed tightly into one
-        /// gray-and-alpha atlas (see <see cref="GlyphAtlasLayout"/>), all in native memory; touches no
+        /// coverage atlas (see <see cref="GlyphAtlasLayout"/> and <see cref="CoverageTexture"/>), all in native memory; touches no
         /// graphics state, so any thread may make it. No glyphs on failure.
         /// </summary>
         public static unsafe Rasterised Rasterise(byte[] fileData, int size, int[] codepoints)
@@ -492,22 +491,16 @@ internal sealed class RaylibFonts : IDisposable
             // Raylib frees the rectangles with the font, so they come from its allocator
             var recs = (Rectangle*)Raylib.MemAlloc((uint)(count * sizeof(Rectangle)));
             // a native buffer, freed as soon as the texture has it, leaves no large garbage behind
-            var pixels = (byte*)Raylib.MemAlloc((uint)(width * height * 2));
-            // white and clear everywhere, so smoothing at a glyph's edge blends no dark fringe in
-            new Span<byte>(pixels, width * height * 2).Clear();
-            for (int i = 0; i < width * height; i++) pixels[i * 2] = 255;
+            var pixels = (byte*)Raylib.MemAlloc((uint)(width * height));
+            new Span<byte>(pixels, width * height).Clear();
             for (int i = 0; i < count; i++)
             {
                 var (w, h) = sizes[i];
                 var (x0, y0) = at[i];
                 recs[i] = new Rectangle(x0, y0, w, h);
-                // the glyph's coverage is its alpha over white, so any tint colours it
                 var source = (byte*)glyphs[i].Image.Data;
                 for (int y = 0; y < h; y++)
-                {
-                    int row = ((y0 + y) * width + x0) * 2;
-                    for (int x = 0; x < w; x++) pixels[row + x * 2 + 1] = source[y * w + x];
-                }
+                    new ReadOnlySpan<byte>(source + y * w, w).CopyTo(new Span<byte>(pixels + (y0 + y) * width + x0, w));
                 // The atlas holds every glyph picture; the copies kept beside it would only be read
                 // to outline, which rasterises the few glyphs it needs again.
                 Raylib.UnloadImage(glyphs[i].Image);
@@ -520,7 +513,7 @@ internal sealed class RaylibFonts : IDisposable
         static unsafe Font Upload(Rasterised face)
         {
             if (face.glyphs == 0) return default;
-            var texture = Raylib.LoadTextureFromImage(new RlImage { Data = (void*)face.pixels, Width = face.width, Height = face.height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha });
+            var texture = CoverageTexture.Load((void*)face.pixels, face.width, face.height);
             Raylib.MemFree((void*)face.pixels);
             return new Font { BaseSize = face.size, GlyphCount = face.count, GlyphPadding = glyphPadding, Texture = texture, Recs = (Rectangle*)face.recs, Glyphs = (GlyphInfo*)face.glyphs };
         }

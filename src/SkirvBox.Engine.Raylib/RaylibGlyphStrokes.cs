@@ -196,23 +196,19 @@ internal sealed class RaylibGlyphStrokes
         // managed blank page (128 KiB to 2 MiB) went to the large object heap, whose allocations
         // bring on full collections.
         _pageHeight = height;
-        nuint bytes = (nuint)(_pageSize * height * 2);
-        void* blank = NativeMemory.AllocZeroed(bytes);
+        void* blank = NativeMemory.AllocZeroed((nuint)(_pageSize * height));
         try
         {
-            var image = new RlImage { Data = blank, Width = _pageSize, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
-            _texture = Raylib.LoadTextureFromImage(image);
+            _texture = CoverageTexture.Load(blank, _pageSize, height);
         }
         finally
         {
             NativeMemory.Free(blank);
         }
-        Raylib.SetTextureFilter(_texture, TextureFilter.Bilinear);
-        Raylib.SetTextureWrap(_texture, TextureWrap.Clamp);
         _x = _y = _shelf = 0;
     }
 
-    /// <summary>White, with the glyph's coverage grown by the radius as alpha (grey and alpha bytes).</summary>
+    /// <summary>The glyph's coverage grown by the radius, a byte a pixel (see <see cref="CoverageTexture"/>).</summary>
     internal unsafe byte[] Stroke(RlImage glyph, int w, int h)
     {
         int gw = glyph.Width, gh = glyph.Height;
@@ -251,12 +247,8 @@ internal sealed class RaylibGlyphStrokes
             }
         }
 
-        var result = new byte[w * h * 2];
-        for (int i = 0; i < best.Length; i++)
-        {
-            result[i * 2] = 255;
-            result[i * 2 + 1] = (byte)MathF.Round(best[i] * 255f);
-        }
+        var result = new byte[w * h];
+        for (int i = 0; i < best.Length; i++) result[i] = (byte)MathF.Round(best[i] * 255f);
         return result;
     }
 

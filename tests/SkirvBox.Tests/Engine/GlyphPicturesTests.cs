@@ -92,12 +92,59 @@ public sealed unsafe class GlyphPicturesTests
         }
     }
 
+    [Theory]
+    [InlineData(11)]
+    [InlineData(36)]
+    public void Atlas_HoldsEachGlyphsCoverageAtItsRectangle_ByteForByte_AndNothingElse(int size)
+    {
+        var file = FontFile();
+        var face = SkirvBox.Engine.RaylibFonts.RasteriseLatin(file, size);
+        try
+        {
+            var atlas = new ReadOnlySpan<byte>((void*)face.pixels, face.width * face.height);
+            var covered = new bool[atlas.Length];
+            var glyphs = (GlyphInfo*)face.glyphs;
+            var recs = (Rectangle*)face.recs;
+            for (int i = 0; i < face.count; i++)
+            {
+                int codepoint = glyphs[i].Value;
+                GlyphInfo* alone;
+                fixed (byte* data = file)
+                    alone = Raylib.LoadFontData(data, file.Length, size, &codepoint, 1, FontType.Default);
+                try
+                {
+                    var image = alone->Image;
+                    int x0 = (int)recs[i].X, y0 = (int)recs[i].Y;
+                    Assert.Equal((image.Width, image.Height), ((int)recs[i].Width, (int)recs[i].Height));
+                    for (int y = 0; y < image.Height; y++)
+                        for (int x = 0; x < image.Width; x++)
+                        {
+                            int at = (y0 + y) * face.width + x0 + x;
+                            if (atlas[at] != ((byte*)image.Data)[y * image.Width + x]) Assert.Fail($"glyph {codepoint:X} differs at ({x}, {y})");
+                            covered[at] = true;
+                        }
+                }
+                finally
+                {
+                    Raylib.UnloadFontData(alone, 1);
+                }
+            }
+            // the clear texels around each glyph keep smoothing from reaching a neighbour
+            for (int at = 0; at < atlas.Length; at++)
+                if (!covered[at] && atlas[at] != 0) Assert.Fail($"texel {at} outside every glyph holds {atlas[at]}");
+        }
+        finally
+        {
+            face.Free();
+        }
+    }
+
     /// <summary>The atlas's pixels and glyph rectangles as bytes; frees what the rasteriser made.</summary>
     static byte[] PixelsOf(SkirvBox.Engine.RaylibFonts.Rasterised face)
     {
         try
         {
-            var bytes = new List<byte>(new ReadOnlySpan<byte>((void*)face.pixels, face.width * face.height * 2).ToArray());
+            var bytes = new List<byte>(new ReadOnlySpan<byte>((void*)face.pixels, face.width * face.height).ToArray());
             bytes.AddRange(new ReadOnlySpan<byte>((void*)face.recs, face.count * sizeof(Rectangle)).ToArray());
             return bytes.ToArray();
         }

@@ -40,8 +40,7 @@ public sealed unsafe class GlyphStrokeTests
                         float weight = Math.Clamp(radius + 0.5f - MathF.Sqrt(dx * dx + dy * dy), 0f, 1f);
                         best = MathF.Max(best, alpha[gy * gw + gx] / 255f * weight);
                     }
-                int o = (y * w + x) * 2;
-                Assert.Equal((255, (byte)MathF.Round(best * 255f)), (stroke[o], stroke[o + 1]));
+                Assert.Equal((byte)MathF.Round(best * 255f), stroke[y * w + x]);
             }
     }
 
