@@ -83,8 +83,7 @@ public sealed class Localization
         {
             if (File.Exists(file))
             {
-                using var doc = JsonDocument.Parse(File.ReadAllText(file));
-                foreach (var p in doc.RootElement.EnumerateObject())
+                foreach (var p in JsonText.Parse(File.ReadAllText(file)).EnumerateObject())
                     if (p.Value.ValueKind == JsonValueKind.String) table[p.Name] = p.Value.GetString()!;
             }
         }

@@ -132,9 +132,9 @@ public sealed class PreferenceStore
         }
         try
         {
-            using var doc = JsonDocument.Parse(text);
-            if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("the top level is not an object");
-            foreach (var p in doc.RootElement.EnumerateObject())
+            var root = JsonText.Parse(text);
+            if (root.ValueKind != JsonValueKind.Object) throw new JsonException("the top level is not an object");
+            foreach (var p in root.EnumerateObject())
             {
                 if (p.Value.ValueKind == JsonValueKind.String) _values[p.Name] = p.Value.GetString()!;
                 else if (p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt32(out int i)) _values[p.Name] = i;

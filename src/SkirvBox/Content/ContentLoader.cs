@@ -203,11 +203,11 @@ public static class ContentLoader
             {
                 throw new InvalidDataException($"content file {path} cannot be read: {e.Message}", e);
             }
-            using var doc = Parse(text, path);
-            if (doc.RootElement.ValueKind != JsonValueKind.Array) throw new InvalidDataException($"{path}: expected an array of records");
+            var root = Parse(text, path);
+            if (root.ValueKind != JsonValueKind.Array) throw new InvalidDataException($"{path}: expected an array of records");
             var list = new List<T>();
             int index = 0;
-            foreach (var e in doc.RootElement.EnumerateArray())
+            foreach (var e in root.EnumerateArray())
             {
                 _where = $"{file} record {index}";
                 list.Add(read(e));
@@ -216,11 +216,11 @@ public static class ContentLoader
             return list;
         }
 
-        static JsonDocument Parse(string text, string path)
+        static JsonElement Parse(string text, string path)
         {
             try
             {
-                return JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+                return JsonText.Parse(text, lenient: true);
             }
             catch (JsonException e)
             {

@@ -101,9 +101,9 @@ public sealed record DeploymentSettings
         }
         try
         {
-            using var doc = JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-            if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("the top level is not an object");
-            foreach (var p in doc.RootElement.EnumerateObject())
+            var root = JsonText.Parse(text, lenient: true);
+            if (root.ValueKind != JsonValueKind.Object) throw new JsonException("the top level is not an object");
+            foreach (var p in root.EnumerateObject())
             {
                 if (p.Value.ValueKind != JsonValueKind.String)
                 {

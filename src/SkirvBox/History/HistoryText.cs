@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using SkirvBox.Engine;
 
 namespace SkirvBox.History;
 
@@ -60,8 +61,7 @@ public static class HistoryText
     {
         try
         {
-            using var doc = JsonDocument.Parse(text);
-            var root = doc.RootElement;
+            var root = JsonText.Parse(text);
             if (root.ValueKind != JsonValueKind.Object || Int(root, "version", 1, int.MaxValue) > version)
                 throw new FormatException("not a reward history this game wrote");
             var entries = new List<RewardEntry>();
