@@ -21,6 +21,8 @@ public abstract class Component
     [NonSerialized] internal bool _idle;
     [NonSerialized] internal bool _updates;
     [NonSerialized] internal bool _lateUpdates;
+    // what the drawing looks for (GameObject.hasGroup, hasClipper, hasGraphic), so it needs no type test
+    [NonSerialized] internal byte _kind;
     // attachment order: the frame calls components in it
     [NonSerialized] internal int _order;
 

@@ -17,7 +17,7 @@ public sealed class GameObject
     {
         _components.Remove(c);
         byte kinds = 0;
-        for (int i = 0; i < _components.Count; i++) kinds |= KindOf(_components[i]);
+        for (int i = 0; i < _components.Count; i++) kinds |= _components[i]._kind;
         _kinds = kinds;
     }
 
@@ -132,7 +132,8 @@ public sealed class GameObject
         if (c._gameObject != null) throw new InvalidOperationException("component already attached");
         c._gameObject = this;
         _components.Add(c);
-        _kinds |= KindOf(c);
+        c._kind = KindOf(c);
+        _kinds |= c._kind;
         HierarchyChanged();
         if (SceneManager.buildingApart is { } apart) apart._apart!.Add(c);
         else Runtime.currentOrNull?.lifecycle.Attached(c);

@@ -130,6 +130,10 @@ public sealed class RectTransform
     float _frameScale;
     Vector2 _frameOffset;
     bool _frameKept;
+    // the matrix's turn and scale that frame came from: an object carried along by a moving parent
+    // keeps them, and then only its pivot is worked out again
+    Vector4 _frameLinear;
+    bool _frameMade;
 
     void Moved()
     {
@@ -163,7 +167,12 @@ public sealed class RectTransform
         if (_frameKept && _frameScale == scale && _frameOffset == offset) return _frame;
         // reading the matrix keeps it, so the frame is cleared with it from here on
         var world = localToWorld;
-        _frame = UiFrame.Of(world, scale, offset);
+        var linear = new Vector4(world.M11, world.M12, world.M21, world.M22);
+        _frame = _frameMade && linear == _frameLinear && scale == _frameScale
+            ? _frame.At(Runtime.CanvasToScreen(new Vector2(world.M31, world.M32), scale, offset))
+            : UiFrame.Of(world, scale, offset);
+        _frameLinear = linear;
+        _frameMade = true;
         _frameScale = scale;
         _frameOffset = offset;
         _frameKept = true;

@@ -36,6 +36,9 @@ public readonly struct UiFrame
         return new UiFrame(p, sx * scale, sy * scale, rot);
     }
 
+    /// <summary>The same frame with its pivot at <paramref name="at"/>: what an object only carried along gets.</summary>
+    internal UiFrame At(Vector2 at) => new(at, pixelsPerUnitX, pixelsPerUnitY, rotation);
+
     public bool isRotated => MathF.Abs(rotation) > 0.01f;
 
     /// <summary>The local rectangle in window pixels, before rotation.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace SkirvBox.Engine;
 
@@ -58,7 +59,7 @@ public sealed class UiSystem
         var components = go._components;
         if ((kinds & GameObject.hasGroup) != 0)
             for (int i = 0; i < components.Count; i++)
-                if (components[i] is CanvasGroup g) alpha *= g.alpha;
+                if (components[i]._kind == GameObject.hasGroup) alpha *= Unsafe.As<CanvasGroup>(components[i]).alpha;
         if (alpha <= 0.001f) return;
         bool clips = (kinds & GameObject.hasClipper) != 0;
         // inside a mask, a graphic wholly outside it (a scrolled-away row) is not drawn at all
@@ -66,7 +67,10 @@ public sealed class UiSystem
         {
             var ctx = new DrawContext(_runtime, renderer, alpha, clip, _drawScale, _drawOffset);
             for (int i = 0; i < components.Count; i++)
-                if (components[i] is Graphic gr && !gr._destroyed && gr._awoken) gr.OnDraw(ctx);
+            {
+                var c = components[i];
+                if (c._kind == GameObject.hasGraphic && !c._destroyed && c._awoken) Unsafe.As<Graphic>(c).OnDraw(ctx);
+            }
         }
         if (go.transform.childCount == 0) return;
         var inner = clip;
@@ -135,7 +139,7 @@ public sealed class UiSystem
         var components = go._components;
         if ((kinds & GameObject.hasGroup) != 0)
             for (int i = 0; i < components.Count; i++)
-                if (components[i] is CanvasGroup { blocksRaycasts: false }) return null;
+                if (components[i]._kind == GameObject.hasGroup && !Unsafe.As<CanvasGroup>(components[i]).blocksRaycasts) return null;
         if ((kinds & GameObject.hasClipper) != 0 && !go.transform.ContainsWorldPoint(p)) return null;
         var children = go.transform._children;
         for (int i = children.Count - 1; i >= 0; i--)

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
 using SkirvBox.Engine;
 
 namespace SkirvBox.Progress;
@@ -122,8 +123,8 @@ public sealed class AchievementManager : Component
     static int Upgraded(List<BState> entries)
     {
         int n = 0;
-        for (int i = 0; i < entries.Count; i++)
-            if (entries[i] == BState.Upgraded) n++;
+        foreach (var entry in CollectionsMarshal.AsSpan(entries))
+            if (entry == BState.Upgraded) n++;
         return n;
     }
 
