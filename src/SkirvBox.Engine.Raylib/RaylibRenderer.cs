@@ -94,6 +94,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             if (_now - sprite.textureUsedAt < unusedTextureSeconds || !sprite.textureReloadable || sprite.texture is not Texture2D t) continue;
             _opaque.Remove(t.Id);
             _round.Remove(t.Id);
+            _cores.Remove(t.Id);
             Raylib.UnloadTexture(t);
             sprite.texture = null;
             _textured.RemoveAt(i);
@@ -185,7 +186,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         {
             if (_bounds.Length < _current.count) Array.Resize(ref _bounds, Math.Max(_current.count, _bounds.Length * 2));
             for (int i = 0; i < _current.count; i++) _bounds[i] = _current.Bounds(i, this);
-            for (int i = 0; i < _damage.count; i++) Replay(_damage[i]);
+            for (int i = 0; i < _damage.count; i++) ReplayPiece(_damage[i]);
+            if (_checkEvery > 0 && _frames % _checkEvery == 0) CheckAgainstWhole(w, h);
         }
         if (_keeper != Keeper.Texture) return;
         Raylib.EndTextureMode();
@@ -243,13 +245,51 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     [DllImport("libGL.so.1", EntryPoint = "glReadPixels")]
     unsafe static extern void ReadPixels(int x, int y, int width, int height, uint format, uint type, void* pixels);
 
-    /// <summary>Draws the frame's calls, only inside <paramref name="within"/> when given.</summary>
-    void Replay(Rect? within)
+    // Textures with a solid middle (fractions of their size): under it, nothing needs drawing.
+    readonly Dictionary<uint, (Rect core, bool mips, int width, int height)> _cores = new();
+    readonly Rect[] _split = new Rect[5];
+
+    /// <summary>
+    /// Draws a damaged piece again. Where the solid middle of a picture covers a good part of it,
+    /// that part starts from the picture (what is under it cannot show) and the rest is drawn whole.
+    /// </summary>
+    void ReplayPiece(Rect piece)
+    {
+        int top = -1, depth = 0;
+        Rect best = default;
+        for (int i = 1; i < _current.count; i++)
+        {
+            ref readonly var c = ref _current[i];
+            if (c.op == DrawOp.PushClip) depth++;
+            else if (c.op == DrawOp.PopClip) depth = Math.Max(0, depth - 1);
+            if (depth != 0 || c.op != DrawOp.Sprite || (c.color & 0xFFu) != 0xFFu || c.picture == 0 || !_cores.TryGetValue(c.picture, out var solid)) continue;
+            var sprite = (Sprite)c.asset!;
+            if (sprite.rays != null || c.source != new Rect(0f, 0f, sprite.width, sprite.height)) continue;
+            // drawn at under half its size, a mipmapped picture samples levels whose edge comes further in
+            if (solid.mips && (solid.width > 2f * MathF.Abs(c.rect.width) || solid.height > 2f * MathF.Abs(c.rect.height))) continue;
+            var core = solid.core;
+            var inside = DrawList.Overlap(OpaqueCore.OnScreen(c, core), piece);
+            if (inside.width * inside.height < Math.Max(OpaqueCore.minScreenPixels, best.width * best.height)) continue;
+            top = i;
+            best = inside;
+        }
+        if (top < 0)
+        {
+            Replay(piece);
+            return;
+        }
+        int n = OpaqueCore.Split(piece, best, _split);
+        for (int k = 1; k < n; k++) Replay(_split[k]);
+        Replay(_split[0], top);
+    }
+
+    /// <summary>Draws the frame's calls from <paramref name="from"/> on, only inside <paramref name="within"/> when given.</summary>
+    void Replay(Rect? within, int from = 0)
     {
         _clips.Clear();
         _within = within;
         if (within is Rect area) ApplyClip(area);
-        for (int i = 0; i < _current.count; i++)
+        for (int i = from; i < _current.count; i++)
         {
             ref readonly var c = ref _current[i];
             // what lies wholly outside the piece cannot change it, and a software renderer still
@@ -315,6 +355,37 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     }
 
     static TextureFilter FilterFor(int levels) => levels > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear;
+
+    // A debugging aid: every this many frames, the picture drawn in pieces is compared with the
+    // whole frame drawn again, and the difference logged (SKIRVBOX_DAMAGE_CHECK=N).
+    readonly int _checkEvery = int.TryParse(Environment.GetEnvironmentVariable("SKIRVBOX_DAMAGE_CHECK"), out int every) ? every : 0;
+    byte[] _pieces = [], _whole = [];
+
+    unsafe void CheckAgainstWhole(int w, int h)
+    {
+        if (_pieces.Length != w * h * 4)
+        {
+            _pieces = new byte[w * h * 4];
+            _whole = new byte[w * h * 4];
+        }
+        Rlgl.DrawRenderBatchActive();
+        fixed (byte* p = _pieces) ReadPixels(0, 0, w, h, 0x1908, 0x1401, p);
+        Replay(null);
+        Rlgl.DrawRenderBatchActive();
+        fixed (byte* p = _whole) ReadPixels(0, 0, w, h, 0x1908, 0x1401, p);
+        int differ = 0, worst = 0;
+        for (int i = 0; i < _pieces.Length; i += 4)
+        {
+            int most = 0;
+            for (int k = 0; k < 3; k++) most = Math.Max(most, Math.Abs(_pieces[i + k] - _whole[i + k]));
+            if (most == 0) continue;
+            differ++;
+            worst = Math.Max(worst, most);
+        }
+        float area = 0f;
+        for (int i = 0; i < _damage.count; i++) area += _damage[i].width * _damage[i].height;
+        Console.Error.WriteLine($"damage check, frame {_frames}: {_damage.count} pieces ({area:0} px); {differ} pixels differ, by at most {worst}");
+    }
 
     public void Clear(Color color)
     {
@@ -510,6 +581,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         _textured.Clear();
         _opaque.Clear();
         _round.Clear();
+        _cores.Clear();
         if (_picture.Id != 0) Raylib.UnloadRenderTexture(_picture);
         _picture = default;
         _current.Clear();
@@ -527,6 +599,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             Rlgl.DrawRenderBatchActive();
             _opaque.Remove(existing.Id);
             _round.Remove(existing.Id);
+            _cores.Remove(existing.Id);
             Raylib.UnloadTexture(existing);
             // the kept picture may show the old one, and a new texture can reuse its handle
             _pictureStale = true;
@@ -553,6 +626,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         // most pictures have a clear pixel in their first row, so the look costs little
         if (Opaque(upload.data, upload.width * upload.height)) _opaque.Add(texture.Id);
         else if (Round(upload.data, upload.width, upload.height)) _round.Add(texture.Id);
+        // a smoothed sample reaches a texel; a mip level halves the picture, so its edge comes in two more
+        else if (OpaqueCore.Find(upload.data, upload.width, upload.height, upload.levels > 1 ? 4f : 1.5f) is Rect core)
+            _cores[texture.Id] = (core, upload.levels > 1, upload.width, upload.height);
         // Repeat wrapping would blend the opposite edge into a border row.
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         sprite.texture = texture;
