@@ -116,6 +116,23 @@ public class UiPointerRoutingTests
         Assert.Contains(f.logLines, l => l.Contains("boom"));
     }
 
+    /// <summary>Two window-sized panels with their own groups, "live" and "deaf" (not interactable), and a button in one.</summary>
+    static (EngineFixture f, RectTransform root, RectTransform live, RectTransform deaf, Button button) TwoPanels(bool buttonInDeaf, float buttonY)
+    {
+        RectTransform? root = null, live = null, deaf = null;
+        Button? button = null;
+        var f = EngineFixture.WithScene(_ =>
+        {
+            root = UiTestScene.Root();
+            live = UiTestScene.Box("live", root, 0f, 0f, 1080f, 1920f);
+            live.gameObject.AddComponent<CanvasGroup>();
+            deaf = UiTestScene.Box("deaf", root, 0f, 0f, 1080f, 1920f);
+            deaf.gameObject.AddComponent<CanvasGroup>().interactable = false;
+            button = UiTestScene.Button("b", buttonInDeaf ? deaf : live, 0f, buttonY);
+        });
+        return (f, root!, live!, deaf!, button!);
+    }
+
     public enum GroupChange { MovedUnderDeafPanel, PanelTurnedDeaf, DeafGroupAddedAbove, DeafGroupRemoved, MovedOutOfDeafPanel }
 
     /// <summary>
@@ -130,29 +147,20 @@ public class UiPointerRoutingTests
     [InlineData(GroupChange.MovedOutOfDeafPanel, true)]
     public void Button_AfterItsPanelGroupsChange_FollowsTheGroupsAboveItNow(GroupChange change, bool usable)
     {
-        RectTransform? root = null, live = null, deaf = null;
-        Button? button = null;
         bool startsDeaf = change is GroupChange.DeafGroupRemoved or GroupChange.MovedOutOfDeafPanel;
-        using var f = EngineFixture.WithScene(_ =>
-        {
-            root = UiTestScene.Root();
-            live = UiTestScene.Box("live", root, 0f, 0f, 1080f, 1920f);
-            live.gameObject.AddComponent<CanvasGroup>();
-            deaf = UiTestScene.Box("deaf", root, 0f, 0f, 1080f, 1920f);
-            deaf.gameObject.AddComponent<CanvasGroup>().interactable = false;
-            button = UiTestScene.Button("b", startsDeaf ? deaf : live, 0f, 0f);
-        });
+        var (f, root, live, deaf, button) = TwoPanels(buttonInDeaf: startsDeaf, buttonY: 0f);
+        using var _ = f;
         int clicks = 0;
-        button!.onClick += () => clicks++;
+        button.onClick += () => clicks++;
         f.Step(3);
         Assert.Equal(!startsDeaf, button.isInteractable);
 
         switch (change)
         {
             case GroupChange.MovedUnderDeafPanel: button.transform.SetParent(deaf); break;
-            case GroupChange.PanelTurnedDeaf: live!.gameObject.GetComponent<CanvasGroup>()!.interactable = false; break;
-            case GroupChange.DeafGroupAddedAbove: root!.gameObject.AddComponent<CanvasGroup>().interactable = false; break;
-            case GroupChange.DeafGroupRemoved: GameObject.Destroy(deaf!.gameObject.GetComponent<CanvasGroup>()); break;
+            case GroupChange.PanelTurnedDeaf: live.gameObject.GetComponent<CanvasGroup>()!.interactable = false; break;
+            case GroupChange.DeafGroupAddedAbove: root.gameObject.AddComponent<CanvasGroup>().interactable = false; break;
+            case GroupChange.DeafGroupRemoved: GameObject.Destroy(deaf.gameObject.GetComponent<CanvasGroup>()); break;
             case GroupChange.MovedOutOfDeafPanel: button.transform.SetParent(live); break;
         }
         f.Step();
@@ -178,27 +186,18 @@ public class UiPointerRoutingTests
     [InlineData(LookChange.TurnedOffWhileHidden, "disabled")]
     public void RestingButton_AfterALookChange_ShowsItNextFrame(LookChange change, string look)
     {
-        RectTransform? root = null, live = null, deaf = null;
-        Button? button = null;
-        using var f = EngineFixture.WithScene(_ =>
-        {
-            root = UiTestScene.Root();
-            live = UiTestScene.Box("live", root, 0f, 0f, 1080f, 1920f);
-            live.gameObject.AddComponent<CanvasGroup>();
-            deaf = UiTestScene.Box("deaf", root, 0f, 0f, 1080f, 1920f);
-            deaf.gameObject.AddComponent<CanvasGroup>().interactable = false;
-            button = UiTestScene.Button("b", live, 0f, 600f);
-        });
+        var (f, root, live, deaf, button) = TwoPanels(buttonInDeaf: false, buttonY: 600f);
+        using var _ = f;
         f.backend.PointerMove(f.ToScreen(new Vector2(540f, 200f)));
         f.Step(3);
-        Assert.True(button!.idle);
+        Assert.True(button.idle);
         Assert.Equal(button.style.normal, button.targetGraphic!.stateTint);
 
         switch (change)
         {
             case LookChange.OwnFlagOff: button.interactable = false; break;
-            case LookChange.PanelTurnedDeaf: live!.gameObject.GetComponent<CanvasGroup>()!.interactable = false; break;
-            case LookChange.DeafGroupAddedAbove: root!.gameObject.AddComponent<CanvasGroup>().interactable = false; break;
+            case LookChange.PanelTurnedDeaf: live.gameObject.GetComponent<CanvasGroup>()!.interactable = false; break;
+            case LookChange.DeafGroupAddedAbove: root.gameObject.AddComponent<CanvasGroup>().interactable = false; break;
             case LookChange.MovedUnderDeafPanel: button.transform.SetParent(deaf); break;
             case LookChange.StyleReplaced: button.style = _red; break;
             case LookChange.PointerMovedOnto: f.backend.PointerMove(f.ToScreen(button.transform.worldRect.center)); break;
