@@ -6,28 +6,9 @@ namespace SkirvBox.Tests.Engine;
 /// <summary>Lifecycle corners the screens run into: late components, quick toggles, removal from callbacks, scene switches.</summary>
 public class LifecycleEdgeTests
 {
-    static readonly List<string> _journal = new();
+    static readonly Journal _journal = new();
 
-    sealed class Recorder : Component
-    {
-        public string tag = "";
-        void Note(string what) => _journal.Add(tag + "." + what);
-        protected internal override void Awake() => Note("Awake");
-        protected internal override void OnEnable() => Note("OnEnable");
-        protected internal override void Start() => Note("Start");
-        protected internal override void Update() => Note("Update");
-        protected internal override void OnDisable() => Note("OnDisable");
-        protected internal override void OnDestroy() => Note("OnDestroy");
-    }
-
-    static int Count(string line) => _journal.Count(l => l == line);
-
-    static Recorder Add(GameObject go, string tag)
-    {
-        var r = go.AddComponent<Recorder>();
-        r.tag = tag;
-        return r;
-    }
+    static LifecycleRecorder Add(GameObject go, string tag) => LifecycleRecorder.AddTo(go, _journal, tag);
 
     [Fact]
     public void ComponentAddedToInactiveObject_WakesOnlyWhenShown_ThenStartsBeforeUpdate()
@@ -67,12 +48,12 @@ public class LifecycleEdgeTests
         Destroy(go);
         f.Step();
 
-        Assert.Equal(1, Count("p.Awake"));
-        Assert.Equal(1, Count("p.Start"));
-        Assert.Equal(2, Count("p.Update"));
-        Assert.Equal(2, Count("p.OnEnable"));
-        Assert.Equal(2, Count("p.OnDisable"));
-        Assert.Equal(1, Count("p.OnDestroy"));
+        Assert.Equal(1, _journal.Times("p.Awake"));
+        Assert.Equal(1, _journal.Times("p.Start"));
+        Assert.Equal(2, _journal.Times("p.Update"));
+        Assert.Equal(2, _journal.Times("p.OnEnable"));
+        Assert.Equal(2, _journal.Times("p.OnDisable"));
+        Assert.Equal(1, _journal.Times("p.OnDestroy"));
     }
 
     [Fact]
@@ -83,11 +64,11 @@ public class LifecycleEdgeTests
         using var f = EngineFixture.WithScene(_ => Add(go = new GameObject("panel"), "p"));
         go!.SetActive(false);
         f.Step(2);
-        Assert.Equal(0, Count("p.Start"));
+        Assert.Equal(0, _journal.Times("p.Start"));
         go.SetActive(true);
         f.Step();
-        Assert.Equal(1, Count("p.Start"));
-        Assert.Equal(1, Count("p.Update"));
+        Assert.Equal(1, _journal.Times("p.Start"));
+        Assert.Equal(1, _journal.Times("p.Update"));
     }
 
     static void Destroy(GameObject go) => GameObject.Destroy(go);
@@ -135,9 +116,9 @@ public class LifecycleEdgeTests
 
         Assert.True(parent!.isDestroyed);
         Assert.True(other!.isDestroyed);
-        Assert.Equal(1, Count("c.OnDisable"));
-        Assert.Equal(1, Count("c.OnDestroy"));
-        Assert.Equal(1, Count("o.OnDestroy"));
+        Assert.Equal(1, _journal.Times("c.OnDisable"));
+        Assert.Equal(1, _journal.Times("c.OnDestroy"));
+        Assert.Equal(1, _journal.Times("o.OnDestroy"));
         Assert.True(_journal.IndexOf("c.OnDisable") < _journal.IndexOf("c.OnDestroy"));
         Assert.Single(f.scene!.roots);
     }
@@ -241,13 +222,6 @@ public class LifecycleEdgeTests
         Assert.Single(built);
     }
 
-    sealed class QuitRecorder : Component
-    {
-        public string tag = "";
-        protected internal override void OnApplicationPause(bool pause) => _journal.Add(tag + ".Pause");
-        protected internal override void OnApplicationQuit() => _journal.Add(tag + ".Quit");
-    }
-
     [Fact]
     public void PreparedScene_SleepsBesideTheRunningOne_AndItsLoadOnlyWakesIt()
     {
@@ -260,7 +234,6 @@ public class LifecycleEdgeTests
             builds++;
             made = new GameObject("made");
             Add(made, "new");
-            made.AddComponent<QuitRecorder>().tag = "new";
         });
 
         var prepared = f.runtime.scenes.Prepare("Next");
@@ -269,14 +242,14 @@ public class LifecycleEdgeTests
         Assert.Same(prepared, made!.scene);
         Assert.Equal("Test", f.scene!.name);
         Assert.DoesNotContain(_journal, l => l.StartsWith("new.", StringComparison.Ordinal));
-        Assert.Equal(2, Count("old.Update"));
+        Assert.Equal(2, _journal.Times("old.Update"));
 
         Assert.Same(prepared, f.runtime.scenes.LoadNow("Next"));
         Assert.Equal(1, builds);
-        Assert.Equal(1, Count("old.OnDestroy"));
+        Assert.Equal(1, _journal.Times("old.OnDestroy"));
         Assert.Equal(new[] { "new.Awake", "new.OnEnable" }, _journal.Where(l => l.StartsWith("new.", StringComparison.Ordinal)));
         f.runtime.Quit();
-        Assert.Equal(1, Count("new.Quit"));
+        Assert.Equal(1, _journal.Times("new.Quit"));
     }
 
     [Fact]

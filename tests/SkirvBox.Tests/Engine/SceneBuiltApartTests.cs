@@ -5,26 +5,9 @@ namespace SkirvBox.Tests.Engine;
 /// <summary>A scene built on another thread, away from the runtime, then handed to it: built as if in place, woken only when loaded.</summary>
 public class SceneBuiltApartTests
 {
-    readonly List<string> _journal = new();
+    readonly Journal _journal = new();
 
-    sealed class Recorder : Component
-    {
-        public List<string>? journal;
-        public string tag = "";
-        void Note(string what) => journal?.Add(tag + "." + what);
-        protected internal override void Awake() => Note("Awake");
-        protected internal override void OnEnable() => Note("OnEnable");
-        protected internal override void Start() => Note("Start");
-        protected internal override void Update() => Note("Update");
-        protected internal override void OnApplicationPause(bool pause) => Note("Pause");
-    }
-
-    void Add(GameObject go, string tag)
-    {
-        var r = go.AddComponent<Recorder>();
-        r.journal = _journal;
-        r.tag = tag;
-    }
+    void Add(GameObject go, string tag) => LifecycleRecorder.AddTo(go, _journal, tag);
 
     // a parent given its component after its child: the runtime takes them in the order they were added
     void Build(Scene scene)

@@ -5,37 +5,11 @@ namespace SkirvBox.Tests.Engine;
 
 public class SceneTreeTests
 {
-    /// <summary>Shared journal of lifecycle calls; a class so copies of a recorder write to the same one.</summary>
-    sealed class Journal
-    {
-        public readonly List<string> lines = new();
-        public void Add(string line) => lines.Add(line);
-        public int IndexOf(string line) => lines.IndexOf(line);
-        public int Count(string line) => lines.Count(l => l == line);
-    }
-
-    sealed class Recorder : Component
-    {
-        public Journal? journal;
-        public string tag = "";
-
-        void Note(string what) => journal?.Add(tag + "." + what);
-
-        protected internal override void Awake() => Note("Awake");
-        protected internal override void OnEnable() => Note("OnEnable");
-        protected internal override void Start() => Note("Start");
-        protected internal override void Update() => Note("Update");
-        protected internal override void OnDisable() => Note("OnDisable");
-        protected internal override void OnDestroy() => Note("OnDestroy");
-        protected internal override void OnApplicationPause(bool pause) => Note(pause ? "Pause" : "Resume");
-        protected internal override void OnApplicationQuit() => Note("Quit");
-    }
-
     /// <summary>Holds references and a list so a copy can be checked.</summary>
     sealed class Holder : Component
     {
         public GameObject? inside;
-        public Recorder? insideComponent;
+        public LifecycleRecorder? insideComponent;
         public RectTransform? outside;
         public List<RectTransform> targets = new();
         public int number;
@@ -62,14 +36,6 @@ public class SceneTreeTests
         }
     }
 
-    static Recorder AddRecorder(GameObject go, Journal journal, string tag)
-    {
-        var r = go.AddComponent<Recorder>();
-        r.journal = journal;
-        r.tag = tag;
-        return r;
-    }
-
     [Fact]
     public void LoadedScene_EveryAwakeBeforeAnyStart_StartBeforeFirstUpdate()
     {
@@ -77,23 +43,23 @@ public class SceneTreeTests
         using var f = EngineFixture.WithScene(_ =>
         {
             var a = new GameObject("a");
-            AddRecorder(a, journal, "a");
+            LifecycleRecorder.AddTo(a, journal, "a");
             var b = new GameObject("b", a.transform);
-            AddRecorder(b, journal, "b");
-            AddRecorder(new GameObject("c"), journal, "c");
+            LifecycleRecorder.AddTo(b, journal, "b");
+            LifecycleRecorder.AddTo(new GameObject("c"), journal, "c");
         });
 
-        Assert.Equal(3, journal.lines.Count(l => l.EndsWith(".Awake")));
-        Assert.DoesNotContain(journal.lines, l => l.EndsWith(".Start"));
+        Assert.Equal(3, journal.Count(l => l.EndsWith(".Awake")));
+        Assert.DoesNotContain(journal, l => l.EndsWith(".Start"));
         f.Step();
 
-        int lastAwake = journal.lines.FindLastIndex(l => l.EndsWith(".Awake"));
-        int firstStart = journal.lines.FindIndex(l => l.EndsWith(".Start"));
+        int lastAwake = journal.FindLastIndex(l => l.EndsWith(".Awake"));
+        int firstStart = journal.FindIndex(l => l.EndsWith(".Start"));
         Assert.True(lastAwake < firstStart);
         foreach (var tag in new[] { "a", "b", "c" })
         {
             Assert.True(journal.IndexOf(tag + ".Start") < journal.IndexOf(tag + ".Update"));
-            Assert.Equal(1, journal.Count(tag + ".Start"));
+            Assert.Equal(1, journal.Times(tag + ".Start"));
         }
     }
 
@@ -107,24 +73,24 @@ public class SceneTreeTests
             var root = new GameObject("root");
             hidden = new GameObject("hidden", root.transform);
             hidden.SetActive(false);
-            AddRecorder(hidden, journal, "h");
+            LifecycleRecorder.AddTo(hidden, journal, "h");
         });
 
         f.Step(3);
-        Assert.Empty(journal.lines);
+        Assert.Empty(journal);
 
         hidden!.SetActive(true);
-        Assert.Equal(new[] { "h.Awake", "h.OnEnable" }, journal.lines);
+        Assert.Equal(new[] { "h.Awake", "h.OnEnable" }, journal);
         f.Step(2);
-        Assert.Equal(1, journal.Count("h.Start"));
-        Assert.Equal(2, journal.Count("h.Update"));
+        Assert.Equal(1, journal.Times("h.Start"));
+        Assert.Equal(2, journal.Times("h.Update"));
 
         hidden.SetActive(false);
         f.Step(2);
-        Assert.Equal(2, journal.Count("h.Update"));
+        Assert.Equal(2, journal.Times("h.Update"));
         hidden.SetActive(true);
-        Assert.Equal(1, journal.Count("h.Awake"));
-        Assert.Equal(2, journal.Count("h.OnEnable"));
+        Assert.Equal(1, journal.Times("h.Awake"));
+        Assert.Equal(2, journal.Times("h.OnEnable"));
     }
 
     [Fact]
@@ -134,9 +100,9 @@ public class SceneTreeTests
         using var f = EngineFixture.WithScene(_ =>
         {
             var hidden = new GameObject("hidden");
-            AddRecorder(hidden, journal, "h");
+            LifecycleRecorder.AddTo(hidden, journal, "h");
             hidden.SetActive(false);
-            AddRecorder(new GameObject("shown"), journal, "s");
+            LifecycleRecorder.AddTo(new GameObject("shown"), journal, "s");
         });
         f.Step();
 
@@ -146,9 +112,9 @@ public class SceneTreeTests
 
         foreach (var tag in new[] { "h", "s" })
         {
-            Assert.Equal(1, journal.Count(tag + ".Pause"));
-            Assert.Equal(1, journal.Count(tag + ".Resume"));
-            Assert.Equal(1, journal.Count(tag + ".Quit"));
+            Assert.Equal(1, journal.Times(tag + ".Pause"));
+            Assert.Equal(1, journal.Times(tag + ".Resume"));
+            Assert.Equal(1, journal.Times(tag + ".Quit"));
         }
     }
 
@@ -174,7 +140,7 @@ public class SceneTreeTests
         using var f = EngineFixture.WithScene(_ =>
         {
             list = new GameObject("list").transform;
-            for (int i = 0; i < 3; i++) AddRecorder(new GameObject("item" + i, list), journal, "i" + i);
+            for (int i = 0; i < 3; i++) LifecycleRecorder.AddTo(new GameObject("item" + i, list), journal, "i" + i);
             killer = new GameObject("killer").AddComponent<DestroyInUpdate>();
             killer.list = list;
         });
@@ -183,7 +149,7 @@ public class SceneTreeTests
 
         Assert.Equal(3, killer!.countAfterDestroy);
         Assert.Equal(2, list!.childCount);
-        Assert.Equal(1, journal.Count("i0.OnDestroy"));
+        Assert.Equal(1, journal.Times("i0.OnDestroy"));
         Assert.True(journal.IndexOf("i0.OnDisable") < journal.IndexOf("i0.OnDestroy"));
     }
 
@@ -200,7 +166,7 @@ public class SceneTreeTests
             var icon = new GameObject("icon", template.transform);
             var holder = template.AddComponent<Holder>();
             holder.inside = icon;
-            holder.insideComponent = AddRecorder(icon, journal, "icon");
+            holder.insideComponent = LifecycleRecorder.AddTo(icon, journal, "icon");
             holder.outside = outside;
             holder.targets.Add(icon.transform);
             holder.targets.Add(outside);
@@ -214,14 +180,14 @@ public class SceneTreeTests
 
         Assert.NotSame(src, dst);
         Assert.Same(copiedIcon, dst.inside);
-        Assert.Same(copiedIcon.GetComponent<Recorder>(), dst.insideComponent);
+        Assert.Same(copiedIcon.GetComponent<LifecycleRecorder>(), dst.insideComponent);
         Assert.Same(outside, dst.outside);
         Assert.Equal(7, dst.number);
         Assert.NotSame(src.targets, dst.targets);
         Assert.Equal(new[] { copiedIcon.transform, outside }, dst.targets);
         Assert.Same(template.transform.GetChild(0), src.targets[0]);
         Assert.Same(outside, copy.transform.parent);
-        Assert.Equal(2, journal.Count("icon.Awake"));
+        Assert.Equal(2, journal.Times("icon.Awake"));
     }
 
     [Fact]
