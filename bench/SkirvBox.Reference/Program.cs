@@ -7,10 +7,12 @@ using Raylib_cs;
 //   E: an empty 540x960 window, cleared every frame;
 //   S: the same window drawing 35 rounded rectangles and 60 labels in a TTF font every frame.
 // Prints the same "mark NAME VALUE" lines as the game's --bench, then quits 14 s after launch.
+// D is no reference: a diagnostic of the driver's memory under the game's way of drawing (DrawPattern).
 var mode = args.Length > 0 ? args[0] : "E";
+if (mode == "D") return DrawPattern.Run(args[1..]);
 if (mode is not ("E" or "S"))
 {
-    Console.Error.WriteLine("usage: SkirvBox.Reference E|S");
+    Console.Error.WriteLine("usage: SkirvBox.Reference E|S|D [setting=value ...]");
     return 2;
 }
 
