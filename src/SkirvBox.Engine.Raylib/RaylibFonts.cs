@@ -50,12 +50,42 @@ internal sealed class RaylibFonts : IDisposable
 
     public FontAsset? defaultFont { get; set; }
 
-    public void Draw(FontAsset? asset, ReadOnlySpan<char> text, Vector2 topLeft, float size, float spacing, RlColor color)
+    // Clear texels around each glyph, so smoothing a scaled glyph never reaches its neighbour. Even,
+    // as the old four was: a glyph is placed by rounding its padded corner, and rounding a half
+    // to even must land every glyph on the pixel it always had.
+    internal const int glyphPadding = 2;
+
+    /// <summary>
+    /// Draws the text; with <paramref name="besideOutline"/>, the width of the outline drawn with it,
+    /// its glyphs come from that outline's page where it has them, so the label stays on one texture.
+    /// </summary>
+    public void Draw(FontAsset? asset, ReadOnlySpan<char> text, Vector2 topLeft, float size, float spacing, RlColor color, float besideOutline = 0f)
     {
         if (text.IsEmpty || size <= 0f || color.A == 0) return;
         var glyphs = Faces(asset, size, LettersFor(text), out var metrics, out float glyphScale);
-        var painter = new GlyphPainter(glyphs, glyphScale, color);
+        var strokes = besideOutline > 0f ? glyphs.StrokesOf(besideOutline / glyphScale) : null;
+        var painter = new GlyphPainter(glyphs, strokes, glyphScale, color);
         Walk(text, topLeft, size, spacing, glyphs, metrics, glyphScale, ref painter);
+    }
+
+    /// <summary>
+    /// The width of the outline drawn right before or after text call <paramref name="i"/> of
+    /// <paramref name="frame"/> with the same font, size, spacing and letters (a label's shadow comes
+    /// before its outline, its glyphs after), else 0: such text can take its glyphs from that page.
+    /// </summary>
+    internal static float OutlineBeside(DrawList frame, int i)
+    {
+        ref readonly var text = ref frame[i];
+        if (text.op != DrawOp.Text) return 0f;
+        for (int k = i - 1; k <= i + 1; k += 2)
+        {
+            if (k < 0 || k >= frame.count) continue;
+            ref readonly var o = ref frame[k];
+            if (o.op == DrawOp.TextOutline && ReferenceEquals(o.asset, text.asset) && o.a == text.a && o.b == text.b &&
+                frame.TextOf(o).SequenceEqual(frame.TextOf(text)))
+                return o.c;
+        }
+        return 0f;
     }
 
     /// <summary>The glyphs' strokes, <paramref name="outline"/> pixels wide, where <see cref="Draw"/> puts the glyphs.</summary>
@@ -100,19 +130,26 @@ internal sealed class RaylibFonts : IDisposable
         void Paint(int index, float penX, float lineY, bool wholePixels);
     }
 
-    readonly struct GlyphPainter(Face glyphs, float glyphScale, RlColor color) : IGlyphPainter
+    readonly struct GlyphPainter(Face glyphs, RaylibGlyphStrokes? strokes, float glyphScale, RlColor color) : IGlyphPainter
     {
         public unsafe void Paint(int index, float penX, float lineY, bool wholePixels)
         {
             var rec = glyphs.font.Recs[index];
             if (rec.Width <= 0f) return;
+            var texture = glyphs.font.Texture;
+            // the outline's page holds the same texels, with the same clear room around them
+            if (strokes?.Made(index) is { } outlined)
+            {
+                rec = outlined.fill;
+                texture = strokes.texture;
+            }
             var glyph = glyphs.font.Glyphs[index];
             float padding = glyphs.font.GlyphPadding;
             float x = penX + (glyph.OffsetX - padding) * glyphScale;
             if (wholePixels) x = MathF.Round(x);
             var source = new Rectangle(rec.X - padding, rec.Y - padding, rec.Width + 2f * padding, rec.Height + 2f * padding);
             var dest = new Rectangle(x, lineY + (glyph.OffsetY - padding) * glyphScale, source.Width * glyphScale, source.Height * glyphScale);
-            Raylib.DrawTexturePro(glyphs.font.Texture, source, dest, Vector2.Zero, 0f, color);
+            Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, color);
         }
     }
 
@@ -447,11 +484,6 @@ internal sealed class RaylibFonts : IDisposable
             face.lastUsed = now;
             return face;
         }
-
-        // Clear texels around each glyph, so smoothing a scaled glyph never reaches its neighbour. Even,
-        // as the old four was: a glyph is placed by rounding its padded corner, and rounding a half
-        // to even must land every glyph on the pixel it always had.
-        const int glyphPadding = 2;
 
         // Faces a frame's texts will need, rasterised on other cores before the frame draws.
         readonly Dictionary<int, Rasterised> _ahead = new();

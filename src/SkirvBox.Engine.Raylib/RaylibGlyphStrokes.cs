@@ -9,12 +9,19 @@ namespace SkirvBox.Engine;
 /// The outlines of one rasterised face at one stroke width: each glyph's coverage grown by the width
 /// (a round, anti-aliased stroke that includes the glyph's inside), made the first time the glyph is
 /// outlined and packed into a texture of its own. Drawn under the text it outlines the text in one
-/// pass, where offset copies left gaps, corners and filled the counters of small letters.
+/// pass, where offset copies left gaps, corners and filled the counters of small letters. Beside
+/// each stroke the page keeps the glyph itself, texel for texel as the face's atlas has it, so an
+/// outlined label's shadow, outline and fill come from one texture: the software renderer keeps
+/// some 35 KiB of state for every change of texture in a frame, and a label took three.
 /// </summary>
 internal sealed class RaylibGlyphStrokes
 {
-    /// <summary>Where a glyph's stroke sits in the texture and how far it reaches past the glyph's own box.</summary>
-    public readonly record struct Entry(Rectangle source, float reach);
+    /// <summary>Where a glyph's stroke sits in the texture, how far it reaches past the glyph's own box, and where the glyph itself sits.</summary>
+    public readonly record struct Entry(Rectangle source, float reach, Rectangle fill);
+
+    // around a glyph's copy: the face's own padding of clear texels, which its draws take in, and one
+    // more, so a smoothed sample at their edge reads clear texels as it does in the atlas
+    const int fillRoom = RaylibFonts.glyphPadding + 1;
 
     /// <summary>Glyph <paramref name="index"/>'s picture, freshly rasterised; the caller unloads it.</summary>
     public delegate RlImage Rasterise(int index);
@@ -87,7 +94,7 @@ internal sealed class RaylibGlyphStrokes
             sizes.Clear();
             for (int i = 0; i < wanted.Count; i++)
                 if (wanted[i].strokes == strokes && made[i].pixels != null && !strokes.Has(wanted[i].index) && strokes.Fits(made[i].image, out int w, out int h))
-                    sizes.Add((w, h));
+                    sizes.Add(Cell(w, h, made[i].image.Width, made[i].image.Height));
             strokes.Room(sizes);
         }
         for (int i = 0; i < wanted.Count; i++)
@@ -107,11 +114,21 @@ internal sealed class RaylibGlyphStrokes
         RenderWork.strokeTicks += System.Diagnostics.Stopwatch.GetTimestamp() - started;
     }
 
+    /// <summary>Whether the glyph can be outlined on a page; <paramref name="w"/> × <paramref name="h"/> is the size of its stroke.</summary>
     unsafe bool Fits(RlImage image, out int w, out int h)
     {
         (w, h) = (image.Width + 2 * _reach, image.Height + 2 * _reach);
-        return image.Width > 0 && image.Height > 0 && image.Data != null && w + 1 <= _pageSize && h + 1 <= _pageSize;
+        var (cw, ch) = Cell(w, h, image.Width, image.Height);
+        return image.Width > 0 && image.Height > 0 && image.Data != null && cw + 1 <= _pageSize && ch + 1 <= _pageSize;
     }
+
+    /// <summary>The room a glyph takes on a page: its stroke (<paramref name="w"/> × <paramref name="h"/>), a clear column, and the glyph (<paramref name="gw"/> × <paramref name="gh"/>) with room around it.</summary>
+    internal static (int w, int h) Cell(int w, int h, int gw, int gh) =>
+        (w + 1 + gw + 2 * fillRoom, Math.Max(h, gh + 2 * fillRoom));
+
+    /// <summary>Where, in a cell at (<paramref name="x"/>, <paramref name="y"/>) whose stroke is <paramref name="w"/> wide, the glyph's own texels go.</summary>
+    internal static Rectangle FillAt(int x, int y, int w, int gw, int gh) =>
+        new(x + w + 1 + fillRoom, y + fillRoom, gw, gh);
 
     /// <summary>Rows a page needs once glyphs of <paramref name="sizes"/> are shelved from (<paramref name="x"/>, <paramref name="y"/>) on a shelf <paramref name="shelf"/> rows tall so far.</summary>
     internal static int RowsAfter(IReadOnlyList<(int w, int h)> sizes, int pageWidth, int x, int y, int shelf)
@@ -160,28 +177,52 @@ internal sealed class RaylibGlyphStrokes
     unsafe Entry? Make(int index, RlImage image, byte[]? grown = null)
     {
         if (!Fits(image, out int w, out int h)) return null;
-        if (_texture.Id == 0) NewPage(PageHeightFor(h + 1, h + 1, 0, _pageSize));
-        if (_x + w + 1 > _pageSize)
+        var (cw, ch) = Cell(w, h, image.Width, image.Height);
+        if (_texture.Id == 0) NewPage(PageHeightFor(ch + 1, ch + 1, 0, _pageSize));
+        if (_x + cw + 1 > _pageSize)
         {
             _x = 0;
             _y += _shelf;
             _shelf = 0;
         }
-        if (_y + h + 1 > _pageHeight)
+        if (_y + ch + 1 > _pageHeight)
         {
             int replaced = _pageHeight;
             DropPage();
-            NewPage(PageHeightFor(h + 1, h + 1, replaced, _pageSize));
+            NewPage(PageHeightFor(ch + 1, ch + 1, replaced, _pageSize));
         }
         var pixels = grown ?? Stroke(image, w, h);
         var source = new Rectangle(_x, _y, w, h);
         fixed (byte* data = pixels) Raylib.UpdateTextureRec(_texture, source, data);
-        var entry = new Entry(source, _reach);
+        // the page is clear where nothing was put, so only the glyph's own texels go up
+        var fill = FillAt(_x, _y, w, image.Width, image.Height);
+        var coverage = Coverage(image);
+        fixed (byte* data = coverage) Raylib.UpdateTextureRec(_texture, fill, data);
+        var entry = new Entry(source, _reach, fill);
         _entries[index] = entry;
-        _x += w + 1;
-        _shelf = Math.Max(_shelf, h + 1);
+        _x += cw + 1;
+        _shelf = Math.Max(_shelf, ch + 1);
         return entry;
     }
+
+    /// <summary>The glyph's coverage a byte a texel, as the atlas holds it.</summary>
+    static unsafe byte[] Coverage(RlImage glyph)
+    {
+        var coverage = new byte[glyph.Width * glyph.Height];
+        byte* src = (byte*)glyph.Data;
+        for (int i = 0; i < coverage.Length; i++)
+            coverage[i] = glyph.Format switch
+            {
+                PixelFormat.UncompressedGrayAlpha => src[i * 2 + 1],
+                PixelFormat.UncompressedGrayscale => src[i],
+                PixelFormat.UncompressedR8G8B8A8 => src[i * 4 + 3],
+                _ => 255,
+            };
+        return coverage;
+    }
+
+    /// <summary>The glyph's entry when it has been outlined at this width, without making it.</summary>
+    public Entry? Made(int index) => _entries.TryGetValue(index, out var entry) ? entry : null;
 
     public void Unload()
     {

@@ -314,7 +314,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
                 case DrawOp.FillRoundedRect: DrawRoundedRect(c.rect, c.a, ToRl(c.color)); break;
                 case DrawOp.StrokeRoundedRect: DrawRoundedBorder(c.rect, c.a, c.b, ToRl(c.color)); break;
                 case DrawOp.Sprite: DrawSpriteNow((Sprite)c.asset!, c.source, c.rect, c.origin, c.a, ToRl(c.color)); break;
-                case DrawOp.Text: _fonts.Draw((FontAsset?)c.asset, _current.TextOf(c), c.rect.min, c.a, c.b, ToRl(c.color)); break;
+                case DrawOp.Text: _fonts.Draw((FontAsset?)c.asset, _current.TextOf(c), c.rect.min, c.a, c.b, ToRl(c.color), RaylibFonts.OutlineBeside(_current, i)); break;
                 case DrawOp.TextOutline: _fonts.DrawOutline((FontAsset?)c.asset, _current.TextOf(c), c.rect.min, c.a, c.b, c.c, ToRl(c.color)); break;
                 case DrawOp.PushClip: ClipTo(c.rect); break;
                 case DrawOp.PopClip: Unclip(); break;
