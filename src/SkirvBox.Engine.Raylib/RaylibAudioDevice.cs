@@ -40,9 +40,10 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 
     /// <summary>
     /// On Linux without a sound card or a sound server (a display server in CI) the mixer would only
-    /// fail after the sound libraries have filled stderr with complaints; skip it there.
+    /// fail after the sound libraries have filled stderr with complaints; skip it there. False means
+    /// <see cref="Open"/> gives a silent device, so nothing need be made to be heard.
     /// </summary>
-    static bool MightHaveSoundOutput()
+    public static bool MightHaveSoundOutput()
     {
         if (!OperatingSystem.IsLinux()) return true;
         if (Directory.Exists("/dev/snd") && Directory.EnumerateFileSystemEntries("/dev/snd", "pcm*").Any()) return true;

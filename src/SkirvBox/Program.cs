@@ -66,6 +66,9 @@ public static class Program
             ? Task.Run(() => GDPR.StoreAnswer(new PreferenceStore(Path.Combine(folder, PreferenceStore.fileName), log), answer))
             : null;
         int width = options.width ?? RaylibBackend.defaultWidth;
+        // synthesising the start's sounds on every core slowed the window's opening, only to be
+        // dropped on a machine that cannot play them
+        if (!options.headless && !RaylibAudioDevice.MightHaveSoundOutput()) Art.Audio.Sounds.ExpectSilence();
         // without a window the main scene is made in the first frame, as scripts counting frames expect
         if (!options.sample && !options.headless) GameScenes.Prepare(Sprite.ScaleFor(width / Runtime.referenceSize.X), problem == null ? folder : null, settings, options.lang);
 

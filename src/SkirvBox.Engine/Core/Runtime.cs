@@ -150,16 +150,18 @@ public sealed class Runtime : IDisposable
         Time.deltaTime = deltaSeconds;
         Time.time += deltaSeconds;
         Time.frameCount++;
-        bool trace = StartTrace.enabled && Time.frameCount <= 4;
+        bool trace = StartTrace.enabled && Time.frameCount <= 8;
         if (trace) StartTrace.Mark($"frame_{Time.frameCount}_{scenes.active?.name}");
         backend.PollInput(input);
         lifecycle.RunStarts();
+        if (trace) StartTrace.Mark("started");
         ui.ProcessInput(input);
         lifecycle.RunUpdates(late: false);
         coroutines.Tick(deltaSeconds);
         (ads as IAdvertisingPump)?.Pump(deltaSeconds);
         lifecycle.RunUpdates(late: true);
         backend.audio.Update();
+        if (trace) StartTrace.Mark("updated");
         if (_skipDrawing)
         {
             _skipDrawing = false;
@@ -170,6 +172,7 @@ public sealed class Runtime : IDisposable
             backend.BeginFrame();
             ui.Draw(backend.renderer);
             lastFrame.drawn = System.Diagnostics.Stopwatch.GetTimestamp();
+            if (trace) StartTrace.Mark("recorded");
             backend.EndFrame();
             lastFrame.shown = System.Diagnostics.Stopwatch.GetTimestamp();
             if (trace) StartTrace.Mark("shown");

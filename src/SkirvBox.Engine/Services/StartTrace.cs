@@ -14,6 +14,8 @@ namespace SkirvBox.Engine;
 public static class StartTrace
 {
     public static readonly bool enabled = Environment.GetEnvironmentVariable("SKIRVBOX_START_TRACE") is { Length: > 0 };
+    // "jit" also lists every method the JIT compiles: when, on which thread, and for how long
+    static readonly bool s_listJit = Environment.GetEnvironmentVariable("SKIRVBOX_START_TRACE") == "jit";
     static readonly DateTime s_launch = enabled ? Launch() : default;
     static GcReasons? s_gcs;
 
@@ -28,16 +30,34 @@ public static class StartTrace
     /// <summary>Prints each collection's generation and the runtime's reason for it (0 small allocations, 1 asked for, 4 large objects...).</summary>
     sealed class GcReasons : EventListener
     {
+        readonly Dictionary<long, DateTime> _jitStarts = new();
+
         protected override void OnEventSourceCreated(EventSource source)
         {
-            if (source.Name == "Microsoft-Windows-DotNETRuntime") EnableEvents(source, EventLevel.Informational, (EventKeywords)1);
+            // 0x10 is the runtime's JIT keyword; its method names come only at the verbose level
+            if (source.Name == "Microsoft-Windows-DotNETRuntime")
+                EnableEvents(source, s_listJit ? EventLevel.Verbose : EventLevel.Informational, (EventKeywords)(s_listJit ? 0x11 : 1));
         }
 
         protected override void OnEventWritten(EventWrittenEventArgs e)
         {
+            if (s_listJit) ListJit(e);
             if (e.EventName != "GCStart_V2" || e.Payload is not { Count: >= 3 } p) return;
             double ms = (DateTime.UtcNow - s_launch).TotalMilliseconds;
             Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"trace gc_{p[1]}_reason_{p[2]} {ms:F1} thread {Environment.CurrentManagedThreadId}"));
+        }
+
+        void ListJit(EventWrittenEventArgs e)
+        {
+            // events arrive on the listener's own thread, stamped with the thread that compiled
+            if (e.EventName == "MethodJittingStarted_V1")
+                _jitStarts[e.OSThreadId] = e.TimeStamp;
+            else if (e.EventName?.StartsWith("MethodLoadVerbose", StringComparison.Ordinal) == true && e.Payload is { Count: >= 9 } p && _jitStarts.Remove(e.OSThreadId, out var began))
+            {
+                double at = (began - s_launch).TotalMilliseconds, took = (e.TimeStamp - began).TotalMilliseconds;
+                string where = e.OSThreadId == Environment.ProcessId ? "main" : e.OSThreadId.ToString(CultureInfo.InvariantCulture);
+                Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"jit {at:F1} {took:F2} {where} {p[6]}::{p[7]} {p[8]}"));
+            }
         }
     }
 

@@ -26,6 +26,12 @@ public static class Sounds
     /// <summary>Milliseconds making the clips made at start took.</summary>
     public static double generateMilliseconds { get; private set; }
 
+    /// <summary>
+    /// For a window that will have no sound output: nothing is made ahead, and the start does not
+    /// wait for sounds (the silent device makes a clip only when something asks for it).
+    /// </summary>
+    public static void ExpectSilence() => _silent = true;
+
     /// <summary>Starts making the clips heard at start in the background, if that has not started yet.</summary>
     public static void Warm()
     {
