@@ -186,7 +186,11 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         {
             if (_bounds.Length < _current.count) Array.Resize(ref _bounds, Math.Max(_current.count, _bounds.Length * 2));
             for (int i = 0; i < _current.count; i++) _bounds[i] = _current.Bounds(i, this);
-            for (int i = 0; i < _damage.count; i++) ReplayPiece(_damage[i]);
+            _parts.Clear();
+            for (int i = 0; i < _damage.count; i++) PlanPiece(_damage[i]);
+            // the copied cover under the parts at once where it can be: those parts then start above it
+            CoverUnderParts();
+            foreach (var (part, from) in _parts) Replay(part, from);
             if (_checkEvery > 0 && _frames % _checkEvery == 0) CheckAgainstWhole(w, h);
         }
         if (_keeper != Keeper.Texture) return;
@@ -249,11 +253,14 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     readonly Dictionary<uint, (Rect core, bool mips, int width, int height)> _cores = new();
     readonly Rect[] _split = new Rect[5];
 
+    // the parts the damaged pieces are drawn again in, and the call each starts from
+    readonly List<(Rect part, int from)> _parts = new();
+
     /// <summary>
-    /// Draws a damaged piece again. Where the solid middle of a picture covers a good part of it,
+    /// Plans a damaged piece's drawing. Where the solid middle of a picture covers a good part of it,
     /// that part starts from the picture (what is under it cannot show) and the rest is drawn whole.
     /// </summary>
-    void ReplayPiece(Rect piece)
+    void PlanPiece(Rect piece)
     {
         int top = -1, depth = 0;
         Rect best = default;
@@ -275,13 +282,78 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         }
         if (top < 0)
         {
-            Replay(piece);
+            _parts.Add((piece, 0));
             return;
         }
         int n = OpaqueCore.Split(piece, best, _split);
-        for (int k = 1; k < n; k++) Replay(_split[k]);
-        Replay(_split[0], top);
+        for (int k = 1; k < n; k++) _parts.Add((_split[k], 0));
+        _parts.Add((_split[0], top));
     }
+
+    /// <summary>
+    /// Copies the window-covering picture under the parts drawn from the bottom, one quad each in a
+    /// single draw, and starts those parts above it: drawn per part it was a texture change and a
+    /// batch of its own each time, and the software renderer keeps ~35 KiB of state for each in the
+    /// frame (about ten parts on the still menu). Only when it lands texel for texel, where a quad
+    /// cut to a part samples exactly what the whole one did, and only under parts that overlap no
+    /// other: where two overlap, the later one draws over the earlier from the bottom up.
+    /// </summary>
+    void CoverUnderParts()
+    {
+        if (_current.count < 2 || _current[0].op != DrawOp.Clear || !IsOpaqueCover(_current[1])) return;
+        ref readonly var c = ref _current[1];
+        var sprite = (Sprite)c.asset!;
+        var texture = TextureOf(sprite);
+        float sx = texture.Width / (float)sprite.width, sy = texture.Height / (float)sprite.height;
+        var from = new Rect(c.source.x * sx, c.source.y * sy, c.source.width * sx, c.source.height * sy);
+        if (!CoverTexelForTexel(from, c.rect)) return;
+        bool any = false;
+        for (int i = 0; i < _parts.Count; i++)
+        {
+            if (!SharesCover(_parts, i)) continue;
+            if (!any)
+            {
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.DisableColorBlend();
+                Raylib.SetTextureFilter(texture, TextureFilter.Point);
+                any = true;
+            }
+            var at = DrawList.Overlap(PixelsOf(_parts[i].part), c.rect);
+            if (at.width > 0f && at.height > 0f)
+            {
+                var src = new Rectangle(from.x + at.x - c.rect.x, from.y + at.y - c.rect.y, at.width, at.height);
+                Raylib.DrawTexturePro(texture, src, ToRl(at), Vector2.Zero, 0f, RlColor.White);
+            }
+            _parts[i] = (_parts[i].part, 2);
+        }
+        if (!any) return;
+        Rlgl.DrawRenderBatchActive();
+        Raylib.SetTextureFilter(texture, FilterFor(texture.Mipmaps));
+        Rlgl.EnableColorBlend();
+    }
+
+    /// <summary>Whether part <paramref name="i"/> starts from the bottom and its scissor's pixels meet no other part's.</summary>
+    internal static bool SharesCover(IReadOnlyList<(Rect part, int from)> parts, int i)
+    {
+        if (parts[i].from != 0) return false;
+        var pixels = PixelsOf(parts[i].part);
+        for (int k = 0; k < parts.Count; k++)
+            if (k != i && DrawList.Overlap(pixels, PixelsOf(parts[k].part)) is { width: > 0f, height: > 0f }) return false;
+        return true;
+    }
+
+    /// <summary>The whole pixels a part's scissor takes in.</summary>
+    static Rect PixelsOf(Rect r)
+    {
+        float x0 = MathF.Floor(r.x), y0 = MathF.Floor(r.y);
+        return new Rect(x0, y0, MathF.Max(0f, MathF.Ceiling(r.xMax) - x0), MathF.Max(0f, MathF.Ceiling(r.yMax) - y0));
+    }
+
+    static bool CoverTexelForTexel(Rect from, Rect dest) =>
+        from.width == dest.width && from.height == dest.height &&
+        IsWhole(from.x) && IsWhole(from.y) && IsWhole(dest.x) && IsWhole(dest.y);
+
+    static bool IsWhole(float v) => v == MathF.Floor(v);
 
     /// <summary>Draws the frame's calls from <paramref name="from"/> on, only inside <paramref name="within"/> when given.</summary>
     void Replay(Rect? within, int from = 0)
@@ -341,8 +413,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         var texture = TextureOf(sprite);
         float sx = texture.Width / (float)sprite.width, sy = texture.Height / (float)sprite.height;
         var from = new Rect(c.source.x * sx, c.source.y * sy, c.source.width * sx, c.source.height * sy);
-        bool texelForTexel = from.width == c.rect.width && from.height == c.rect.height &&
-            IsWhole(from.x) && IsWhole(from.y) && IsWhole(c.rect.x) && IsWhole(c.rect.y);
+        bool texelForTexel = CoverTexelForTexel(from, c.rect);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
         if (texelForTexel) Raylib.SetTextureFilter(texture, TextureFilter.Point);
@@ -350,8 +421,6 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         Rlgl.DrawRenderBatchActive();
         if (texelForTexel) Raylib.SetTextureFilter(texture, FilterFor(texture.Mipmaps));
         Rlgl.EnableColorBlend();
-
-        static bool IsWhole(float v) => v == MathF.Floor(v);
     }
 
     static TextureFilter FilterFor(int levels) => levels > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear;
