@@ -29,8 +29,10 @@ public sealed class RaylibBackend : IBackend
     /// <summary>
     /// Opens the window and shows it filled with <paramref name="firstColor"/> (black if none) at once,
     /// before anything is loaded; throws <see cref="InvalidOperationException"/> when there is no display.
+    /// <paramref name="shown"/> runs as soon as that frame is on screen, before the renderer and the
+    /// sound device are made.
     /// </summary>
-    public RaylibBackend(string title, int width = defaultWidth, Log? log = null, Color? firstColor = null)
+    public RaylibBackend(string title, int width = defaultWidth, Log? log = null, Color? firstColor = null, Action? shown = null)
     {
         if (X11Display.Problem() is string problem) throw new InvalidOperationException(problem);
         width = Math.Max(width, minWidth);
@@ -57,11 +59,27 @@ public sealed class RaylibBackend : IBackend
         Raylib.ClearBackground(RaylibRenderer.ToRl(firstColor ?? Color.black));
         Raylib.EndDrawing();
         firstFrameShown = DateTime.UtcNow;
+        shown?.Invoke();
         _setWidth = width;
         _setHeight = height;
         _log = log;
         _renderer = new RaylibRenderer(log);
         _audio = RaylibAudioDevice.Open(log);
+    }
+
+    /// <summary>
+    /// Compiles, on the calling thread, text code the menu's first frame would otherwise wait for the
+    /// JIT to make on the main thread: code the images compiled ahead cannot hold. Call it on another
+    /// core while the window opens.
+    /// </summary>
+    public static void CompileAhead()
+    {
+        RaylibGlyphStrokes.CompileAhead();
+        // the atlas packer sorts by 64-bit keys, and a face of more than 16 glyphs takes the
+        // sort's partitioning path; the runtime makes that sort by reflection, out of the compiler's sight
+        var sizes = new (int, int)[24];
+        for (int i = 0; i < sizes.Length; i++) sizes[i] = (6 + i % 5, 8 + i % 7);
+        GlyphAtlasLayout.Pack(sizes, RaylibFonts.glyphPadding, new (int, int)[sizes.Length]);
     }
 
     /// <summary>When the window showed its first frame (the colour the constructor was given).</summary>

@@ -293,6 +293,17 @@ internal sealed class RaylibGlyphStrokes
         return result;
     }
 
+    /// <summary>
+    /// Compiles the stroke's vector loop (code over <see cref="Vector{T}"/> is never compiled ahead) and
+    /// the disc's sort on the calling thread, so the first outlined text does not wait for the JIT.
+    /// </summary>
+    internal static void CompileAhead()
+    {
+        _ = new RaylibGlyphStrokes(24, 2f, _ => default);
+        var stroke = typeof(RaylibGlyphStrokes).GetMethod(nameof(Stroke), System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic);
+        if (stroke != null) System.Runtime.CompilerServices.RuntimeHelpers.PrepareMethod(stroke.MethodHandle);
+    }
+
     /// <summary>The pixels within the radius, each weighted by how much of it the round stroke covers.</summary>
     static (int, int, float)[] Disc(float radius)
     {

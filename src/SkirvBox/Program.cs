@@ -56,21 +56,29 @@ public static class Program
         // the window reports font and sound trouble to the same log, and it opens before the runtime
         var log = runtimeOptions.log = problem == null ? runtimeOptions.CreateLog(folder) : new Log();
         runtimeOptions.ads = options.noAds ? new NoAdsSdk() : new HouseAdSdk(log);
-        // read once at start, so a damaged settings file is reported before anything is shown; on
-        // another core, as the main scene built ahead once the window is open takes its addresses from it
-        var settingsPath = Path.Combine(AppContext.BaseDirectory, "assets", DeploymentSettings.fileName);
-        var settings = Task.Run(() => DeploymentSettings.Load(settingsPath, Environment.GetEnvironmentVariable, log.Write));
-        // a consent answer from the command line is written on another core while the window opens;
-        // the runtime's store reads it back (without a usable folder it is only kept in memory, below)
-        var consentWrite = options.consent is bool answer && problem == null
-            ? Task.Run(() => GDPR.StoreAnswer(new PreferenceStore(Path.Combine(folder, PreferenceStore.fileName), log), answer))
-            : null;
         int width = options.width ?? RaylibBackend.defaultWidth;
-        // synthesising the start's sounds on every core slowed the window's opening, only to be
-        // dropped on a machine that cannot play them
-        if (!options.headless && !RaylibAudioDevice.MightHaveSoundOutput()) Art.Audio.Sounds.ExpectSilence();
-        // without a window the main scene is made in the first frame, as scripts counting frames expect
-        if (!options.sample && !options.headless) GameScenes.Prepare(Sprite.ScaleFor(width / Runtime.referenceSize.X), problem == null ? folder : null, settings, options.lang);
+        // The rest of the start's setting off runs on a thread of its own, so the window is asked for
+        // at once: on this thread it held the window back by ~15 ms.
+        Task<DeploymentSettings> settings = null!;
+        Task? consentWrite = null;
+        var setOff = new Thread(() =>
+        {
+            // read once at start, so a damaged settings file is reported before anything is shown; on
+            // another core, as the main scene built ahead once the window is open takes its addresses from it
+            var settingsPath = Path.Combine(AppContext.BaseDirectory, "assets", DeploymentSettings.fileName);
+            settings = Task.Run(() => DeploymentSettings.Load(settingsPath, Environment.GetEnvironmentVariable, log.Write));
+            // a consent answer from the command line is written on another core while the window opens;
+            // the runtime's store reads it back (without a usable folder it is only kept in memory, below)
+            consentWrite = options.consent is bool answer && problem == null
+                ? Task.Run(() => GDPR.StoreAnswer(new PreferenceStore(Path.Combine(folder, PreferenceStore.fileName), log), answer))
+                : null;
+            // synthesising the start's sounds on every core slowed the window's opening, only to be
+            // dropped on a machine that cannot play them
+            if (!options.headless && !RaylibAudioDevice.MightHaveSoundOutput()) Art.Audio.Sounds.ExpectSilence();
+            // without a window the main scene is made in the first frame, as scripts counting frames expect
+            if (!options.sample && !options.headless) GameScenes.Prepare(Sprite.ScaleFor(width / Runtime.referenceSize.X), problem == null ? folder : null, settings, options.lang);
+        }) { IsBackground = true, Name = "Start" };
+        setOff.Start();
 
         IBackend backend;
         RaylibBackend? window = null;
@@ -83,19 +91,27 @@ public static class Program
         {
             try
             {
-                // the window shows the boot screen's sky while the game loads
-                backend = window = new RaylibBackend(windowTitle, width, log, Art.Palette.skyTop);
+                // the window shows the boot screen's sky while the game loads; the main scene starts
+                // being built as that first frame is shown, while the renderer and the sound are made
+                backend = window = new RaylibBackend(windowTitle, width, log, Art.Palette.skyTop, shown: () =>
+                {
+                    setOff.Join();
+                    GameScenes.BuildPreparedAhead();
+                    // after the window is open: on another core while it opened, it slowed the opening
+                    _ = Task.Run(RaylibBackend.CompileAhead);
+                });
                 firstFrameShown = window.firstFrameShown;
-                GameScenes.BuildPreparedAhead();
             }
             catch (InvalidOperationException e)
             {
+                setOff.Join();
                 GameScenes.ForgetPrepared();
                 consentWrite?.Wait();
                 Console.Error.WriteLine($"SkirvBox: no window can be opened: {e.Message}; start with --headless to run without a window");
                 return 1;
             }
         }
+        setOff.Join();
 
         StartTrace.Mark("window_open");
         consentWrite?.GetAwaiter().GetResult();
