@@ -92,9 +92,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         {
             var sprite = _textured[i];
             if (_now - sprite.textureUsedAt < unusedTextureSeconds || !sprite.textureReloadable || sprite.texture is not Texture2D t) continue;
-            _opaque.Remove(t.Id);
-            _round.Remove(t.Id);
-            _cores.Remove(t.Id);
+            Forget(t.Id);
             Raylib.UnloadTexture(t);
             sprite.texture = null;
             _textured.RemoveAt(i);
@@ -105,6 +103,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             ref readonly var c = ref _previous[i];
             if (c.op is DrawOp.Text or DrawOp.TextOutline) _fonts.Shown((FontAsset?)c.asset, _previous.TextOf(c), c.a, _now);
         }
+        if (_cover.Id != 0 && _now - _coverUsedAt >= unusedTextureSeconds) LetGoOfCover();
         bool fontsLetGo = _fonts.LetGoOfUnused(_now, unusedTextureSeconds);
         // the driver's smaller blocks stay in the C heap when freed
         if (_textured.Count < before || fontsLetGo) NativeHeap.Trim();
@@ -122,6 +121,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         }
         _fonts.RasteriseAhead();
         _fonts.StrokeAhead(_current);
+        ChooseFilters();
         DrawRecorded();
         _unpacked.Clear();
         _fonts.DropAhead();
@@ -180,6 +180,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         if (_pictureStale) _damage.All(w, h);
         else _damage.Find(_previous, _current, this, w, h);
         _pictureStale = false;
+        KeepCover();
         if (_keeper == Keeper.Texture) Raylib.BeginTextureMode(_picture);
         if (_damage.whole) Replay(null);
         else if (_damage.count > 0)
@@ -188,9 +189,18 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             for (int i = 0; i < _current.count; i++) _bounds[i] = _current.Bounds(i, this);
             _parts.Clear();
             for (int i = 0; i < _damage.count; i++) PlanPiece(_damage[i]);
+            float damaged = 0f;
+            for (int i = 0; i < _damage.count; i++) damaged += _damage[i].width * _damage[i].height;
+            _copyLarge = damaged >= copyShaderShare * w * h;
+            if (_logEvery > 0 && _frames % _logEvery == 0) LogFrame();
+            _flushes = 0;
+            _draws = 0;
+            _lastTexture = uint.MaxValue;
             // the copied cover under the parts at once where it can be: those parts then start above it
             CoverUnderParts();
             foreach (var (part, from) in _parts) Replay(part, from);
+            _copyLarge = false;
+            if (_logEvery > 0 && _frames % _logEvery == 0) Console.Error.WriteLine($"draw log, frame {_frames}: {_parts.Count} parts, about {_flushes} batch flushes (scissor or filter changes), {_draws} draws (texture or shape switches)");
             if (_checkEvery > 0 && _frames % _checkEvery == 0) CheckAgainstWhole(w, h);
         }
         if (_keeper != Keeper.Texture) return;
@@ -315,7 +325,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             {
                 Rlgl.DrawRenderBatchActive();
                 Rlgl.DisableColorBlend();
-                Raylib.SetTextureFilter(texture, TextureFilter.Point);
+                Filter(texture, TextureFilter.Point);
                 any = true;
             }
             var at = DrawList.Overlap(PixelsOf(_parts[i].part), c.rect);
@@ -328,7 +338,6 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         }
         if (!any) return;
         Rlgl.DrawRenderBatchActive();
-        Raylib.SetTextureFilter(texture, FilterFor(texture.Mipmaps));
         Rlgl.EnableColorBlend();
     }
 
@@ -372,6 +381,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
                 DrawCover(c);
                 continue;
             }
+            if (_logEvery > 0) Bind(DrawKey(c));
             switch (c.op)
             {
                 // under a picture that hides the whole window, clearing first changes nothing
@@ -392,7 +402,11 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
                 case DrawOp.PopClip: Unclip(); break;
             }
         }
-        if (_clips.Count > 0 || _within != null) Raylib.EndScissorMode();
+        if (_clips.Count > 0 || _within != null)
+        {
+            Raylib.EndScissorMode();
+            _flushes++;
+        }
         _clips.Clear();
         _within = null;
     }
@@ -411,16 +425,95 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     {
         var sprite = (Sprite)c.asset!;
         var texture = TextureOf(sprite);
-        float sx = texture.Width / (float)sprite.width, sy = texture.Height / (float)sprite.height;
-        var from = new Rect(c.source.x * sx, c.source.y * sy, c.source.width * sx, c.source.height * sy);
-        bool texelForTexel = CoverTexelForTexel(from, c.rect);
+        bool kept = !_plain && CoverKept(c, texture);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
-        if (texelForTexel) Raylib.SetTextureFilter(texture, TextureFilter.Point);
+        // untinted, the texel is the colour: a shader that only samples is one a software
+        // renderer runs as a plain copy, though changing shaders costs about what copying a small
+        // piece does
+        var copy = _plain || !_copyLarge || _within is not Rect area || area.width * area.height < copyShaderPixels ? null : Copying();
+        if (copy is Shader shader) Raylib.BeginShaderMode(shader);
+        if (kept)
+        {
+            _coverUsedAt = _now;
+            Raylib.DrawTextureRec(_cover.Texture, new Rectangle(0, 0, _width, -_height), Vector2.Zero, RlColor.White);
+        }
+        else DrawSpriteNow(sprite, c.source, c.rect, c.origin, 0f, RlColor.White, TexelForTexel(c, texture, sprite) ? TextureFilter.Point : null);
+        Rlgl.DrawRenderBatchActive();
+        if (copy != null) Raylib.EndShaderMode();
+        Rlgl.EnableColorBlend();
+    }
+
+    static bool TexelForTexel(in DrawCommand c, Texture2D texture, Sprite sprite)
+    {
+        float sx = texture.Width / (float)sprite.width, sy = texture.Height / (float)sprite.height;
+        return CoverTexelForTexel(new Rect(c.source.x * sx, c.source.y * sy, c.source.width * sx, c.source.height * sy), c.rect);
+    }
+
+    // A window-covering picture drawn stretched (a small soft backdrop) is drawn once into a
+    // window-sized texture and copied from there texel for texel: a software renderer copies a
+    // pixel for a fraction of what smoothing one from a mip-mapped picture costs it.
+    RenderTexture2D _cover;
+    (Sprite? sprite, uint texture, Rect source, Rect rect) _coverOf;
+    double _coverUsedAt;
+
+    const float copyShaderPixels = 128f * 128f;
+
+    // Building the copying shader leaves the driver ~1.3 MiB bigger, so it is built only for
+    // frames that redraw at least this share of the window in pieces (the reveal's turning rays,
+    // not the menu's).
+    const float copyShaderShare = 0.5f;
+    bool _copyLarge;
+
+    bool CoverKept(in DrawCommand c, Texture2D texture) =>
+        _cover.Id != 0 && ReferenceEquals(_coverOf.sprite, c.asset) && _coverOf.texture == texture.Id && _coverOf.source == c.source && _coverOf.rect == c.rect &&
+        _cover.Texture.Width == _width && _cover.Texture.Height == _height;
+
+    /// <summary>Draws this frame's window-covering picture into its kept copy, if it is drawn stretched and the copy holds another; before the frame draws anything.</summary>
+    void KeepCover()
+    {
+        if (_current.count < 2 || _current[0].op != DrawOp.Clear || !IsOpaqueCover(_current[1])) return;
+        ref readonly var c = ref _current[1];
+        var sprite = (Sprite)c.asset!;
+        var texture = TextureOf(sprite);
+        if (TexelForTexel(c, texture, sprite) || CoverKept(c, texture)) return;
+        if (_cover.Id != 0 && (_cover.Texture.Width != _width || _cover.Texture.Height != _height)) LetGoOfCover();
+        if (_cover.Id == 0)
+        {
+            // colour only: the copy is drawn flat, with no depth to test
+            uint frame = Rlgl.LoadFramebuffer();
+            uint colour;
+            unsafe { colour = Rlgl.LoadTexture(null, _width, _height, PixelFormat.UncompressedR8G8B8A8, 1); }
+            Rlgl.FramebufferAttach(frame, colour, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+            var kept = new RenderTexture2D
+            {
+                Id = frame,
+                Texture = new Texture2D { Id = colour, Width = _width, Height = _height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+            };
+            if (frame == 0 || colour == 0 || !Rlgl.FramebufferComplete(frame))
+            {
+                Raylib.UnloadRenderTexture(kept);
+                return;
+            }
+            Raylib.SetTextureFilter(kept.Texture, TextureFilter.Point);
+            _cover = kept;
+        }
+        Raylib.BeginTextureMode(_cover);
+        Rlgl.DisableColorBlend();
         DrawSpriteNow(sprite, c.source, c.rect, c.origin, 0f, RlColor.White);
         Rlgl.DrawRenderBatchActive();
-        if (texelForTexel) Raylib.SetTextureFilter(texture, FilterFor(texture.Mipmaps));
         Rlgl.EnableColorBlend();
+        Raylib.EndTextureMode();
+        _coverOf = (sprite, texture.Id, c.source, c.rect);
+        _coverUsedAt = _now;
+    }
+
+    void LetGoOfCover()
+    {
+        if (_cover.Id == 0) return;
+        Raylib.UnloadRenderTexture(_cover);
+        _cover = default;
+        _coverOf = default;
     }
 
     static TextureFilter FilterFor(int levels) => levels > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear;
@@ -429,6 +522,64 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     // whole frame drawn again, and the difference logged (SKIRVBOX_DAMAGE_CHECK=N).
     readonly int _checkEvery = int.TryParse(Environment.GetEnvironmentVariable("SKIRVBOX_DAMAGE_CHECK"), out int every) ? every : 0;
     byte[] _pieces = [], _whole = [];
+    bool _plain;
+
+    // Another: every this many frames, the pieces are logged with what each call covers in them,
+    // and how many times the batch went to the driver (SKIRVBOX_DRAW_LOG=N): at every scissor or
+    // filter change, and each texture or shape switch in it is a draw of its own there.
+    readonly int _logEvery = int.TryParse(Environment.GetEnvironmentVariable("SKIRVBOX_DRAW_LOG"), out int logEvery) ? logEvery : 0;
+    static int _flushes, _draws;
+    static uint _lastTexture;
+
+    static void Bind(uint key)
+    {
+        if (key != _lastTexture) _draws++;
+        _lastTexture = key;
+    }
+
+    // what the batch keys a draw on: the texture and the kind of shape (rays are triangles)
+    static uint DrawKey(in DrawCommand c) => c.op switch
+    {
+        DrawOp.Sprite when c.asset is Sprite { rays: not null } => 1u,
+        DrawOp.Sprite => c.asset is Sprite { texture: Texture2D t } ? t.Id << 1 : 0u,
+        DrawOp.Text or DrawOp.TextOutline => (uint)System.HashCode.Combine(c.asset, c.a, c.c) | 0x80000000u,
+        _ => 2u,
+    };
+
+    void LogFrame()
+    {
+        var log = new System.Text.StringBuilder();
+        float area = 0f;
+        for (int i = 0; i < _damage.count; i++) area += _damage[i].width * _damage[i].height;
+        log.Append($"draw log, frame {_frames}: {_damage.count} pieces, {area:0} px of {_width * _height}\n");
+        for (int i = 0; i < _damage.count; i++)
+        {
+            var r = _damage[i];
+            log.Append($"  piece {r.x:0},{r.y:0} {r.width:0}x{r.height:0}\n");
+        }
+        for (int i = 0; i < _current.count; i++)
+        {
+            ref readonly var c = ref _current[i];
+            float covered = 0f;
+            for (int k = 0; k < _damage.count; k++)
+            {
+                var o = DrawList.Overlap(_bounds[i], _damage[k]);
+                covered += o.width * o.height;
+            }
+            if (covered <= 0f && c.op is not (DrawOp.Clear or DrawOp.PushClip or DrawOp.PopClip)) continue;
+            log.Append($"  {i,3} {c.op,-17} {covered,8:0} px  {c.rect.width:0}x{c.rect.height:0} turn {c.a:0.#} alpha {c.color & 0xFF}");
+            if (c.op == DrawOp.Sprite && c.asset is Sprite sprite)
+            {
+                log.Append($"  {sprite.name} {sprite.width}x{sprite.height}");
+                if (sprite.rays != null) log.Append(" as triangles");
+                else if (sprite.texture is Texture2D t)
+                    log.Append($" texture {t.Width}x{t.Height} levels {t.Mipmaps} {(t.Mipmaps > 1 ? "trilinear" : "bilinear")}{(_opaque.Contains(t.Id) ? " opaque" : "")}{(_cores.ContainsKey(t.Id) ? " core" : "")}");
+            }
+            else if (c.op is DrawOp.Text or DrawOp.TextOutline) log.Append($"  \"{_current.TextOf(c)}\"");
+            log.Append('\n');
+        }
+        Console.Error.Write(log.ToString());
+    }
 
     unsafe void CheckAgainstWhole(int w, int h)
     {
@@ -439,7 +590,11 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         }
         Rlgl.DrawRenderBatchActive();
         fixed (byte* p = _pieces) ReadPixels(0, 0, w, h, 0x1908, 0x1401, p);
+        // the whole frame as drawn without any shortcut: no kept cover, every mip level sampled,
+        // shapes through the default shader
+        _plain = true;
         Replay(null);
+        _plain = false;
         Rlgl.DrawRenderBatchActive();
         fixed (byte* p = _whole) ReadPixels(0, 0, w, h, 0x1908, 0x1401, p);
         int differ = 0, worst = 0;
@@ -558,7 +713,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         Raylib.DrawTexturePro(texture, new Rectangle(0, 0, -n, -n), new Rectangle(screen.xMax - r, screen.yMax - r, r, r), Vector2.Zero, 0f, color);
     }
 
-    void DrawSpriteNow(Sprite sprite, Rect source, Rect dest, Vector2 origin, float rotationDegrees, RlColor tint)
+    void DrawSpriteNow(Sprite sprite, Rect source, Rect dest, Vector2 origin, float rotationDegrees, RlColor tint, TextureFilter? filter = null)
     {
         if (sprite.rays is { } rays && source == new Rect(0f, 0f, sprite.width, sprite.height))
         {
@@ -575,7 +730,48 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             float sx = texture.Width / (float)sprite.width, sy = texture.Height / (float)sprite.height;
             from = new Rectangle(from.X * sx, from.Y * sy, from.Width * sx, from.Height * sy);
         }
+        // drawn at or above its size, a picture's mip levels are never sampled: smoothing level 0
+        // alone gives the same pixels at about half the cost to a software renderer
+        bool levels = texture.Mipmaps > 1 && (_plain || !TexelSampling.Magnified(from.Width, from.Height, dest.width, dest.height, rotationDegrees) ||
+            _filtering.TryGetValue(texture.Id, out var use) && use.mixed);
+        Filter(texture, filter ?? (levels ? TextureFilter.Trilinear : TextureFilter.Bilinear));
         Raylib.DrawTexturePro(texture, from, at, origin, rotationDegrees, tint);
+    }
+
+    // Per mip-mapped texture this frame: whether its last call in order was drawn magnified, how
+    // often that changed from call to call, and whether that is too often to follow. Each change
+    // of filter sends the batch to the driver, so a texture whose calls keep changing (the parts
+    // of a panel, stretched one way and squeezed the other) keeps its mip levels for them all.
+    readonly Dictionary<uint, (bool magnified, int turns, bool mixed)> _filtering = new();
+    const int filterTurnsFollowed = 2;
+
+    void ChooseFilters()
+    {
+        _filtering.Clear();
+        for (int i = 0; i < _current.count; i++)
+        {
+            ref readonly var c = ref _current[i];
+            if (c.op != DrawOp.Sprite || c.asset is not Sprite { rays: null, texture: Texture2D t } sprite || t.Mipmaps <= 1) continue;
+            float sx = t.Width / (float)sprite.width, sy = t.Height / (float)sprite.height;
+            bool magnified = TexelSampling.Magnified(c.source.width * sx, c.source.height * sy, c.rect.width, c.rect.height, c.a);
+            if (!_filtering.TryGetValue(t.Id, out var seen)) _filtering[t.Id] = (magnified, 0, false);
+            else if (seen.magnified != magnified) _filtering[t.Id] = (magnified, seen.turns + 1, seen.turns + 1 > filterTurnsFollowed);
+        }
+    }
+
+    // Textures whose filter now is not the one they were made with.
+    readonly Dictionary<uint, TextureFilter> _filters = new();
+
+    /// <summary>Sets a texture's filter for the draws that follow; what the batch holds of it is drawn first, as it was.</summary>
+    void Filter(Texture2D texture, TextureFilter filter)
+    {
+        var made = FilterFor(texture.Mipmaps);
+        if ((_filters.TryGetValue(texture.Id, out var now) ? now : made) == filter) return;
+        Rlgl.DrawRenderBatchActive();
+        _flushes++;
+        Raylib.SetTextureFilter(texture, filter);
+        if (filter == made) _filters.Remove(texture.Id);
+        else _filters[texture.Id] = filter;
     }
 
     RayVertex[] _rayVertices = [];
@@ -590,6 +786,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         // as soft as the picture's edge would be: about a texel of it, stretched to the window
         float texel = dest.width / (sprite.width * _artScale);
         rays.Triangles(dest, origin, rotationDegrees, tint, Math.Clamp(texel * 1.5f, 1f, 4f), _rayVertices);
+        // made once the start is over, so building it never holds up the first menu
+        var flat = _plain || _keeper == Keeper.Unknown ? null : Flat();
+        if (flat is Shader shader) Raylib.BeginShaderMode(shader);
         Rlgl.CheckRenderBatchLimit(rays.vertexCount);
         Rlgl.Begin(DrawMode.Triangles);
         for (int i = 0; i < rays.vertexCount; i++)
@@ -599,6 +798,32 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             Rlgl.Vertex2f(v.position.X, v.position.Y);
         }
         Rlgl.End();
+        if (flat != null) Raylib.EndShaderMode();
+    }
+
+    // The default shader samples its white texture for shapes too, and a software renderer pays for
+    // that sample at every pixel; this one gives the vertex colour alone, which is what white
+    // times the colour gives.
+    const string flatFragment = "#version 330\nin vec4 fragColor;\nout vec4 finalColor;\nvoid main() { finalColor = fragColor; }\n";
+    const string copyFragment = "#version 330\nin vec2 fragTexCoord;\nuniform sampler2D texture0;\nout vec4 finalColor;\nvoid main() { finalColor = texture(texture0, fragTexCoord); }\n";
+    Shader _flat, _copy;
+    bool _flatTried, _copyTried;
+
+    Shader? Flat() => Built(ref _flat, ref _flatTried, flatFragment);
+
+    Shader? Copying() => Built(ref _copy, ref _copyTried, copyFragment);
+
+    static unsafe Shader? Built(ref Shader shader, ref bool tried, string fragmentCode)
+    {
+        if (!tried)
+        {
+            tried = true;
+            var code = System.Text.Encoding.UTF8.GetBytes(fragmentCode + "\0");
+            fixed (byte* fragment = code) shader = Raylib.LoadShaderFromMemory(null, (sbyte*)fragment);
+            // a shader that does not build comes back as the default one
+            if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault()) shader = default;
+        }
+        return shader.Id != 0 ? shader : null;
     }
 
     public Vector2 MeasureText(FontAsset? font, ReadOnlySpan<char> text, float size, float spacing) =>
@@ -651,8 +876,14 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         _opaque.Clear();
         _round.Clear();
         _cores.Clear();
+        _filters.Clear();
         if (_picture.Id != 0) Raylib.UnloadRenderTexture(_picture);
         _picture = default;
+        LetGoOfCover();
+        if (_flat.Id != 0) Raylib.UnloadShader(_flat);
+        if (_copy.Id != 0) Raylib.UnloadShader(_copy);
+        _flat = default;
+        _copy = default;
         _current.Clear();
         _previous.Clear();
         _fonts.Dispose();
@@ -666,9 +897,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             // a window grown past the scale the picture was made at gets it drawn again, sharper
             if (!sprite.redrawable || sprite.drawnScale >= _artScale * 0.99f) return existing;
             Rlgl.DrawRenderBatchActive();
-            _opaque.Remove(existing.Id);
-            _round.Remove(existing.Id);
-            _cores.Remove(existing.Id);
+            Forget(existing.Id);
             Raylib.UnloadTexture(existing);
             // the kept picture may show the old one, and a new texture can reuse its handle
             _pictureStale = true;
@@ -712,6 +941,16 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         return texture;
     }
 
+    /// <summary>What was learnt about a texture going now: a new one may get its handle.</summary>
+    void Forget(uint texture)
+    {
+        _opaque.Remove(texture);
+        _round.Remove(texture);
+        _cores.Remove(texture);
+        _filters.Remove(texture);
+        if (_coverOf.texture == texture) _coverOf = default;
+    }
+
     static bool Opaque(byte[] rgba, int pixels)
     {
         var words = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(rgba.AsSpan(0, pixels * 4));
@@ -740,6 +979,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     static void ApplyClip(Rect r)
     {
+        _flushes++;
         int x0 = (int)MathF.Floor(r.x), y0 = (int)MathF.Floor(r.y);
         int x1 = (int)MathF.Ceiling(r.xMax), y1 = (int)MathF.Ceiling(r.yMax);
         Raylib.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
