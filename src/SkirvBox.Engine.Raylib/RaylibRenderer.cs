@@ -459,9 +459,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     const float copyShaderPixels = 128f * 128f;
 
-    // Building the copying shader leaves the driver ~1.3 MiB bigger, so it is built only for
-    // frames that redraw at least this share of the window in pieces (the reveal's turning rays,
-    // not the menu's).
+    // The copying shader is one more program the driver compiles and keeps, so it is built only
+    // for frames that redraw at least this share of the window in pieces (the reveal's turning
+    // rays), never for the menu's, whose resident memory is watched.
     const float copyShaderShare = 0.5f;
     bool _copyLarge;
 
