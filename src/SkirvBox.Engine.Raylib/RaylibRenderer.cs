@@ -191,7 +191,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             for (int i = 0; i < _damage.count; i++) PlanPiece(_damage[i]);
             float damaged = 0f;
             for (int i = 0; i < _damage.count; i++) damaged += _damage[i].width * _damage[i].height;
-            _copyLarge = damaged >= copyShaderShare * w * h;
+            _largeFrame = damaged >= largeFrameShare * w * h;
             if (_logEvery > 0 && _frames % _logEvery == 0) LogFrame();
             _flushes = 0;
             _draws = 0;
@@ -199,7 +199,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             // the copied cover under the parts at once where it can be: those parts then start above it
             CoverUnderParts();
             foreach (var (part, from) in _parts) Replay(part, from);
-            _copyLarge = false;
+            _largeFrame = false;
             if (_logEvery > 0 && _frames % _logEvery == 0) Console.Error.WriteLine($"draw log, frame {_frames}: {_parts.Count} parts, about {_flushes} batch flushes (scissor or filter changes), {_draws} draws (texture or shape switches)");
             if (_checkEvery > 0 && _frames % _checkEvery == 0) CheckAgainstWhole(w, h);
         }
@@ -431,7 +431,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         // untinted, the texel is the colour: a shader that only samples is one a software
         // renderer runs as a plain copy, though changing shaders costs about what copying a small
         // piece does
-        var copy = _plain || !_copyLarge || _within is not Rect area || area.width * area.height < copyShaderPixels ? null : Copying();
+        var copy = _plain || !_largeFrame || _within is not Rect area || area.width * area.height < copyShaderPixels ? null : Copying();
         if (copy is Shader shader) Raylib.BeginShaderMode(shader);
         if (kept)
         {
@@ -459,11 +459,11 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     const float copyShaderPixels = 128f * 128f;
 
-    // The copying shader is one more program the driver compiles and keeps, so it is built only
-    // for frames that redraw at least this share of the window in pieces (the reveal's turning
-    // rays), never for the menu's, whose resident memory is watched.
-    const float copyShaderShare = 0.5f;
-    bool _copyLarge;
+    // The copying shader, and a picture's first level smoothed alone, are programs more the driver
+    // compiles and keeps (~1 MiB on the menu), so they are used only in frames that redraw at least
+    // this share of the window in pieces: the reveal's turning rays, never the menu's.
+    const float largeFrameShare = 0.5f;
+    bool _largeFrame;
 
     bool CoverKept(in DrawCommand c, Texture2D texture) =>
         _cover.Id != 0 && ReferenceEquals(_coverOf.sprite, c.asset) && _coverOf.texture == texture.Id && _coverOf.source == c.source && _coverOf.rect == c.rect &&
@@ -732,7 +732,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         }
         // drawn at or above its size, a picture's mip levels are never sampled: smoothing level 0
         // alone gives the same pixels at about half the cost to a software renderer
-        bool levels = texture.Mipmaps > 1 && (_plain || !TexelSampling.Magnified(from.Width, from.Height, dest.width, dest.height, rotationDegrees) ||
+        bool levels = texture.Mipmaps > 1 && (_plain || !_largeFrame || !TexelSampling.Magnified(from.Width, from.Height, dest.width, dest.height, rotationDegrees) ||
             _filtering.TryGetValue(texture.Id, out var use) && use.mixed);
         Filter(texture, filter ?? (levels ? TextureFilter.Trilinear : TextureFilter.Bilinear));
         Raylib.DrawTexturePro(texture, from, at, origin, rotationDegrees, tint);
