@@ -786,8 +786,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         // as soft as the picture's edge would be: about a texel of it, stretched to the window
         float texel = dest.width / (sprite.width * _artScale);
         rays.Triangles(dest, origin, rotationDegrees, tint, Math.Clamp(texel * 1.5f, 1f, 4f), _rayVertices);
-        // made once the start is over, so building it never holds up the first menu
-        var flat = _plain || _keeper == Keeper.Unknown ? null : Flat();
+        // one more program for the driver too: kept to the frames the copying shader is kept to
+        var flat = _plain || !_largeFrame ? null : Flat();
         if (flat is Shader shader) Raylib.BeginShaderMode(shader);
         Rlgl.CheckRenderBatchLimit(rays.vertexCount);
         Rlgl.Begin(DrawMode.Triangles);
