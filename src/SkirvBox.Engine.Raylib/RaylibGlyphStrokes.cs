@@ -210,16 +210,17 @@ internal sealed class RaylibGlyphStrokes
     {
         var coverage = new byte[glyph.Width * glyph.Height];
         byte* src = (byte*)glyph.Data;
-        for (int i = 0; i < coverage.Length; i++)
-            coverage[i] = glyph.Format switch
-            {
-                PixelFormat.UncompressedGrayAlpha => src[i * 2 + 1],
-                PixelFormat.UncompressedGrayscale => src[i],
-                PixelFormat.UncompressedR8G8B8A8 => src[i * 4 + 3],
-                _ => 255,
-            };
+        for (int i = 0; i < coverage.Length; i++) coverage[i] = CoverageAt(glyph.Format, src, i);
         return coverage;
     }
+
+    static unsafe byte CoverageAt(PixelFormat format, byte* src, int i) => format switch
+    {
+        PixelFormat.UncompressedGrayAlpha => src[i * 2 + 1],
+        PixelFormat.UncompressedGrayscale => src[i],
+        PixelFormat.UncompressedR8G8B8A8 => src[i * 4 + 3],
+        _ => 255,
+    };
 
     /// <summary>The glyph's entry when it has been outlined at this width, without making it.</summary>
     public Entry? Made(int index) => _entries.TryGetValue(index, out var entry) ? entry : null;
@@ -255,14 +256,7 @@ internal sealed class RaylibGlyphStrokes
         int gw = glyph.Width, gh = glyph.Height;
         var coverage = new float[gw * gh];
         byte* src = (byte*)glyph.Data;
-        for (int i = 0; i < coverage.Length; i++)
-            coverage[i] = glyph.Format switch
-            {
-                PixelFormat.UncompressedGrayAlpha => src[i * 2 + 1],
-                PixelFormat.UncompressedGrayscale => src[i],
-                PixelFormat.UncompressedR8G8B8A8 => src[i * 4 + 3],
-                _ => 255,
-            } / 255f;
+        for (int i = 0; i < coverage.Length; i++) coverage[i] = CoverageAt(glyph.Format, src, i) / 255f;
 
         // Each stroke pixel is the strongest of the glyph pixels within the radius, weighted by
         // distance. Taken one disc offset at a time over whole rows, the maxima run as vectors:
