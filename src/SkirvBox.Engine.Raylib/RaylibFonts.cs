@@ -237,6 +237,10 @@ internal sealed class RaylibFonts : IDisposable
         return builtIn;
     }
 
+    /// <summary>Names the page text of this font and size is drawn from (with its outline's width, the outline's page; 0 the glyph atlas); pages of one face and width share a key.</summary>
+    internal static uint PageKey(FontAsset? asset, float size, float outline) =>
+        (uint)HashCode.Combine(asset, AtlasSizeFor(size), outline) | 0x80000000u;
+
     static int AtlasSizeFor(float size)
     {
         int pixels = Math.Max((int)MathF.Round(size), 1);

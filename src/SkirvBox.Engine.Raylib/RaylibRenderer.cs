@@ -160,10 +160,12 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         if (w != _width || h != _height) _pictureStale = true;
         (_width, _height) = (w, h);
         _frames++;
+        ShareShapesTexture();
         if (_keeper == Keeper.Unknown)
         {
             if (_frames <= probeFrame)
             {
+                Measure();
                 Replay(null);
                 if (_frames == probeFrame) MarkBackBuffer(h);
                 return;
@@ -174,19 +176,19 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         if (_keeper == Keeper.Texture && !PictureReady(w, h))
         {
             // no render targets here: draw everything every frame
+            Measure();
             Replay(null);
             return;
         }
         if (_pictureStale) _damage.All(w, h);
         else _damage.Find(_previous, _current, this, w, h);
+        if (_damage.whole || _damage.count > 0) Measure();
         _pictureStale = false;
         KeepCover();
         if (_keeper == Keeper.Texture) Raylib.BeginTextureMode(_picture);
         if (_damage.whole) Replay(null);
         else if (_damage.count > 0)
         {
-            if (_bounds.Length < _current.count) Array.Resize(ref _bounds, Math.Max(_current.count, _bounds.Length * 2));
-            for (int i = 0; i < _current.count; i++) _bounds[i] = _current.Bounds(i, this);
             _parts.Clear();
             for (int i = 0; i < _damage.count; i++) PlanPiece(_damage[i]);
             float damaged = 0f;
@@ -364,24 +366,92 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     static bool IsWhole(float v) => v == MathF.Floor(v);
 
+    /// <summary>
+    /// Rectangles take their colour from a white texel, and the disc's solid middle is white
+    /// texels at every level: taken from there, a rounded rectangle's corners and sides and the
+    /// plain rectangles around them are one texture, so one draw, where each corner was a change.
+    /// </summary>
+    void ShareShapesTexture()
+    {
+        var disc = TextureOf(_shapes.Disc());
+        // a texel well inside the disc: smoothing, even from a smaller level, reaches only white ones
+        Raylib.SetShapesTexture(disc, new Rectangle(MathF.Floor(disc.Width * 0.75f), MathF.Floor(disc.Height * 0.75f), 1f, 1f));
+    }
+
+    /// <summary>Each call's bounds, and the textures it starts and ends its drawing on, for this frame's replays.</summary>
+    void Measure()
+    {
+        int n = _current.count;
+        if (_bounds.Length < n)
+        {
+            int size = Math.Max(n, _bounds.Length * 2);
+            Array.Resize(ref _bounds, size);
+            Array.Resize(ref _firstKey, size);
+            Array.Resize(ref _lastKey, size);
+        }
+        for (int i = 0; i < n; i++)
+        {
+            _bounds[i] = _current.Bounds(i, this);
+            (_firstKey[i], _lastKey[i]) = Keys(i);
+        }
+    }
+
+    uint[] _firstKey = new uint[256], _lastKey = new uint[256];
+    readonly DrawOrder _order = new();
+
+    const uint trianglesKey = 0xFFFFFFFEu;
+
+    /// <summary>What the batch keys call <paramref name="i"/>'s first and last draws on: textures, or triangles for rays.</summary>
+    (uint first, uint last) Keys(int i)
+    {
+        ref readonly var c = ref _current[i];
+        uint shapes = KeyOf(_shapes.Disc());
+        switch (c.op)
+        {
+            case DrawOp.FillRect or DrawOp.FillRoundedRect:
+                return (shapes, shapes);
+            case DrawOp.StrokeRoundedRect:
+                float t = MathF.Min(c.b, MathF.Min(c.rect.width, c.rect.height) / 2f), r = MathF.Min(c.a, MathF.Min(c.rect.width, c.rect.height) / 2f);
+                return t > 0f && r >= 0.5f ? (KeyOf(_shapes.Ring(t / r)), shapes) : (shapes, shapes);
+            case DrawOp.Sprite when c.asset is Sprite { rays: not null } sprite && c.source == new Rect(0f, 0f, sprite.width, sprite.height):
+                return (trianglesKey, trianglesKey);
+            case DrawOp.Sprite when c.asset is Sprite sprite:
+                uint k = KeyOf(sprite);
+                return (k, k);
+            case DrawOp.Text:
+                uint glyphs = RaylibFonts.PageKey((FontAsset?)c.asset, c.a, RaylibFonts.OutlineBeside(_current, i));
+                return (glyphs, glyphs);
+            case DrawOp.TextOutline:
+                uint strokes = RaylibFonts.PageKey((FontAsset?)c.asset, c.a, c.c);
+                return (strokes, strokes);
+            default:
+                return (uint.MaxValue, uint.MaxValue);
+        }
+    }
+
+    // a picture not made yet is keyed by itself: it becomes one texture
+    static uint KeyOf(Sprite sprite) => sprite.texture is Texture2D t ? t.Id : (uint)System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(sprite) | 0x80000000u;
+
     /// <summary>Draws the frame's calls from <paramref name="from"/> on, only inside <paramref name="within"/> when given.</summary>
     void Replay(Rect? within, int from = 0)
     {
         _clips.Clear();
         _within = within;
         if (within is Rect area) ApplyClip(area);
-        for (int i = from; i < _current.count; i++)
+        // what lies wholly outside the piece cannot change it, and a software renderer still pays
+        // for every triangle it is given, scissored away or not; the check's whole frame keeps the
+        // recorded order, so it checks the reordering too
+        _order.Plan(_current, _bounds, _firstKey, _lastKey, from, within, _width, _height, reorder: !_plain);
+        for (int k = 0; k < _order.count; k++)
         {
+            int i = _order[k];
             ref readonly var c = ref _current[i];
-            // what lies wholly outside the piece cannot change it, and a software renderer still
-            // pays for every triangle it is given, scissored away or not
-            if (within is Rect piece && c.op is not (DrawOp.Clear or DrawOp.PushClip or DrawOp.PopClip) && !piece.Overlaps(_bounds[i])) continue;
             if (i == 1 && _current[0].op == DrawOp.Clear && IsOpaqueCover(c))
             {
                 DrawCover(c);
                 continue;
             }
-            if (_logEvery > 0) Bind(DrawKey(c));
+            if (_logEvery > 0) Bind(_firstKey[i], _lastKey[i]);
             switch (c.op)
             {
                 // under a picture that hides the whole window, clearing first changes nothing
@@ -531,20 +601,12 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     static int _flushes, _draws;
     static uint _lastTexture;
 
-    static void Bind(uint key)
+    static void Bind(uint first, uint last)
     {
-        if (key != _lastTexture) _draws++;
-        _lastTexture = key;
+        if (first != _lastTexture) _draws++;
+        if (last != first) _draws++;
+        _lastTexture = last;
     }
-
-    // what the batch keys a draw on: the texture and the kind of shape (rays are triangles)
-    static uint DrawKey(in DrawCommand c) => c.op switch
-    {
-        DrawOp.Sprite when c.asset is Sprite { rays: not null } => 1u,
-        DrawOp.Sprite => c.asset is Sprite { texture: Texture2D t } ? t.Id << 1 : 0u,
-        DrawOp.Text or DrawOp.TextOutline => (uint)System.HashCode.Combine(c.asset, c.a, c.c) | 0x80000000u,
-        _ => 2u,
-    };
 
     void LogFrame()
     {
@@ -591,9 +653,11 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         Rlgl.DrawRenderBatchActive();
         fixed (byte* p = _pieces) ReadPixels(0, 0, w, h, 0x1908, 0x1401, p);
         // the whole frame as drawn without any shortcut: no kept cover, every mip level sampled,
-        // shapes through the default shader
+        // shapes through the default shader from Raylib's own white texel, calls in recorded order
         _plain = true;
+        Raylib.SetShapesTexture(default, default);
         Replay(null);
+        ShareShapesTexture();
         _plain = false;
         Rlgl.DrawRenderBatchActive();
         fixed (byte* p = _whole) ReadPixels(0, 0, w, h, 0x1908, 0x1401, p);
@@ -866,6 +930,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     public void Dispose()
     {
+        // back to Raylib's own white texel before the disc goes
+        Raylib.SetShapesTexture(default, default);
         foreach (var sprite in _textured)
             if (sprite.texture is Texture2D t)
             {
@@ -980,6 +1046,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     static void ApplyClip(Rect r)
     {
         _flushes++;
+        _lastTexture = uint.MaxValue;
         int x0 = (int)MathF.Floor(r.x), y0 = (int)MathF.Floor(r.y);
         int x1 = (int)MathF.Ceiling(r.xMax), y1 = (int)MathF.Ceiling(r.yMax);
         Raylib.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
