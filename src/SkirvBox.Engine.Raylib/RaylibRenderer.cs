@@ -140,7 +140,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         for (int i = 0; i < _current.count; i++)
         {
             ref readonly var c = ref _current[i];
-            if (c.op != DrawOp.Sprite || c.asset is not Sprite sprite || sprite.texture != null || sprite.UploadReadyAt(_artScale)) continue;
+            if (c.op != DrawOp.Sprite || c.asset is not Sprite drawn) continue;
+            var sprite = drawn.rayCore?.picture ?? drawn;
+            if (sprite.texture != null || sprite.UploadReadyAt(_artScale)) continue;
             if (!_unpacking.Contains(sprite)) _unpacking.Add(sprite);
         }
         if (_unpacking.Count < 2) return;
@@ -633,7 +635,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             if (c.op == DrawOp.Sprite && c.asset is Sprite sprite)
             {
                 log.Append($"  {sprite.name} {sprite.width}x{sprite.height}");
-                if (sprite.rays != null) log.Append(" as triangles");
+                if (sprite.rayCore != null) log.Append(" as triangles round their middle's picture");
+                else if (sprite.rays != null) log.Append(" as triangles");
                 else if (sprite.texture is Texture2D t)
                     log.Append($" texture {t.Width}x{t.Height} levels {t.Mipmaps} {(t.Mipmaps > 1 ? "trilinear" : "bilinear")}{(_opaque.Contains(t.Id) ? " opaque" : "")}{(_cores.ContainsKey(t.Id) ? " core" : "")}");
             }
@@ -839,23 +842,37 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     }
 
     RayVertex[] _rayVertices = [];
+    PictureVertex[] _middleVertices = [];
 
     /// <summary>
     /// Draws the rays as triangles: a turning picture of them costs a blend of its whole square,
-    /// most of it the transparent gaps; the shapes cover only the rays.
+    /// most of it the transparent gaps; the shapes cover only the rays. Rays with a glow baked into
+    /// their middle draw that middle from its picture and only the rays outside it as shapes.
     /// </summary>
     void DrawRaysNow(RayWheel rays, Sprite sprite, Rect dest, Vector2 origin, float rotationDegrees, Color tint)
     {
-        if (_rayVertices.Length < rays.vertexCount) _rayVertices = new RayVertex[rays.vertexCount];
         // as soft as the picture's edge would be: about a texel of it, stretched to the window
-        float texel = dest.width / (sprite.width * _artScale);
-        rays.Triangles(dest, origin, rotationDegrees, tint, Math.Clamp(texel * 1.5f, 1f, 4f), _rayVertices);
+        float edge = RayWheel.SoftEdge(dest.width / (sprite.width * _artScale));
+        int shapes = rays.vertexCount;
+        if (sprite.rayCore is { } core)
+        {
+            var (fanRoom, outerRoom) = rays.middleVertexCount;
+            if (_middleVertices.Length < fanRoom) _middleVertices = new PictureVertex[fanRoom];
+            if (_rayVertices.Length < outerRoom) _rayVertices = new RayVertex[outerRoom];
+            (int fan, shapes) = rays.Middle(dest, origin, rotationDegrees, tint, edge, core.circle, core.pictureRadius, _middleVertices, _rayVertices);
+            DrawMiddleNow(core, fan, tint);
+        }
+        else
+        {
+            if (_rayVertices.Length < rays.vertexCount) _rayVertices = new RayVertex[rays.vertexCount];
+            rays.Triangles(dest, origin, rotationDegrees, tint, edge, _rayVertices);
+        }
         // one more program for the driver too: kept to the frames the copying shader is kept to
         var flat = _plain || !_largeFrame ? null : Flat();
         if (flat is Shader shader) Raylib.BeginShaderMode(shader);
-        Rlgl.CheckRenderBatchLimit(rays.vertexCount);
+        Rlgl.CheckRenderBatchLimit(shapes);
         Rlgl.Begin(DrawMode.Triangles);
-        for (int i = 0; i < rays.vertexCount; i++)
+        for (int i = 0; i < shapes; i++)
         {
             ref readonly var v = ref _rayVertices[i];
             Rlgl.Color4ub((byte)(v.color >> 24), (byte)(v.color >> 16), (byte)(v.color >> 8), (byte)v.color);
@@ -863,6 +880,26 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         }
         Rlgl.End();
         if (flat != null) Raylib.EndShaderMode();
+    }
+
+    void DrawMiddleNow(RayCore core, int vertices, Color tint)
+    {
+        var texture = TextureOf(core.picture);
+        Filter(texture, TextureFilter.Bilinear);
+        var t = core.PictureTint(tint);
+        Rlgl.CheckRenderBatchLimit(vertices);
+        // after Begin: a change of shape starts a draw of its own on the default texture
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Color4ub((byte)(t.r * 255f + 0.5f), (byte)(t.g * 255f + 0.5f), (byte)(t.b * 255f + 0.5f), (byte)(t.a * 255f + 0.5f));
+        for (int i = 0; i < vertices; i++)
+        {
+            ref readonly var v = ref _middleVertices[i];
+            Rlgl.TexCoord2f(v.uv.X, v.uv.Y);
+            Rlgl.Vertex2f(v.position.X, v.position.Y);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
     }
 
     // The default shader samples its white texture for shapes too, and a software renderer pays for
@@ -897,6 +934,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     {
         // rays are drawn as shapes; only a part of their picture would need it
         if (sprite.rays == null) TextureOf(sprite);
+        else if (sprite.rayCore is { } core) TextureOf(core.picture);
     }
 
     public void PushClip(Rect screen)

@@ -5,6 +5,9 @@ namespace SkirvBox.Engine;
 /// <summary>One corner of a ray triangle: window pixels and RGBA, eight bits each (red highest).</summary>
 public readonly record struct RayVertex(Vector2 position, uint color);
 
+/// <summary>A corner of a triangle taken from a picture: window pixels and where in the picture (0 to 1 across it).</summary>
+public readonly record struct PictureVertex(Vector2 position, Vector2 uv);
+
 /// <summary>
 /// Light rays as shapes: <see cref="count"/> wedges from the middle of a square picture to the circle
 /// touching its edges, each <see cref="spanDegrees"/> wide, the first starting at
@@ -105,6 +108,174 @@ public sealed class RayWheel
         }
 
         static byte Alpha(float a) => (byte)Math.Clamp((int)MathF.Round(a * 255f), 0, 255);
+    }
+
+    /// <summary>How soft a ray's sides are, in window pixels, for a picture of rays whose texel shows <paramref name="texelPixels"/> wide.</summary>
+    public static float SoftEdge(float texelPixels) => Math.Clamp(texelPixels * 1.5f, 1f, 4f);
+
+    // The middle's outline has a corner this far outside each side of a ray, so the ray's soft edge
+    // crosses it between the two corners at any window size the game opens at.
+    const float middleMarginDegrees = 2f;
+
+    float raySector => spanDegrees + 2f * middleMarginDegrees;
+    float gapSector => 360f / count - raySector;
+    int gapSteps => Math.Max(1, (int)MathF.Ceiling(gapSector / raySector));
+
+    /// <summary>
+    /// How far out (1 is the circle) the corners of the middle's outline lie, so that its sides stay
+    /// outside the circle of <paramref name="circle"/>; NaN when the rays leave no room between them.
+    /// </summary>
+    public float MiddleReach(float circle)
+    {
+        if (gapSector <= 0f) return float.NaN;
+        float widest = MathF.Max(raySector, gapSector / gapSteps);
+        return circle / MathF.Cos(widest / 2f * (MathF.PI / 180f));
+    }
+
+    int middleCorners => count * (2 + gapSteps - 1);
+
+    /// <summary>Room the two spans <see cref="Middle"/> fills need: the picture's fan and the rays outside it.</summary>
+    public (int fan, int outer) middleVertexCount => ((middleCorners + count * crossingsPerRay) * 3, count * trianglesPerRay * 2 * 3);
+
+    // each of a ray's triangles crosses a side of the outline at most twice
+    const int crossingsPerRay = trianglesPerRay * 2;
+
+    // one set per thread: the wheels are shared, and a frame is drawn on one thread
+    [ThreadStatic] static RayVertex[]? _whole;
+    [ThreadStatic] static List<(Vector2 at, float along)>? _crossings;
+
+    /// <summary>
+    /// The rays drawn as <see cref="Triangles"/> draws them, but with their middle, everything within
+    /// <see cref="MiddleReach"/> of <paramref name="circle"/>, taken from a picture instead: the picture
+    /// (the square of <paramref name="pictureRadius"/> about the middle, turned with the rays) over a
+    /// fan of triangles into <paramref name="fan"/>, and the rays outside that outline as shapes into
+    /// <paramref name="outer"/>. Where the two meet they share every corner, so each window pixel is
+    /// drawn by exactly one of them. Returns how many vertices each got.
+    /// </summary>
+    public (int fan, int outer) Middle(Rect dest, Vector2 origin, float rotationDegrees, Color tint, float edgePixels, float circle, float pictureRadius,
+        Span<PictureVertex> fan, Span<RayVertex> outer)
+    {
+        float reach = MiddleReach(circle);
+        if (!(reach > 0f) || pictureRadius < reach) throw new ArgumentOutOfRangeException(nameof(pictureRadius), "the picture must reach the outline's corners");
+        var (fanNeeded, outerNeeded) = middleVertexCount;
+        if (fan.Length < fanNeeded || outer.Length < outerNeeded) throw new ArgumentException("too short for the middle");
+        if (_whole == null || _whole.Length < vertexCount) _whole = new RayVertex[vertexCount];
+        _crossings ??= new();
+        Triangles(dest, origin, rotationDegrees, tint, edgePixels, _whole);
+
+        float rad = rotationDegrees * (MathF.PI / 180f);
+        float cos = MathF.Cos(rad), sin = MathF.Sin(rad);
+        var pivot = dest.min + origin;
+        var half = new Vector2(dest.width, dest.height) / 2f;
+        Vector2 At(float degrees, float radius)
+        {
+            float a = degrees * (MathF.PI / 180f);
+            var local = half + new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius * half - origin;
+            return pivot + new Vector2(local.X * cos - local.Y * sin, local.X * sin + local.Y * cos);
+        }
+        // back from the window to the picture: turned back, then across the picture's square
+        Vector2 Uv(Vector2 p)
+        {
+            var d = p - pivot;
+            var local = new Vector2(d.X * cos + d.Y * sin, -d.X * sin + d.Y * cos) + origin - half;
+            return new Vector2(local.X / half.X, local.Y / half.Y) / (2f * pictureRadius) + new Vector2(0.5f);
+        }
+
+        var centre = At(0f, 0f);
+        var centreUv = Uv(centre);
+        int nFan = 0, nOuter = 0;
+        Vector2 ringStart = default, previous = default;
+        bool first = true;
+
+        void Corner(Span<PictureVertex> to, Vector2 p)
+        {
+            if (first)
+            {
+                (ringStart, previous, first) = (p, p, false);
+                return;
+            }
+            if (p == previous) return;
+            FanTriangle(to, previous, p);
+            previous = p;
+        }
+
+        void FanTriangle(Span<PictureVertex> to, Vector2 a, Vector2 b)
+        {
+            // y points down: counter-clockwise on screen is a negative cross product
+            if (Cross(a - centre, b - centre) > 0f) (a, b) = (b, a);
+            to[nFan++] = new PictureVertex(centre, centreUv);
+            to[nFan++] = new PictureVertex(a, Uv(a));
+            to[nFan++] = new PictureVertex(b, Uv(b));
+        }
+
+        float gapStep = gapSector / gapSteps;
+        for (int i = 0; i < count; i++)
+        {
+            float b0 = firstDegrees + i * 360f / count - middleMarginDegrees, b1 = b0 + raySector;
+            Vector2 p1 = At(b0, reach), p2 = At(b1, reach);
+            var side = p2 - p1;
+            // > 0 outside the outline's side, away from the middle
+            float away = Cross(side, centre - p1) > 0f ? -1f : 1f;
+            _crossings.Clear();
+            for (int t = 0; t < verticesPerRay; t += 3)
+                Clip(_whole.AsSpan(i * verticesPerRay + t, 3), p1, side, away, _crossings, outer, ref nOuter);
+            _crossings.Sort((x, y) => x.along.CompareTo(y.along));
+            Corner(fan, p1);
+            foreach (var (at, _) in _crossings) Corner(fan, at);
+            Corner(fan, p2);
+            for (int k = 1; k < gapSteps; k++) Corner(fan, At(b1 + k * gapStep, reach));
+        }
+        if (!first && previous != ringStart) FanTriangle(fan, previous, ringStart);
+        return (nFan, nOuter);
+    }
+
+    // Keeps the part of a triangle outside the line through p along side, and notes where its
+    // sides cross the line: each crossing is worked out from the same two corners in the same
+    // order in both triangles sharing that side, so they land on the same point.
+    static void Clip(ReadOnlySpan<RayVertex> tri, Vector2 p, Vector2 side, float away, List<(Vector2 at, float along)> crossings, Span<RayVertex> into, ref int n)
+    {
+        Span<float> o = stackalloc float[3];
+        bool any = false;
+        for (int k = 0; k < 3; k++)
+        {
+            o[k] = away * Cross(side, tri[k].position - p);
+            any |= o[k] > 0f;
+        }
+        if (!any) return;
+        Span<RayVertex> kept = stackalloc RayVertex[4];
+        int m = 0;
+        float length2 = side.LengthSquared();
+        for (int k = 0; k < 3; k++)
+        {
+            int next = (k + 1) % 3;
+            if (o[k] > 0f) kept[m++] = tri[k];
+            if (o[k] > 0f == o[next] > 0f) continue;
+            var (inside, outside, oi, oo) = o[k] > 0f ? (tri[next], tri[k], o[next], o[k]) : (tri[k], tri[next], o[k], o[next]);
+            float f = oi / (oi - oo);
+            var at = inside.position + (outside.position - inside.position) * f;
+            var crossing = new RayVertex(at, Mix(inside.color, outside.color, f));
+            kept[m++] = crossing;
+            bool seen = false;
+            foreach (var (c, _) in crossings) seen |= c == at;
+            if (!seen) crossings.Add((at, Vector2.Dot(at - p, side) / length2));
+        }
+        for (int k = 1; k + 1 < m; k++)
+        {
+            into[n++] = kept[0];
+            into[n++] = kept[k];
+            into[n++] = kept[k + 1];
+        }
+    }
+
+    static uint Mix(uint a, uint b, float f)
+    {
+        uint result = 0;
+        for (int shift = 0; shift < 32; shift += 8)
+        {
+            float x = (a >> shift & 0xFFu) + ((float)(b >> shift & 0xFFu) - (a >> shift & 0xFFu)) * f;
+            result |= (uint)Math.Clamp((int)MathF.Round(x), 0, 255) << shift;
+        }
+        return result;
     }
 
     static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
