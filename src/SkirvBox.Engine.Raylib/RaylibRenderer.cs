@@ -887,16 +887,18 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         var texture = TextureOf(core.picture);
         Filter(texture, TextureFilter.Bilinear);
         var t = core.PictureTint(tint);
-        Rlgl.CheckRenderBatchLimit(vertices);
-        // after Begin: a change of shape starts a draw of its own on the default texture
-        Rlgl.Begin(DrawMode.Triangles);
+        // as quads with the last corner twice, the way the batch takes a texture: a batch of
+        // triangles keeps no texture of its own
+        Rlgl.CheckRenderBatchLimit(vertices / 3 * 4);
         Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub((byte)(t.r * 255f + 0.5f), (byte)(t.g * 255f + 0.5f), (byte)(t.b * 255f + 0.5f), (byte)(t.a * 255f + 0.5f));
         for (int i = 0; i < vertices; i++)
         {
             ref readonly var v = ref _middleVertices[i];
             Rlgl.TexCoord2f(v.uv.X, v.uv.Y);
             Rlgl.Vertex2f(v.position.X, v.position.Y);
+            if (i % 3 == 2) Rlgl.Vertex2f(v.position.X, v.position.Y);
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
