@@ -135,7 +135,7 @@ public sealed class RayWheel
     int middleCorners => count * (2 + gapSteps - 1);
 
     /// <summary>Room the two spans <see cref="Middle"/> fills need: the picture's fan and the rays outside it.</summary>
-    public (int fan, int outer) middleVertexCount => ((middleCorners + count * crossingsPerRay) * 3, count * trianglesPerRay * 2 * 3);
+    public (int fan, int outer) middleVertexCount => ((middleCorners + count * crossingsPerRay + 2 * innerCorners) * 3, count * trianglesPerRay * 2 * 3);
 
     // each of a ray's triangles crosses a side of the outline at most twice
     const int crossingsPerRay = trianglesPerRay * 2;
@@ -143,6 +143,7 @@ public sealed class RayWheel
     // one set per thread: the wheels are shared, and a frame is drawn on one thread
     [ThreadStatic] static RayVertex[]? _whole;
     [ThreadStatic] static List<(Vector2 at, float along)>? _crossings;
+    [ThreadStatic] static List<Vector2>? _ring;
 
     /// <summary>
     /// The rays drawn as <see cref="Triangles"/> draws them, but with their middle, everything within
@@ -182,30 +183,12 @@ public sealed class RayWheel
         }
 
         var centre = At(0f, 0f);
-        var centreUv = Uv(centre);
         int nFan = 0, nOuter = 0;
-        Vector2 ringStart = default, previous = default;
-        bool first = true;
-
-        void Corner(Span<PictureVertex> to, Vector2 p)
+        var ring = _ring ??= new();
+        ring.Clear();
+        void Corner(Vector2 p)
         {
-            if (first)
-            {
-                (ringStart, previous, first) = (p, p, false);
-                return;
-            }
-            if (p == previous) return;
-            FanTriangle(to, previous, p);
-            previous = p;
-        }
-
-        void FanTriangle(Span<PictureVertex> to, Vector2 a, Vector2 b)
-        {
-            // y points down: counter-clockwise on screen is a negative cross product
-            if (Cross(a - centre, b - centre) > 0f) (a, b) = (b, a);
-            to[nFan++] = new PictureVertex(centre, centreUv);
-            to[nFan++] = new PictureVertex(a, Uv(a));
-            to[nFan++] = new PictureVertex(b, Uv(b));
+            if (ring.Count == 0 || ring[^1] != p) ring.Add(p);
         }
 
         float gapStep = gapSector / gapSteps;
@@ -220,14 +203,73 @@ public sealed class RayWheel
             for (int t = 0; t < verticesPerRay; t += 3)
                 Clip(_whole.AsSpan(i * verticesPerRay + t, 3), p1, side, away, _crossings, outer, ref nOuter);
             _crossings.Sort((x, y) => x.along.CompareTo(y.along));
-            Corner(fan, p1);
-            foreach (var (at, _) in _crossings) Corner(fan, at);
-            Corner(fan, p2);
-            for (int k = 1; k < gapSteps; k++) Corner(fan, At(b1 + k * gapStep, reach));
+            Corner(p1);
+            foreach (var (at, _) in _crossings) Corner(at);
+            Corner(p2);
+            for (int k = 1; k < gapSteps; k++) Corner(At(b1 + k * gapStep, reach));
         }
-        if (!first && previous != ringStart) FanTriangle(fan, previous, ringStart);
+        if (ring.Count > 1 && ring[0] == ring[^1]) ring.RemoveAt(ring.Count - 1);
+
+        // Inside the outline: a polygon of a few wide triangles, and a thin band of short ones out
+        // to the outline's corners. A software renderer shades every block of pixels a triangle
+        // touches, so the long slivers of one fan from the middle would cost it twice the pixels.
+        Span<Vector2> inner = stackalloc Vector2[innerCorners];
+        float innerStart = firstDegrees + 180f / count;
+        for (int j = 0; j < innerCorners; j++) inner[j] = At(innerStart + j * 360f / innerCorners, circle * 0.99f);
+        for (int j = 0; j < innerCorners; j++) Emit(fan, centre, inner[j], inner[(j + 1) % innerCorners]);
+
+        // the band: the two outlines walked round together by angle, each step a triangle
+        int m = ring.Count;
+        float start = Angle(ring[0]);
+        int jFirst = 0;
+        float nearest = float.MaxValue;
+        for (int j = 0; j < innerCorners; j++)
+        {
+            float d = Turn(Angle(inner[j]) - start);
+            if (d < nearest) (nearest, jFirst) = (d, j);
+        }
+        int ia = 0, ib = 0;
+        while (ia < m || ib < innerCorners)
+        {
+            var a = ring[ia % m];
+            var b = inner[(jFirst + ib) % innerCorners];
+            float nextA = ia + 1 <= m ? (ia + 1 == m ? 360f : Turn(Angle(ring[ia + 1]) - start)) : float.MaxValue;
+            float nextB = ib + 1 <= innerCorners ? (ib + 1 == innerCorners ? nearest + 360f : Turn(Angle(inner[(jFirst + ib + 1) % innerCorners]) - start)) : float.MaxValue;
+            if (ia < m && (ib >= innerCorners || nextA <= nextB))
+            {
+                Emit(fan, a, ring[(ia + 1) % m], b);
+                ia++;
+            }
+            else
+            {
+                Emit(fan, a, inner[(jFirst + ib + 1) % innerCorners], b);
+                ib++;
+            }
+        }
         return (nFan, nOuter);
+
+        float Angle(Vector2 p) => MathF.Atan2(p.Y - centre.Y, p.X - centre.X) * (180f / MathF.PI);
+
+        void Emit(Span<PictureVertex> to, Vector2 a, Vector2 b, Vector2 c)
+        {
+            // y points down: counter-clockwise on screen is a negative cross product
+            float turn = Cross(b - a, c - a);
+            if (turn == 0f) return;
+            if (turn > 0f) (b, c) = (c, b);
+            to[nFan++] = new PictureVertex(a, Uv(a));
+            to[nFan++] = new PictureVertex(b, Uv(b));
+            to[nFan++] = new PictureVertex(c, Uv(c));
+        }
     }
+
+    static float Turn(float degrees)
+    {
+        degrees %= 360f;
+        return degrees < 0f ? degrees + 360f : degrees;
+    }
+
+    // corners of the polygon inside the picture's circle
+    const int innerCorners = 16;
 
     // Keeps the part of a triangle outside the line through p along side, and notes where its
     // sides cross the line: each crossing is worked out from the same two corners in the same
