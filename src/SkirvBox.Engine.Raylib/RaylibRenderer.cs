@@ -416,7 +416,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
                 float t = MathF.Min(c.b, MathF.Min(c.rect.width, c.rect.height) / 2f), r = MathF.Min(c.a, MathF.Min(c.rect.width, c.rect.height) / 2f);
                 return t > 0f && r >= 0.5f ? (KeyOf(_shapes.Ring(t / r)), shapes) : (shapes, shapes);
             case DrawOp.Sprite when c.asset is Sprite { rays: not null } sprite && c.source == new Rect(0f, 0f, sprite.width, sprite.height):
-                return (trianglesKey, trianglesKey);
+                // rays with a baked middle start on its picture
+                return (sprite.rayCore is { } core ? KeyOf(core.picture) : trianglesKey, trianglesKey);
             case DrawOp.Sprite when c.asset is Sprite sprite:
                 uint k = KeyOf(sprite);
                 return (k, k);
