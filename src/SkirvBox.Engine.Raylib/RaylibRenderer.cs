@@ -343,6 +343,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         if (!any) return;
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
+        _order.texture = _lastKey[1];
+        if (_logEvery > 0) Bind(_firstKey[1], _lastKey[1]);
     }
 
     /// <summary>Whether part <paramref name="i"/> starts from the bottom and its scissor's pixels meet no other part's.</summary>
@@ -396,6 +398,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             _bounds[i] = _current.Bounds(i, this);
             (_firstKey[i], _lastKey[i]) = Keys(i);
         }
+        _order.texture = uint.MaxValue;
     }
 
     uint[] _firstKey = new uint[256], _lastKey = new uint[256];
@@ -449,12 +452,12 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         {
             int i = _order[k];
             ref readonly var c = ref _current[i];
+            if (_logEvery > 0) Bind(_firstKey[i], _lastKey[i]);
             if (i == 1 && _current[0].op == DrawOp.Clear && IsOpaqueCover(c))
             {
                 DrawCover(c);
                 continue;
             }
-            if (_logEvery > 0) Bind(_firstKey[i], _lastKey[i]);
             switch (c.op)
             {
                 // under a picture that hides the whole window, clearing first changes nothing
@@ -1087,7 +1090,6 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     static void ApplyClip(Rect r)
     {
         _flushes++;
-        _lastTexture = uint.MaxValue;
         int x0 = (int)MathF.Floor(r.x), y0 = (int)MathF.Floor(r.y);
         int x1 = (int)MathF.Ceiling(r.xMax), y1 = (int)MathF.Ceiling(r.yMax);
         Raylib.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));

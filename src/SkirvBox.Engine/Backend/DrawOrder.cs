@@ -26,6 +26,14 @@ public sealed class DrawOrder
 
     public int count { get; private set; }
 
+    /// <summary>
+    /// The texture the last planned call ends on, where the next plan starts (a frame's pieces are
+    /// planned one after another). The driver keeps its state through batch flushes and clip
+    /// changes: only a change of texture costs, so a piece that starts on the one the last ended on
+    /// saves one. <see cref="uint.MaxValue"/> for none.
+    /// </summary>
+    public uint texture { get; set; } = uint.MaxValue;
+
     public int this[int index] => _order[index];
 
     /// <summary>
@@ -54,6 +62,7 @@ public sealed class DrawOrder
             if (!reorder)
             {
                 _order[count++] = i;
+                if (c.op is not (DrawOp.Clear or DrawOp.PushClip or DrawOp.PopClip)) texture = lastKey[i];
                 continue;
             }
             if (!barrier)
@@ -68,6 +77,7 @@ public sealed class DrawOrder
             Emit(n, firstKey, lastKey);
             n = 0;
             _order[count++] = i;
+            if (c.op is not (DrawOp.Clear or DrawOp.PushClip or DrawOp.PopClip)) texture = lastKey[i];
             if (c.op == DrawOp.PushClip) _clips.Add(DrawList.Overlap(c.rect, scissor));
             else if (c.op == DrawOp.PopClip && _clips.Count > 0) _clips.RemoveAt(_clips.Count - 1);
             scissor = _clips.Count > 0 ? _clips[^1] : whole;
@@ -98,8 +108,7 @@ public sealed class DrawOrder
                 }
             _deps[p] = deps;
         }
-        // a clip change or a clear sends the batch: what follows starts a draw whatever its texture
-        uint key = uint.MaxValue;
+        uint key = texture;
         int head = 0;
         while (head < n)
         {
@@ -121,6 +130,7 @@ public sealed class DrawOrder
             }
             while (head < n && _done[head]) head++;
         }
+        texture = key;
     }
 
     void Take(int p)

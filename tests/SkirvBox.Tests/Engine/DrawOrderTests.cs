@@ -59,8 +59,8 @@ public sealed class DrawOrderTests
                 At(240, 0, 100, 30, 3), At(250, 5, 60, 20, 7)],
             [0, 1, 2, 3, 6, 7, 5, 9, 10, 4, 8, 11]
         },
-        // a clip change sends the batch: nothing moves past one, in either direction
-        { "clips", [At(0, 0, 20, 20, 5), Push(100, 0, 100, 100), At(100, 0, 20, 20, 6), At(150, 0, 20, 20, 5), pop, At(300, 0, 20, 20, 6)], [0, 1, 2, 3, 4, 5] },
+        // nothing moves past a clip change, but the texture in use carries on through it
+        { "clips", [At(0, 0, 20, 20, 5), Push(100, 0, 100, 100), At(100, 0, 20, 20, 6), At(150, 0, 20, 20, 5), pop, At(300, 0, 20, 20, 6)], [0, 1, 3, 2, 4, 5] },
         // a border ends on the rectangles' texture: the rectangle beside it carries on that draw
         { "ends on another", [clear, At(0, 0, 540, 960, 9), At(0, 0, 40, 40, 4, last: 3), At(100, 0, 20, 20, 6), At(200, 0, 20, 20, 3)], [0, 1, 2, 4, 3] },
     };
@@ -82,6 +82,19 @@ public sealed class DrawOrderTests
         Assert.Equal([0, 1, 2, 4], Planned(calls, within: new Rect(0, 0, 100, 100)));
         // a piece drawn from above a solid picture starts there
         Assert.Equal([2, 4], Planned(calls, within: new Rect(0, 0, 100, 100), from: 2));
+    }
+
+    [Fact]
+    public void Plan_OfTheNextPiece_StartsOnTheTextureTheLastEndedOn()
+    {
+        Call[] calls = [clear, At(0, 0, 540, 960, 9), At(0, 0, 20, 20, 5), At(30, 0, 20, 20, 6), At(60, 0, 20, 20, 7)];
+        var (list, bounds, first, last) = Frame(calls);
+        var order = new DrawOrder();
+        order.Plan(list, bounds, first, last, 2, new Rect(0, 0, 100, 100), screenW, screenH);
+        Assert.Equal(7u, order.texture);
+        order.texture = 6;
+        order.Plan(list, bounds, first, last, 2, new Rect(0, 0, 100, 100), screenW, screenH);
+        Assert.Equal([3, 2, 4], Enumerable.Range(0, order.count).Select(k => order[k]));
     }
 
     [Fact]
