@@ -140,9 +140,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         for (int i = 0; i < _current.count; i++)
         {
             ref readonly var c = ref _current[i];
-            if (c.op != DrawOp.Sprite || c.asset is not Sprite drawn) continue;
-            var sprite = drawn.rayCore?.picture ?? drawn;
-            if (sprite.texture != null || sprite.UploadReadyAt(_artScale)) continue;
+            if (c.op != DrawOp.Sprite || c.asset is not Sprite sprite || sprite.texture != null || sprite.UploadReadyAt(_artScale)) continue;
             if (!_unpacking.Contains(sprite)) _unpacking.Add(sprite);
         }
         if (_unpacking.Count < 2) return;
@@ -419,8 +417,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
                 float t = MathF.Min(c.b, MathF.Min(c.rect.width, c.rect.height) / 2f), r = MathF.Min(c.a, MathF.Min(c.rect.width, c.rect.height) / 2f);
                 return t > 0f && r >= 0.5f ? (KeyOf(_shapes.Ring(t / r)), shapes) : (shapes, shapes);
             case DrawOp.Sprite when c.asset is Sprite { rays: not null } sprite && c.source == new Rect(0f, 0f, sprite.width, sprite.height):
-                // rays with a baked middle start on its picture
-                return (sprite.rayCore is { } core ? KeyOf(core.picture) : trianglesKey, trianglesKey);
+                return (trianglesKey, trianglesKey);
             case DrawOp.Sprite when c.asset is Sprite sprite:
                 uint k = KeyOf(sprite);
                 return (k, k);
@@ -639,8 +636,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             if (c.op == DrawOp.Sprite && c.asset is Sprite sprite)
             {
                 log.Append($"  {sprite.name} {sprite.width}x{sprite.height}");
-                if (sprite.rayCore != null) log.Append(" as triangles round their middle's picture");
-                else if (sprite.rays != null) log.Append(" as triangles");
+                if (sprite.rays != null) log.Append(" as triangles");
                 else if (sprite.texture is Texture2D t)
                     log.Append($" texture {t.Width}x{t.Height} levels {t.Mipmaps} {(t.Mipmaps > 1 ? "trilinear" : "bilinear")}{(_opaque.Contains(t.Id) ? " opaque" : "")}{(_cores.ContainsKey(t.Id) ? " core" : "")}");
             }
@@ -846,37 +842,23 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     }
 
     RayVertex[] _rayVertices = [];
-    PictureVertex[] _middleVertices = [];
 
     /// <summary>
     /// Draws the rays as triangles: a turning picture of them costs a blend of its whole square,
-    /// most of it the transparent gaps; the shapes cover only the rays. Rays with a glow baked into
-    /// their middle draw that middle from its picture and only the rays outside it as shapes.
+    /// most of it the transparent gaps; the shapes cover only the rays.
     /// </summary>
     void DrawRaysNow(RayWheel rays, Sprite sprite, Rect dest, Vector2 origin, float rotationDegrees, Color tint)
     {
+        if (_rayVertices.Length < rays.vertexCount) _rayVertices = new RayVertex[rays.vertexCount];
         // as soft as the picture's edge would be: about a texel of it, stretched to the window
-        float edge = RayWheel.SoftEdge(dest.width / (sprite.width * _artScale));
-        int shapes = rays.vertexCount;
-        if (sprite.rayCore is { } core)
-        {
-            var (fanRoom, outerRoom) = rays.middleVertexCount;
-            if (_middleVertices.Length < fanRoom) _middleVertices = new PictureVertex[fanRoom];
-            if (_rayVertices.Length < outerRoom) _rayVertices = new RayVertex[outerRoom];
-            (int fan, shapes) = rays.Middle(dest, origin, rotationDegrees, tint, edge, core.circle, core.pictureRadius, _middleVertices, _rayVertices);
-            DrawMiddleNow(core, fan, tint);
-        }
-        else
-        {
-            if (_rayVertices.Length < rays.vertexCount) _rayVertices = new RayVertex[rays.vertexCount];
-            rays.Triangles(dest, origin, rotationDegrees, tint, edge, _rayVertices);
-        }
+        float texel = dest.width / (sprite.width * _artScale);
+        rays.Triangles(dest, origin, rotationDegrees, tint, Math.Clamp(texel * 1.5f, 1f, 4f), _rayVertices);
         // one more program for the driver too: kept to the frames the copying shader is kept to
         var flat = _plain || !_largeFrame ? null : Flat();
         if (flat is Shader shader) Raylib.BeginShaderMode(shader);
-        Rlgl.CheckRenderBatchLimit(shapes);
+        Rlgl.CheckRenderBatchLimit(rays.vertexCount);
         Rlgl.Begin(DrawMode.Triangles);
-        for (int i = 0; i < shapes; i++)
+        for (int i = 0; i < rays.vertexCount; i++)
         {
             ref readonly var v = ref _rayVertices[i];
             Rlgl.Color4ub((byte)(v.color >> 24), (byte)(v.color >> 16), (byte)(v.color >> 8), (byte)v.color);
@@ -884,28 +866,6 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         }
         Rlgl.End();
         if (flat != null) Raylib.EndShaderMode();
-    }
-
-    void DrawMiddleNow(RayCore core, int vertices, Color tint)
-    {
-        var texture = TextureOf(core.picture);
-        Filter(texture, TextureFilter.Bilinear);
-        var t = core.PictureTint(tint);
-        // as quads with the last corner twice, the way the batch takes a texture: a batch of
-        // triangles keeps no texture of its own
-        Rlgl.CheckRenderBatchLimit(vertices / 3 * 4);
-        Rlgl.SetTexture(texture.Id);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub((byte)(t.r * 255f + 0.5f), (byte)(t.g * 255f + 0.5f), (byte)(t.b * 255f + 0.5f), (byte)(t.a * 255f + 0.5f));
-        for (int i = 0; i < vertices; i++)
-        {
-            ref readonly var v = ref _middleVertices[i];
-            Rlgl.TexCoord2f(v.uv.X, v.uv.Y);
-            Rlgl.Vertex2f(v.position.X, v.position.Y);
-            if (i % 3 == 2) Rlgl.Vertex2f(v.position.X, v.position.Y);
-        }
-        Rlgl.End();
-        Rlgl.SetTexture(0);
     }
 
     // The default shader samples its white texture for shapes too, and a software renderer pays for
@@ -940,7 +900,6 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     {
         // rays are drawn as shapes; only a part of their picture would need it
         if (sprite.rays == null) TextureOf(sprite);
-        else if (sprite.rayCore is { } core) TextureOf(core.picture);
     }
 
     public void PushClip(Rect screen)

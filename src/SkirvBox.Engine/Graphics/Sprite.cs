@@ -45,9 +45,6 @@ public sealed class Sprite
     /// <summary>The rays the picture shows, when it is nothing but rays: a backend may draw these shapes instead.</summary>
     public RayWheel? rays { get; set; }
 
-    /// <summary>With <see cref="rays"/>, a picture of their middle with a glow over it: a backend may draw that and the rays outside it in one layer.</summary>
-    public RayCore? rayCore { get; set; }
-
     /// <summary>The pixels at the scale last drawn (design size if never drawn); a released picture is drawn again.</summary>
     public PixelBuffer pixels => PixelsAt(drawnScale > 0f ? drawnScale : 1f);
 

@@ -157,10 +157,8 @@ public sealed class RevealScreen
     void BuildBoxPanel(VisualDrop v)
     {
         var panel = Panel("BoxPanel");
-        var rays = Picture(panel.transform, "Rays", "light_rays", 0f, 60f, 1250f, 1250f);
-        Spinning(rays, raysAlpha, clockwise: false);
-        var glow = Picture(panel.transform, "Glow", "light_glow", 0f, 60f, 820f, 820f);
-        glow.color = Color.white.WithAlpha(panelGlowAlpha);
+        Spinning(Picture(panel.transform, "Rays", "light_rays", 0f, 60f, 1250f, 1250f), raysAlpha, clockwise: false);
+        Picture(panel.transform, "Glow", "light_glow", 0f, 60f, 820f, 820f).color = Color.white.WithAlpha(panelGlowAlpha);
         Picture(panel.transform, "Ground", "light_glow", 0f, boxBaseY + 20f, 600f, 130f).color = Palette.ink.WithAlpha(0.7f);
         var box = Picture(panel.transform, "Box", "box_0_drop", 0f, 60f, 820f, 640f);
         box.preserveAspect = true;
@@ -171,9 +169,6 @@ public sealed class RevealScreen
 
         var animator = panel.AddComponent<Animator>();
         animator.controller = Controllers.RevealBox(boxBaseY, raysAlpha);
-        // after the animator, so it sees the pose the frame ends in
-        var light = panel.AddComponent<SettledLight>();
-        (light.rays, light.glow, light.plain, light.composed) = (rays, glow, rays.sprite, Sprite("light_rays_glow"));
 
         v.BoxAnimator = animator;
         v.boxPanel = panel;

@@ -51,28 +51,7 @@ internal static class Items
             sprite.rays = lightRays;
             return sprite;
         });
-        Square("light_glow", 256, 256, LightGlow);
-        // the reveal box's rays with its glow over them, once both have come in: one layer to blend
-        var middle = new Lazy<Sprite>(BoxLightMiddle, LazyThreadSafetyMode.ExecutionAndPublication);
-        add("light_rays_glow_middle", () => middle.Value);
-        add("light_rays_glow", () =>
-        {
-            var glowTint = Color.white.WithAlpha(boxGlowAlpha / boxRaysAlpha);
-            var sprite = Raster.Render("light_rays_glow", 512, 512, f =>
-            {
-                Rays(f, 256, 256, 256, lightRays);
-                // the glow as wide as the panel lays it over the rays, in the rays' tint
-                f.canvas.Save();
-                f.canvas.Translate(256f, 256f);
-                f.canvas.Scale(boxGlowSide / boxRaysSide * 2f, boxGlowSide / boxRaysSide * 2f);
-                f.canvas.Translate(-128f, -128f);
-                f.Glow(128, 128, 128, Palette.glow.Sk().WithAlpha((byte)Math.Min(255, 230 * glowTint.a)));
-                f.canvas.Restore();
-            }, 512);
-            sprite.rays = lightRays;
-            sprite.rayCore = new RayCore(middle.Value, boxGlowCircle, boxMiddleRadius, Color.white.WithAlpha(boxRaysAlpha), "light_glow", Color.white.WithAlpha(boxGlowAlpha));
-            return sprite;
-        });
+        Square("light_glow", 256, 256, f => f.Glow(128, 128, 128, Palette.glow.Sk().WithAlpha(230)));
         Square("star_slot_empty", 128, 100, f => StarSlot(f, full: false));
         Square("star_slot_full", 128, 100, f => StarSlot(f, full: true));
         Square("sparkle", 128, 100, f => { f.Sparkle(50, 50, 46, SKColors.White); f.Sparkle(50, 50, 24, Palette.glow.Sk()); });
@@ -114,29 +93,6 @@ internal static class Items
         }
         Rays(f, h, h * 0.8f, size, 12, SKColors.White.WithAlpha(46));
         f.Glow(h, h * 0.8f, size * 0.4f, SKColors.White.WithAlpha(90));
-    }
-
-    static void LightGlow(Fig f) => f.Glow(128, 128, 128, Palette.glow.Sk().WithAlpha(230));
-
-    /// <summary>The reveal box's light as its panel lays it out: rays this wide and this opaque, the glow over them this wide and this opaque.</summary>
-    public const float boxRaysSide = 1250f, boxGlowSide = 820f, boxRaysAlpha = 0.75f, boxGlowAlpha = 0.8f;
-
-    const float boxGlowCircle = boxGlowSide / boxRaysSide;
-    // a little past the middle's outline, so smoothing at its corners stays inside the picture
-    static float boxMiddleRadius => lightRays.MiddleReach(boxGlowCircle) * 1.02f;
-
-    static Sprite BoxLightMiddle()
-    {
-        int side = (int)MathF.Ceiling(boxRaysSide * boxMiddleRadius);
-        return new Sprite("light_rays_glow_middle", side, side, scale =>
-        {
-            int size = Math.Max(1, (int)MathF.Ceiling(side * scale - 0.01f));
-            // the glow's own pixels at this scale, as its texture has them
-            var glow = Raster.Render("light_glow", 256, 256, LightGlow, 256).PixelsAt(scale);
-            // the rays' sides as soft as the window draws them: about a texel of their picture
-            float edge = RayWheel.SoftEdge(boxRaysSide / 512f);
-            return ComposedLight.Middle(lightRays, Color.white.WithAlpha(boxRaysAlpha), edge, glow, Color.white.WithAlpha(boxGlowAlpha), boxGlowCircle, boxMiddleRadius, size);
-        }) { fullSizeOnly = true };
     }
 
     /// <summary>The light behind rewards and boxes: sixteen rays, each a little under half its share of the turn.</summary>
