@@ -10,7 +10,7 @@ using Raylib_cs;
 /// the GL driver's memory grow can be found by turning parts off one at a time.
 ///
 ///   SkirvBox.Reference D [pieces=8] [draws=12] [textures=6] [cover=1] [filter=1] [blend=1]
-///                        [nested=0] [flush=0] [target=0] [rays=0] [glflush=0] [calm=0] [tail=0] [seconds=50] [width=540]
+///                        [nested=0] [flush=0] [target=0] [rays=0] [glflush=0] [calm=0] [tail=0] [mips=0] [gray=0] [single=0] [seconds=50] [width=540]
 ///
 /// pieces: scissored pieces a frame; draws: textured draws in each; textures: how many textures
 /// they take turns with; cover: a window-covering picture at each piece's start; filter: its
@@ -18,7 +18,10 @@ using Raylib_cs;
 /// around it; nested: inner scissors per piece (a clipped list); flush: extra batch flushes per
 /// piece; target: the frame kept in a render texture copied to the window instead of the back
 /// buffer; rays: a fan of coloured triangles in each piece; glflush: the driver's queue flushed
-/// after each piece; tail: 1 a last small draw flushed on its own, 2 the same waited for; calm: from this second on, every draw takes the same texture.
+/// after each piece; tail: 1 a last small draw flushed on its own, 2 the same waited for; calm: from this second on, every draw takes the same texture; mips: the textures mip-mapped and
+/// smoothed across levels (1 levels made here and uploaded, 2 made by the driver); gray: this many draws a piece from a one-byte coverage texture (as text
+/// is); single: this many draws a piece from a one-level smoothed texture beside mip-mapped ones.
+/// Each line also prints the resident KiB of the driver's shader compiler library (llvm_kib).
 /// </summary>
 static class DrawPattern
 {
@@ -36,7 +39,7 @@ static class DrawPattern
         var o = new Dictionary<string, int>
         {
             ["pieces"] = 8, ["draws"] = 12, ["textures"] = 6, ["cover"] = 1, ["filter"] = 1, ["blend"] = 1,
-            ["nested"] = 0, ["flush"] = 0, ["target"] = 0, ["rays"] = 0, ["glflush"] = 0, ["calm"] = 0, ["tail"] = 0, ["seconds"] = 50, ["width"] = 540,
+            ["nested"] = 0, ["flush"] = 0, ["target"] = 0, ["rays"] = 0, ["glflush"] = 0, ["calm"] = 0, ["tail"] = 0, ["mips"] = 0, ["gray"] = 0, ["single"] = 0, ["seconds"] = 50, ["width"] = 540,
         };
         foreach (var arg in args)
         {
@@ -61,15 +64,20 @@ static class DrawPattern
         for (int i = 0; i < textures.Length; i++)
         {
             int n = 64 + 32 * i, k = i;
-            textures[i] = Made(n, n, (x, y) =>
+            textures[i] = Made(n, n, o["mips"] == 1, (x, y) =>
             {
                 float dx = x - n / 2f, dy = y - n / 2f;
                 byte a = (byte)Math.Clamp(255 - (int)(MathF.Sqrt(dx * dx + dy * dy) * 510 / n), 0, 255);
                 return new Color((byte)(40 * k), (byte)(255 - 30 * k), (byte)200, a);
             });
-            Raylib.SetTextureFilter(textures[i], TextureFilter.Bilinear);
+            if (o["mips"] == 2) Raylib.GenTextureMipmaps(ref textures[i]);
+            Raylib.SetTextureFilter(textures[i], o["mips"] != 0 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
             Raylib.SetTextureWrap(textures[i], TextureWrap.Clamp);
         }
+        var single = Made(48, 48, (x, y) => new Color((byte)(x * 5), (byte)200, (byte)(y * 5), (byte)((x + y) * 2)));
+        Raylib.SetTextureFilter(single, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(single, TextureWrap.Clamp);
+        var gray = Coverage(128, 64);
         var target = o["target"] != 0 ? Raylib.LoadRenderTexture(w, h) : default;
 
         var start = DateTime.UtcNow;
@@ -83,7 +91,7 @@ static class DrawPattern
                 second = (int)t;
                 var m = MallInfo();
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"heap {second} used_kib {(long)(m.uordblks / 1024)} free_kib {(long)(m.fordblks / 1024)} arena_kib {(long)(m.arena / 1024)} rss_kib {Rss()} frames {frame}"));
+                    $"heap {second} used_kib {(long)(m.uordblks / 1024)} free_kib {(long)(m.fordblks / 1024)} arena_kib {(long)(m.arena / 1024)} rss_kib {Rss()} llvm_kib {Llvm()} frames {frame}"));
             }
             frame++;
             Raylib.BeginDrawing();
@@ -133,6 +141,10 @@ static class DrawPattern
                     }
                     Rlgl.End();
                 }
+                for (int g = 0; g < o["gray"]; g++)
+                    Raylib.DrawTexture(gray, px + g * 7, py + g * 5, new Color((byte)255, (byte)230, (byte)90, (byte)255));
+                for (int g = 0; g < o["single"]; g++)
+                    Raylib.DrawTexture(single, px + g * 9, py + g * 3, Color.White);
                 for (int f = 0; f < o["flush"]; f++)
                 {
                     Raylib.DrawRectangle(px, py, 4, 4, Color.Red);
@@ -170,14 +182,60 @@ static class DrawPattern
     [DllImport("libGL.so.1", EntryPoint = "glFinish")]
     static extern void Finish();
 
-    static unsafe Texture2D Made(int width, int height, Func<int, int, Color> pixel)
+    static Texture2D Made(int width, int height, Func<int, int, Color> pixel) => Made(width, height, false, pixel);
+
+    static unsafe Texture2D Made(int width, int height, bool levels, Func<int, int, Color> pixel)
     {
         var pixels = new Color[width * height];
         for (int y = 0; y < height; y++)
             for (int x = 0; x < width; x++)
                 pixels[y * width + x] = pixel(x, y);
         fixed (Color* data = pixels)
-            return Raylib.LoadTextureFromImage(new Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+        {
+            var image = new Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            if (!levels) return Raylib.LoadTextureFromImage(image);
+            // levels made here and uploaded, as the game does, so the driver draws none of them
+            var copy = Raylib.ImageCopy(image);
+            Raylib.ImageMipmaps(ref copy);
+            var texture = Raylib.LoadTextureFromImage(copy);
+            Raylib.UnloadImage(copy);
+            return texture;
+        }
+    }
+
+    // one byte a texel, sampled as white with the byte as alpha
+    static unsafe Texture2D Coverage(int width, int height)
+    {
+        var bytes = new byte[width * height];
+        for (int i = 0; i < bytes.Length; i++) bytes[i] = (byte)(i * 37 % 251);
+        Texture2D texture;
+        fixed (byte* data = bytes)
+            texture = Raylib.LoadTextureFromImage(new Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale });
+        int* swizzle = stackalloc int[] { 1, 1, 1, 0x1903 };
+        BindTexture(0x0DE1, texture.Id);
+        TexParameteriv(0x0DE1, 0x8E46, swizzle);
+        BindTexture(0x0DE1, 0);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        return texture;
+    }
+
+    [DllImport("libGL.so.1", EntryPoint = "glBindTexture")]
+    static extern void BindTexture(uint target, uint texture);
+
+    [DllImport("libGL.so.1", EntryPoint = "glTexParameteriv")]
+    static extern unsafe void TexParameteriv(uint target, uint name, int* values);
+
+    static long Llvm()
+    {
+        long kib = 0;
+        bool inside = false;
+        foreach (var line in File.ReadLines("/proc/self/smaps"))
+        {
+            if (line.Length > 0 && char.IsAsciiHexDigit(line[0]) && line.Contains('-')) inside = line.Contains("libLLVM", StringComparison.Ordinal);
+            else if (inside && line.StartsWith("Rss:", StringComparison.Ordinal)) kib += long.Parse(line[4..].Trim().Split(' ')[0], CultureInfo.InvariantCulture);
+        }
+        return kib;
     }
 
     static long Rss()
