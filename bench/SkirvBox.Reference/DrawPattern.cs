@@ -10,7 +10,7 @@ using Raylib_cs;
 /// the GL driver's memory grow can be found by turning parts off one at a time.
 ///
 ///   SkirvBox.Reference D [pieces=8] [draws=12] [textures=6] [cover=1] [filter=1] [blend=1]
-///                        [nested=0] [flush=0] [target=0] [rays=0] [glflush=0] [calm=0] [tail=0] [mips=0] [gray=0] [single=0] [seconds=50] [width=540]
+///                        [nested=0] [flush=0] [target=0] [rays=0] [glflush=0] [calm=0] [tail=0] [mips=0] [gray=0] [single=0] [read=0] [seconds=50] [width=540]
 ///
 /// pieces: scissored pieces a frame; draws: textured draws in each; textures: how many textures
 /// they take turns with; cover: a window-covering picture at each piece's start; filter: its
@@ -21,7 +21,8 @@ using Raylib_cs;
 /// after each piece; tail: 1 a last small draw flushed on its own, 2 the same waited for; calm: from this second on, every draw takes the same texture; mips: the textures mip-mapped and
 /// smoothed across levels (1 levels made here and uploaded, 2 made by the driver); gray: this many draws a piece from a one-byte coverage texture (as text
 /// is); single: this many draws a piece from a one-level smoothed texture beside mip-mapped ones.
-/// Each line also prints the resident KiB of the driver's shader compiler library (llvm_kib).
+/// read: one pixel read back in each of the first three frames (1 as RGBA bytes, 2 as BGRA bytes, 3 as
+/// one BGRA word). Each line also prints the resident KiB of the driver's shader compiler library (llvm_kib).
 /// </summary>
 static class DrawPattern
 {
@@ -39,7 +40,7 @@ static class DrawPattern
         var o = new Dictionary<string, int>
         {
             ["pieces"] = 8, ["draws"] = 12, ["textures"] = 6, ["cover"] = 1, ["filter"] = 1, ["blend"] = 1,
-            ["nested"] = 0, ["flush"] = 0, ["target"] = 0, ["rays"] = 0, ["glflush"] = 0, ["calm"] = 0, ["tail"] = 0, ["mips"] = 0, ["gray"] = 0, ["single"] = 0, ["seconds"] = 50, ["width"] = 540,
+            ["nested"] = 0, ["flush"] = 0, ["target"] = 0, ["rays"] = 0, ["glflush"] = 0, ["calm"] = 0, ["tail"] = 0, ["mips"] = 0, ["gray"] = 0, ["single"] = 0, ["read"] = 0, ["seconds"] = 50, ["width"] = 540,
         };
         foreach (var arg in args)
         {
@@ -95,6 +96,8 @@ static class DrawPattern
             }
             frame++;
             Raylib.BeginDrawing();
+            // read: one pixel of the last frame read back in the first frames, as a probe of the back buffer does
+            if (o["read"] != 0 && frame <= 3) ReadOne(o["read"]);
             if (o["target"] != 0) Raylib.BeginTextureMode(target);
             int pieces = o["pieces"];
             for (int p = 0; p < pieces; p++)
@@ -175,6 +178,16 @@ static class DrawPattern
         Raylib.CloseWindow();
         return 0;
     }
+
+    // 1 as RGBA bytes, 2 as BGRA bytes, 3 as BGRA in one 32-bit word
+    static unsafe void ReadOne(int how)
+    {
+        uint pixel = 0;
+        ReadPixels(0, 0, 1, 1, how == 1 ? 0x1908u : 0x80E1u, how == 3 ? 0x8367u : 0x1401u, &pixel);
+    }
+
+    [DllImport("libGL.so.1", EntryPoint = "glReadPixels")]
+    static extern unsafe void ReadPixels(int x, int y, int width, int height, uint format, uint type, uint* pixels);
 
     [DllImport("libGL.so.1", EntryPoint = "glFlush")]
     static extern void Flush();
