@@ -16,6 +16,7 @@ public static class NativeHeap
     static extern int MallOpt(int parameter, int value);
 
     const int mmapThresholdParameter = -3;   // M_MMAP_THRESHOLD
+    const int trimThresholdParameter = -1;   // M_TRIM_THRESHOLD
     const int ownMappingBytes = 128 * 1024;
 
     [StructLayout(LayoutKind.Sequential)]
@@ -44,6 +45,9 @@ public static class NativeHeap
     /// Blocks from 128 KiB up (pixels, texture storage) get mappings of their own, handed back the
     /// moment they are freed. glibc otherwise raises that limit after the first such block is
     /// freed, and textures let go of later stay in the heap as free space the process keeps.
+    /// It raises the trim limit with it, and fixing the one keeps the other where it got to:
+    /// other threads' heaps then keep their free tops (a trim reaches only the main heap's), so
+    /// that goes back to its default too.
     /// </summary>
     public static void HandLargeBlocksBack()
     {
@@ -51,6 +55,7 @@ public static class NativeHeap
         try
         {
             MallOpt(mmapThresholdParameter, ownMappingBytes);
+            MallOpt(trimThresholdParameter, ownMappingBytes);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {

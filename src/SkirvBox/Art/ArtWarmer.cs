@@ -94,5 +94,7 @@ public sealed class ArtWarmer : Component
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(2, GCCollectionMode.Forced, blocking: false);
         NativeHeap.Trim();
+        // the start's compiling is over too: the compiler's kept buffers go, a few seconds on
+        CompilerBuffers.shared.HandBack();
     }
 }
