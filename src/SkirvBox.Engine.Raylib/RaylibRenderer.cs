@@ -184,16 +184,20 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         else _damage.Find(_previous, _current, this, w, h);
         if (_damage.whole || _damage.count > 0) Measure();
         _pictureStale = false;
+        float damaged = 0f;
+        for (int i = 0; i < _damage.count; i++) damaged += _damage[i].width * _damage[i].height;
+        bool large = !_damage.whole && damaged >= largeFrameShare * w * h;
+        _fold = large && CoverCopied() && GlowFold.Folds(_current, _previous, out _foldLight) ? GlowFold.glowCall : -1;
         KeepCover();
+        // the copy could not be made with the glow in it: drawn as it was recorded
+        if (_fold >= 0 && !CoverKept(_current[1], TextureOf((Sprite)_current[1].asset!))) _fold = -1;
         if (_keeper == Keeper.Texture) Raylib.BeginTextureMode(_picture);
         if (_damage.whole) Replay(null);
         else if (_damage.count > 0)
         {
             _parts.Clear();
             for (int i = 0; i < _damage.count; i++) PlanPiece(_damage[i]);
-            float damaged = 0f;
-            for (int i = 0; i < _damage.count; i++) damaged += _damage[i].width * _damage[i].height;
-            _largeFrame = damaged >= largeFrameShare * w * h;
+            _largeFrame = large;
             if (_logEvery > 0 && _frames % _logEvery == 0) LogFrame();
             _flushes = 0;
             _draws = 0;
@@ -205,6 +209,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             if (_logEvery > 0 && _frames % _logEvery == 0) Console.Error.WriteLine($"draw log, frame {_frames}: {_parts.Count} parts, about {_flushes} batch flushes (scissor or filter changes), {_draws} draws (texture or shape switches)");
             if (_checkEvery > 0 && _frames % _checkEvery == 0) CheckAgainstWhole(w, h);
         }
+        _fold = -1;
         if (_keeper != Keeper.Texture) return;
         Raylib.EndTextureMode();
         // Copied, not blended: the picture's colours are final.
@@ -455,6 +460,17 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
                 DrawCover(c);
                 continue;
             }
+            if (_fold >= 0 && !_plain)
+            {
+                // the glow is in the copy under the rays already
+                if (i == _fold) continue;
+                if (i == GlowFold.raysCall)
+                {
+                    var rays = (Sprite)c.asset!;
+                    DrawRaysNow(rays.rays!, rays, c.rect, c.origin, c.a, Color.FromBytes((byte)(c.color >> 24), (byte)(c.color >> 16), (byte)(c.color >> 8), (byte)c.color), _foldLight);
+                    continue;
+                }
+            }
             switch (c.op)
             {
                 // under a picture that hides the whole window, clearing first changes nothing
@@ -540,7 +556,25 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     bool CoverKept(in DrawCommand c, Texture2D texture) =>
         _cover.Id != 0 && ReferenceEquals(_coverOf.sprite, c.asset) && _coverOf.texture == texture.Id && _coverOf.source == c.source && _coverOf.rect == c.rect &&
-        _cover.Texture.Width == _width && _cover.Texture.Height == _height;
+        _cover.Texture.Width == _width && _cover.Texture.Height == _height &&
+        (_fold < 0 ? _coverGlow.asset == null : _coverGlow.asset != null && _coverGlow.SameAs(_current[_fold]));
+
+    // A glow that stays put over the turning rays is drawn once, into the kept copy of the backdrop,
+    // and the rays over it take its colour as much as it lies over them: the same picture without
+    // blending the glow's square again every frame. The call folded this frame (-1 for none), what
+    // the rays take of it, and the glow the copy holds.
+    int _fold = -1;
+    GlowAbove _foldLight;
+    DrawCommand _coverGlow;
+
+    /// <summary>Whether this frame's call 1 covers the window and is drawn from the kept copy (stretched, not texel for texel).</summary>
+    bool CoverCopied()
+    {
+        if (_current.count < 2 || _current[0].op != DrawOp.Clear || !IsOpaqueCover(_current[1])) return false;
+        ref readonly var c = ref _current[1];
+        var sprite = (Sprite)c.asset!;
+        return !TexelForTexel(c, TextureOf(sprite), sprite);
+    }
 
     /// <summary>Draws this frame's window-covering picture into its kept copy, if it is drawn stretched and the copy holds another; before the frame draws anything.</summary>
     void KeepCover()
@@ -576,6 +610,17 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         DrawSpriteNow(sprite, c.source, c.rect, c.origin, 0f, RlColor.White);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
+        _coverGlow = default;
+        if (_fold >= 0)
+        {
+            // blended over the backdrop as the frame would, sampled as in the frames it is folded from
+            ref readonly var g = ref _current[_fold];
+            _largeFrame = true;
+            DrawSpriteNow((Sprite)g.asset!, g.source, g.rect, g.origin, g.a, ToRl(g.color));
+            _largeFrame = false;
+            Rlgl.DrawRenderBatchActive();
+            _coverGlow = g;
+        }
         Raylib.EndTextureMode();
         _coverOf = (sprite, texture.Id, c.source, c.rect);
         _coverUsedAt = _now;
@@ -587,6 +632,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         Raylib.UnloadRenderTexture(_cover);
         _cover = default;
         _coverOf = default;
+        _coverGlow = default;
     }
 
     static TextureFilter FilterFor(int levels) => levels > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear;
@@ -595,6 +641,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     // whole frame drawn again, and the difference logged (SKIRVBOX_DAMAGE_CHECK=N).
     readonly int _checkEvery = int.TryParse(Environment.GetEnvironmentVariable("SKIRVBOX_DAMAGE_CHECK"), out int every) ? every : 0;
     byte[] _pieces = [], _whole = [];
+    const int foldRounding = 2;
     bool _plain;
 
     // Another: every this many frames, the pieces are logged with what each call covers in them,
@@ -664,18 +711,21 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         _plain = false;
         Rlgl.DrawRenderBatchActive();
         fixed (byte* p = _whole) ReadPixels(0, 0, w, h, 0x1908, 0x1401, p);
-        int differ = 0, worst = 0;
+        int differ = 0, worst = 0, far = 0;
         for (int i = 0; i < _pieces.Length; i += 4)
         {
             int most = 0;
             for (int k = 0; k < 3; k++) most = Math.Max(most, Math.Abs(_pieces[i + k] - _whole[i + k]));
             if (most == 0) continue;
             differ++;
+            if (most > foldRounding) far++;
             worst = Math.Max(worst, most);
         }
         float area = 0f;
         for (int i = 0; i < _damage.count; i++) area += _damage[i].width * _damage[i].height;
-        Console.Error.WriteLine($"damage check, frame {_frames}: {_damage.count} pieces ({area:0} px); {differ} pixels differ, by at most {worst}");
+        // a folded glow is blended in another order, each step rounded to eight bits: only more than that is a fault
+        string folded = _fold >= 0 ? $" (glow folded: {far} by more than {foldRounding})" : "";
+        Console.Error.WriteLine($"damage check, frame {_frames}: {_damage.count} pieces ({area:0} px); {differ} pixels differ, by at most {worst}{folded}");
     }
 
     public void Clear(Color color)
@@ -847,18 +897,19 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// Draws the rays as triangles: a turning picture of them costs a blend of its whole square,
     /// most of it the transparent gaps; the shapes cover only the rays.
     /// </summary>
-    void DrawRaysNow(RayWheel rays, Sprite sprite, Rect dest, Vector2 origin, float rotationDegrees, Color tint)
+    void DrawRaysNow(RayWheel rays, Sprite sprite, Rect dest, Vector2 origin, float rotationDegrees, Color tint, GlowAbove? glow = null)
     {
-        if (_rayVertices.Length < rays.vertexCount) _rayVertices = new RayVertex[rays.vertexCount];
+        int most = glow == null ? rays.vertexCount : rays.VertexCount(glow, tint);
+        if (_rayVertices.Length < most) _rayVertices = new RayVertex[most];
         // as soft as the picture's edge would be: about a texel of it, stretched to the window
         float texel = dest.width / (sprite.width * _artScale);
-        rays.Triangles(dest, origin, rotationDegrees, tint, Math.Clamp(texel * 1.5f, 1f, 4f), _rayVertices);
+        int vertices = rays.Triangles(dest, origin, rotationDegrees, tint, Math.Clamp(texel * 1.5f, 1f, 4f), _rayVertices, glow);
         // one more program for the driver too: kept to the frames the copying shader is kept to
         var flat = _plain || !_largeFrame ? null : Flat();
         if (flat is Shader shader) Raylib.BeginShaderMode(shader);
-        Rlgl.CheckRenderBatchLimit(rays.vertexCount);
+        Rlgl.CheckRenderBatchLimit(vertices);
         Rlgl.Begin(DrawMode.Triangles);
-        for (int i = 0; i < rays.vertexCount; i++)
+        for (int i = 0; i < vertices; i++)
         {
             ref readonly var v = ref _rayVertices[i];
             Rlgl.Color4ub((byte)(v.color >> 24), (byte)(v.color >> 16), (byte)(v.color >> 8), (byte)v.color);
@@ -1017,7 +1068,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         _round.Remove(texture);
         _cores.Remove(texture);
         _filters.Remove(texture);
-        if (_coverOf.texture == texture) _coverOf = default;
+        if (_coverOf.texture == texture || _coverGlow.picture == texture) _coverOf = default;
     }
 
     static bool Opaque(byte[] rgba, int pixels)

@@ -42,19 +42,67 @@ public sealed class RayWheel
 
     public int vertexCount => count * verticesPerRay;
 
+    // the radii the rays are cut at: their middle, the glow's stops, their circle
+    const int mostCuts = 16;
+
+    // a triangle cut into bands is a polygon of up to five corners in each: three triangles
+    const int mostPiecesPerBand = 3;
+
+    /// <summary>How many vertices <see cref="Triangles"/> makes at most with <paramref name="glow"/> over the rays.</summary>
+    public int VertexCount(GlowAbove? glow, Color tint)
+    {
+        Span<float> cuts = stackalloc float[mostCuts];
+        int bands = Cuts(glow, tint, cuts) - 1;
+        return bands <= 1 ? vertexCount : vertexCount * bands * mostPiecesPerBand;
+    }
+
+    /// <summary>The radii the glow's light bends at, inside the rays' circle; none where it does not change the rays' colour.</summary>
+    int Cuts(GlowAbove? glow, Color tint, Span<float> into)
+    {
+        int n = 0;
+        into[n++] = 0f;
+        if (glow is { } g && Changes(g, color * tint))
+            foreach (float r in g.glow.radii)
+            {
+                float at = r * g.radius;
+                if (at > 0f && at < 1f && n < mostCuts - 1) into[n++] = at;
+            }
+        into[n++] = 1f;
+        into[..n].Sort();
+        int kept = 1;
+        for (int i = 1; i < n; i++)
+            if (into[i] - into[kept - 1] > 1e-4f) into[kept++] = into[i];
+        return kept;
+    }
+
+    // a glow of the rays' own colour leaves them as they are
+    static bool Changes(GlowAbove g, Color rays)
+    {
+        var lit = g.glow.color * g.tint;
+        return lit.R8 != rays.R8 || lit.G8 != rays.G8 || lit.B8 != rays.B8;
+    }
+
     /// <summary>
-    /// Fills <paramref name="into"/> (<see cref="vertexCount"/> long) with the rays drawn into
-    /// <paramref name="dest"/>, turned clockwise by <paramref name="rotationDegrees"/> about
-    /// <paramref name="origin"/> (relative to dest's corner) as a sprite is, tinted. Each side of a ray
-    /// fades out across <paramref name="edgePixels"/> centred on it, the smoothing its picture has.
+    /// Fills <paramref name="into"/> (<see cref="vertexCount"/> long, <see cref="VertexCount"/> with a
+    /// glow) with the rays drawn into <paramref name="dest"/>, turned clockwise by
+    /// <paramref name="rotationDegrees"/> about <paramref name="origin"/> (relative to dest's corner) as a
+    /// sprite is, tinted, and returns how many it made. Each side of a ray fades out across
+    /// <paramref name="edgePixels"/> centred on it, the smoothing its picture has. With
+    /// <paramref name="glow"/>, the rays take its colour as much as it lies over them, to be drawn over a
+    /// picture that already has it: cut where its light bends, so that their colour follows it.
     /// Every triangle runs counter-clockwise on screen, so none is culled as a back face.
     /// </summary>
-    public void Triangles(Rect dest, Vector2 origin, float rotationDegrees, Color tint, float edgePixels, Span<RayVertex> into)
+    public int Triangles(Rect dest, Vector2 origin, float rotationDegrees, Color tint, float edgePixels, Span<RayVertex> into, GlowAbove? glow = null)
     {
-        if (into.Length < vertexCount) throw new ArgumentException("too short for the rays", nameof(into));
         var c = color * tint;
-        uint rgb = (uint)c.R8 << 24 | (uint)c.G8 << 16 | (uint)c.B8 << 8;
-        uint inner = rgb | Alpha(c.a), middle = rgb | Alpha(c.a * midAlpha), none = rgb;
+        Span<float> cuts = stackalloc float[mostCuts];
+        int bandCount = Cuts(glow, tint, cuts) - 1;
+        if (into.Length < (bandCount <= 1 ? vertexCount : vertexCount * bandCount * mostPiecesPerBand)) throw new ArgumentException("too short for the rays", nameof(into));
+        var light = glow ?? default;
+        bool mixed = glow != null;
+        uint rgb = RgbOf(c);
+        float inner = c.a, middle = c.a * midAlpha;
+        ReadOnlySpan<float> bands = cuts[..(bandCount + 1)];
 
         float rad = rotationDegrees * (MathF.PI / 180f);
         float cos = MathF.Cos(rad), sin = MathF.Sin(rad);
@@ -80,31 +128,91 @@ public sealed class RayWheel
             var in1 = Inward(centre, o1, m0) * h;
             // where the two sides, moved in, meet: the tip of the ray's solid part
             var tip = Meet(centre + in0, o0 - centre, centre + in1, o1 - centre);
+            var t = new Corner(tip, 0f, inner);
+            var ctr = new Corner(centre, 0f, 0f);
+            Corner Mid(Vector2 at, float alpha) => new(at, midRadius, alpha);
+            Corner Out(Vector2 at) => new(at, 1f, 0f);
 
-            Triangle(into, tip, inner, m0 + in0, middle, m1 + in1, middle);
-            Quad(into, m0 + in0, middle, o0 + in0, none, o1 + in1, none, m1 + in1, middle);
-            Quad(into, tip, inner, m0 + in0, middle, m0 - in0, none, centre, none);
-            Quad(into, m0 + in0, middle, o0 + in0, none, o0 - in0, none, m0 - in0, none);
-            Quad(into, tip, inner, m1 + in1, middle, m1 - in1, none, centre, none);
-            Quad(into, m1 + in1, middle, o1 + in1, none, o1 - in1, none, m1 - in1, none);
+            Triangle(into, bands, t, Mid(m0 + in0, middle), Mid(m1 + in1, middle));
+            Quad(into, bands, Mid(m0 + in0, middle), Out(o0 + in0), Out(o1 + in1), Mid(m1 + in1, middle));
+            Quad(into, bands, t, Mid(m0 + in0, middle), Mid(m0 - in0, 0f), ctr);
+            Quad(into, bands, Mid(m0 + in0, middle), Out(o0 + in0), Out(o0 - in0), Mid(m0 - in0, 0f));
+            Quad(into, bands, t, Mid(m1 + in1, middle), Mid(m1 - in1, 0f), ctr);
+            Quad(into, bands, Mid(m1 + in1, middle), Out(o1 + in1), Out(o1 - in1), Mid(m1 - in1, 0f));
+        }
+        return n;
+
+        void Quad(Span<RayVertex> to, ReadOnlySpan<float> cut, Corner a, Corner b, Corner d, Corner e)
+        {
+            Triangle(to, cut, a, b, d);
+            Triangle(to, cut, a, d, e);
         }
 
-        void Triangle(Span<RayVertex> to, Vector2 a, uint ca, Vector2 b, uint cb, Vector2 d, uint cd)
+        // a triangle inside one band as it is; across bands, cut into a piece in each, its alpha
+        // where it was (interpolated along the cut sides) and its colour that of the radius
+        void Triangle(Span<RayVertex> to, ReadOnlySpan<float> cut, Corner a, Corner b, Corner d)
+        {
+            float lo = MathF.Min(a.radius, MathF.Min(b.radius, d.radius)), hi = MathF.Max(a.radius, MathF.Max(b.radius, d.radius));
+            int first = 1;
+            while (first < cut.Length - 1 && cut[first] <= lo) first++;
+            if (first >= cut.Length - 1 || cut[first] >= hi)
+            {
+                Emit(to, a, b, d);
+                return;
+            }
+            Span<Corner> piece = stackalloc Corner[5], next = stackalloc Corner[5];
+            for (int k = first - 1; k < cut.Length - 1 && cut[k] < hi; k++)
+            {
+                piece[0] = a;
+                piece[1] = b;
+                piece[2] = d;
+                int corners = Clip(piece, 3, next, cut[k], above: true);
+                corners = Clip(next, corners, piece, cut[k + 1], above: false);
+                for (int j = 2; j < corners; j++) Emit(to, piece[0], piece[j - 1], piece[j]);
+            }
+        }
+
+        void Emit(Span<RayVertex> to, Corner a, Corner b, Corner d)
         {
             // y points down: counter-clockwise on screen is a negative cross product
-            if (Cross(b - a, d - a) > 0f) (b, cb, d, cd) = (d, cd, b, cb);
-            to[n++] = new RayVertex(a, ca);
-            to[n++] = new RayVertex(b, cb);
-            to[n++] = new RayVertex(d, cd);
+            if (Cross(b.at - a.at, d.at - a.at) > 0f) (b, d) = (d, b);
+            to[n++] = new RayVertex(a.at, ColourOf(a));
+            to[n++] = new RayVertex(b.at, ColourOf(b));
+            to[n++] = new RayVertex(d.at, ColourOf(d));
         }
 
-        void Quad(Span<RayVertex> to, Vector2 a, uint ca, Vector2 b, uint cb, Vector2 d, uint cd, Vector2 e, uint ce)
-        {
-            Triangle(to, a, ca, b, cb, d, cd);
-            Triangle(to, a, ca, d, cd, e, ce);
-        }
+        uint ColourOf(Corner k) => (mixed && bandCount > 1 ? RgbOf(light.Under(c, k.radius)) : rgb) | Alpha(k.alpha);
+
+        static uint RgbOf(Color k) => (uint)k.R8 << 24 | (uint)k.G8 << 16 | (uint)k.B8 << 8;
 
         static byte Alpha(float a) => (byte)Math.Clamp((int)MathF.Round(a * 255f), 0, 255);
+    }
+
+    /// <summary>A triangle's corner: where it is, the rays' radius there, and the ray's alpha.</summary>
+    readonly record struct Corner(Vector2 at, float radius, float alpha);
+
+    /// <summary>Keeps the part of a polygon at or past <paramref name="level"/> of radius (below it when not <paramref name="above"/>).</summary>
+    static int Clip(ReadOnlySpan<Corner> polygon, int corners, Span<Corner> into, float level, bool above)
+    {
+        int n = 0;
+        for (int i = 0; i < corners; i++)
+        {
+            var p = polygon[i];
+            var q = polygon[(i + 1) % corners];
+            bool pIn = above ? p.radius >= level : p.radius <= level;
+            bool qIn = above ? q.radius >= level : q.radius <= level;
+            if (pIn) into[n++] = p;
+            if (pIn != qIn) into[n++] = Crossing(p, q, level);
+        }
+        return n;
+    }
+
+    /// <summary>Where a side meets a radius; worked out from its nearer end, so two triangles sharing the side agree.</summary>
+    static Corner Crossing(Corner p, Corner q, float level)
+    {
+        if (q.radius < p.radius) (p, q) = (q, p);
+        float t = (level - p.radius) / (q.radius - p.radius);
+        return new Corner(p.at + (q.at - p.at) * t, level, p.alpha + (q.alpha - p.alpha) * t);
     }
 
     static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;

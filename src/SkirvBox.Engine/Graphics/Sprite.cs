@@ -45,6 +45,9 @@ public sealed class Sprite
     /// <summary>The rays the picture shows, when it is nothing but rays: a backend may draw these shapes instead.</summary>
     public RayWheel? rays { get; set; }
 
+    /// <summary>The light the picture shows, when it is nothing but a round glow: a backend may fold it into what lies under it.</summary>
+    public RadialGlow? glow { get; set; }
+
     /// <summary>The pixels at the scale last drawn (design size if never drawn); a released picture is drawn again.</summary>
     public PixelBuffer pixels => PixelsAt(drawnScale > 0f ? drawnScale : 1f);
 

@@ -117,11 +117,15 @@ internal sealed class Fig(SKCanvas canvas)
             canvas.DrawPath(path, paint);
     }
 
+    // a glow's alpha falls in straight lines between these radii (1 is its circle), at these shares of the middle's
+    public static readonly float[] glowRadii = [0f, 0.45f, 1f];
+    public static readonly float[] glowShares = [1f, 0.45f, 0f];
+
     /// <summary>Fills with a radial glow from <paramref name="inner"/> at the centre to transparent.</summary>
     public void Glow(float cx, float cy, float r, SKColor inner)
     {
         using var paint = new SKPaint { IsAntialias = true };
-        paint.Shader = SKShader.CreateRadialGradient(new SKPoint(cx, cy), r, [inner, inner.WithAlpha((byte)(inner.Alpha * 0.45f)), inner.WithAlpha(0)], [0f, 0.45f, 1f], SKShaderTileMode.Clamp);
+        paint.Shader = SKShader.CreateRadialGradient(new SKPoint(cx, cy), r, [inner, inner.WithAlpha((byte)(inner.Alpha * glowShares[1])), inner.WithAlpha(0)], glowRadii, SKShaderTileMode.Clamp);
         canvas.DrawCircle(cx, cy, r, paint);
     }
 

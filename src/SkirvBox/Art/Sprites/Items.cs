@@ -51,7 +51,13 @@ internal static class Items
             sprite.rays = lightRays;
             return sprite;
         });
-        Square("light_glow", 256, 256, f => f.Glow(128, 128, 128, Palette.glow.Sk().WithAlpha(230)));
+        add("light_glow", () =>
+        {
+            // its light at every radius: a backend can fold it into what is drawn under it
+            var sprite = Raster.Render("light_glow", 256, 256, f => f.Glow(128, 128, 128, Palette.glow.Sk().WithAlpha(lightGlowAlpha)), 256);
+            sprite.glow = new RadialGlow(Palette.glow.WithAlpha(lightGlowAlpha / 255f), Fig.glowRadii, Fig.glowShares);
+            return sprite;
+        });
         Square("star_slot_empty", 128, 100, f => StarSlot(f, full: false));
         Square("star_slot_full", 128, 100, f => StarSlot(f, full: true));
         Square("sparkle", 128, 100, f => { f.Sparkle(50, 50, 46, SKColors.White); f.Sparkle(50, 50, 24, Palette.glow.Sk()); });
@@ -96,6 +102,8 @@ internal static class Items
     }
 
     /// <summary>The light behind rewards and boxes: sixteen rays, each a little under half its share of the turn.</summary>
+    const byte lightGlowAlpha = 230;
+
     static readonly RayWheel lightRays = Wheel(16, Palette.glow.WithAlpha(150 / 255f));
 
     static RayWheel Wheel(int count, Color color) => new(count, 180f / count * 0.9f, color);
