@@ -187,7 +187,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         float damaged = 0f;
         for (int i = 0; i < _damage.count; i++) damaged += _damage[i].width * _damage[i].height;
         bool large = !_damage.whole && damaged >= largeFrameShare * w * h;
-        _fold = large && CoverCopied() && GlowFold.Folds(_current, _previous, out _foldLight) ? GlowFold.glowCall : -1;
+        _fold = GlowFold.Folds(_current, _previous, large, out _foldLight) && CoverCopied() ? GlowFold.glowCall : -1;
         KeepCover();
         // the copy could not be made with the glow in it: drawn as it was recorded
         if (_fold >= 0 && !CoverKept(_current[1], TextureOf((Sprite)_current[1].asset!))) _fold = -1;

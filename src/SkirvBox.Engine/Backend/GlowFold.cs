@@ -18,12 +18,13 @@ public static class GlowFold
     /// Whether <paramref name="now"/>'s glow folds: its call 1 covers the window (the caller knows),
     /// then rays turning about their middle, then a glow picture upright on the same middle, drawn
     /// just as in <paramref name="before"/> (a glow that grows or fades is drawn as recorded until
-    /// it stays). <paramref name="light"/> is what the rays take of it.
+    /// it stays). Only in a <paramref name="largeFrame"/>: the copy it goes into is kept for those.
+    /// <paramref name="light"/> is what the rays take of it.
     /// </summary>
-    public static bool Folds(DrawList now, DrawList before, out GlowAbove light)
+    public static bool Folds(DrawList now, DrawList before, bool largeFrame, out GlowAbove light)
     {
         light = default;
-        if (now.count <= glowCall || before.count <= glowCall) return false;
+        if (!largeFrame || now.count <= glowCall || before.count <= glowCall) return false;
         ref readonly var rays = ref now[raysCall];
         ref readonly var glow = ref now[glowCall];
         if (rays.op != DrawOp.Sprite || rays.asset is not Sprite { rays: not null } wheel || rays.source != new Rect(0f, 0f, wheel.width, wheel.height)) return false;

@@ -128,7 +128,9 @@ public sealed class RayWheel
             var in1 = Inward(centre, o1, m0) * h;
             // where the two sides, moved in, meet: the tip of the ray's solid part
             var tip = Meet(centre + in0, o0 - centre, centre + in1, o1 - centre);
-            var t = new Corner(tip, 0f, inner);
+            // the tip lies a little out from the middle, and takes the glow's colour from there
+            float tipRadius = Math.Clamp(Vector2.Distance(tip, centre) / MathF.Max(1e-6f, Vector2.Distance(At((a0 + a1) / 2f, 1f), centre)), 0f, midRadius * 0.99f);
+            var t = new Corner(tip, tipRadius, inner);
             var ctr = new Corner(centre, 0f, 0f);
             Corner Mid(Vector2 at, float alpha) => new(at, midRadius, alpha);
             Corner Out(Vector2 at) => new(at, 1f, 0f);

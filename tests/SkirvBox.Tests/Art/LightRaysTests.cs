@@ -114,4 +114,52 @@ public class LightRaysTests
         Assert.Equal(DrawList.Packed(wheel.color * new Color(1f, 0f, 0f, 0.5f)), vertices.First(v => (byte)v.color == brightest).color);
         Assert.All(vertices, v => Assert.Equal(0u, v.color >> 8 & 0xFFFFu));
     }
+
+    [Fact]
+    public void UnderAGlowOfAnotherColour_RaysAreCutWhereItsLightBends_KeepingTheirAlpha()
+    {
+        var wheel = _rays.rays!;
+        var glow = new GlowAbove(new RadialGlow(new Color(0.2f, 0.4f, 1f, 0.9f), [0f, 0.45f, 1f], [1f, 0.45f, 0f]), 0.656f, Color.white.WithAlpha(0.8f));
+        var dest = new Rect(0f, 0f, 128f, 128f);
+        var origin = new Vector2(64f, 64f);
+        var tint = Color.white.WithAlpha(0.75f);
+        var plain = new RayVertex[wheel.vertexCount];
+        int plainCount = wheel.Triangles(dest, origin, 17f, tint, 1.5f, plain);
+        var cut = new RayVertex[wheel.VertexCount(glow, tint)];
+        int cutCount = wheel.Triangles(dest, origin, 17f, tint, 1.5f, cut, glow);
+
+        Assert.Equal(wheel.vertexCount, plainCount);
+        Assert.True(cutCount > plainCount, $"{cutCount} vertices, not cut");
+        // the soft edges fade as they did: the cuts only carry the colour
+        var before = Rasterise(plain.AsSpan(0, plainCount), 128, 128);
+        var after = Rasterise(cut.AsSpan(0, cutCount), 128, 128);
+        for (int i = 0; i < before.Length; i++) Assert.True(MathF.Abs(before[i] - after[i]) < 0.01f, $"pixel {i}: {before[i]} then {after[i]}");
+
+        var rays = wheel.color * tint;
+        int atStops = 0;
+        for (int i = 0; i < cutCount; i++)
+        {
+            var v = cut[i];
+            float radius = Vector2.Distance(v.position, new Vector2(64f, 64f)) / 64f;
+            if (MathF.Abs(radius - 0.45f * 0.656f) < 0.02f || MathF.Abs(radius - 0.656f) < 0.02f) atStops++;
+            var want = glow.Under(rays, radius);
+            Assert.True(Math.Abs((int)(v.color >> 24) - want.R8) <= 2 && Math.Abs((int)(v.color >> 16 & 0xFF) - want.G8) <= 2 && Math.Abs((int)(v.color >> 8 & 0xFF) - want.B8) <= 2,
+                $"vertex at radius {radius}: {v.color:X8}, wanted {DrawList.Packed(want):X8}");
+        }
+        Assert.True(atStops >= 4 * wheel.count, $"{atStops} vertices at the glow's stops");
+    }
+
+    [Fact]
+    public void UnderAGlowOfTheirOwnColour_RaysAreDrawnAsWithout()
+    {
+        var wheel = _rays.rays!;
+        var glow = new GlowAbove(new RadialGlow(wheel.color.WithAlpha(0.9f), [0f, 0.45f, 1f], [1f, 0.45f, 0f]), 0.656f, Color.white.WithAlpha(0.8f));
+        var tint = Color.white.WithAlpha(0.75f);
+        var plain = new RayVertex[wheel.vertexCount];
+        var under = new RayVertex[wheel.VertexCount(glow, tint)];
+        wheel.Triangles(new Rect(0f, 0f, 128f, 128f), new Vector2(64f, 64f), 17f, tint, 1.5f, plain);
+        int count = wheel.Triangles(new Rect(0f, 0f, 128f, 128f), new Vector2(64f, 64f), 17f, tint, 1.5f, under, glow);
+
+        Assert.Equal(plain, under.AsSpan(0, count).ToArray());
+    }
 }
