@@ -683,7 +683,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             if (c.op == DrawOp.Sprite && c.asset is Sprite sprite)
             {
                 log.Append($"  {sprite.name} {sprite.width}x{sprite.height}");
-                if (sprite.rays != null) log.Append(" as triangles");
+                if (i == _fold) log.Append(" folded into the backdrop's kept copy");
+                else if (sprite.rays != null) log.Append(i == GlowFold.raysCall && _fold >= 0 ? " as triangles taking the folded glow's colour" : " as triangles");
                 else if (sprite.texture is Texture2D t)
                     log.Append($" texture {t.Width}x{t.Height} levels {t.Mipmaps} {(t.Mipmaps > 1 ? "trilinear" : "bilinear")}{(_opaque.Contains(t.Id) ? " opaque" : "")}{(_cores.ContainsKey(t.Id) ? " core" : "")}");
             }
