@@ -904,20 +904,23 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         if (_rayVertices.Length < most) _rayVertices = new RayVertex[most];
         // as soft as the picture's edge would be: about a texel of it, stretched to the window
         float texel = dest.width / (sprite.width * _artScale);
-        int vertices = rays.Triangles(dest, origin, rotationDegrees, tint, Math.Clamp(texel * 1.5f, 1f, 4f), _rayVertices, glow);
-        // one more program for the driver too: kept to the frames the copying shader is kept to
-        var flat = _plain || !_largeFrame ? null : Flat();
-        if (flat is Shader shader) Raylib.BeginShaderMode(shader);
+        // more programs for the driver too: kept to the frames the copying shader is kept to
+        var sides = _plain || !_largeFrame ? null : SoftSides();
+        var flat = _plain || !_largeFrame || sides != null ? null : Flat();
+        bool shaded = sides != null;
+        int vertices = rays.Triangles(dest, origin, rotationDegrees, tint, Math.Clamp(texel * 1.5f, 1f, 4f), _rayVertices, glow, shaded);
+        if ((sides ?? flat) is Shader shader) Raylib.BeginShaderMode(shader);
         Rlgl.CheckRenderBatchLimit(vertices);
         Rlgl.Begin(DrawMode.Triangles);
         for (int i = 0; i < vertices; i++)
         {
             ref readonly var v = ref _rayVertices[i];
             Rlgl.Color4ub((byte)(v.color >> 24), (byte)(v.color >> 16), (byte)(v.color >> 8), (byte)v.color);
+            if (shaded) Rlgl.TexCoord2f(v.edges.X, v.edges.Y);
             Rlgl.Vertex2f(v.position.X, v.position.Y);
         }
         Rlgl.End();
-        if (flat != null) Raylib.EndShaderMode();
+        if (sides != null || flat != null) Raylib.EndShaderMode();
     }
 
     // The default shader samples its white texture for shapes too, and a software renderer pays for
@@ -925,8 +928,13 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     // times the colour gives.
     const string flatFragment = "#version 330\nin vec4 fragColor;\nout vec4 finalColor;\nvoid main() { finalColor = fragColor; }\n";
     const string copyFragment = "#version 330\nin vec2 fragTexCoord;\nuniform sampler2D texture0;\nout vec4 finalColor;\nvoid main() { finalColor = texture(texture0, fragTexCoord); }\n";
-    Shader _flat, _copy;
-    bool _flatTried, _copyTried;
+    // a ray's soft sides as the product of its two edge ramps, read from the texture coordinates and never sampled
+    const string softSidesFragment = "#version 330\nin vec2 fragTexCoord;\nin vec4 fragColor;\nout vec4 finalColor;\n" +
+        "void main() { vec2 e = clamp(fragTexCoord, 0.0, 1.0); finalColor = vec4(fragColor.rgb, fragColor.a * e.x * e.y); }\n";
+    Shader _flat, _copy, _sides;
+    bool _flatTried, _copyTried, _sidesTried;
+
+    Shader? SoftSides() => Built(ref _sides, ref _sidesTried, softSidesFragment);
 
     Shader? Flat() => Built(ref _flat, ref _flatTried, flatFragment);
 
@@ -1003,8 +1011,10 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         LetGoOfCover();
         if (_flat.Id != 0) Raylib.UnloadShader(_flat);
         if (_copy.Id != 0) Raylib.UnloadShader(_copy);
+        if (_sides.Id != 0) Raylib.UnloadShader(_sides);
         _flat = default;
         _copy = default;
+        _sides = default;
         _current.Clear();
         _previous.Clear();
         _fonts.Dispose();

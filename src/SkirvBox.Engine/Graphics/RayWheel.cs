@@ -2,8 +2,13 @@ using System.Numerics;
 
 namespace SkirvBox.Engine;
 
-/// <summary>One corner of a ray triangle: window pixels and RGBA, eight bits each (red highest).</summary>
-public readonly record struct RayVertex(Vector2 position, uint color);
+/// <summary>
+/// One corner of a ray triangle: window pixels and RGBA, eight bits each (red highest). Rays whose
+/// sides are shaded carry in <paramref name="edges"/> where the corner lies across each side's soft
+/// edge: 0 at its outer line, 1 at its inner one, ½ on the side; the alpha drawn is the colour's times
+/// both, each held to 0..1.
+/// </summary>
+public readonly record struct RayVertex(Vector2 position, uint color, Vector2 edges = default);
 
 /// <summary>
 /// Light rays as shapes: <see cref="count"/> wedges from the middle of a square picture to the circle
@@ -91,8 +96,11 @@ public sealed class RayWheel
     /// <paramref name="glow"/>, the rays take its colour as much as it lies over them, to be drawn over a
     /// picture that already has it: cut where its light bends, so that their colour follows it.
     /// Every triangle runs counter-clockwise on screen, so none is culled as a back face.
+    /// With <paramref name="shadedSides"/>, a ray is its body widened by half the soft edge on each
+    /// side, and the fade is left to a shader reading <see cref="RayVertex.edges"/>: thin soft-edge
+    /// triangles cost a software renderer most of the blocks it shades them in.
     /// </summary>
-    public int Triangles(Rect dest, Vector2 origin, float rotationDegrees, Color tint, float edgePixels, Span<RayVertex> into, GlowAbove? glow = null)
+    public int Triangles(Rect dest, Vector2 origin, float rotationDegrees, Color tint, float edgePixels, Span<RayVertex> into, GlowAbove? glow = null, bool shadedSides = false)
     {
         var c = color * tint;
         Span<float> cuts = stackalloc float[mostCuts];
@@ -126,6 +134,22 @@ public sealed class RayWheel
             float h = MathF.Min(edgePixels / 2f, Vector2.Distance(m0, m1) / 4f);
             var in0 = Inward(centre, o0, m1) * h;
             var in1 = Inward(centre, o1, m0) * h;
+            if (shadedSides)
+            {
+                // distance to a side is affine in position, so the shader's ramp is exact anywhere in the triangles
+                var n0 = Inward(centre, o0, m1);
+                var n1 = Inward(centre, o1, m0);
+                Vector2 Edges(Vector2 at) => h > 0f
+                    ? new Vector2(0.5f + Vector2.Dot(n0, at - centre) / (2f * h), 0.5f + Vector2.Dot(n1, at - centre) / (2f * h))
+                    : Vector2.One;
+                Corner Side(Vector2 at, float radius, float alpha) => new(at, radius, alpha, Edges(at));
+                Corner w0 = Side(m0 - in0, midRadius, middle), w1 = Side(m1 - in1, midRadius, middle);
+                // the sides moved out meet a little behind the middle, where both ramps are at nothing
+                var back = Meet(centre - in0, o0 - centre, centre - in1, o1 - centre);
+                Triangle(into, bands, Side(back, 0f, inner), w0, w1);
+                Quad(into, bands, w0, Side(o0 - in0, 1f, 0f), Side(o1 - in1, 1f, 0f), w1);
+                continue;
+            }
             // where the two sides, moved in, meet: the tip of the ray's solid part
             var tip = Meet(centre + in0, o0 - centre, centre + in1, o1 - centre);
             // the tip lies a little out from the middle, and takes the glow's colour from there
@@ -178,9 +202,9 @@ public sealed class RayWheel
         {
             // y points down: counter-clockwise on screen is a negative cross product
             if (Cross(b.at - a.at, d.at - a.at) > 0f) (b, d) = (d, b);
-            to[n++] = new RayVertex(a.at, ColourOf(a));
-            to[n++] = new RayVertex(b.at, ColourOf(b));
-            to[n++] = new RayVertex(d.at, ColourOf(d));
+            to[n++] = new RayVertex(a.at, ColourOf(a), a.edges);
+            to[n++] = new RayVertex(b.at, ColourOf(b), b.edges);
+            to[n++] = new RayVertex(d.at, ColourOf(d), d.edges);
         }
 
         uint ColourOf(Corner k) => (mixed && bandCount > 1 ? RgbOf(light.Under(c, k.radius)) : rgb) | Alpha(k.alpha);
@@ -190,8 +214,8 @@ public sealed class RayWheel
         static byte Alpha(float a) => (byte)Math.Clamp((int)MathF.Round(a * 255f), 0, 255);
     }
 
-    /// <summary>A triangle's corner: where it is, the rays' radius there, and the ray's alpha.</summary>
-    readonly record struct Corner(Vector2 at, float radius, float alpha);
+    /// <summary>A triangle's corner: where it is, the rays' radius there, the ray's alpha, and where it lies across the soft sides.</summary>
+    readonly record struct Corner(Vector2 at, float radius, float alpha, Vector2 edges = default);
 
     /// <summary>Keeps the part of a polygon at or past <paramref name="level"/> of radius (below it when not <paramref name="above"/>).</summary>
     static int Clip(ReadOnlySpan<Corner> polygon, int corners, Span<Corner> into, float level, bool above)
@@ -214,7 +238,7 @@ public sealed class RayWheel
     {
         if (q.radius < p.radius) (p, q) = (q, p);
         float t = (level - p.radius) / (q.radius - p.radius);
-        return new Corner(p.at + (q.at - p.at) * t, level, p.alpha + (q.alpha - p.alpha) * t);
+        return new Corner(p.at + (q.at - p.at) * t, level, p.alpha + (q.alpha - p.alpha) * t, p.edges + (q.edges - p.edges) * t);
     }
 
     static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;

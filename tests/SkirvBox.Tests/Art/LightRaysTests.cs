@@ -8,8 +8,11 @@ public class LightRaysTests
 {
     static readonly Sprite _rays = ArtLibrary.shared.Get("light_rays")!;
 
-    /// <summary>The alpha the triangles leave at each pixel centre of a width x height window, laid one over another.</summary>
-    static float[] Rasterise(ReadOnlySpan<RayVertex> vertices, int width, int height)
+    /// <summary>
+    /// The alpha the triangles leave at each pixel centre of a width x height window, laid one over
+    /// another; with <paramref name="shadedSides"/> times both edge ramps, as the window's shader does.
+    /// </summary>
+    static float[] Rasterise(ReadOnlySpan<RayVertex> vertices, int width, int height, bool shadedSides = false)
     {
         var alpha = new float[width * height];
         for (int t = 0; t < vertices.Length; t += 3)
@@ -26,6 +29,11 @@ public class LightRaysTests
                     float wa = Cross(b.position - p, c.position - p) / area, wb = Cross(c.position - p, a.position - p) / area, wc = 1f - wa - wb;
                     if (wa < 0f || wb < 0f || wc < 0f) continue;
                     float at = (wa * (byte)a.color + wb * (byte)b.color + wc * (byte)c.color) / 255f;
+                    if (shadedSides)
+                    {
+                        var e = Vector2.Clamp(wa * a.edges + wb * b.edges + wc * c.edges, Vector2.Zero, Vector2.One);
+                        at *= e.X * e.Y;
+                    }
                     alpha[y * width + x] += at * (1f - alpha[y * width + x]);
                 }
         }
@@ -56,26 +64,32 @@ public class LightRaysTests
         float At(int u, int v) => u < 0 || v < 0 || u >= picture.width || v >= picture.height ? 0f : picture.GetPixel(u, v).a;
     }
 
-    public static TheoryData<string, Rect, float> DrawnCases() => new()
+    public static TheoryData<string, Rect, float, bool> DrawnCases()
     {
-        { "upright", new Rect(0f, 0f, 128f, 128f), 0f },
-        { "turned a little", new Rect(0f, 0f, 128f, 128f), 7f },
-        { "turned back past a ray", new Rect(0f, 0f, 128f, 128f), -200f },
-        { "stretched and turned", new Rect(4f, 20f, 120f, 80f), 33f },
-    };
+        var cases = new TheoryData<string, Rect, float, bool>();
+        foreach (bool shaded in new[] { false, true })
+        {
+            cases.Add("upright", new Rect(0f, 0f, 128f, 128f), 0f, shaded);
+            cases.Add("turned a little", new Rect(0f, 0f, 128f, 128f), 7f, shaded);
+            cases.Add("turned back past a ray", new Rect(0f, 0f, 128f, 128f), -200f, shaded);
+            cases.Add("stretched and turned", new Rect(4f, 20f, 120f, 80f), 33f, shaded);
+        }
+        return cases;
+    }
 
     [Theory]
     [MemberData(nameof(DrawnCases))]
-    public void Triangles_CoverWhatThePictureShows(string why, Rect dest, float degrees)
+    public void Triangles_CoverWhatThePictureShows(string why, Rect dest, float degrees, bool shadedSides)
     {
         var wheel = _rays.rays;
         Assert.NotNull(wheel);
         var origin = new Vector2(dest.width / 2f, dest.height / 2f);
         var vertices = new RayVertex[wheel!.vertexCount];
-        wheel.Triangles(dest, origin, degrees, Color.white, 1.5f, vertices);
+        int count = wheel.Triangles(dest, origin, degrees, Color.white, 1.5f, vertices, shadedSides: shadedSides);
+        vertices = vertices[..count];
 
         const int size = 128;
-        var shapes = Rasterise(vertices, size, size);
+        var shapes = Rasterise(vertices, size, size, shadedSides);
         var picture = Sample(_rays.PixelsAt(0.25f), dest, origin, degrees, size, size);
         int off = 0, lit = 0;
         double error = 0;
@@ -161,5 +175,85 @@ public class LightRaysTests
         int count = wheel.Triangles(new Rect(0f, 0f, 128f, 128f), new Vector2(64f, 64f), 17f, tint, 1.5f, under, glow);
 
         Assert.Equal(plain, under.AsSpan(0, count).ToArray());
+    }
+
+    // one upright ray from the middle of a 200 px square, right of centre and 30 degrees wide, its soft edge 4 px
+    static readonly RayWheel _one = new(1, 30f, Color.white, firstDegrees: -15f);
+    static readonly Rect _square = new(0f, 0f, 200f, 200f);
+    const float soft = 4f;
+
+    static RayVertex[] OneRay(bool shadedSides, out int count)
+    {
+        var vertices = new RayVertex[_one.vertexCount];
+        count = _one.Triangles(_square, new Vector2(100f, 100f), 0f, Color.white, soft, vertices, shadedSides: shadedSides);
+        return vertices;
+    }
+
+    /// <summary>A point's edge ramps, interpolated in the first triangle holding it; null outside them all.</summary>
+    static Vector2? EdgesAt(ReadOnlySpan<RayVertex> vertices, Vector2 p)
+    {
+        for (int t = 0; t < vertices.Length; t += 3)
+        {
+            var (a, b, c) = (vertices[t], vertices[t + 1], vertices[t + 2]);
+            float area = Cross(b.position - a.position, c.position - a.position);
+            if (area == 0f) continue;
+            float wa = Cross(b.position - p, c.position - p) / area, wb = Cross(c.position - p, a.position - p) / area, wc = 1f - wa - wb;
+            if (wa < -1e-4f || wb < -1e-4f || wc < -1e-4f) continue;
+            return wa * a.edges + wb * b.edges + wc * c.edges;
+        }
+        return null;
+    }
+
+    // the fixture's upper side runs from the middle at -15 degrees; y points down, so "inside" is clockwise of it
+    static Vector2 OnUpperSide(float radius, float inward)
+    {
+        float a = -15f * MathF.PI / 180f;
+        var along = new Vector2(MathF.Cos(a), MathF.Sin(a));
+        var normal = new Vector2(-along.Y, along.X);
+        return new Vector2(100f, 100f) + along * radius * 100f + normal * inward;
+    }
+
+    public static TheoryData<string, float, float, float> EdgeCases() => new()
+    {
+        { "on the side, near the middle", 0.3f, 0f, 0.5f },
+        { "on the side, far out", 0.9f, 0f, 0.5f },
+        { "the soft edge's inner line", 0.5f, soft / 2f, 1f },
+        { "the soft edge's outer line", 0.5f, -soft / 2f, 0f },
+        { "a quarter in", 0.7f, soft / 4f, 0.75f },
+    };
+
+    [Theory]
+    [MemberData(nameof(EdgeCases))]
+    public void ShadedSides_RampAcrossTheSoftEdge_CentredOnTheSide(string why, float radius, float inward, float want)
+    {
+        var vertices = OneRay(shadedSides: true, out int count);
+        var edges = EdgesAt(vertices.AsSpan(0, count), OnUpperSide(radius, inward));
+        Assert.True(edges is not null, $"{why}: outside the widened ray");
+        Assert.True(MathF.Abs(edges!.Value.X - want) < 1e-3f, $"{why}: ramp {edges.Value.X}, wanted {want}");
+        // far from the other side: its ramp is full there
+        Assert.True(edges.Value.Y >= 1f, $"{why}: other side's ramp {edges.Value.Y}");
+    }
+
+    [Fact]
+    public void ShadedSides_WidenTheBodyByHalfTheSoftEdge_InThreeTriangles_AndOnlyWhenAsked()
+    {
+        // the menu's frames draw the thin soft-edge triangles, with no ramps for a shader
+        var thin = OneRay(shadedSides: false, out int thinCount);
+        Assert.Equal(_one.vertexCount, thinCount);
+        Assert.All(thin, v => Assert.Equal(Vector2.Zero, v.edges));
+
+        var vertices = OneRay(shadedSides: true, out int count);
+        Assert.Equal(9, count);
+        for (int i = 0; i < count; i++)
+        {
+            var e = vertices[i].edges;
+            // every corner lies on a soft edge's outer line
+            Assert.True(MathF.Abs(MathF.Min(e.X, e.Y)) < 1e-4f, $"corner {vertices[i].position}: {e}");
+        }
+        // just past the outer line is left undrawn, just inside it is drawn
+        Assert.Null(EdgesAt(vertices.AsSpan(0, count), OnUpperSide(0.8f, -soft / 2f - 0.05f)));
+        Assert.NotNull(EdgesAt(vertices.AsSpan(0, count), OnUpperSide(0.8f, -soft / 2f + 0.05f)));
+        for (int t = 0; t < count; t += 3)
+            Assert.True(Cross(vertices[t + 1].position - vertices[t].position, vertices[t + 2].position - vertices[t].position) <= 0f, $"triangle {t / 3} runs clockwise");
     }
 }
