@@ -29,7 +29,12 @@ internal sealed class RaylibCornerPictures
         return ring;
     }
 
-    static Sprite Draw(int size, float innerRadius)
+    // Drawn on demand rather than held: the pixels go once the texture has them (a quarter megabyte
+    // for the disc), and a texture let go of comes back from its packed copy. Design size at every
+    // scale: the filter scales a corner to any radius.
+    static Sprite Draw(int size, float innerRadius) => new("corner", size, size, _ => Pixels(size, innerRadius));
+
+    internal static PixelBuffer Pixels(int size, float innerRadius)
     {
         var buffer = new PixelBuffer(size, size);
         var centre = new Vector2(size, size);
@@ -44,6 +49,6 @@ internal sealed class RaylibCornerPictures
                 px[i] = px[i + 1] = px[i + 2] = 255;
                 px[i + 3] = (byte)MathF.Round(coverage * 255f);
             }
-        return new Sprite("corner", buffer);
+        return buffer;
     }
 }
