@@ -460,14 +460,15 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
                 DrawCover(c);
                 continue;
             }
-            if (_fold >= 0 && !_plain)
+            if (_fold >= 0)
             {
-                // the glow is in the copy under the rays already
-                if (i == _fold) continue;
+                // the glow is in the copy under the rays already; the check's whole frame draws it
+                // over rays with the same sides, so it tells a wrong piece from the fold's rounding
+                if (i == _fold && !_plain) continue;
                 if (i == GlowFold.raysCall)
                 {
                     var rays = (Sprite)c.asset!;
-                    DrawRaysNow(rays.rays!, rays, c.rect, c.origin, c.a, Color.FromBytes((byte)(c.color >> 24), (byte)(c.color >> 16), (byte)(c.color >> 8), (byte)c.color), _foldLight);
+                    DrawRaysNow(rays.rays!, rays, c.rect, c.origin, c.a, Color.FromBytes((byte)(c.color >> 24), (byte)(c.color >> 16), (byte)(c.color >> 8), (byte)c.color), _plain ? null : _foldLight, shadedSides: true);
                     continue;
                 }
             }
@@ -898,14 +899,17 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// Draws the rays as triangles: a turning picture of them costs a blend of its whole square,
     /// most of it the transparent gaps; the shapes cover only the rays.
     /// </summary>
-    void DrawRaysNow(RayWheel rays, Sprite sprite, Rect dest, Vector2 origin, float rotationDegrees, Color tint, GlowAbove? glow = null)
+    void DrawRaysNow(RayWheel rays, Sprite sprite, Rect dest, Vector2 origin, float rotationDegrees, Color tint, GlowAbove? glow = null, bool shadedSides = false)
     {
         int most = glow == null ? rays.vertexCount : rays.VertexCount(glow, tint);
         if (_rayVertices.Length < most) _rayVertices = new RayVertex[most];
         // as soft as the picture's edge would be: about a texel of it, stretched to the window
         float texel = dest.width / (sprite.width * _artScale);
-        // more programs for the driver too: kept to the frames the copying shader is kept to
-        var sides = _plain || !_largeFrame ? null : SoftSides();
+        // more programs for the driver too: kept to the frames the copying shader is kept to. The
+        // shaded sides only under a folded glow (the box and coin cards, where a picture covers the
+        // middle in which all the rays' ramps meet); elsewhere, as in the opening burst, whose
+        // middle shows, the rays keep their thin soft edges
+        var sides = shadedSides ? SoftSides() : null;
         var flat = _plain || !_largeFrame || sides != null ? null : Flat();
         bool shaded = sides != null;
         int vertices = rays.Triangles(dest, origin, rotationDegrees, tint, Math.Clamp(texel * 1.5f, 1f, 4f), _rayVertices, glow, shaded);
